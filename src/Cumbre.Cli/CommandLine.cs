@@ -1,0 +1,71 @@
+using System.Globalization;
+using Cumbre.Headless;
+using Cumbre.Platform.Hosting;
+
+namespace Cumbre.Cli;
+
+/// <summary>The headless runner's command line: <c>play --scene NAME [--data DIR] [--taps T1,T2,...] [--seconds S] [--fps N] [--seed N] [--trace FILE]</c>.</summary>
+/// <remarks>Exit status 0 when the run ends; 2 with a one-line message for a bad argument or an unknown scene.</remarks>
+public static class CommandLine
+{
+    public const int Ok = 0;
+    public const int BadArguments = 2;
+
+    private const string Usage =
+        "usage: cumbre play --scene NAME [--data DIR] [--taps T1[@X:Y],T2,...] [--seconds S] [--fps N] [--seed N] [--trace FILE]";
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
+        {
+            output.WriteLine(Usage);
+            return args.Length == 0 ? BadArguments : Ok;
+        }
+        if (args[0] != "play")
+        {
+            errors.WriteLine($"cumbre: unknown command '{args[0]}'; {Usage}");
+            return BadArguments;
+        }
+        if (!PlayArguments.TryParse(args.AsSpan(1), out var play, out string? problem))
+        {
+            errors.WriteLine($"cumbre: {problem}");
+            return BadArguments;
+        }
+        return Play(play!, output, errors);
+    }
+
+    private static int Play(PlayArguments play, TextWriter output, TextWriter errors)
+    {
+        IStorage storage = play.DataDirectory != null ? new DirectoryStorage(play.DataDirectory) : new MemoryStorage();
+        using var trace = play.TracePath != null ? new TraceWriter(play.TracePath) : null;
+        var session = new HeadlessSession(new HeadlessOptions
+        {
+            FrameRate = play.FrameRate,
+            Seed = play.Seed,
+            Storage = storage,
+            LogSink = new ConsoleLogSink(output),
+        });
+        if (!session.Runtime.Scenes.Exists(play.Scene))
+        {
+            errors.WriteLine($"cumbre: unknown scene '{play.Scene}'; known: {string.Join(", ", session.Runtime.Scenes.Names.Order(StringComparer.Ordinal))}");
+            return BadArguments;
+        }
+        trace?.Attach(session);
+        session.Boot(play.Scene);
+        int frames = (int)Math.Ceiling(play.Seconds * play.FrameRate - 1e-9);
+        int nextTap = 0;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            double now = frame / (double)play.FrameRate;
+            while (nextTap < play.Taps.Count && play.Taps[nextTap].Seconds <= now + 1e-9)
+            {
+                session.Tap(play.Taps[nextTap].Point);
+                nextTap++;
+            }
+            session.RunFrame();
+        }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"ran {frames} frames ({play.Seconds:0.###} s) of {play.Scene}; now in {session.Runtime.Scenes.ActiveName}"));
+        return Ok;
+    }
+}

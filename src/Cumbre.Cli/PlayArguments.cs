@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Cumbre.Cli;
+
+/// <summary>A scripted tap: when (seconds from the start) and, optionally, where on the screen (pixels).</summary>
+public readonly record struct ScriptedTap(double Seconds, Vector2? Point);
+
+/// <summary>The parsed arguments of <c>play</c>.</summary>
+public sealed class PlayArguments
+{
+    public string Scene { get; private set; } = "";
+
+    public string? DataDirectory { get; private set; }
+
+    public IReadOnlyList<ScriptedTap> Taps { get; private set; } = Array.Empty<ScriptedTap>();
+
+    public double Seconds { get; private set; } = 10;
+
+    public int FrameRate { get; private set; } = 60;
+
+    public ulong Seed { get; private set; } = 1;
+
+    public string? TracePath { get; private set; }
+
+    public static bool TryParse(ReadOnlySpan<string> args, out PlayArguments? result, out string? problem)
+    {
+        var play = new PlayArguments();
+        result = null;
+        problem = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string name = args[i];
+            if (i + 1 >= args.Length)
+            {
+                problem = $"{name} needs a value";
+                return false;
+            }
+            string value = args[++i];
+            switch (name)
+            {
+                case "--scene":
+                    play.Scene = value;
+                    break;
+                case "--data":
+                    play.DataDirectory = value;
+                    break;
+                case "--trace":
+                    play.TracePath = value;
+                    break;
+                case "--seconds":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || !(seconds > 0) || seconds > 86400)
+                    {
+                        problem = $"--seconds takes a number of seconds above 0, not '{value}'";
+                        return false;
+                    }
+                    play.Seconds = seconds;
+                    break;
+                case "--fps":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int fps) || fps < 1 || fps > 1000)
+                    {
+                        problem = $"--fps takes a whole number from 1 to 1000, not '{value}'";
+                        return false;
+                    }
+                    play.FrameRate = fps;
+                    break;
+                case "--seed":
+                    if (!ulong.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out ulong seed))
+                    {
+                        problem = $"--seed takes a whole number, not '{value}'";
+                        return false;
+                    }
+                    play.Seed = seed;
+                    break;
+                case "--taps":
+                    if (!TryParseTaps(value, out var taps))
+                    {
+                        problem = $"--taps takes times in seconds like 1.2,2.5 or 1.2@540:1200, not '{value}'";
+                        return false;
+                    }
+                    play.Taps = taps;
+                    break;
+                default:
+                    problem = $"unknown option '{name}'";
+                    return false;
+            }
+        }
+        if (play.Scene.Length == 0)
+        {
+            problem = "--scene NAME is required";
+            return false;
+        }
+        result = play;
+        return true;
+    }
+
+    private static bool TryParseTaps(string text, out List<ScriptedTap> taps)
+    {
+        taps = new List<ScriptedTap>();
+        foreach (string part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            string[] timeAndPoint = part.Split('@');
+            if (!double.TryParse(timeAndPoint[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || seconds < 0 || !double.IsFinite(seconds))
+            {
+                return false;
+            }
+            Vector2? point = null;
+            if (timeAndPoint.Length == 2)
+            {
+                string[] xy = timeAndPoint[1].Split(':');
+                if (xy.Length != 2 ||
+                    !float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) ||
+                    !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
+                {
+                    return false;
+                }
+                point = new Vector2(x, y);
+            }
+            else if (timeAndPoint.Length > 2)
+            {
+                return false;
+            }
+            taps.Add(new ScriptedTap(seconds, point));
+        }
+        taps.Sort((a, b) => a.Seconds.CompareTo(b.Seconds));
+        return true;
+    }
+}

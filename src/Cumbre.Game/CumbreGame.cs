@@ -1,0 +1,17 @@
+using Cumbre.Game.Scenes;
+using Cumbre.Platform;
+
+namespace Cumbre.Game;
+
+/// <summary>Installs the game on a new runtime: fresh static state, every scene registered.</summary>
+public static class CumbreGame
+{
+    /// <summary>The scene a new run of the application starts with.</summary>
+    public const string FirstScene = DemoScene.Name;
+
+    public static void Install(Runtime runtime)
+    {
+        GameStatics.Reset();
+        DemoScene.Register(runtime);
+    }
+}

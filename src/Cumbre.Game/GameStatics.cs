@@ -1,0 +1,11 @@
+namespace Cumbre.Game;
+
+/// <summary>The game's static fields live for one run of the application; a new run starts them fresh here.</summary>
+/// <remarks>Every class with a static field adds the line that resets it to <see cref="Reset"/>.</remarks>
+public static class GameStatics
+{
+    /// <summary>Resets every static field of the game to its first value.</summary>
+    public static void Reset()
+    {
+    }
+}

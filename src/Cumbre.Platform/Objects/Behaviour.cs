@@ -1,0 +1,154 @@
+namespace Cumbre.Platform;
+
+/// <summary>A game class on a scene object, called back by the frame loop.</summary>
+/// <remarks>
+/// Callback order over a life: <see cref="OnCreated"/> (for a scene: every object's, in scene order,
+/// before any start; for a spawned copy: inside the spawn call), <see cref="OnStart"/> once before the
+/// first frame or step, then each frame: <see cref="OnStep"/> per physics step followed by the contact
+/// and trigger events of that step, then <see cref="OnFrame"/>. Inactive objects and disabled
+/// behaviours get no frame, step or contact callbacks. An exception thrown by a callback is logged
+/// with the object and callback names, and the loop goes on.
+/// </remarks>
+public abstract class Behaviour : Component
+{
+    internal bool Started { get; set; }
+
+    internal bool StartQueued { get; set; }
+
+    /// <summary>Delegates bound for calls by name on this instance (see <see cref="MethodTable"/>).</summary>
+    internal Dictionary<string, Delegate>? BoundMethods { get; set; }
+
+    /// <summary>Runs once when the object is created (scene load or spawn).</summary>
+    protected virtual void OnCreated()
+    {
+    }
+
+    /// <summary>Runs once, before the first frame or step the behaviour takes part in.</summary>
+    protected virtual void OnStart()
+    {
+    }
+
+    /// <summary>Runs every frame while active, also at time scale 0.</summary>
+    protected virtual void OnFrame()
+    {
+    }
+
+    /// <summary>Runs every physics step (0.02 s of game time) while active; never at time scale 0.</summary>
+    protected virtual void OnStep()
+    {
+    }
+
+    /// <summary>A solid contact of a collider on this object began.</summary>
+    protected virtual void OnContactEnter(Contact contact)
+    {
+    }
+
+    /// <summary>A solid contact goes on (every step of it, the first included, after enter).</summary>
+    protected virtual void OnContactStay(Contact contact)
+    {
+    }
+
+    protected virtual void OnContactExit(Contact contact)
+    {
+    }
+
+    /// <summary>A trigger overlap of a collider on this object began (either collider a trigger).</summary>
+    protected virtual void OnTriggerEnter(Contact contact)
+    {
+    }
+
+    protected virtual void OnTriggerStay(Contact contact)
+    {
+    }
+
+    protected virtual void OnTriggerExit(Contact contact)
+    {
+    }
+
+    internal void RunCreated() => OnCreated();
+
+    internal void RunStart() => OnStart();
+
+    internal void RunFrame() => OnFrame();
+
+    internal void RunStep() => OnStep();
+
+    internal void RunContactEnter(Contact contact) => OnContactEnter(contact);
+
+    internal void RunContactStay(Contact contact) => OnContactStay(contact);
+
+    internal void RunContactExit(Contact contact) => OnContactExit(contact);
+
+    internal void RunTriggerEnter(Contact contact) => OnTriggerEnter(contact);
+
+    internal void RunTriggerStay(Contact contact) => OnTriggerStay(contact);
+
+    internal void RunTriggerExit(Contact contact) => OnTriggerExit(contact);
+
+    #region Routines and calls by name
+
+    /// <summary>Starts a routine: it runs at once up to its first wait.</summary>
+    /// <remarks>On an inactive object nothing starts: the attempt is logged and null returned.</remarks>
+    public Routine? StartRoutine(IEnumerator<Wait> steps) => Runtime.Routines.Start(this, steps, null);
+
+    /// <summary>Starts the routine this behaviour's method of that name returns; an unknown name is logged.</summary>
+    public Routine? StartRoutine(string methodName) => Runtime.Routines.StartByName(this, methodName);
+
+    /// <summary>Stops one routine; a routine that already ended is ignored.</summary>
+    public void StopRoutine(Routine? routine) => Runtime.Routines.Stop(routine);
+
+    /// <summary>Stops every routine of this behaviour.</summary>
+    public void StopAllRoutines() => Runtime.Routines.StopAll(this);
+
+    /// <summary>Calls this behaviour's method of that name after <paramref name="seconds"/> of game time.</summary>
+    public void CallLater(string methodName, float seconds) => Runtime.Calls.Schedule(this, methodName, seconds, 0f);
+
+    /// <summary>Calls the method after <paramref name="first"/> seconds, then every <paramref name="period"/> seconds of game time.</summary>
+    /// <remarks>It fires at most once per frame, so a period shorter than a frame fires once per frame.</remarks>
+    public void CallRepeating(string methodName, float first, float period) =>
+        Runtime.Calls.Schedule(this, methodName, first, Math.Max(period, 0f) == 0f ? float.Epsilon : period);
+
+    /// <summary>Cancels every pending call of that name on this behaviour, and only that name.</summary>
+    public void CancelCalls(string methodName) => Runtime.Calls.Cancel(this, methodName);
+
+    /// <summary>Cancels every pending call of this behaviour.</summary>
+    public void CancelAllCalls() => Runtime.Calls.CancelAll(this);
+
+    /// <summary>True while a call of that name is pending on this behaviour.</summary>
+    public bool IsCallPending(string methodName) => Runtime.Calls.IsPending(this, methodName);
+
+    /// <summary>Calls this behaviour's method of that name now (no arguments); an unknown name is logged.</summary>
+    public void CallByName(string methodName) => Runtime.Methods.Invoke(this, methodName);
+
+    #endregion
+
+    /// <summary>Which callbacks this type overrides; the loop calls only those.</summary>
+    internal BehaviourCallbacks Callbacks { get; set; }
+
+    internal override void OnActivated() => Runtime.QueueStart(this);
+
+    internal override void OnEnabledChanged()
+    {
+        if (Enabled)
+        {
+            Runtime.QueueStart(this);
+        }
+    }
+
+    internal override void OnDeactivated() => Runtime.Routines.StopAll(this);
+
+    internal override void OnRemoved()
+    {
+        Runtime.Routines.StopAll(this);
+        Runtime.Calls.CancelAll(this);
+    }
+
+    internal override Component CloneForSpawn()
+    {
+        var copy = (Behaviour)base.CloneForSpawn();
+        copy.Started = false;
+        copy.StartQueued = false;
+        copy.BoundMethods = null;
+        return copy;
+    }
+}

@@ -1,0 +1,397 @@
+using System.Numerics;
+
+namespace Cumbre.Platform;
+
+/// <summary>An object of a scene: a name, a tag, an active flag, a place in a hierarchy, a transform and components.</summary>
+/// <remarks>
+/// Positions are in world units; rotation is an angle about z in degrees. A child's world transform
+/// follows its parent's. Children keep the order they were added in, inactive ones included.
+/// A destroyed object is dead at once (<see cref="IsAlive"/> answers false, look-ups skip it) and is
+/// removed at the end of the frame.
+/// </remarks>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> children = new();
+    private readonly List<Component> components = new();
+    private SceneObject? parent;
+    private bool activeSelf = true;
+    private bool activeInHierarchy;
+    private Vector3 localPosition;
+    private Vector3 localScale = Vector3.One;
+    private float localRotation;
+
+    internal SceneObject(Runtime runtime, string name)
+    {
+        Runtime = runtime;
+        Name = name;
+    }
+
+    public Runtime Runtime { get; }
+
+    public string Name { get; set; }
+
+    /// <summary>The object's tag; "Untagged" when none is given.</summary>
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Creation order in the runtime: look-ups and callbacks go in ascending id.</summary>
+    public long Id { get; internal set; }
+
+    public ObjectState State { get; internal set; }
+
+    /// <summary>True while the object is in the world and not destroyed.</summary>
+    public bool IsAlive => State == ObjectState.Live;
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Active and every ancestor active: only then is it found, called back and simulated.</summary>
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    /// <summary>True when the object survives scene loads (set on its root).</summary>
+    public bool KeptAcrossLoads { get; internal set; }
+
+    /// <summary>The scene whose load made this object (a spawned copy belongs to the scene it was spawned in).</summary>
+    public int SceneGeneration { get; internal set; }
+
+    public SceneObject? Parent => parent;
+
+    public int ChildCount => children.Count;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public SceneObject GetChild(int index) => children[index];
+
+    /// <summary>The first direct child of that name, active or not; null when none.</summary>
+    public SceneObject? FindChild(string name)
+    {
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].Name == name && children[i].State != ObjectState.Dead)
+            {
+                return children[i];
+            }
+        }
+        return null;
+    }
+
+    public SceneObject Root
+    {
+        get
+        {
+            var o = this;
+            while (o.parent != null)
+            {
+                o = o.parent;
+            }
+            return o;
+        }
+    }
+
+    #region Active flag
+
+    /// <summary>Sets the own active flag.</summary>
+    /// <remarks>
+    /// Deactivating stops the routines of its behaviours and the sounds of the subtree and takes its
+    /// colliders out of the physics world (exit events follow). Delayed calls by name survive.
+    /// Activating an object whose behaviours never started starts them before their first frame.
+    /// </remarks>
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active)
+        {
+            return;
+        }
+        activeSelf = active;
+        RefreshActiveInHierarchy();
+    }
+
+    internal void RefreshActiveInHierarchy()
+    {
+        bool now = activeSelf && (parent == null || parent.activeInHierarchy) && State == ObjectState.Live;
+        if (now == activeInHierarchy)
+        {
+            return;
+        }
+        activeInHierarchy = now;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (now)
+            {
+                components[i].NotifyActivated();
+            }
+            else
+            {
+                components[i].NotifyDeactivated();
+            }
+        }
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].RefreshActiveInHierarchy();
+        }
+    }
+
+    #endregion
+
+    #region Hierarchy
+
+    /// <summary>Moves the object under <paramref name="newParent"/> (null: to the root).</summary>
+    /// <param name="newParent">The new parent, or null for the root.</param>
+    /// <param name="keepWorldPosition">Keep the world position, rotation and scale (the default) or the local ones.</param>
+    public void SetParent(SceneObject? newParent, bool keepWorldPosition = true)
+    {
+        if (newParent == parent)
+        {
+            return;
+        }
+        for (var p = newParent; p != null; p = p.parent)
+        {
+            if (p == this)
+            {
+                Runtime.Log.Error($"SetParent: {Name} cannot become a child of its own descendant {newParent!.Name}");
+                return;
+            }
+        }
+        Vector3 world = Position;
+        Vector3 worldScale = LossyScale;
+        float worldRotation = Rotation;
+        parent?.children.Remove(this);
+        parent = newParent;
+        newParent?.children.Add(this);
+        if (keepWorldPosition)
+        {
+            Position = world;
+            Rotation = worldRotation;
+            Vector3 parentScale = newParent?.LossyScale ?? Vector3.One;
+            localScale = new Vector3(
+                SafeDivide(worldScale.X, parentScale.X),
+                SafeDivide(worldScale.Y, parentScale.Y),
+                SafeDivide(worldScale.Z, parentScale.Z));
+        }
+        RefreshActiveInHierarchy();
+        Runtime.NotifyHierarchyChanged(this);
+    }
+
+    internal void AddChildDuringBuild(SceneObject child)
+    {
+        child.parent = this;
+        children.Add(child);
+    }
+
+    internal void RemoveChildForDestroy(SceneObject child) => children.Remove(child);
+
+    internal List<SceneObject> ChildList => children;
+
+    /// <summary>True when <paramref name="other"/> is this object or one of its ancestors.</summary>
+    public bool IsSelfOrDescendantOf(SceneObject other)
+    {
+        for (var o = this; o != null; o = o.parent)
+        {
+            if (o == other)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    #endregion
+
+    #region Transform
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            Runtime.NotifyMoved(this);
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            Runtime.NotifyMoved(this);
+        }
+    }
+
+    /// <summary>Local rotation about z, in degrees.</summary>
+    public float LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            Runtime.NotifyMoved(this);
+        }
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
+        set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation about z, in degrees.</summary>
+    public float Rotation
+    {
+        get => parent == null ? localRotation : parent.Rotation + localRotation;
+        set => LocalRotation = parent == null ? value : value - parent.Rotation;
+    }
+
+    /// <summary>The product of the scales up the hierarchy.</summary>
+    public Vector3 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
+
+    /// <summary>Maps a point from this object's local space to world space.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        Vector3 scaled = local * localScale;
+        Vector3 rotated = RotateZ(scaled, localRotation);
+        Vector3 inParent = rotated + localPosition;
+        return parent == null ? inParent : parent.TransformPoint(inParent);
+    }
+
+    /// <summary>Maps a world point into this object's local space.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Vector3 inParent = parent == null ? world : parent.InverseTransformPoint(world);
+        Vector3 unrotated = RotateZ(inParent - localPosition, -localRotation);
+        return new Vector3(
+            SafeDivide(unrotated.X, localScale.X),
+            SafeDivide(unrotated.Y, localScale.Y),
+            SafeDivide(unrotated.Z, localScale.Z));
+    }
+
+    private static Vector3 RotateZ(Vector3 v, float degrees)
+    {
+        if (degrees == 0f)
+        {
+            return v;
+        }
+        double radians = degrees * (Math.PI / 180.0);
+        float cos = (float)Math.Cos(radians);
+        float sin = (float)Math.Sin(radians);
+        return new Vector3(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos, v.Z);
+    }
+
+    private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
+
+    /// <summary>Sets the local transform without notifying movers (scene building and copying).</summary>
+    internal void SetLocalTransformRaw(Vector3 position, Vector3 scale, float rotation)
+    {
+        localPosition = position;
+        localScale = scale;
+        localRotation = rotation;
+    }
+
+    #endregion
+
+    #region Components
+
+    /// <summary>Adds a new component of type <typeparamref name="T"/>.</summary>
+    /// <remarks>On a live object a behaviour's creation callback runs inside this call.</remarks>
+    public T Add<T>() where T : Component, new()
+    {
+        var component = new T();
+        AttachComponent(component);
+        return component;
+    }
+
+    internal void AttachComponent(Component component)
+    {
+        component.Attach(this);
+        components.Add(component);
+        Runtime.OnComponentAttached(component);
+    }
+
+    internal void DetachComponent(Component component) => components.Remove(component);
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object; null when none.</summary>
+    public T? Get<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T found && !components[i].IsRemoved)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or its nearest ancestor that has one.</summary>
+    public T? GetInSelfOrAncestors<T>() where T : class
+    {
+        for (var o = this; o != null; o = o.parent)
+        {
+            var found = o.Get<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or a descendant, depth first.</summary>
+    public T? GetInSelfOrDescendants<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy && State == ObjectState.Live)
+        {
+            return null;
+        }
+        var found = Get<T>();
+        if (found != null)
+        {
+            return found;
+        }
+        for (int i = 0; i < children.Count; i++)
+        {
+            found = children[i].GetInSelfOrDescendants<T>(includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Adds to <paramref name="results"/> every component of type <typeparamref name="T"/> on this object and its descendants.</summary>
+    public void GetAllInSelfOrDescendants<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy && State == ObjectState.Live)
+        {
+            return;
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T found && !components[i].IsRemoved)
+            {
+                results.Add(found);
+            }
+        }
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].GetAllInSelfOrDescendants(results, includeInactive);
+        }
+    }
+
+    #endregion
+
+    internal void SetStateRecursive(ObjectState state)
+    {
+        State = state;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].SetStateRecursive(state);
+        }
+    }
+
+    internal void ResetActiveCache() => activeInHierarchy = false;
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,589 @@
+using System.Numerics;
+using Cumbre.Platform.Hosting;
+
+namespace Cumbre.Platform;
+
+/// <summary>One run of the application: every object, system and clock hangs off it. The platform has no static state.</summary>
+/// <remarks>
+/// A host makes one, registers the scenes, calls <see cref="Boot"/> with the first scene, then calls
+/// <see cref="Frame"/> with the real time elapsed since the last call. A frame runs, in order:
+/// physics steps (0.02 s each, as many as the accumulated game time holds), input (touches, UI press
+/// and release, queued ad events), frame callbacks, due delayed calls and routines, animation and media,
+/// the draw list, and the end of frame (destroyed objects removed, a requested scene load done).
+/// </remarks>
+public sealed class Runtime
+{
+    private readonly List<SceneObject> objects = new();
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> pendingStarts = new();
+    private readonly List<SceneObject> born = new();
+    private readonly BehaviourTypes behaviourTypes = new();
+    private readonly Spawner spawner;
+    private long nextId = 1;
+    private bool somethingDied;
+
+    public Runtime(HostServices hosts)
+    {
+        Hosts = hosts;
+        Log = new Log(this, hosts.LogSink);
+        Time = new TimeState();
+        Methods = new MethodTable(this);
+        Routines = new Routines(this);
+        Calls = new DelayedCalls(this);
+        Scenes = new SceneManager(this);
+        Preferences = new Preferences(hosts.Storage, Log);
+        Files = new AppFiles(hosts.Storage, Log);
+        Dates = new LocalDates(hosts.Clock);
+        App = new AppServices(hosts, Log);
+        Random = new RandomSource(hosts.Seed);
+        Input = new TouchInput();
+        Physics = new PhysicsWorld(this);
+        Animation = new AnimationSystem(this);
+        Audio = new AudioSystem(this);
+        Ui = new UiSystem(this);
+        Video = new VideoSystem(this);
+        Ads = new AdService(this);
+        Render = new RenderSystem(this);
+        spawner = new Spawner(this);
+    }
+
+    public HostServices Hosts { get; }
+
+    public Log Log { get; }
+
+    public TimeState Time { get; }
+
+    public MethodTable Methods { get; }
+
+    public Routines Routines { get; }
+
+    public DelayedCalls Calls { get; }
+
+    public SceneManager Scenes { get; }
+
+    public Preferences Preferences { get; }
+
+    public AppFiles Files { get; }
+
+    public LocalDates Dates { get; }
+
+    public AppServices App { get; }
+
+    public RandomSource Random { get; }
+
+    public TouchInput Input { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public AnimationSystem Animation { get; }
+
+    public AudioSystem Audio { get; }
+
+    public UiSystem Ui { get; }
+
+    public VideoSystem Video { get; }
+
+    public AdService Ads { get; }
+
+    public RenderSystem Render { get; }
+
+    /// <summary>The current frame number; 0 before the first frame.</summary>
+    public long FrameCount => Time.Frame;
+
+    /// <summary>Every object in the world (live, or dead until the end of the frame), in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    #region The frame
+
+    /// <summary>Loads the first scene at once, before the first frame.</summary>
+    public void Boot(string sceneName)
+    {
+        if (!Scenes.Exists(sceneName))
+        {
+            Log.Error($"Scene not found: {sceneName}");
+            return;
+        }
+        LoadScene(sceneName);
+    }
+
+    /// <summary>Runs one frame after <paramref name="realDeltaSeconds"/> of real time.</summary>
+    /// <remarks>A negative or non-finite delta counts as 0. A clamp on long pauses is the host's.</remarks>
+    public void Frame(double realDeltaSeconds)
+    {
+        long ticks = double.IsFinite(realDeltaSeconds) && realDeltaSeconds > 0 ? GameTime.ToTicks(realDeltaSeconds) : 0;
+        Time.Frame++;
+        Time.Clock = Time.Clock.Advance(ticks, Time.Scale);
+        StepPhysics();
+        DeliverInput();
+        RunFrameCallbacks();
+        RunDueRoutinesAndCalls();
+        AdvanceAnimatorsAndMedia();
+        PublishDrawList();
+        EndOfFrame();
+    }
+
+    /// <summary>Tells the runtime the screen's size in pixels.</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        App.ScreenWidth = Math.Max(1, width);
+        App.ScreenHeight = Math.Max(1, height);
+    }
+
+    /// <summary>Runs the whole 0.02 s steps the accumulated game time holds.</summary>
+    private void StepPhysics()
+    {
+        Time.StepAccumulator += Time.Clock.FrameGameTicks;
+        while (Time.StepAccumulator >= TimeState.StepTicks)
+        {
+            Time.StepAccumulator -= TimeState.StepTicks;
+            RunPendingStarts();
+            Time.InStep = true;
+            Time.StepCount++;
+            RunStepCallbacks();
+            Physics.Simulate(TimeState.StepLength);
+            Physics.DeliverEvents();
+            Time.InStep = false;
+            Routines.RunAfterStep();
+        }
+    }
+
+    /// <summary>Refreshes touches, then delivers UI press and release and queued ad events, before any frame callback.</summary>
+    private void DeliverInput()
+    {
+        Input.Refresh();
+        Ui.DeliverPointerEvents();
+        Ads.DeliverEvents();
+    }
+
+    /// <summary>Calls every active behaviour's frame callback in creation order.</summary>
+    private void RunFrameCallbacks()
+    {
+        RunPendingStarts();
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if ((b.Callbacks & BehaviourCallbacks.Frame) != 0 && b.Started && b.IsActiveAndEnabled)
+            {
+                try
+                {
+                    b.RunFrame();
+                }
+                catch (Exception e)
+                {
+                    ReportCallbackFailure(b, "OnFrame", e);
+                }
+            }
+        }
+    }
+
+    private void RunStepCallbacks()
+    {
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if ((b.Callbacks & BehaviourCallbacks.Step) != 0 && b.Started && b.IsActiveAndEnabled)
+            {
+                try
+                {
+                    b.RunStep();
+                }
+                catch (Exception e)
+                {
+                    ReportCallbackFailure(b, "OnStep", e);
+                }
+            }
+        }
+    }
+
+    /// <summary>Fires the delayed calls that are due, then resumes the routines that are due.</summary>
+    private void RunDueRoutinesAndCalls()
+    {
+        Calls.RunDue();
+        Routines.RunDue();
+    }
+
+    /// <summary>Advances the state machines and particles (each in game or real time), sounds and videos.</summary>
+    private void AdvanceAnimatorsAndMedia()
+    {
+        Animation.Advance(Time.DeltaTime, Time.RealDeltaTime);
+        Audio.Advance(Time.RealDeltaTime);
+        Video.Advance(Time.RealDeltaTime);
+    }
+
+    /// <summary>Builds the frame's draw list for the host to read.</summary>
+    private void PublishDrawList() => Render.Publish();
+
+    /// <summary>Removes destroyed objects, then performs the scene load asked for last, if any.</summary>
+    private void EndOfFrame()
+    {
+        Purge();
+        if (Scenes.PendingLoad is { } name)
+        {
+            Scenes.PendingLoad = null;
+            LoadScene(name);
+        }
+    }
+
+    #endregion
+
+    #region Creation, start, destroy
+
+    /// <summary>Makes a new empty object in the world, at the root or under <paramref name="parent"/>.</summary>
+    /// <remarks>It is live at once; components added to it are born as they are added.</remarks>
+    public SceneObject CreateObject(string name, SceneObject? parent = null, Vector3 position = default)
+    {
+        var o = new SceneObject(this, name);
+        o.SetLocalTransformRaw(Vector3.Zero, Vector3.One, 0f);
+        if (parent != null && parent.State != ObjectState.Dead)
+        {
+            parent.AddChildDuringBuild(o);
+        }
+        born.Clear();
+        born.Add(o);
+        BringToLife(born, Scenes.Generation);
+        o.Position = position;
+        return o;
+    }
+
+    /// <summary>Copies <paramref name="template"/>'s whole tree into the world at a world position and rotation.</summary>
+    /// <remarks>The copy's creation callbacks run inside this call, so the caller can use the copy at once.</remarks>
+    public SceneObject Spawn(SceneObject template, Vector3 position, float rotation = 0f, SceneObject? parent = null)
+    {
+        var made = new List<SceneObject>();
+        var copy = spawner.Copy(template, made);
+        if (parent != null && parent.State != ObjectState.Dead)
+        {
+            parent.AddChildDuringBuild(copy);
+        }
+        // place the root before it is born, so bodies and colliders start where the copy stands
+        copy.SetLocalTransformRaw(parent == null ? position : parent.InverseTransformPoint(position), copy.LocalScale,
+            parent == null ? rotation : rotation - parent.Rotation);
+        BringToLife(made, Scenes.Generation);
+        return copy;
+    }
+
+    /// <summary>Destroys the object and its subtree at the end of the frame.</summary>
+    /// <remarks>Dead at once: look-ups skip it, its callbacks, routines and delayed calls stop, <see cref="SceneObject.IsAlive"/> answers false.</remarks>
+    public void Destroy(SceneObject? target)
+    {
+        if (target == null || target.State != ObjectState.Live)
+        {
+            return;
+        }
+        target.SetStateRecursive(ObjectState.Dead);
+        somethingDied = true;
+        NotifyRemoved(target);
+    }
+
+    /// <summary>Removes one component (a body, a behaviour) from its object, at once for every system.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component == null || component.IsRemoved)
+        {
+            return;
+        }
+        component.IsRemoved = true;
+        somethingDied = true;
+        if (component.IsBorn)
+        {
+            component.OnRemoved();
+        }
+    }
+
+    private void NotifyRemoved(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (!components[i].IsRemoved && components[i].IsBorn)
+            {
+                components[i].OnRemoved();
+            }
+        }
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            NotifyRemoved(children[i]);
+        }
+    }
+
+    /// <summary>Brings unborn objects into the world: all become live and findable, then every creation callback runs.</summary>
+    private void BringToLife(List<SceneObject> made, int generation)
+    {
+        for (int i = 0; i < made.Count; i++)
+        {
+            var o = made[i];
+            o.Id = nextId++;
+            o.State = ObjectState.Live;
+            o.SceneGeneration = generation;
+            o.ResetActiveCache();
+            objects.Add(o);
+        }
+        for (int i = 0; i < made.Count; i++)
+        {
+            if (made[i].Parent == null || made[i].Parent!.State == ObjectState.Live)
+            {
+                made[i].RefreshActiveInHierarchy();
+            }
+        }
+        int firstBehaviour = behaviours.Count;
+        for (int i = 0; i < made.Count; i++)
+        {
+            var components = made[i].Components;
+            for (int k = 0; k < components.Count; k++)
+            {
+                Bear(components[k]);
+            }
+        }
+        int lastBehaviour = behaviours.Count;
+        for (int i = firstBehaviour; i < lastBehaviour; i++)
+        {
+            Create(behaviours[i]);
+        }
+        for (int i = firstBehaviour; i < lastBehaviour; i++)
+        {
+            QueueStart(behaviours[i]);
+        }
+    }
+
+    private void Bear(Component component)
+    {
+        if (component.IsBorn || component.IsRemoved)
+        {
+            return;
+        }
+        component.IsBorn = true;
+        if (component is Behaviour b)
+        {
+            b.Callbacks = behaviourTypes.Of(b);
+            behaviours.Add(b);
+        }
+        component.OnBorn();
+    }
+
+    private void Create(Behaviour b)
+    {
+        if (!b.IsAlive)
+        {
+            return;
+        }
+        try
+        {
+            b.RunCreated();
+        }
+        catch (Exception e)
+        {
+            ReportCallbackFailure(b, "OnCreated", e);
+        }
+    }
+
+    internal void OnComponentAttached(Component component)
+    {
+        if (component.Object.State != ObjectState.Live)
+        {
+            return;
+        }
+        Bear(component);
+        if (component is Behaviour b)
+        {
+            Create(b);
+            QueueStart(b);
+        }
+    }
+
+    internal void QueueStart(Behaviour b)
+    {
+        if (!b.Started && !b.StartQueued && b.IsActiveAndEnabled)
+        {
+            b.StartQueued = true;
+            pendingStarts.Add(b);
+        }
+    }
+
+    /// <summary>Starts every behaviour waiting for its start; starts that start others are run too.</summary>
+    private void RunPendingStarts()
+    {
+        for (int i = 0; i < pendingStarts.Count; i++)
+        {
+            var b = pendingStarts[i];
+            b.StartQueued = false;
+            if (b.Started || !b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            b.Started = true;
+            try
+            {
+                b.RunStart();
+            }
+            catch (Exception e)
+            {
+                ReportCallbackFailure(b, "OnStart", e);
+            }
+        }
+        pendingStarts.Clear();
+    }
+
+    private void Purge()
+    {
+        if (!somethingDied)
+        {
+            return;
+        }
+        somethingDied = false;
+        int write = 0;
+        for (int read = 0; read < objects.Count; read++)
+        {
+            var o = objects[read];
+            if (o.State == ObjectState.Dead)
+            {
+                if (o.Parent != null && o.Parent.State != ObjectState.Dead)
+                {
+                    o.Parent.RemoveChildForDestroy(o);
+                }
+                continue;
+            }
+            PurgeComponents(o);
+            objects[write++] = o;
+        }
+        objects.RemoveRange(write, objects.Count - write);
+        write = 0;
+        for (int read = 0; read < behaviours.Count; read++)
+        {
+            if (behaviours[read].IsAlive)
+            {
+                behaviours[write++] = behaviours[read];
+            }
+        }
+        behaviours.RemoveRange(write, behaviours.Count - write);
+    }
+
+    private static void PurgeComponents(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i].IsRemoved)
+            {
+                o.DetachComponent(components[i]);
+            }
+        }
+    }
+
+    private void LoadScene(string name)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.Parent == null && !o.KeptAcrossLoads)
+            {
+                Destroy(o);
+            }
+        }
+        Purge();
+        var build = Scenes.BuildOf(name)!;
+        Scenes.Generation++;
+        Scenes.ActiveName = name;
+        Time.SceneLoadGameTicks = Time.Clock.GameTicks;
+        var builder = new SceneBuilder(this, name);
+        try
+        {
+            build(builder);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Scene {name} failed to build: {e}");
+        }
+        BringToLife(builder.Made, Scenes.Generation);
+    }
+
+    internal void ReportCallbackFailure(Behaviour b, string callback, Exception e) =>
+        Log.Error($"Exception in {b.Object.Name}.{b.GetType().Name}.{callback}: {e}");
+
+    internal void NotifyMoved(SceneObject o)
+    {
+        if (o.State == ObjectState.Live)
+        {
+            Physics.OnTransformChanged(o);
+        }
+    }
+
+    internal void NotifyHierarchyChanged(SceneObject o)
+    {
+        if (o.State == ObjectState.Live)
+        {
+            Physics.OnHierarchyChanged(o);
+        }
+    }
+
+    #endregion
+
+    #region Look-ups
+
+    /// <summary>The first active, live object of that name, in creation order; null when none.</summary>
+    public SceneObject? Find(string name)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.State == ObjectState.Live && o.ActiveInHierarchy && o.Name == name)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first active, live object with that tag; null when none.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.State == ObjectState.Live && o.ActiveInHierarchy && o.Tag == tag)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first live component of type <typeparamref name="T"/> on an active object; null when none.</summary>
+    public T? FindOne<T>() where T : class
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.State == ObjectState.Live && o.ActiveInHierarchy && o.Get<T>() is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Adds every live component of type <typeparamref name="T"/> in the loaded scenes to <paramref name="results"/>.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.State != ObjectState.Live || (!includeInactive && !o.ActiveInHierarchy))
+            {
+                continue;
+            }
+            var components = o.Components;
+            for (int k = 0; k < components.Count; k++)
+            {
+                if (components[k] is T found && !components[k].IsRemoved)
+                {
+                    results.Add(found);
+                }
+            }
+        }
+    }
+
+    #endregion
+}

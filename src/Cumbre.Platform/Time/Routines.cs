@@ -1,0 +1,197 @@
+namespace Cumbre.Platform;
+
+/// <summary>Runs routines: started by reference or by method name, resumed when their waits end.</summary>
+/// <remarks>
+/// A routine runs synchronously up to its first wait. Frame waits (next frame, game and real
+/// seconds, a condition) resume in the frame's routine stage, at the first frame at or after their end;
+/// next-step waits resume right after the next physics step. Routines resume in the order they were
+/// started. Several routines of one name may run at once. Stopped with their owner's destroy or
+/// deactivation; objects kept across loads keep theirs running.
+/// </remarks>
+public sealed class Routines
+{
+    private readonly List<Routine> running = new();
+    private readonly Runtime runtime;
+
+    internal Routines(Runtime runtime) => this.runtime = runtime;
+
+    /// <summary>The number of routines still running.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < running.Count; i++)
+            {
+                if (!running[i].IsDone)
+                {
+                    n++;
+                }
+            }
+            return n;
+        }
+    }
+
+    internal Routine? Start(Behaviour owner, IEnumerator<Wait> steps, string? name)
+    {
+        if (!owner.IsAlive || !owner.Object.ActiveInHierarchy)
+        {
+            runtime.Log.Error($"Routine {name ?? "(by reference)"} not started: {owner.Object.Name} is inactive or destroyed");
+            return null;
+        }
+        var routine = new Routine(owner, steps, name);
+        running.Add(routine);
+        Resume(routine);
+        return routine;
+    }
+
+    internal Routine? StartByName(Behaviour owner, string methodName)
+    {
+        var factory = runtime.Methods.BindRoutine(owner, methodName);
+        if (factory == null)
+        {
+            return null;
+        }
+        IEnumerator<Wait> steps;
+        try
+        {
+            steps = factory();
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Error($"Exception in {owner.Object.Name}.{methodName}: {e}");
+            return null;
+        }
+        return Start(owner, steps, methodName);
+    }
+
+    internal void Stop(Routine? routine)
+    {
+        if (routine != null)
+        {
+            routine.IsDone = true;
+        }
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            if (running[i].Owner == owner)
+            {
+                running[i].IsDone = true;
+            }
+        }
+    }
+
+    /// <summary>Resumes every frame-waiting routine that is due; those started meanwhile wait for the next frame.</summary>
+    internal void RunDue()
+    {
+        var clock = runtime.Time.Clock;
+        long frame = runtime.Time.Frame;
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = running[i];
+            if (r.IsDone)
+            {
+                continue;
+            }
+            bool due = r.Waiting switch
+            {
+                WaitKind.NextFrame => frame >= r.ResumeAt,
+                WaitKind.GameSeconds => clock.GameTicks >= r.ResumeAt,
+                WaitKind.RealSeconds => clock.RealTicks >= r.ResumeAt,
+                WaitKind.Until => frame >= r.ResumeAt && Holds(r),
+                _ => false,
+            };
+            if (due)
+            {
+                Resume(r);
+            }
+        }
+        Compact();
+    }
+
+    /// <summary>Resumes the routines that waited for the physics step that just ended.</summary>
+    internal void RunAfterStep()
+    {
+        long step = runtime.Time.StepCount;
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = running[i];
+            if (!r.IsDone && r.Waiting == WaitKind.NextStep && step >= r.ResumeAt)
+            {
+                Resume(r);
+            }
+        }
+    }
+
+    internal void Clear()
+    {
+        running.Clear();
+    }
+
+    private bool Holds(Routine r)
+    {
+        try
+        {
+            return r.Condition!();
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Error($"Exception in {r.Owner.Object.Name}.{r.Name ?? "routine"} condition: {e}");
+            r.IsDone = true;
+            return false;
+        }
+    }
+
+    private void Resume(Routine r)
+    {
+        bool more;
+        try
+        {
+            more = r.Steps.MoveNext();
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Error($"Exception in {r.Owner.Object.Name}.{r.Name ?? "routine"}: {e}");
+            more = false;
+        }
+        if (!more || r.IsDone)
+        {
+            r.IsDone = true;
+            return;
+        }
+        var wait = r.Steps.Current;
+        var clock = runtime.Time.Clock;
+        r.Waiting = wait.Kind;
+        r.Condition = wait.Condition;
+        r.ResumeAt = wait.Kind switch
+        {
+            WaitKind.NextFrame or WaitKind.Until => runtime.Time.Frame + 1,
+            WaitKind.NextStep => runtime.Time.StepCount + 1,
+            WaitKind.GameSeconds => clock.GameTicks + GameTime.ToTicks(wait.Seconds),
+            WaitKind.RealSeconds => clock.RealTicks + GameTime.ToTicks(wait.Seconds),
+            _ => 0,
+        };
+        if (wait.Kind == WaitKind.Until && wait.Condition == null)
+        {
+            r.Waiting = WaitKind.NextFrame;
+        }
+    }
+
+    private void Compact()
+    {
+        int write = 0;
+        for (int read = 0; read < running.Count; read++)
+        {
+            if (!running[read].IsDone)
+            {
+                running[write++] = running[read];
+            }
+        }
+        running.RemoveRange(write, running.Count - write);
+    }
+}
