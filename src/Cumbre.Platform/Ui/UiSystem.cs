@@ -12,4 +12,9 @@ public sealed class UiSystem
     internal void DeliverPointerEvents()
     {
     }
+
+    /// <summary>Adds the UI canvases' images and texts to the frame's draw list, after the cameras' items.</summary>
+    internal void AppendDrawItems(DrawList list)
+    {
+    }
 }
