@@ -4,7 +4,6 @@ using Cumbre.Game.Scenes;
 using Cumbre.Platform;
 using Cumbre.Platform.Hosting;
 using Cumbre.Testing;
-using Xunit;
 
 namespace Cumbre.Game.Tests.Progress;
 
