@@ -21,6 +21,7 @@ public sealed class AssetCatalogue
     private readonly AssetTable<FontAsset> fonts;
     private readonly AssetTable<SoundAsset> sounds;
     private readonly AssetTable<VideoAsset> videos;
+    private readonly AssetTable<AnimationClip> clips;
 
     internal AssetCatalogue(Log log)
     {
@@ -30,6 +31,7 @@ public sealed class AssetCatalogue
         fonts = new AssetTable<FontAsset>(AssetKind.Font, log);
         sounds = new AssetTable<SoundAsset>(AssetKind.Sound, log);
         videos = new AssetTable<VideoAsset>(AssetKind.Video, log);
+        clips = new AssetTable<AnimationClip>(AssetKind.Clip, log);
     }
 
     #region Adding
@@ -93,6 +95,13 @@ public sealed class AssetCatalogue
         return videos.Add(new VideoAsset(id, file, lengthSeconds));
     }
 
+    /// <summary>Adds an animation clip built in code, under its name.</summary>
+    public AnimationClip AddClip(AnimationClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        return clips.Add(clip);
+    }
+
     #endregion
 
     #region Look-ups by id (a missing id is logged once and answers null)
@@ -108,6 +117,8 @@ public sealed class AssetCatalogue
     public SoundAsset? Sound(string? id) => sounds.Find(id);
 
     public VideoAsset? Video(string? id) => videos.Find(id);
+
+    public AnimationClip? Clip(string? id) => clips.Find(id);
 
     /// <summary>True when a sprite of that id exists; never logs.</summary>
     public bool HasSprite(string id) => sprites.Contains(id);
