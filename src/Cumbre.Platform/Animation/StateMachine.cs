@@ -23,6 +23,8 @@ public sealed class StateMachine : Component, IRegistered
     private ClipBinding?[] bindings = [];
     private AnimationState? current;
     private double time;
+
+    /// <summary>The state's time up to which its events have been called (just below 0 on entry).</summary>
     private double previousTime;
     private StateTransition? transition;
     private double nextTime;
@@ -233,13 +235,11 @@ public sealed class StateMachine : Component, IRegistered
 
     private void AdvanceTime(double dt)
     {
-        previousTime = time;
         time += dt * current!.Speed;
         if (transition == null)
         {
             return;
         }
-        nextPreviousTime = nextTime;
         nextTime += dt * transition.To.Speed;
         transitionElapsed += dt;
         if (transitionElapsed >= transition.Duration)
@@ -351,6 +351,12 @@ public sealed class StateMachine : Component, IRegistered
         if (next != null && changes == before)
         {
             FireEvents(next, nextFrom, nextTo, before);
+        }
+        if (changes == before)
+        {
+            // what an event changed (a state entered afresh) keeps its own marks
+            previousTime = time;
+            nextPreviousTime = nextTo;
         }
     }
 

@@ -15,6 +15,7 @@ public sealed class RenderSystem
     private readonly Registry<SpriteRenderer> renderers = new();
     private readonly Registry<Camera> cameras = new();
     private SpriteEntry[] entries = new SpriteEntry[256];
+    private SpriteEntry[] sortScratch = new SpriteEntry[256];
     private int entryCount;
     private Camera[] cameraOrder = new Camera[4];
 
@@ -65,7 +66,7 @@ public sealed class RenderSystem
         renderers.Compact();
         cameras.Compact();
         GatherEntries();
-        new Span<SpriteEntry>(entries, 0, entryCount).Sort(new SpriteEntryOrder());
+        StableSort.Sort(new Span<SpriteEntry>(entries, 0, entryCount), sortScratch, new SpriteEntryOrder());
         int cameraCount = OrderCameras();
         for (int c = 0; c < cameraCount; c++)
         {
@@ -223,6 +224,7 @@ public sealed class RenderSystem
         if (entryCount == entries.Length)
         {
             Array.Resize(ref entries, entries.Length * 2);
+            sortScratch = new SpriteEntry[entries.Length];
         }
         entries[entryCount++] = entry;
     }

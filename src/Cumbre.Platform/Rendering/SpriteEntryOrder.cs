@@ -1,7 +1,7 @@
 namespace Cumbre.Platform;
 
 /// <summary>Draw order of world sprites: sorting layer, sorting order, farther (larger z) first, creation order, then particle order.</summary>
-/// <remarks>Every entry has a distinct key, so the unstable sort still gives one order.</remarks>
+/// <remarks>Every entry has a distinct key, so any sort gives the one order.</remarks>
 internal readonly struct SpriteEntryOrder : IComparer<SpriteEntry>
 {
     public int Compare(SpriteEntry a, SpriteEntry b)
