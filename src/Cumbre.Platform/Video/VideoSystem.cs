@@ -13,16 +13,9 @@ public sealed class VideoSystem
     private long nextPlayerId = 1;
     private bool anyRemoved;
 
-    internal VideoSystem(Runtime runtime)
-    {
-        this.runtime = runtime;
-        Clips = new VideoClips(runtime.Log);
-    }
+    internal VideoSystem(Runtime runtime) => this.runtime = runtime;
 
     internal Runtime Runtime => runtime;
-
-    /// <summary>The video assets of the run.</summary>
-    public VideoClips Clips { get; }
 
     /// <summary>When preparation completes for players without a policy of their own; at once by default.</summary>
     public VideoPreparePolicy DefaultPolicy { get; set; } = VideoPreparePolicy.AtOnce;

@@ -40,7 +40,7 @@ public class AdServiceTests
     private static (HeadlessSession Session, AdService Ads, AdProbe Probe) Boot()
     {
         AdProbe? probe = null;
-        var session = OneSceneSession.Boot(scene => probe = scene.Object("Probe").Add<AdProbe>());
+        var session = TestWorld.Start(scene => probe = scene.Object("Probe").Add<AdProbe>());
         return (session, session.Runtime.Ads, probe!);
     }
 
