@@ -14,9 +14,16 @@ public sealed class AudioSystem
     private bool anyRemoved;
     private float listenerVolume = 1f;
 
-    internal AudioSystem(Runtime runtime) => this.runtime = runtime;
+    internal AudioSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        Clips = new AudioClips(runtime.Log);
+    }
 
     internal Runtime Runtime => runtime;
+
+    /// <summary>The sound assets of the run.</summary>
+    public AudioClips Clips { get; }
 
     /// <summary>The volume everything is heard at, from 0 to 1 (outside values are kept at the nearer end).</summary>
     public float ListenerVolume
@@ -41,7 +48,7 @@ public sealed class AudioSystem
         sources.Add(source);
     }
 
-    internal void Unregister() => anyRemoved = true;
+    internal void Unregister(SoundSource source) => anyRemoved = true;
 
     /// <summary>Advances every playing source by the frame's real time (unaffected by the time scale).</summary>
     internal void Advance(float realDelta)

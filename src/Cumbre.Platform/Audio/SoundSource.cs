@@ -12,7 +12,7 @@ namespace Cumbre.Platform;
 /// </remarks>
 public sealed class SoundSource : Component
 {
-    private SoundAsset? clip;
+    private AudioClip? clip;
     private float volume = 1f;
     private float pitch = 1f;
     private bool playing;
@@ -21,8 +21,8 @@ public sealed class SoundSource : Component
     private long startedFrame = -1;
     private int playCount;
 
-    /// <summary>The sound asset this source plays (from <see cref="Runtime.Assets"/>). Setting a different clip stops the source.</summary>
-    public SoundAsset? Clip
+    /// <summary>The clip this source plays. Setting a different clip stops the source.</summary>
+    public AudioClip? Clip
     {
         get => clip;
         set
@@ -133,7 +133,7 @@ public sealed class SoundSource : Component
             return;
         }
         positionTicks += pitch == 1f ? realTicks : (long)Math.Round(realTicks * (double)Math.Abs(pitch));
-        long length = LengthTicks(clip!.LengthSeconds);
+        long length = clip!.LengthTicks;
         if (positionTicks < length)
         {
             return;
@@ -178,7 +178,7 @@ public sealed class SoundSource : Component
     internal override void OnRemoved()
     {
         Stop();
-        Runtime.Audio.Unregister();
+        Runtime.Audio.Unregister(this);
     }
 
     internal override Component CloneForSpawn()
@@ -192,9 +192,6 @@ public sealed class SoundSource : Component
         copy.SourceId = 0;
         return copy;
     }
-
-    /// <summary>The clip's length in ticks; a negative or non-finite length counts as 0 (the clip ends after one frame).</summary>
-    internal static long LengthTicks(float seconds) => float.IsFinite(seconds) && seconds > 0f ? GameTime.ToTicks(seconds) : 0;
 
     private void PlayIfStarting()
     {

@@ -12,7 +12,7 @@ namespace Cumbre.Platform;
 /// <param name="PlayCount">Goes up at every play from the start: a host that sees it change starts the clip over.</param>
 public readonly record struct SoundState(
     long SourceId,
-    SoundAsset? Clip,
+    AudioClip? Clip,
     bool IsPlaying,
     bool IsPaused,
     bool Loop,

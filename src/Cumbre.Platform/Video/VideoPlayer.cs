@@ -12,7 +12,7 @@ namespace Cumbre.Platform;
 /// </remarks>
 public sealed class VideoPlayer : Component
 {
-    private VideoAsset? clip;
+    private VideoClip? clip;
     private VideoTexture? texture;
     private bool preparing;
     private bool prepared;
@@ -24,8 +24,8 @@ public sealed class VideoPlayer : Component
     private int playCount;
     private float playbackSpeed = 1f;
 
-    /// <summary>The video asset to play (from <see cref="Runtime.Assets"/>). Setting a different clip stops the player and releases its preparation.</summary>
-    public VideoAsset? Clip
+    /// <summary>The video to play. Setting a different clip stops the player and releases its preparation.</summary>
+    public VideoClip? Clip
     {
         get => clip;
         set
@@ -165,7 +165,7 @@ public sealed class VideoPlayer : Component
         }
         float speed = Math.Max(0f, playbackSpeed);
         positionTicks += speed == 1f ? realTicks : (long)Math.Round(realTicks * (double)speed);
-        long length = SoundSource.LengthTicks(clip!.LengthSeconds);
+        long length = clip!.LengthTicks;
         if (positionTicks < length)
         {
             return;

@@ -12,7 +12,7 @@ namespace Cumbre.Platform;
 /// <param name="PlayCount">Goes up at every play from the start.</param>
 public readonly record struct VideoState(
     long PlayerId,
-    VideoAsset? Clip,
+    VideoClip? Clip,
     bool IsPreparing,
     bool IsPrepared,
     bool IsPlaying,

@@ -13,9 +13,16 @@ public sealed class VideoSystem
     private long nextPlayerId = 1;
     private bool anyRemoved;
 
-    internal VideoSystem(Runtime runtime) => this.runtime = runtime;
+    internal VideoSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        Clips = new VideoClips(runtime.Log);
+    }
 
     internal Runtime Runtime => runtime;
+
+    /// <summary>The video assets of the run.</summary>
+    public VideoClips Clips { get; }
 
     /// <summary>When preparation completes for players without a policy of their own; at once by default.</summary>
     public VideoPreparePolicy DefaultPolicy { get; set; } = VideoPreparePolicy.AtOnce;

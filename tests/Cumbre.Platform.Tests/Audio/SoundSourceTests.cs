@@ -11,9 +11,9 @@ public class SoundSourceTests
         SoundSource? source = null;
         var session = TestWorld.Start(scene =>
         {
-            scene.Runtime.Assets.AddSound("clip", null, clipSeconds);
+            scene.Runtime.Audio.Clips.Add("clip", clipSeconds);
             source = scene.Object("Sound").Add<SoundSource>();
-            source.Clip = scene.Runtime.Assets.Sound("clip");
+            source.Clip = scene.Runtime.Audio.Clips.Get("clip");
             configure?.Invoke(source);
         });
         return (session, source!);
@@ -78,7 +78,7 @@ public class SoundSourceTests
         {
             parent = scene.Object("Audio");
             child = scene.Object("Song", parent).Add<SoundSource>();
-            child.Clip = scene.Runtime.Assets.AddSound("song", null, 60f);
+            child.Clip = scene.Runtime.Audio.Clips.Add("song", 60f);
         });
         child!.Play();
         session.RunFrame();
@@ -103,7 +103,7 @@ public class SoundSourceTests
     public void Setting_another_clip_stops_the_source_and_the_same_clip_does_not()
     {
         var (session, source) = OneSource(10f);
-        var other = session.Runtime.Assets.AddSound("other", null, 1f);
+        var other = session.Runtime.Audio.Clips.Add("other", 1f);
         source.Play();
         source.Clip = source.Clip;
         Assert.True(source.IsPlaying);
@@ -155,5 +155,15 @@ public class SoundSourceTests
         Assert.NotEqual(source.SourceId, copy.SourceId);
         Assert.True(source.IsPlaying);
         Assert.Equal(2, session.Runtime.Audio.Sources.Count);
+    }
+
+    [Fact]
+    public void Unknown_clip_id_is_logged_and_play_without_a_clip_does_nothing()
+    {
+        var (session, source) = OneSource(1f);
+        source.Clip = session.Runtime.Audio.Clips.Get("missing");
+        Assert.True(session.Runtime.Log.Contains("Audio clip not found: missing"));
+        source.Play();
+        Assert.False(source.IsPlaying);
     }
 }

@@ -13,7 +13,7 @@ public class VideoPlayerTests
         var session = TestWorld.Start(scene =>
         {
             player = scene.Object("Video").Add<VideoPlayer>();
-            player.Clip = scene.Runtime.Assets.AddVideo("guide", null, 20f);
+            player.Clip = scene.Runtime.Video.Clips.Add("guide", 20f, 720, 1280);
             player.PreparePolicy = policy;
         });
         return (session, player!);
