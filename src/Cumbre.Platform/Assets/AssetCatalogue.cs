@@ -2,11 +2,13 @@ using System.Numerics;
 
 namespace Cumbre.Platform;
 
-/// <summary>Every asset the game names by id: sprites, sprite frames, materials, fonts, sounds, videos and animation clips.</summary>
+/// <summary>The drawing assets the game names by id: sprites, sprite frames, materials, fonts and animation clips.</summary>
 /// <remarks>
 /// <para>The game fills it when it is installed, before the first scene is built; scene data then looks
 /// assets up by id. Hosts read the lists (<see cref="Sprites"/>, <see cref="Fonts"/>...) to load the files
 /// under assets/, and resolve the indices that draw items carry with <see cref="SpriteAt"/> and the like.</para>
+/// <para>Sounds and videos have their own catalogues, <see cref="AudioSystem.Clips"/> and <see cref="VideoSystem.Clips"/>,
+/// with the same kind of ids.</para>
 /// <para>A missing id is logged once per kind and id, and the look-up answers null: a renderer given
 /// null draws nothing. Adding an id twice is logged and keeps the first asset.</para>
 /// </remarks>
@@ -19,8 +21,7 @@ public sealed class AssetCatalogue
     private readonly AssetTable<SpriteFramesAsset> frames;
     private readonly AssetTable<MaterialAsset> materials;
     private readonly AssetTable<FontAsset> fonts;
-    private readonly AssetTable<SoundAsset> sounds;
-    private readonly AssetTable<VideoAsset> videos;
+    private readonly AssetTable<AnimationClip> clips;
 
     internal AssetCatalogue(Log log)
     {
@@ -28,8 +29,7 @@ public sealed class AssetCatalogue
         frames = new AssetTable<SpriteFramesAsset>(AssetKind.SpriteFrames, log);
         materials = new AssetTable<MaterialAsset>(AssetKind.Material, log);
         fonts = new AssetTable<FontAsset>(AssetKind.Font, log);
-        sounds = new AssetTable<SoundAsset>(AssetKind.Sound, log);
-        videos = new AssetTable<VideoAsset>(AssetKind.Video, log);
+        clips = new AssetTable<AnimationClip>(AssetKind.Clip, log);
     }
 
     #region Adding
@@ -81,16 +81,11 @@ public sealed class AssetCatalogue
         return fonts.Add(new FontAsset(id, file));
     }
 
-    public SoundAsset AddSound(string id, string? file, float lengthSeconds)
+    /// <summary>Adds an animation clip built in code, under its name.</summary>
+    public AnimationClip AddClip(AnimationClip clip)
     {
-        ArgumentNullException.ThrowIfNull(id);
-        return sounds.Add(new SoundAsset(id, file, lengthSeconds));
-    }
-
-    public VideoAsset AddVideo(string id, string? file, float lengthSeconds)
-    {
-        ArgumentNullException.ThrowIfNull(id);
-        return videos.Add(new VideoAsset(id, file, lengthSeconds));
+        ArgumentNullException.ThrowIfNull(clip);
+        return clips.Add(clip);
     }
 
     #endregion
@@ -105,9 +100,7 @@ public sealed class AssetCatalogue
 
     public FontAsset? Font(string? id) => fonts.Find(id);
 
-    public SoundAsset? Sound(string? id) => sounds.Find(id);
-
-    public VideoAsset? Video(string? id) => videos.Find(id);
+    public AnimationClip? Clip(string? id) => clips.Find(id);
 
     /// <summary>True when a sprite of that id exists; never logs.</summary>
     public bool HasSprite(string id) => sprites.Contains(id);
@@ -122,10 +115,6 @@ public sealed class AssetCatalogue
 
     public FontAsset? FontAt(int index) => fonts.At(index);
 
-    public SoundAsset? SoundAt(int index) => sounds.At(index);
-
-    public VideoAsset? VideoAt(int index) => videos.At(index);
-
     #endregion
 
     #region Lists, for hosts loading files (index 0 is null)
@@ -137,10 +126,6 @@ public sealed class AssetCatalogue
     public IReadOnlyList<MaterialAsset?> Materials => materials.All;
 
     public IReadOnlyList<FontAsset?> Fonts => fonts.All;
-
-    public IReadOnlyList<SoundAsset?> Sounds => sounds.All;
-
-    public IReadOnlyList<VideoAsset?> Videos => videos.All;
 
     #endregion
 }

@@ -7,7 +7,5 @@ public enum AssetKind : byte
     SpriteFrames,
     Material,
     Font,
-    Sound,
-    Video,
     Clip,
 }

@@ -35,7 +35,7 @@ public struct DrawItem
     /// <summary>Material index of a sprite; 0 for the plain material.</summary>
     public int Material;
 
-    /// <summary>Tint, text colour, or a camera's background colour. Not clamped.</summary>
+    /// <summary>Tint, text colour, or a camera's background colour; each part clamped to 0..1 (NaN stays NaN).</summary>
     public Color Color;
 
     public float X;

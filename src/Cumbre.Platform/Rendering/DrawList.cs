@@ -59,7 +59,7 @@ public sealed class DrawList
         item.Y = y;
         item.Size = orthographicSize;
         item.Viewport = viewportPixels;
-        item.Color = background;
+        item.Color = Clamped(background);
         item.ObjectId = objectId;
     }
 
@@ -85,7 +85,7 @@ public sealed class DrawList
         item.Width = width;
         item.Height = height;
         item.Rotation = rotation;
-        item.Color = tint;
+        item.Color = Clamped(tint);
         item.Material = material;
         item.Flags = flags;
         item.ObjectId = objectId;
@@ -108,7 +108,7 @@ public sealed class DrawList
         item.Width = screenRect.Width;
         item.Height = screenRect.Height;
         item.Rotation = rotation;
-        item.Color = tint;
+        item.Color = Clamped(tint);
         item.Flags = flags;
         item.ObjectId = objectId;
     }
@@ -145,10 +145,13 @@ public sealed class DrawList
         item.Asset = font;
         item.FontSize = fontSize;
         item.Alignment = alignment;
-        item.Color = color;
+        item.Color = Clamped(color);
         item.Flags = flags;
         item.ObjectId = objectId;
     }
+
+    /// <summary>Colours are stored unclamped by the game (an alpha may fade below 0); the list holds them clamped to 0..1.</summary>
+    private static Color Clamped(Color c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
 
     private ref DrawItem Next()
     {
