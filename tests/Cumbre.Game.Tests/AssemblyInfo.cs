@@ -1,2 +1,0 @@
-// The game keeps static fields for one run of the application; runs in one process take turns.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
