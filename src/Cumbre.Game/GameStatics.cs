@@ -1,3 +1,4 @@
+using Cumbre.Game.Core.Camera;
 using Cumbre.Game.Core.Progress;
 using Cumbre.Game.Core.Text;
 
@@ -12,5 +13,6 @@ public static class GameStatics
     {
         DataManager.ResetStatics();
         LocalizationGame.ResetStatics();
+        AspectUtility2.ResetStatics();
     }
 }
