@@ -9,14 +9,13 @@ public class SoundSourceTests
     private static (Cumbre.Headless.HeadlessSession Session, SoundSource Source) OneSource(float clipSeconds, Action<SoundSource>? configure = null)
     {
         SoundSource? source = null;
-        var session = OneSceneSession.Boot(
-            scene =>
-            {
-                source = scene.Object("Sound").Add<SoundSource>();
-                source.Clip = scene.Runtime.Audio.Clips.Get("clip");
-                configure?.Invoke(source);
-            },
-            r => r.Audio.Clips.Add("clip", clipSeconds));
+        var session = TestWorld.Start(scene =>
+        {
+            scene.Runtime.Audio.Clips.Add("clip", clipSeconds);
+            source = scene.Object("Sound").Add<SoundSource>();
+            source.Clip = scene.Runtime.Audio.Clips.Get("clip");
+            configure?.Invoke(source);
+        });
         return (session, source!);
     }
 
@@ -75,14 +74,12 @@ public class SoundSourceTests
     {
         SoundSource? child = null;
         SceneObject? parent = null;
-        var session = OneSceneSession.Boot(
-            scene =>
-            {
-                parent = scene.Object("Audio");
-                child = scene.Object("Song", parent).Add<SoundSource>();
-                child.Clip = scene.Runtime.Audio.Clips.Get("song");
-            },
-            r => r.Audio.Clips.Add("song", 60f));
+        var session = TestWorld.Start(scene =>
+        {
+            parent = scene.Object("Audio");
+            child = scene.Object("Song", parent).Add<SoundSource>();
+            child.Clip = scene.Runtime.Audio.Clips.Add("song", 60f);
+        });
         child!.Play();
         session.RunFrame();
         parent!.SetActive(false);

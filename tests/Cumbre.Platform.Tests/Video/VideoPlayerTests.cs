@@ -10,14 +10,12 @@ public class VideoPlayerTests
     private static (HeadlessSession Session, VideoPlayer Player) OnePlayer(VideoPreparePolicy policy)
     {
         VideoPlayer? player = null;
-        var session = OneSceneSession.Boot(
-            scene =>
-            {
-                player = scene.Object("Video").Add<VideoPlayer>();
-                player.Clip = scene.Runtime.Video.Clips.Get("guide");
-                player.PreparePolicy = policy;
-            },
-            r => r.Video.Clips.Add("guide", 20f, 720, 1280));
+        var session = TestWorld.Start(scene =>
+        {
+            player = scene.Object("Video").Add<VideoPlayer>();
+            player.Clip = scene.Runtime.Video.Clips.Add("guide", 20f, 720, 1280);
+            player.PreparePolicy = policy;
+        });
         return (session, player!);
     }
 
