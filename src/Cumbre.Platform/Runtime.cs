@@ -36,6 +36,7 @@ public sealed class Runtime
         Dates = new LocalDates(hosts.Clock);
         App = new AppServices(hosts, Log);
         Random = new RandomSource(hosts.Seed);
+        Assets = new AssetCatalogue(Log);
         Input = new TouchInput();
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
@@ -70,6 +71,9 @@ public sealed class Runtime
     public AppServices App { get; }
 
     public RandomSource Random { get; }
+
+    /// <summary>The assets scene data names by id; the game fills it when installed.</summary>
+    public AssetCatalogue Assets { get; }
 
     public TouchInput Input { get; }
 
