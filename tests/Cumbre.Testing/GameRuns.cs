@@ -21,3 +21,14 @@ public static class GameRuns
             },
         });
 }
+
+/// <summary>Small fluent helpers for test set-up.</summary>
+public static class TestExtensions
+{
+    /// <summary>Runs <paramref name="action"/> on the value and returns it.</summary>
+    public static T Also<T>(this T value, Action<T> action)
+    {
+        action(value);
+        return value;
+    }
+}

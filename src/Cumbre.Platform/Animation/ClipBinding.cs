@@ -56,6 +56,10 @@ internal sealed class ClipBinding
                 continue;
             }
             var track = tracks[i];
+            if (track.Keys.Count == 0 && track.SpriteKeys.Count == 0)
+            {
+                continue;
+            }
             switch (track.Property)
             {
                 case AnimatedProperty.Active:

@@ -1,31 +1,628 @@
+using System.Numerics;
+
 namespace Cumbre.Platform;
 
-/// <summary>The runtime's 2D physics world.</summary>
+/// <summary>The runtime's deterministic 2D physics: rigid bodies, box and circle colliders, contact and trigger events.</summary>
+/// <remarks>
+/// <para>Each 0.02 s step, after the behaviours' step callbacks: the world takes in what changed since the last
+/// step (colliders and bodies added or removed, objects moved by code, flags changed); applies gravity, forces
+/// and drag; moves kinematic bodies, then dynamic ones, holding them back at solid colliders (see
+/// <see cref="BodyMover"/>); writes the new positions to the transforms; finds the pairs of colliders that touch;
+/// compares them with the last step's pairs; and then delivers the events. Everything runs in creation order,
+/// so the same inputs give the same run, bit for bit.</para>
+/// <para>Events go to the enabled behaviours of the object that owns each collider, naming the other collider:
+/// solid pairs to <c>OnContactEnter/Stay/Exit</c>, pairs with a trigger to <c>OnTriggerEnter/Stay/Exit</c>. Within
+/// a step all exits come first, then all enters, then a stay for every pair that touches, the new ones included;
+/// each group in pair order (the first-registered collider first, then the other). Exits come first so that a
+/// body passing from one floor or wall collider to the next in one step ends up on the new one: the exit from
+/// the old never overrides the enter of the new. A pair ends, with an exit, also when one side is disabled,
+/// deactivated, destroyed, turns into a trigger or back, or loses its body; a kinematic body keeps its pairs.</para>
+/// <para>Nothing in the world changes while a step runs. What code does from the callbacks (or between steps):
+/// moving objects, adding or removing components, changing flags, shapes or body kinds, reparenting, takes effect
+/// at the start of the next step. Velocities, and impulses, change at once, and read back at once.</para>
+/// <para>A dynamic body under a moving object moves with it. One that rests on a kinematic body, or on a static
+/// collider that code moves, is carried by it. A body under another body is taken along by that body's move.</para>
+/// <para>Decided here: contacts need at least one collider on a dynamic or kinematic body (static colliders never
+/// meet each other unless one is a trigger); colliders closer than <see cref="ContactDistance"/> touch; shapes
+/// stay axis-aligned whatever their object's rotation; bodies do not push each other.</para>
+/// </remarks>
 public sealed class PhysicsWorld
 {
-    private readonly Runtime runtime;
+    /// <summary>Colliders closer than this (in units) touch: it keeps a resting body in contact with its floor.</summary>
+    public const float ContactDistance = 0.005f;
 
-    internal PhysicsWorld(Runtime runtime) => this.runtime = runtime;
+    /// <summary>Overlaps shallower than this (in units) are rounding, not penetration: they neither push nor block.</summary>
+    internal const float Slop = 0.001f;
+
+    private readonly Runtime runtime;
+    private readonly ContactPairs pairs = new();
+    private readonly Broadphase broadphase = new();
+    private readonly BodyMover mover;
+    private BodySlot[] bodies = new BodySlot[16];
+    private ColliderSlot[] colliders = new ColliderSlot[32];
+    private int[] bodyColliders = new int[32];
+    private int bodyCount;
+    private int colliderCount;
+    private int nextColliderId = 1;
+    private bool structureChanged;
+    private bool somethingRemoved;
+    private RigidBody? writingBack;
+
+    internal PhysicsWorld(Runtime runtime)
+    {
+        this.runtime = runtime;
+        mover = new BodyMover(this);
+    }
+
+    /// <summary>The world's gravity, in units per second squared; each body scales it by its gravity scale.</summary>
+    public static Vector2 Gravity => new(0f, -9.81f);
 
     internal Runtime Runtime => runtime;
 
-    /// <summary>Moves bodies by one step of <paramref name="dt"/> seconds and finds this step's contacts.</summary>
-    internal void Simulate(float dt)
+    internal BodySlot[] Bodies => bodies;
+
+    internal ColliderSlot[] Colliders => colliders;
+
+    internal int ColliderCount => colliderCount;
+
+    /// <summary>Collider slots grouped by body: body b owns entries FirstCollider .. FirstCollider + ColliderCount.</summary>
+    internal int[] BodyColliders => bodyColliders;
+
+    #region Joining and leaving
+
+    internal void Add(RigidBody body)
     {
+        if (bodyCount == bodies.Length)
+        {
+            Array.Resize(ref bodies, bodies.Length * 2);
+        }
+        bodies[bodyCount] = new BodySlot { Body = body, Teleported = true, ParentBody = -1 };
+        body.Slot = bodyCount++;
+        structureChanged = true;
     }
 
-    /// <summary>Delivers this step's enter, stay and exit events.</summary>
-    internal void DeliverEvents()
+    internal void Remove(RigidBody body)
     {
+        if (body.Slot >= 0)
+        {
+            bodies[body.Slot].Removed = true;
+            somethingRemoved = true;
+            structureChanged = true;
+        }
     }
 
-    /// <summary>An object's transform was set by code.</summary>
+    internal void Add(Collider collider)
+    {
+        if (colliderCount == colliders.Length)
+        {
+            Array.Resize(ref colliders, colliders.Length * 2);
+        }
+        colliders[colliderCount] = new ColliderSlot
+        {
+            Collider = collider,
+            Id = nextColliderId++,
+            Body = -1,
+            PoseDirty = true,
+            Fresh = true,
+        };
+        collider.Slot = colliderCount++;
+        structureChanged = true;
+    }
+
+    internal void Remove(Collider collider)
+    {
+        if (collider.Slot >= 0)
+        {
+            colliders[collider.Slot].Removed = true;
+            somethingRemoved = true;
+            structureChanged = true;
+        }
+    }
+
+    /// <summary>An object's transform was set: bodies and colliders at or below it are measured again next step.</summary>
     internal void OnTransformChanged(SceneObject moved)
     {
+        if (bodyCount > 0 || colliderCount > 0)
+        {
+            MarkMoved(moved, writingBack);
+        }
     }
 
-    /// <summary>An object's parent changed.</summary>
+    /// <summary>An object's parent changed: colliders may belong to another body now.</summary>
     internal void OnHierarchyChanged(SceneObject moved)
     {
+        if (bodyCount > 0 || colliderCount > 0)
+        {
+            structureChanged = true;
+            MarkMoved(moved, null);
+        }
     }
+
+    internal void OnShapeChanged(Collider collider) => colliders[collider.Slot].PoseDirty = true;
+
+    /// <summary>Marks what lies at or below <paramref name="o"/>; skips <paramref name="writer"/>'s own parts while its position is written back.</summary>
+    private void MarkMoved(SceneObject o, RigidBody? writer)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider collider && collider.Slot >= 0)
+            {
+                ref var c = ref colliders[collider.Slot];
+                if (writer == null || c.Body < 0 || bodies[c.Body].Body != writer)
+                {
+                    c.PoseDirty = true;
+                }
+            }
+            else if (components[i] is RigidBody body && body.Slot >= 0 && body != writer)
+            {
+                bodies[body.Slot].Teleported = true;
+            }
+        }
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            MarkMoved(children[i], writer);
+        }
+    }
+
+    #endregion
+
+    #region The step
+
+    /// <summary>Moves bodies by one step of <paramref name="dt"/> seconds and finds this step's pairs and their changes.</summary>
+    internal void Simulate(float dt)
+    {
+        SyncWithScene();
+        ApplyForces(dt);
+        MoveAndResolve(dt);
+        WriteBack();
+        FindOverlaps();
+        DiffPairs();
+    }
+
+    /// <summary>Takes in what code changed since the last step: removals, new parts, moves, flags.</summary>
+    private void SyncWithScene()
+    {
+        if (somethingRemoved)
+        {
+            DropRemoved();
+        }
+        if (structureChanged)
+        {
+            Attach();
+        }
+        for (int i = 0; i < bodyCount; i++)
+        {
+            ref var b = ref bodies[i];
+            b.TeleportedThisStep = b.Teleported;
+            if (b.Teleported)
+            {
+                var o = b.Body.Object;
+                Vector3 p = o.Position;
+                b.Position = new Vector2(p.X, p.Y);
+                b.Z = p.Z;
+                b.Rotation = o.Rotation;
+                b.Teleported = false;
+            }
+            b.StepStart = b.Position;
+            b.StepStartRotation = b.Rotation;
+            b.Active = b.Body.IsActiveAndEnabled && float.IsFinite(b.Position.X) && float.IsFinite(b.Position.Y);
+        }
+        for (int i = 0; i < colliderCount; i++)
+        {
+            ref var c = ref colliders[i];
+            var collider = c.Collider;
+            if (c.PoseDirty)
+            {
+                Measure(ref c);
+            }
+            else if (c.Body >= 0)
+            {
+                c.Shape = c.Shape.At(bodies[c.Body].Position + c.Rel);
+            }
+            if (c.Fresh)
+            {
+                c.PrevCenter = c.Shape.Center;
+                c.Fresh = false;
+            }
+            c.Solid = !collider.IsTrigger;
+            c.OneWay = c.Solid && collider.IsOneWay;
+            c.OnMovingBody = c.Body >= 0 && bodies[c.Body].Body.Kind != BodyKind.Static;
+            // a shape made of non-finite numbers (an object moved to NaN) takes no part rather than poisoning the sort
+            c.Active = collider.IsActiveAndEnabled && c.Shape.IsFinite;
+        }
+    }
+
+    /// <summary>Gravity, the accumulated force and drag change each dynamic body's velocity; every force is used up.</summary>
+    private void ApplyForces(float dt)
+    {
+        Vector2 gravity = Gravity;
+        for (int i = 0; i < bodyCount; i++)
+        {
+            ref var b = ref bodies[i];
+            var body = b.Body;
+            Vector2 force = body.TakeForce();
+            if (!b.Active || body.Kind != BodyKind.Dynamic)
+            {
+                continue;
+            }
+            Vector2 v = body.Velocity + (gravity * body.GravityScale + force / body.Mass) * dt;
+            v *= 1f / (1f + body.LinearDrag * dt);
+            body.SetSimulatedVelocity(v);
+        }
+    }
+
+    /// <summary>Kinematic bodies move by their velocity first, so the dynamic ones meet them where they end up.</summary>
+    private void MoveAndResolve(float dt)
+    {
+        for (int i = 0; i < bodyCount; i++)
+        {
+            ref var b = ref bodies[i];
+            if (b.Active && b.Body.Kind == BodyKind.Kinematic)
+            {
+                Vector2 follow = b.ParentBody >= 0 ? bodies[b.ParentBody].Position - bodies[b.ParentBody].StepStart : Vector2.Zero;
+                b.Position += follow + b.Body.Velocity * dt;
+                Turn(ref b, dt);
+                PlaceColliders(i);
+            }
+        }
+        for (int i = 0; i < bodyCount; i++)
+        {
+            ref var b = ref bodies[i];
+            if (b.Active && b.Body.Kind == BodyKind.Dynamic)
+            {
+                mover.Move(i, dt);
+                Turn(ref b, dt);
+            }
+        }
+    }
+
+    /// <summary>Writes each moved body's position and rotation to its object's transform.</summary>
+    private void WriteBack()
+    {
+        for (int i = 0; i < bodyCount; i++)
+        {
+            ref var b = ref bodies[i];
+            bool moved = b.Position != b.StepStart;
+            bool turned = b.Rotation != b.StepStartRotation;
+            if (!moved && !turned)
+            {
+                continue;
+            }
+            var o = b.Body.Object;
+            writingBack = b.Body;
+            if (moved)
+            {
+                o.Position = new Vector3(b.Position, b.Z);
+            }
+            if (turned)
+            {
+                o.Rotation = b.Rotation;
+            }
+            writingBack = null;
+            if (turned)
+            {
+                // the body's colliders sit at offsets that turn with it: measure them again
+                for (int k = 0; k < b.ColliderCount; k++)
+                {
+                    colliders[bodyColliders[b.FirstCollider + k]].PoseDirty = true;
+                }
+            }
+        }
+    }
+
+    /// <summary>Builds this step's list of touching pairs.</summary>
+    private void FindOverlaps()
+    {
+        pairs.BeginStep();
+        broadphase.FindCandidates(colliders, ContactDistance);
+        var candidates = broadphase.Candidates;
+        int count = broadphase.CandidateCount;
+        for (int n = 0; n < count; n += 2)
+        {
+            ref var a = ref colliders[candidates[n]];
+            ref var b = ref colliders[candidates[n + 1]];
+            if ((a.Body >= 0 && a.Body == b.Body) || a.Collider.Object == b.Collider.Object)
+            {
+                continue;
+            }
+            bool trigger = !a.Solid || !b.Solid;
+            if (!trigger && !a.OnMovingBody && !b.OnMovingBody)
+            {
+                continue;
+            }
+            if (!ShapeGeometry.Touching(a.Shape, b.Shape, ContactDistance, out var normal))
+            {
+                continue;
+            }
+            if (!trigger && !OneWayAllows(ref a, ref b))
+            {
+                continue;
+            }
+            pairs.Add(a.Collider, a.Id, b.Collider, b.Id, normal, trigger);
+        }
+        for (int i = 0; i < colliderCount; i++)
+        {
+            colliders[i].PrevCenter = colliders[i].Shape.Center;
+        }
+    }
+
+    /// <summary>Compares this step's sorted pairs with the last step's: which began, which ended.</summary>
+    private void DiffPairs() => pairs.Compare();
+
+    /// <summary>A solid pair with a one-way platform is a contact only while the platform holds the other side.</summary>
+    private bool OneWayAllows(ref ColliderSlot a, ref ColliderSlot b)
+    {
+        if (a.OneWay == b.OneWay)
+        {
+            return true;
+        }
+        return a.OneWay
+            ? OneWayRule.Holds(b.Shape.Bottom, a.Shape.Top, VerticalVelocityOf(ref b) - VerticalVelocityOf(ref a))
+            : OneWayRule.Holds(a.Shape.Bottom, b.Shape.Top, VerticalVelocityOf(ref a) - VerticalVelocityOf(ref b));
+    }
+
+    internal float VerticalVelocityOf(ref ColliderSlot c) => c.Body >= 0 ? bodies[c.Body].Body.Velocity.Y : 0f;
+
+    /// <summary>Puts a body's colliders where the body now is.</summary>
+    internal void PlaceColliders(int body)
+    {
+        ref var b = ref bodies[body];
+        for (int k = 0; k < b.ColliderCount; k++)
+        {
+            ref var c = ref colliders[bodyColliders[b.FirstCollider + k]];
+            c.Shape = c.Shape.At(b.Position + c.Rel);
+        }
+    }
+
+    private static void Turn(ref BodySlot b, float dt)
+    {
+        if (!b.Body.FreezeRotation && b.Body.AngularVelocity != 0f)
+        {
+            b.Rotation += b.Body.AngularVelocity * dt;
+        }
+    }
+
+    /// <summary>Measures a collider's shape from its object's transform.</summary>
+    private void Measure(ref ColliderSlot c)
+    {
+        c.Shape = ShapeFromTransform(c.Collider);
+        c.Rel = c.Body >= 0 ? c.Shape.Center - bodies[c.Body].Position : c.Shape.Center;
+        c.PoseDirty = false;
+    }
+
+    private static WorldShape ShapeFromTransform(Collider collider)
+    {
+        var o = collider.Object;
+        Vector3 center = o.TransformPoint(new Vector3(collider.Offset, 0f));
+        Vector3 scale = Vector3.Abs(o.LossyScale);
+        return collider.MakeShape(new Vector2(center.X, center.Y), new Vector2(scale.X, scale.Y));
+    }
+
+    /// <summary>Drops removed bodies and colliders, keeping the others in creation order.</summary>
+    private void DropRemoved()
+    {
+        int write = 0;
+        for (int read = 0; read < bodyCount; read++)
+        {
+            if (bodies[read].Removed)
+            {
+                bodies[read].Body.Slot = -1;
+                continue;
+            }
+            bodies[write] = bodies[read];
+            bodies[write].Body.Slot = write;
+            write++;
+        }
+        Array.Clear(bodies, write, bodyCount - write);
+        bodyCount = write;
+        write = 0;
+        for (int read = 0; read < colliderCount; read++)
+        {
+            if (colliders[read].Removed)
+            {
+                colliders[read].Collider.Slot = -1;
+                continue;
+            }
+            colliders[write] = colliders[read];
+            colliders[write].Collider.Slot = write;
+            write++;
+        }
+        Array.Clear(colliders, write, colliderCount - write);
+        colliderCount = write;
+        somethingRemoved = false;
+    }
+
+    /// <summary>Finds each collider's body (the nearest up the hierarchy) and each body's parent body, and groups colliders by body.</summary>
+    private void Attach()
+    {
+        for (int i = 0; i < bodyCount; i++)
+        {
+            ref var b = ref bodies[i];
+            b.ParentBody = BodySlotOf(b.Body.Object.Parent);
+            b.ColliderCount = 0;
+        }
+        for (int i = 0; i < colliderCount; i++)
+        {
+            ref var c = ref colliders[i];
+            int body = BodySlotOf(c.Collider.Object);
+            if (body != c.Body)
+            {
+                c.Body = body;
+                c.PoseDirty = true;
+            }
+            if (body >= 0)
+            {
+                bodies[body].ColliderCount++;
+            }
+        }
+        if (bodyColliders.Length < colliderCount)
+        {
+            bodyColliders = new int[Math.Max(colliderCount, bodyColliders.Length * 2)];
+        }
+        int first = 0;
+        for (int i = 0; i < bodyCount; i++)
+        {
+            bodies[i].FirstCollider = first;
+            first += bodies[i].ColliderCount;
+            bodies[i].ColliderCount = 0;
+        }
+        for (int i = 0; i < colliderCount; i++)
+        {
+            int body = colliders[i].Body;
+            if (body >= 0)
+            {
+                ref var b = ref bodies[body];
+                bodyColliders[b.FirstCollider + b.ColliderCount++] = i;
+            }
+        }
+        broadphase.Reset(colliderCount);
+        structureChanged = false;
+    }
+
+    private int BodySlotOf(SceneObject? o)
+    {
+        var body = o?.GetInSelfOrAncestors<RigidBody>();
+        return body != null && body.Slot >= 0 && !bodies[body.Slot].Removed ? body.Slot : -1;
+    }
+
+    #endregion
+
+    #region Events
+
+    private const string ContactEnterName = "OnContactEnter";
+    private const string ContactStayName = "OnContactStay";
+    private const string ContactExitName = "OnContactExit";
+    private const string TriggerEnterName = "OnTriggerEnter";
+    private const string TriggerStayName = "OnTriggerStay";
+    private const string TriggerExitName = "OnTriggerExit";
+
+    private enum Phase
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    /// <summary>Delivers this step's exits, then enters, then stays, each to both colliders' objects.</summary>
+    internal void DeliverEvents()
+    {
+        var ended = pairs.Ended;
+        for (int i = 0; i < ended.Length; i++)
+        {
+            Deliver(ended[i], Phase.Exit);
+        }
+        var began = pairs.Began;
+        for (int i = 0; i < began.Length; i++)
+        {
+            Deliver(began[i], Phase.Enter);
+        }
+        var current = pairs.Current;
+        for (int i = 0; i < current.Length; i++)
+        {
+            Deliver(current[i], Phase.Stay);
+        }
+    }
+
+    private void Deliver(in ContactPair pair, Phase phase)
+    {
+        Vector2 normal = pair.IsTrigger ? Vector2.Zero : pair.Normal;
+        Send(new Contact(pair.A, pair.B, normal), pair.IsTrigger, phase);
+        Send(new Contact(pair.B, pair.A, -normal), pair.IsTrigger, phase);
+    }
+
+    /// <summary>Calls the event on every active, enabled behaviour of the own collider's object; a failing one is logged.</summary>
+    private void Send(in Contact contact, bool trigger, Phase phase)
+    {
+        var target = contact.Own.Object;
+        if (!target.IsAlive || !target.ActiveInHierarchy)
+        {
+            return;
+        }
+        var components = target.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            if (components[i] is not Behaviour b || !b.IsAlive || !b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            try
+            {
+                Invoke(b, contact, trigger, phase);
+            }
+            catch (Exception e)
+            {
+                runtime.ReportCallbackFailure(b, CallbackName(trigger, phase), e);
+            }
+        }
+    }
+
+    private static void Invoke(Behaviour b, in Contact contact, bool trigger, Phase phase)
+    {
+        switch (phase)
+        {
+            case Phase.Enter when trigger:
+                b.RunTriggerEnter(contact);
+                break;
+            case Phase.Enter:
+                b.RunContactEnter(contact);
+                break;
+            case Phase.Stay when trigger:
+                b.RunTriggerStay(contact);
+                break;
+            case Phase.Stay:
+                b.RunContactStay(contact);
+                break;
+            case Phase.Exit when trigger:
+                b.RunTriggerExit(contact);
+                break;
+            default:
+                b.RunContactExit(contact);
+                break;
+        }
+    }
+
+    private static string CallbackName(bool trigger, Phase phase) => phase switch
+    {
+        Phase.Enter => trigger ? TriggerEnterName : ContactEnterName,
+        Phase.Stay => trigger ? TriggerStayName : ContactStayName,
+        _ => trigger ? TriggerExitName : ContactExitName,
+    };
+
+    #endregion
+
+    #region Queries
+
+    /// <summary>Adds to <paramref name="results"/> every active collider that overlaps or touches the box, in creation order.</summary>
+    /// <remarks>
+    /// Reads objects where they stand now, also those moved by code since the last step. The caller owns and
+    /// clears the list. Triggers are included unless <paramref name="includeTriggers"/> is false.
+    /// </remarks>
+    public void OverlapBox(Vector2 center, Vector2 size, List<Collider> results, bool includeTriggers = true)
+    {
+        var probe = WorldShape.Box(center, Vector2.Abs(size) * 0.5f);
+        if (!probe.IsFinite)
+        {
+            return;
+        }
+        for (int i = 0; i < colliderCount; i++)
+        {
+            ref var c = ref colliders[i];
+            var collider = c.Collider;
+            if (c.Removed || !collider.IsActiveAndEnabled || (!includeTriggers && collider.IsTrigger))
+            {
+                continue;
+            }
+            bool stale = c.PoseDirty || structureChanged || (c.Body >= 0 && bodies[c.Body].Teleported);
+            var shape = stale ? ShapeFromTransform(collider) : c.Shape;
+            if (shape.IsFinite && ShapeGeometry.Touching(probe, shape, 0f, out _))
+            {
+                results.Add(collider);
+            }
+        }
+    }
+
+    #endregion
 }

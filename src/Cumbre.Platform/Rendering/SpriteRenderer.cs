@@ -3,8 +3,8 @@ namespace Cumbre.Platform;
 /// <summary>Draws a sprite at its object: tinted, sorted, mirrored, optionally with a material.</summary>
 /// <remarks>
 /// <para>The sprite's pivot sits at the object's world position; the object's world rotation and scale
-/// apply (a negative scale mirrors, like the flip flags). Drawn only while the component is enabled, its
-/// object active, and it has a sprite. Draw order among sprites: <see cref="SortingLayer"/>, then
+/// apply (a negative scale mirrors, like the flip flags). Drawn only while the component is enabled (its
+/// visibility), its object active, and it has a sprite. Draw order among sprites: <see cref="SortingLayer"/>, then
 /// <see cref="SortingOrder"/>, then farther first (larger z), then creation order.</para>
 /// <para>The drawn tint is <see cref="Color"/> times <see cref="MaterialColor"/>; both are stored as set
 /// (not clamped) and clamped to 0..1 only in the draw list.</para>

@@ -1,0 +1,99 @@
+namespace Cumbre.Platform;
+
+/// <summary>Finds the colliders whose bounds meet, by sorting them on their bottoms and sweeping upwards.</summary>
+/// <remarks>
+/// Levels are vertical climbs, so sorting on y keeps few colliders side by side in the sweep. The order is
+/// kept from step to step and re-sorted by insertion, which costs little when things moved a little.
+/// Inactive colliders sort to the end and are skipped.
+/// </remarks>
+internal sealed class Broadphase
+{
+    private int[] order = new int[64];
+    private float[] bottoms = new float[64];
+    private int count;
+
+    /// <summary>Candidate pairs of collider slots from the last <see cref="FindCandidates"/>, two entries a pair.</summary>
+    public int[] Candidates { get; private set; } = new int[128];
+
+    public int CandidateCount { get; private set; }
+
+    /// <summary>Starts again from slot order after colliders were added or removed.</summary>
+    public void Reset(int colliderCount)
+    {
+        if (order.Length < colliderCount)
+        {
+            int size = Math.Max(colliderCount, order.Length * 2);
+            order = new int[size];
+            bottoms = new float[size];
+        }
+        for (int i = 0; i < colliderCount; i++)
+        {
+            order[i] = i;
+        }
+        count = colliderCount;
+    }
+
+    public void FindCandidates(ColliderSlot[] colliders, float margin)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            ref var c = ref colliders[i];
+            bottoms[i] = c.Active ? c.Shape.Min.Y : float.PositiveInfinity;
+        }
+        SortByBottom();
+        CandidateCount = 0;
+        for (int i = 0; i < count; i++)
+        {
+            int a = order[i];
+            if (float.IsPositiveInfinity(bottoms[a]))
+            {
+                break;
+            }
+            ref var shapeA = ref colliders[a].Shape;
+            float reach = shapeA.Max.Y + margin;
+            float left = shapeA.Min.X - margin;
+            float right = shapeA.Max.X + margin;
+            for (int k = i + 1; k < count; k++)
+            {
+                int b = order[k];
+                if (bottoms[b] > reach)
+                {
+                    break;
+                }
+                ref var shapeB = ref colliders[b].Shape;
+                if (shapeB.Min.X <= right && shapeB.Max.X >= left)
+                {
+                    AddCandidate(a, b);
+                }
+            }
+        }
+    }
+
+    private void SortByBottom()
+    {
+        for (int i = 1; i < count; i++)
+        {
+            int slot = order[i];
+            float key = bottoms[slot];
+            int j = i - 1;
+            while (j >= 0 && bottoms[order[j]] > key)
+            {
+                order[j + 1] = order[j];
+                j--;
+            }
+            order[j + 1] = slot;
+        }
+    }
+
+    private void AddCandidate(int a, int b)
+    {
+        if (CandidateCount + 2 > Candidates.Length)
+        {
+            var grown = Candidates;
+            Array.Resize(ref grown, grown.Length * 2);
+            Candidates = grown;
+        }
+        Candidates[CandidateCount++] = a;
+        Candidates[CandidateCount++] = b;
+    }
+}

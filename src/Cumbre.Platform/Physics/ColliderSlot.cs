@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Cumbre.Platform;
+
+/// <summary>The world's working record of one collider.</summary>
+internal struct ColliderSlot
+{
+    public Collider Collider;
+
+    /// <summary>Registration order, never reused: pairs are sorted and compared by it.</summary>
+    public int Id;
+
+    /// <summary>The body slot the collider moves with, or -1 for a static collider.</summary>
+    public int Body;
+
+    /// <summary>The shape's centre less the body's position; for a static collider, the world centre.</summary>
+    public Vector2 Rel;
+
+    /// <summary>The shape in world space now.</summary>
+    public WorldShape Shape;
+
+    /// <summary>The shape's centre at the end of the last step: what moved this step moved by Centre - PrevCenter.</summary>
+    public Vector2 PrevCenter;
+
+    public bool Active;
+    public bool Removed;
+
+    /// <summary>The shape must be measured from the transforms again (moved by code, resized, re-attached).</summary>
+    public bool PoseDirty;
+
+    /// <summary>Registered since the last step: it has no previous centre yet.</summary>
+    public bool Fresh;
+
+    public bool Solid;
+    public bool OneWay;
+
+    /// <summary>On a dynamic or kinematic body: solid pairs need at least one such side.</summary>
+    public bool OnMovingBody;
+}

@@ -1,0 +1,102 @@
+namespace Cumbre.Platform;
+
+/// <summary>This step's and last step's sorted pair lists, and their difference: the pairs that began and ended.</summary>
+/// <remarks>
+/// A pair that is in both lists stays; one only in this step's list begins (enter); one only in last step's
+/// list ends (exit). A pair whose kind changed (a collider became a trigger or solid) ends as the old kind and
+/// begins as the new. Removed, disabled and deactivated colliders are simply absent from this step's list, so
+/// their pairs end through the same comparison. Buffers grow by doubling and are reused.
+/// </remarks>
+internal sealed class ContactPairs
+{
+    private ContactPair[] current = new ContactPair[64];
+    private ContactPair[] previous = new ContactPair[64];
+    private ContactPair[] began = new ContactPair[16];
+    private ContactPair[] ended = new ContactPair[16];
+    private int currentCount;
+    private int previousCount;
+    private int beganCount;
+    private int endedCount;
+
+    /// <summary>This step's pairs, sorted once <see cref="Compare"/> has run; each gets a stay event.</summary>
+    public ReadOnlySpan<ContactPair> Current => current.AsSpan(0, currentCount);
+
+    /// <summary>Pairs that began this step, in pair order.</summary>
+    public ReadOnlySpan<ContactPair> Began => began.AsSpan(0, beganCount);
+
+    /// <summary>Pairs that ended this step, in pair order, as they were when last seen.</summary>
+    public ReadOnlySpan<ContactPair> Ended => ended.AsSpan(0, endedCount);
+
+    /// <summary>Keeps this step's list as last step's and starts an empty one.</summary>
+    public void BeginStep()
+    {
+        (previous, current) = (current, previous);
+        previousCount = currentCount;
+        currentCount = 0;
+    }
+
+    public void Add(Collider a, int idA, Collider b, int idB, System.Numerics.Vector2 normalFromA, bool isTrigger)
+    {
+        if (currentCount == current.Length)
+        {
+            Array.Resize(ref current, current.Length * 2);
+        }
+        ref var pair = ref current[currentCount++];
+        bool ordered = idA < idB;
+        pair.Key = ordered ? ContactPair.KeyOf(idA, idB) : ContactPair.KeyOf(idB, idA);
+        pair.A = ordered ? a : b;
+        pair.B = ordered ? b : a;
+        pair.Normal = ordered ? normalFromA : -normalFromA;
+        pair.IsTrigger = isTrigger;
+    }
+
+    /// <summary>Sorts this step's list and compares it with last step's.</summary>
+    public void Compare()
+    {
+        current.AsSpan(0, currentCount).Sort(new KeyOrder());
+        Array.Clear(began, 0, beganCount);
+        Array.Clear(ended, 0, endedCount);
+        beganCount = 0;
+        endedCount = 0;
+        int p = 0;
+        int c = 0;
+        while (p < previousCount || c < currentCount)
+        {
+            if (c == currentCount || (p < previousCount && previous[p].Key < current[c].Key))
+            {
+                Push(ref ended, ref endedCount, previous[p++]);
+            }
+            else if (p == previousCount || current[c].Key < previous[p].Key)
+            {
+                Push(ref began, ref beganCount, current[c++]);
+            }
+            else
+            {
+                if (previous[p].IsTrigger != current[c].IsTrigger)
+                {
+                    Push(ref ended, ref endedCount, previous[p]);
+                    Push(ref began, ref beganCount, current[c]);
+                }
+                p++;
+                c++;
+            }
+        }
+        // last step's list is not needed again: drop its references so dead colliders can be collected
+        Array.Clear(previous, 0, previousCount);
+        previousCount = 0;
+    }
+
+    private static void Push(ref ContactPair[] list, ref int count, in ContactPair pair)
+    {
+        if (count == list.Length)
+        {
+            Array.Resize(ref list, list.Length * 2);
+        }
+        list[count++] = pair;
+    }
+
+    private readonly struct KeyOrder : IComparer<ContactPair>
+    {
+        public int Compare(ContactPair x, ContactPair y) => x.Key.CompareTo(y.Key);
+    }
+}

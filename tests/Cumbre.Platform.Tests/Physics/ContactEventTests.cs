@@ -1,0 +1,315 @@
+using System.Numerics;
+using Cumbre.Platform;
+using Cumbre.Testing;
+using Xunit;
+
+namespace Cumbre.Platform.Tests.Physics;
+
+public class ContactEventTests
+{
+    [Fact]
+    public void Body_falling_onto_ground_gets_enter_then_stay_every_step_and_no_exit_while_resting()
+    {
+        ContactRecorder? crate = null;
+        ContactRecorder? ground = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            ground = scene.StaticBox("Ground", new Vector2(0, -0.5f), new Vector2(10, 1)).Add<ContactRecorder>();
+            crate = scene.DynamicBox("Crate", new Vector2(0, 1), new Vector2(1, 1)).Object.Add<ContactRecorder>();
+        });
+
+        session.RunFrames(100);
+
+        // the crate falls 0.5 and lands in some step; from then on each step has exactly one stay
+        int first = crate!.Events.FindIndex(e => e.EndsWith("contact enter Ground", StringComparison.Ordinal));
+        Assert.True(first >= 0);
+        long landing = long.Parse(crate.Events[first].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(new[] { "contact enter Ground", "contact stay Ground" }, crate.At(landing));
+        for (long step = landing + 1; step <= 100; step++)
+        {
+            Assert.Equal(new[] { "contact stay Ground" }, crate.At(step));
+        }
+        Assert.Equal(0, crate.Count("contact exit", "Ground"));
+        Assert.Equal(1, ground!.Count("contact enter", "Crate"));
+        Assert.Equal(101 - landing, ground.Count("contact stay", "Crate"));
+        // the normal points from the receiver towards the other collider
+        Assert.Equal(new Vector2(0, -1), crate.LastNormal);
+        Assert.Equal(new Vector2(0, 1), ground.LastNormal);
+    }
+
+    [Fact]
+    public void Sensor_children_get_their_own_events_and_their_parent_none()
+    {
+        ContactRecorder? root = null;
+        ContactRecorder? feet = null;
+        ContactRecorder? wall = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            scene.StaticBox("Ground", new Vector2(0, -0.5f), new Vector2(10, 1));
+            scene.StaticBox("Wall", new Vector2(1, 2), new Vector2(1, 4));
+            var player = scene.DynamicBox("Player", new Vector2(0, 0.5f), new Vector2(0.8f, 1)).Object;
+            root = player.Add<ContactRecorder>();
+            var feetObject = scene.Object("Feet", player, "PlayerGround", new Vector3(0, -0.45f, 0));
+            feetObject.Add<BoxCollider>().Size = new Vector2(0.6f, 0.1f);
+            feet = feetObject.Add<ContactRecorder>();
+            var wallObject = scene.Object("WallSensor", player, "PlayerPared", new Vector3(0.3f, 0, 0));
+            var sensor = wallObject.Add<BoxCollider>();
+            sensor.Size = new Vector2(0.4f, 0.5f);
+            sensor.IsTrigger = true;
+            wall = wallObject.Add<ContactRecorder>();
+        });
+
+        session.RunFrames(5);
+
+        // the body and its feet both rest on the ground: each gets its own pair
+        Assert.Equal(1, root!.Count("contact enter", "Ground"));
+        Assert.Equal(1, feet!.Count("contact enter", "Ground"));
+        // only the wall sensor (x 0.1..0.5) reaches the wall (x 0.5..1.5); the body (x -0.4..0.4) stays clear of it
+        Assert.Equal(1, wall!.Count("trigger enter", "Wall"));
+        Assert.Equal(0, root.Count("trigger enter", "Wall"));
+        Assert.Equal(0, root.Count("contact enter", "Wall"));
+        // nothing is relayed between the parts of one body, and no part meets another
+        Assert.DoesNotContain(root.Events, e => e.Contains("Feet", StringComparison.Ordinal) || e.Contains("WallSensor", StringComparison.Ordinal));
+        Assert.DoesNotContain(feet.Events, e => !e.EndsWith("Ground", StringComparison.Ordinal));
+        Assert.DoesNotContain(wall.Events, e => !e.EndsWith("Wall", StringComparison.Ordinal) && !e.EndsWith("Ground", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_body_that_leaves_one_floor_and_reaches_the_next_in_one_step_gets_the_exit_first()
+    {
+        ContactRecorder? runner = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            scene.StaticBox("FloorA", new Vector2(0, -0.5f), new Vector2(2, 1));
+            scene.StaticBox("FloorB", new Vector2(2.3f, -0.5f), new Vector2(2, 1));
+            // 0.2 wide, 0.6 a step with no gravity: step 1 ends over A's edge (0.95..1.15), step 2 over B only (1.55..1.75)
+            var body = scene.DynamicBox("Runner", new Vector2(0.45f, 0.5f), new Vector2(0.2f, 1));
+            body.GravityScale = 0;
+            body.Velocity = new Vector2(30, 0);
+            runner = body.Object.Add<ContactRecorder>();
+        });
+
+        session.RunFrames(2);
+
+        Assert.Equal(new[] { "contact enter FloorA", "contact stay FloorA" }, runner!.At(1));
+        // a floor sensor that clears "grounded" on exit and sets it on enter ends the step grounded
+        Assert.Equal(new[] { "contact exit FloorA", "contact enter FloorB", "contact stay FloorB" }, runner.At(2));
+    }
+
+    public static TheoryData<string> WaysAFloorGoes => new() { "deactivate", "disable", "destroy", "destroy collider", "trigger" };
+
+    [Theory]
+    [MemberData(nameof(WaysAFloorGoes))]
+    public void A_floor_that_goes_away_under_a_body_sends_exit_at_the_next_step(string how)
+    {
+        ContactRecorder? crate = null;
+        SceneObject? floor = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            floor = scene.StaticBox("Floor", new Vector2(0, -0.5f), new Vector2(4, 1));
+            crate = scene.DynamicBox("Crate", new Vector2(0, 0.5f), new Vector2(1, 1)).Object.Add<ContactRecorder>();
+        });
+        session.RunFrames(3);
+        Assert.Equal(3, crate!.Count("contact stay", "Floor"));
+
+        var collider = floor!.Get<BoxCollider>()!;
+        switch (how)
+        {
+            case "deactivate": floor.SetActive(false); break;
+            case "disable": collider.Enabled = false; break;
+            case "destroy": session.Runtime.Destroy(floor); break;
+            case "destroy collider": session.Runtime.Destroy(collider); break;
+            case "trigger": collider.IsTrigger = true; break;
+        }
+        session.RunFrame();
+
+        Assert.Equal(new[] { "contact exit Floor" }, crate.At(4).Where(e => e.StartsWith("contact", StringComparison.Ordinal)));
+        if (how == "trigger")
+        {
+            // the same pair goes on as an overlap, and the crate starts falling through
+            Assert.Contains("trigger enter Floor", crate.At(4));
+        }
+        session.RunFrames(10);
+        Assert.Equal(1, crate.Count("contact exit", "Floor"));
+        Assert.Equal(0, crate.Count("contact enter", "Floor") - 1);
+        Assert.True(crate.Object.Position.Y < 0.3f);
+    }
+
+    [Fact]
+    public void Removing_the_body_ends_its_contacts_with_static_colliders_and_keeps_its_overlaps()
+    {
+        ContactRecorder? block = null;
+        RigidBody? body = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            scene.StaticBox("Ground", new Vector2(0, -0.5f), new Vector2(4, 1));
+            var hazard = scene.StaticBox("Hazard", new Vector2(0, 0.5f), new Vector2(2, 2));
+            hazard.Get<BoxCollider>()!.IsTrigger = true;
+            body = scene.DynamicBox("Block", new Vector2(0, 0.5f), new Vector2(1, 1));
+            block = body.Object.Add<ContactRecorder>();
+        });
+        session.RunFrames(2);
+        float y = session.Runtime.Find("Block")!.Position.Y;
+
+        session.Runtime.Destroy(body);
+        session.RunFrames(5);
+
+        Assert.Equal(1, block!.Count("contact exit", "Ground"));
+        Assert.Equal(0, block.Count("trigger exit", "Hazard"));
+        Assert.Equal(7, block.Count("trigger stay", "Hazard"));
+        // the collider stays where the body left it
+        Assert.Equal(y, session.Runtime.Find("Block")!.Position.Y);
+    }
+
+    [Fact]
+    public void A_kinematic_body_keeps_its_contacts_and_overlaps()
+    {
+        ContactRecorder? player = null;
+        RigidBody? body = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            scene.StaticBox("Ground", new Vector2(0, -0.5f), new Vector2(4, 1));
+            var wall = scene.StaticBox("Wall", new Vector2(1, 1), new Vector2(1, 2));
+            wall.Get<BoxCollider>()!.IsTrigger = true;
+            body = scene.DynamicBox("Player", new Vector2(0.4f, 0.5f), new Vector2(0.4f, 1));
+            player = body.Object.Add<ContactRecorder>();
+        });
+        session.RunFrames(3);
+        Assert.Equal(1, player!.Count("contact enter", "Ground"));
+        Assert.Equal(1, player.Count("trigger enter", "Wall"));
+
+        // frozen, as the first wall contact does: velocity zero and kinematic
+        body!.Velocity = Vector2.Zero;
+        body.Kind = BodyKind.Kinematic;
+        session.RunFrames(50);
+
+        Assert.Equal(0, player.Count("contact exit", "Ground"));
+        Assert.Equal(0, player.Count("trigger exit", "Wall"));
+        Assert.Equal(53, player.Count("contact stay", "Ground"));
+        Assert.Equal(53, player.Count("trigger stay", "Wall"));
+    }
+
+    [Fact]
+    public void Triggers_meet_triggers_and_static_colliders_that_code_moves()
+    {
+        ContactRecorder? fog = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            var destroyer = scene.StaticBox("Destroyer", new Vector2(5, 0), new Vector2(1, 4));
+            destroyer.Get<BoxCollider>()!.IsTrigger = true;
+            scene.StaticBox("Rock", new Vector2(2.5f, 0), new Vector2(1, 1));
+            var bank = scene.StaticBox("Fog", new Vector2(0, 0), new Vector2(1, 1));
+            bank.Get<BoxCollider>()!.IsTrigger = true;
+            fog = bank.Add<ContactRecorder>();
+            // moved by its transform each step, with no body, as a fog bank is
+            bank.Add<StepProbe>().Step = p => p.Object.Position += new Vector3(0.25f, 0, 0);
+        });
+
+        session.RunFrames(30);
+
+        Assert.Equal(1, fog!.Count("trigger enter", "Rock"));
+        Assert.Equal(1, fog.Count("trigger exit", "Rock"));
+        Assert.Equal(1, fog.Count("trigger enter", "Destroyer"));
+        Assert.Equal(1, fog.Count("trigger exit", "Destroyer"));
+    }
+
+    [Fact]
+    public void Static_solid_colliders_never_meet_each_other()
+    {
+        ContactRecorder? left = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            left = scene.StaticBox("Left", new Vector2(0, 0), new Vector2(1, 1)).Add<ContactRecorder>();
+            scene.StaticBox("Right", new Vector2(1, 0), new Vector2(1, 1));
+            var moving = scene.StaticBox("Moving", new Vector2(0, 3), new Vector2(1, 1));
+            moving.Add<StepProbe>().Step = p => p.Object.Position += new Vector3(0, -0.25f, 0);
+        });
+
+        session.RunFrames(20);
+
+        Assert.Empty(left!.Events);
+    }
+
+    [Fact]
+    public void A_failing_callback_is_logged_and_the_other_receivers_still_get_their_events()
+    {
+        ContactRecorder? after = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            scene.StaticBox("Ground", new Vector2(0, -0.5f), new Vector2(4, 1));
+            var crate = scene.DynamicBox("Crate", new Vector2(0, 0.5f), new Vector2(1, 1)).Object;
+            crate.Add<ThrowsOnContact>();
+            after = crate.Add<ContactRecorder>();
+        });
+
+        session.RunFrames(3);
+
+        Assert.Equal(1, after!.Count("contact enter", "Ground"));
+        Assert.Equal(3, after.Count("contact stay", "Ground"));
+        Assert.Contains(session.Runtime.Log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Exception in Crate.ThrowsOnContact.OnContactEnter", StringComparison.Ordinal));
+        Assert.Equal(3, session.Runtime.Log.Lines.Count(l => l.Text.StartsWith("Exception in Crate.ThrowsOnContact.OnContactStay", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Disabled_behaviours_and_inactive_objects_get_no_events()
+    {
+        ContactRecorder? disabled = null;
+        ContactRecorder? enabled = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            scene.StaticBox("Ground", new Vector2(0, -0.5f), new Vector2(4, 1));
+            var crate = scene.DynamicBox("Crate", new Vector2(0, 0.5f), new Vector2(1, 1)).Object;
+            disabled = crate.Add<ContactRecorder>();
+            disabled.Enabled = false;
+            enabled = crate.Add<ContactRecorder>();
+        });
+
+        session.RunFrames(3);
+
+        Assert.Empty(disabled!.Events);
+        Assert.Equal(4, enabled!.Events.Count);
+    }
+
+    [Fact]
+    public void Changes_made_in_a_callback_take_effect_at_the_next_step()
+    {
+        ContactRecorder? crate = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            scene.StaticBox("Ground", new Vector2(0, -0.5f), new Vector2(4, 1));
+            var key = scene.StaticBox("Key", new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f));
+            key.Get<BoxCollider>()!.IsTrigger = true;
+            var o = scene.DynamicBox("Crate", new Vector2(0, 0.5f), new Vector2(1, 1)).Object;
+            crate = o.Add<ContactRecorder>();
+            // picks the key up on its first touch, and adds a collider of its own in the same callback
+            o.Add<PicksUpKey>();
+        });
+
+        session.RunFrames(3);
+
+        // the key's stay of the first step is still delivered (the pair stood when the step was taken), then it exits
+        Assert.Equal(new[] { "contact enter Ground", "trigger enter Key", "contact stay Ground", "trigger stay Key" }, crate!.At(1));
+        Assert.Equal(new[] { "trigger exit Key", "contact stay Ground" }, crate.At(2));
+        Assert.DoesNotContain(session.Runtime.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    private sealed class ThrowsOnContact : Behaviour
+    {
+        protected override void OnContactEnter(Contact contact) => throw new InvalidOperationException("boom");
+
+        protected override void OnContactStay(Contact contact) => throw new InvalidOperationException("boom");
+    }
+
+    private sealed class PicksUpKey : Behaviour
+    {
+        protected override void OnTriggerEnter(Contact contact)
+        {
+            if (contact.OtherObject.Name == "Key")
+            {
+                Runtime.Destroy(contact.OtherObject);
+                var extra = Runtime.CreateObject("Extra", Object);
+                extra.Add<BoxCollider>().IsTrigger = true;
+            }
+        }
+    }
+}
