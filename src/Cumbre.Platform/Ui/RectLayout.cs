@@ -141,6 +141,17 @@ public sealed class RectLayout : Component
         Place(anchored, Runtime.Ui.LocalRectOfParent(Object));
     }
 
+    internal override Component CloneForSpawn()
+    {
+        var copy = (RectLayout)base.CloneForSpawn();
+        if (IsBorn)
+        {
+            // a copy of a live element stands where the original stands relative to its anchors
+            copy.pendingAnchored = AnchoredPosition;
+        }
+        return copy;
+    }
+
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     private int BeginChange() => IsBorn ? Runtime.Ui.BeginLayoutChange(Object) : -1;

@@ -87,6 +87,22 @@ public class LayoutTests
         Assert.Equal(new Vector2(0f, -30f), panel.Layout().AnchoredPosition);
     }
 
+    [Fact]
+    public void A_copy_of_a_live_element_keeps_its_anchored_position()
+    {
+        var session = TestWorld.Start(scene =>
+        {
+            var panel = Box(scene, "Panel", Canvas(scene, "Canvas"), 0, 0, 200, 100);
+            var star = scene.Object("Star", panel);
+            star.Layout().SetAnchors(new Vector2(1f, 1f), new Vector2(1f, 1f));
+            star.Layout().AnchoredPosition = new Vector2(-5f, -5f);
+        });
+        var star = session.Runtime.Find("Star")!;
+        var copy = session.Runtime.Spawn(star, default, 0f, star.Parent);
+        Assert.Equal(new Vector2(-5f, -5f), copy.Layout().AnchoredPosition);
+        Assert.Equal(star.LocalPosition, copy.LocalPosition);
+    }
+
     [Theory]
     [InlineData(540f, 1170f, 0f, 1080f, 2340f, 2f)]   // the reference fits exactly
     [InlineData(540f, 960f, 0f, 1080f, 2340f, 2f)]    // match the width
