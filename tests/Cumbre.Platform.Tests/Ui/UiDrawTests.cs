@@ -52,4 +52,34 @@ public class UiDrawTests
 
         Assert.Equal(session.Runtime.Find("FrontImage")!.Id, items[3].ObjectId);
     }
+
+    [Fact]
+    public void A_world_canvas_shows_through_the_main_camera_behind_screen_canvases_and_takes_no_hits()
+    {
+        var session = TestWorld.Start(scene =>
+        {
+            var camera = scene.Object("Main Camera", position: new Vector3(0f, 0f, -10f)).Add<Camera>();
+            camera.IsMain = true;
+            camera.OrthographicSize = 11.7f; // 2340 pixels over 23.4 units: 100 pixels a unit
+            Box(scene, "Overlay", Canvas(scene, "Screen"), 0, 0, 10, 10);
+            var bubble = scene.Object("CanvasTextoNpc", position: new Vector3(1f, 2f, 0f));
+            bubble.Add<Canvas>().InWorld = true;
+            bubble.LocalScale = new Vector3(0.01f, 0.01f, 1f); // a canvas unit is a hundredth of a world unit
+            bubble.Layout().Size = new Vector2(300, 100);
+            var line = scene.Object("uiTextL", bubble);
+            line.Layout().SetAnchors(Vector2.Zero, Vector2.One);
+            line.Layout().Size = Vector2.Zero;
+            var text = line.Add<Text>();
+            text.Content = "Hola";
+            text.FontSize = 28;
+        });
+        session.RunFrame();
+        var items = session.Runtime.Render.DrawList.Items.ToArray()
+            .Where(i => i.Kind is DrawItemKind.Image or DrawItemKind.Text).ToList();
+        Assert.Equal(2, items.Count);
+        Assert.Equal(DrawItemKind.Text, items[0].Kind);
+        Assert.Equal((490f, 1320f, 300f, 100f), (items[0].X, items[0].Y, items[0].Width, items[0].Height));
+        Assert.Equal(28f, items[0].FontSize, 4);
+        Assert.Null(session.Runtime.Ui.TopElementAt(new Vector2(640, 1370)));
+    }
 }
