@@ -126,6 +126,7 @@ public sealed class UiSystem
     }
 
     /// <summary>Adds the canvases' images and texts to the frame's draw list in screen pixels, back to front.</summary>
+    /// <remarks>Elements with an alpha of 0 or less add nothing; a text adds one item per colour run.</remarks>
     internal void AppendDrawItems(DrawList list)
     {
         SyncCanvases();
