@@ -12,6 +12,7 @@ public static class CumbreGame
     public static void Install(Runtime runtime)
     {
         GameStatics.Reset();
+        GameArt.Register(runtime.Assets);
         DemoScene.Register(runtime);
     }
 }
