@@ -13,6 +13,7 @@ public static class CumbreGame
     public static void Install(Runtime runtime)
     {
         GameStatics.Reset();
+        GameArt.Register(runtime.Assets);
         DemoScene.Register(runtime);
         foreach (var level in Scenes.Levels.Levels.All)
         {
