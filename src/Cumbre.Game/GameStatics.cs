@@ -1,3 +1,9 @@
+using Cumbre.Game.Core.Camera;
+using Cumbre.Game.Core.Hud;
+using Cumbre.Game.Core.Player;
+using Cumbre.Game.Core.Progress;
+using Cumbre.Game.Core.Text;
+
 namespace Cumbre.Game;
 
 /// <summary>The game's static fields live for one run of the application; a new run starts them fresh here.</summary>
@@ -7,5 +13,11 @@ public static class GameStatics
     /// <summary>Resets every static field of the game to its first value.</summary>
     public static void Reset()
     {
+        DataManager.ResetStatics();
+        LocalizationGame.ResetStatics();
+        AspectUtility2.ResetStatics();
+        TouchController.ResetStatics();
+        CheckPause.ResetStatics();
+        HudController.ResetStatics();
     }
 }

@@ -36,6 +36,7 @@ public sealed class Runtime
         Dates = new LocalDates(hosts.Clock);
         App = new AppServices(hosts, Log);
         Random = new RandomSource(hosts.Seed);
+        Assets = new AssetCatalogue(Log);
         Input = new TouchInput();
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
@@ -70,6 +71,9 @@ public sealed class Runtime
     public AppServices App { get; }
 
     public RandomSource Random { get; }
+
+    /// <summary>The assets scene data names by id; the game fills it when installed.</summary>
+    public AssetCatalogue Assets { get; }
 
     public TouchInput Input { get; }
 
@@ -150,6 +154,7 @@ public sealed class Runtime
     /// <summary>Refreshes touches, then delivers UI press and release and queued ad events, before any frame callback.</summary>
     private void DeliverInput()
     {
+        RunPendingStarts(); // a press or an ad event never reaches a behaviour before its start
         Input.Refresh();
         Ui.DeliverPointerEvents();
         Ads.DeliverEvents();

@@ -1,15 +1,83 @@
 namespace Cumbre.Platform;
 
-/// <summary>Keeps the state of every sound source; the host plays what it says.</summary>
+/// <summary>Keeps the state of every sound source and the listener; the host plays what it says.</summary>
+/// <remarks>
+/// A host reads <see cref="Sources"/> after each frame and each source's <see cref="SoundState"/>:
+/// a source missing from the list has left the world (stop it); a changed play count means the clip
+/// starts over. Sources are listed in the order they joined the world.
+/// </remarks>
 public sealed class AudioSystem
 {
     private readonly Runtime runtime;
+    private readonly List<SoundSource> sources = new();
+    private long nextSourceId = 1;
+    private bool anyRemoved;
+    private float listenerVolume = 1f;
 
-    internal AudioSystem(Runtime runtime) => this.runtime = runtime;
+    internal AudioSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        Clips = new AudioClips(runtime.Log);
+    }
 
     internal Runtime Runtime => runtime;
 
+    /// <summary>The sound assets of the run.</summary>
+    public AudioClips Clips { get; }
+
+    /// <summary>The volume everything is heard at, from 0 to 1 (outside values are kept at the nearer end).</summary>
+    public float ListenerVolume
+    {
+        get => listenerVolume;
+        set => listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Every sound source in the world, active or not, in the order they joined it.</summary>
+    public IReadOnlyList<SoundSource> Sources
+    {
+        get
+        {
+            Compact();
+            return sources;
+        }
+    }
+
+    internal void Register(SoundSource source)
+    {
+        source.SourceId = nextSourceId++;
+        sources.Add(source);
+    }
+
+    internal void Unregister(SoundSource source) => anyRemoved = true;
+
+    /// <summary>Advances every playing source by the frame's real time (unaffected by the time scale).</summary>
     internal void Advance(float realDelta)
     {
+        _ = realDelta; // the exact tick count of the frame is used instead of the rounded seconds
+        Compact();
+        long ticks = runtime.Time.Clock.FrameRealTicks;
+        long frame = runtime.FrameCount;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            sources[i].Advance(ticks, frame);
+        }
+    }
+
+    private void Compact()
+    {
+        if (!anyRemoved)
+        {
+            return;
+        }
+        anyRemoved = false;
+        int write = 0;
+        for (int read = 0; read < sources.Count; read++)
+        {
+            if (!sources[read].IsRemoved && sources[read].Object.State != ObjectState.Dead)
+            {
+                sources[write++] = sources[read];
+            }
+        }
+        sources.RemoveRange(write, sources.Count - write);
     }
 }

@@ -8,6 +8,8 @@ namespace Cumbre.Platform;
 /// finger that went down since the last frame is <see cref="TouchPhase.Began"/> for exactly that frame,
 /// even if it also went up (it is then <see cref="TouchPhase.Ended"/> the frame after). Touches are
 /// listed in the order their fingers went down. Positions are screen pixels with y up from the bottom.
+/// While input is blocked (a full-screen ad is on screen) no finger goes down, and fingers already
+/// held end at the next frame, as if lifted where they are.
 /// </remarks>
 public sealed class TouchInput
 {
@@ -23,6 +25,7 @@ public sealed class TouchInput
         public bool WentUp;
         public bool InUse;
         public bool BeganThisFrame;
+        public bool Seen;
     }
 
     private readonly Finger[] fingers = new Finger[MaxTouches];
@@ -30,6 +33,7 @@ public sealed class TouchInput
     private int touchCount;
     private long order;
     private readonly long[] downOrder = new long[MaxTouches];
+    private bool blocked;
 
     /// <summary>The number of touches this frame (ended ones included, for their one frame).</summary>
     public int TouchCount => touchCount;
@@ -40,12 +44,34 @@ public sealed class TouchInput
     /// <summary>True while some finger or mouse button is held.</summary>
     public bool IsPointerDown { get; private set; }
 
+    /// <summary>True while something in front of the game (a full-screen ad) takes every touch.</summary>
+    public bool Blocked
+    {
+        get => blocked;
+        internal set
+        {
+            if (blocked == value)
+            {
+                return;
+            }
+            blocked = value;
+            if (value)
+            {
+                CancelFingers();
+            }
+        }
+    }
+
     /// <summary>The touch at that index this frame (0 is the finger that went down first).</summary>
     public Touch GetTouch(int index) => index >= 0 && index < touchCount ? touches[index] : default;
 
     /// <summary>A finger (or the mouse, as id 0) went down at a screen point.</summary>
     public void FingerDown(int id, Vector2 position)
     {
+        if (blocked)
+        {
+            return;
+        }
         int slot = SlotOf(id);
         if (slot < 0)
         {
@@ -120,6 +146,7 @@ public sealed class TouchInput
                 phase = f.Position != f.LastFramePosition ? TouchPhase.Moved : TouchPhase.Stationary;
             }
             touches[touchCount++] = new Touch(f.Id, phase, f.Position);
+            f.Seen = true;
             f.LastFramePosition = f.Position;
             anyDown |= f.Down || phase == TouchPhase.Began;
         }
@@ -146,6 +173,29 @@ public sealed class TouchInput
             }
         }
         IsPointerDown = anyDown;
+    }
+
+    private void CancelFingers()
+    {
+        for (int i = 0; i < MaxTouches; i++)
+        {
+            ref var f = ref fingers[i];
+            if (!f.InUse)
+            {
+                continue;
+            }
+            if (!f.Seen)
+            {
+                // the game never saw this finger: it simply did not happen
+                f = default;
+            }
+            else if (f.Down || f.WentDown)
+            {
+                f.Down = false;
+                f.WentDown = false;
+                f.WentUp = true;
+            }
+        }
     }
 
     private int NextByOrder(int rank)

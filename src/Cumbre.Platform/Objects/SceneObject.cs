@@ -33,6 +33,10 @@ public sealed class SceneObject
     /// <summary>The object's tag; "Untagged" when none is given.</summary>
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>The drawing layer, 0 to 31: a camera draws the object's sprites only when its culling mask has that bit.</summary>
+    /// <remarks>Values outside 0 to 31 are seen by no camera. Children do not inherit it.</remarks>
+    public int Layer { get; set; }
+
     /// <summary>Creation order in the runtime: look-ups and callbacks go in ascending id.</summary>
     public long Id { get; internal set; }
 

@@ -35,7 +35,7 @@ internal sealed class Spawner
 
     private SceneObject CopyTree(SceneObject source, SceneObject? parent, List<SceneObject> made)
     {
-        var copy = new SceneObject(runtime, source.Name) { Tag = source.Tag };
+        var copy = new SceneObject(runtime, source.Name) { Tag = source.Tag, Layer = source.Layer };
         copy.SetLocalTransformRaw(source.LocalPosition, source.LocalScale, source.LocalRotation);
         if (!source.ActiveSelf)
         {

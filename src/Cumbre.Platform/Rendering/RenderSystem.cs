@@ -1,15 +1,282 @@
+using System.Numerics;
+
 namespace Cumbre.Platform;
 
-/// <summary>Builds the frame's draw list for the host.</summary>
+/// <summary>Builds the frame's draw list for the host, and answers what the cameras see.</summary>
+/// <remarks>
+/// Each frame's draw stage gathers the drawable sprites and particles, sorts them once (see
+/// <see cref="SpriteRenderer"/> for the order), then for each active camera in ascending depth adds the
+/// camera and the entries its culling mask has and its view overlaps; then the UI adds its canvases.
+/// Nothing is allocated once the buffers have grown to the scene's size.
+/// </remarks>
 public sealed class RenderSystem
 {
     private readonly Runtime runtime;
+    private readonly Registry<SpriteRenderer> renderers = new();
+    private readonly Registry<Camera> cameras = new();
+    private SpriteEntry[] entries = new SpriteEntry[256];
+    private SpriteEntry[] sortScratch = new SpriteEntry[256];
+    private int entryCount;
+    private Camera[] cameraOrder = new Camera[4];
 
-    internal RenderSystem(Runtime runtime) => this.runtime = runtime;
+    internal RenderSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        DrawList = new DrawList();
+    }
 
     internal Runtime Runtime => runtime;
 
+    /// <summary>The draw list of the last frame; a host reads it after <see cref="Runtime.Frame"/>.</summary>
+    public DrawList DrawList { get; }
+
+    /// <summary>The first active, enabled camera marked main, in creation order; null when none.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                var c = cameras[i];
+                if (c != null && c.IsMain && c.IsActiveAndEnabled)
+                {
+                    return c;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Adds every active, enabled camera to <paramref name="results"/>, in drawing order (ascending depth, then creation).</summary>
+    public void GetCameras(List<Camera> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        int n = OrderCameras();
+        for (int i = 0; i < n; i++)
+        {
+            results.Add(cameraOrder[i]);
+        }
+    }
+
+    /// <summary>Rebuilds the draw list: the cameras with the world items they see, then the UI's screen items.</summary>
     internal void Publish()
     {
+        var list = DrawList;
+        list.Clear();
+        renderers.Compact();
+        cameras.Compact();
+        GatherEntries();
+        StableSort.Sort(new Span<SpriteEntry>(entries, 0, entryCount), sortScratch, new SpriteEntryOrder());
+        int cameraCount = OrderCameras();
+        for (int c = 0; c < cameraCount; c++)
+        {
+            var camera = cameraOrder[c];
+            var at = camera.Object.Position;
+            var view = camera.ViewBounds;
+            list.AddCamera(at.X, at.Y, camera.OrthographicSize, camera.ViewportPixels, camera.BackgroundColor,
+                camera.Clear == ClearMode.SolidColor, camera.Object.Id);
+            for (int i = 0; i < entryCount; i++)
+            {
+                ref readonly var e = ref entries[i];
+                if (camera.Sees(e.CullLayer) && e.Bounds.Overlaps(view))
+                {
+                    list.AddSprite(e.Sprite, e.CentreX, e.CentreY, e.Width, e.Height, e.Rotation, e.Tint, e.Material, e.Flags, e.ObjectId);
+                }
+            }
+        }
+        runtime.Ui.AppendDrawItems(list);
+    }
+
+    /// <summary>True when some active camera that has the renderer's layer sees its bounds.</summary>
+    internal bool IsSeenByAnyCamera(SpriteRenderer renderer)
+    {
+        if (!TryMakeEntry(renderer, out var entry))
+        {
+            return false;
+        }
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (c != null && c.IsActiveAndEnabled && c.Sees(entry.CullLayer) && entry.Bounds.Overlaps(c.ViewBounds))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal void Add(SpriteRenderer renderer) => renderers.Add(renderer);
+
+    internal void Remove(SpriteRenderer renderer) => renderers.Remove(renderer);
+
+    internal void Add(Camera camera) => cameras.Add(camera);
+
+    internal void Remove(Camera camera) => cameras.Remove(camera);
+
+    #region Gathering
+
+    private void GatherEntries()
+    {
+        entryCount = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r != null && TryMakeEntry(r, out var entry))
+            {
+                Append(in entry);
+            }
+        }
+        var emitters = runtime.Animation.Emitters;
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            var emitter = emitters[i];
+            if (emitter != null)
+            {
+                GatherParticles(emitter);
+            }
+        }
+    }
+
+    private static bool TryMakeEntry(SpriteRenderer r, out SpriteEntry entry)
+    {
+        entry = default;
+        var sprite = r.Sprite;
+        if (sprite == null || !r.IsActiveAndEnabled)
+        {
+            return false;
+        }
+        var o = r.Object;
+        var position = o.Position;
+        var scale = o.LossyScale;
+        bool flipX = r.FlipX ^ (scale.X < 0f);
+        bool flipY = r.FlipY ^ (scale.Y < 0f);
+        float width = sprite.WorldWidth * Math.Abs(scale.X);
+        float height = sprite.WorldHeight * Math.Abs(scale.Y);
+        // the pivot sits at the object: the centre lies (0.5 - pivot) of the size away, mirrored with the sprite
+        var offset = new Vector2((0.5f - sprite.Pivot.X) * width, (0.5f - sprite.Pivot.Y) * height);
+        if (flipX)
+        {
+            offset.X = -offset.X;
+        }
+        if (flipY)
+        {
+            offset.Y = -offset.Y;
+        }
+        float rotation = o.Rotation;
+        offset = Rotate(offset, rotation, out float cos, out float sin);
+        entry.Layer = r.SortingLayer;
+        entry.Order = r.SortingOrder;
+        entry.Z = float.IsNaN(position.Z) ? 0f : position.Z;
+        entry.ObjectId = o.Id;
+        entry.CullLayer = o.Layer;
+        entry.Sprite = sprite.Index;
+        entry.Material = r.Material?.Index ?? 0;
+        entry.Flags = (flipX ? DrawFlags.FlipX : DrawFlags.None) | (flipY ? DrawFlags.FlipY : DrawFlags.None);
+        entry.Tint = r.Color * r.MaterialColor;
+        entry.CentreX = position.X + offset.X;
+        entry.CentreY = position.Y + offset.Y;
+        entry.Width = width;
+        entry.Height = height;
+        entry.Rotation = rotation;
+        entry.Bounds = BoundsOf(entry.CentreX, entry.CentreY, width, height, cos, sin);
+        return true;
+    }
+
+    private void GatherParticles(ParticleEmitter emitter)
+    {
+        var sprite = emitter.Sprite;
+        if (sprite == null || !emitter.IsActiveAndEnabled)
+        {
+            return;
+        }
+        var o = emitter.Object;
+        var particles = emitter.Particles;
+        float z = float.IsNaN(o.Position.Z) ? 0f : o.Position.Z;
+        int material = emitter.Material?.Index ?? 0;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            float width = sprite.WorldWidth * Math.Abs(p.Scale);
+            float height = sprite.WorldHeight * Math.Abs(p.Scale);
+            var entry = new SpriteEntry
+            {
+                Layer = emitter.SortingLayer,
+                Order = emitter.SortingOrder,
+                Z = z,
+                ObjectId = o.Id,
+                Sub = i + 1,
+                CullLayer = o.Layer,
+                Sprite = sprite.Index,
+                Material = material,
+                Tint = emitter.ColorAt(in p),
+                CentreX = p.Position.X,
+                CentreY = p.Position.Y,
+                Width = width,
+                Height = height,
+                Bounds = new Rectangle(p.Position.X - width / 2f, p.Position.Y - height / 2f, width, height),
+            };
+            Append(in entry);
+        }
+    }
+
+    private void Append(in SpriteEntry entry)
+    {
+        if (entryCount == entries.Length)
+        {
+            Array.Resize(ref entries, entries.Length * 2);
+            sortScratch = new SpriteEntry[entries.Length];
+        }
+        entries[entryCount++] = entry;
+    }
+
+    private static Vector2 Rotate(Vector2 v, float degrees, out float cos, out float sin)
+    {
+        if (degrees == 0f)
+        {
+            cos = 1f;
+            sin = 0f;
+            return v;
+        }
+        double radians = degrees * (Math.PI / 180.0);
+        cos = (float)Math.Cos(radians);
+        sin = (float)Math.Sin(radians);
+        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+    }
+
+    /// <summary>The axis-aligned box around a quad rotated about its centre.</summary>
+    private static Rectangle BoundsOf(float cx, float cy, float width, float height, float cos, float sin)
+    {
+        float hx = 0.5f * (Math.Abs(width * cos) + Math.Abs(height * sin));
+        float hy = 0.5f * (Math.Abs(width * sin) + Math.Abs(height * cos));
+        return new Rectangle(cx - hx, cy - hy, 2f * hx, 2f * hy);
+    }
+
+    #endregion
+
+    /// <summary>Fills <see cref="cameraOrder"/> with the active cameras by ascending depth, then creation; answers how many.</summary>
+    private int OrderCameras()
+    {
+        int n = 0;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (c == null || !c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            if (n == cameraOrder.Length)
+            {
+                Array.Resize(ref cameraOrder, n * 2);
+            }
+            // insertion keeps creation order among equal depths
+            int at = n++;
+            while (at > 0 && cameraOrder[at - 1].Depth > c.Depth)
+            {
+                cameraOrder[at] = cameraOrder[at - 1];
+                at--;
+            }
+            cameraOrder[at] = c;
+        }
+        return n;
     }
 }

@@ -93,7 +93,8 @@ public sealed class DelayedCalls
             }
             if (e.Period > 0)
             {
-                e.Due += e.Period;
+                // never due again before game time moves on: once per frame, and nothing at scale 0
+                e.Due = Math.Max(e.Due + e.Period, now + 1);
             }
             else
             {

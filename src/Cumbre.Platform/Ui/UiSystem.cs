@@ -1,20 +1,586 @@
+using System.Numerics;
+
 namespace Cumbre.Platform;
 
-/// <summary>Canvases, layout and the press and release events of UI elements.</summary>
+/// <summary>Canvases, layout, pointer hits, and the press and release events of UI controls.</summary>
+/// <remarks>
+/// <para>Screen points are pixels with y up from the bottom, as touches are. Within a canvas, elements draw
+/// in tree order (a parent before its children, earlier siblings before later ones), so later ones are in
+/// front; canvases draw in ascending sort order. Pointer hits list the raycast targets under a point front
+/// to back in that same order. Inactive objects and disabled elements are neither drawn nor hit.</para>
+/// <para>Presses and releases are delivered in the frame's input stage (see <see cref="UiControl"/>). The
+/// UI does not consume touches: the game still sees a touch that pressed a button.</para>
+/// </remarks>
 public sealed class UiSystem
 {
-    private readonly Runtime runtime;
+    private const int MaxFingers = 16;
 
-    internal UiSystem(Runtime runtime) => this.runtime = runtime;
+    private readonly Runtime runtime;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> sorted = new();
+    private readonly List<UiElement> hits = new();
+    private readonly List<Vector2> anchoredBuffer = new();
+    private readonly int[] heldFinger = new int[MaxFingers];
+    private readonly UiControl?[] heldControl = new UiControl?[MaxFingers];
+    private bool anyCanvasRemoved;
+
+    // what the current tree walk does; set before each walk so it needs no closure
+    private Vector2 hitPoint;
+    private List<UiElement>? hitResults;
+    private DrawList? drawTarget;
+
+    internal UiSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        FloatMethods = new FloatMethods(runtime.Log);
+    }
 
     internal Runtime Runtime => runtime;
 
-    internal void DeliverPointerEvents()
+    internal FloatMethods FloatMethods { get; }
+
+    #region Queries
+
+    /// <summary>Adds the raycast-target elements under <paramref name="screenPoint"/> to <paramref name="results"/>, front-most first.</summary>
+    public void Raycast(Vector2 screenPoint, List<UiElement> results)
     {
+        ArgumentNullException.ThrowIfNull(results);
+        SyncCanvases();
+        int start = results.Count;
+        hitPoint = screenPoint;
+        hitResults = results;
+        WalkCanvases();
+        hitResults = null;
+        results.Reverse(start, results.Count - start);
     }
 
-    /// <summary>Adds the UI canvases' images and texts to the frame's draw list, after the cameras' items.</summary>
+    /// <summary>The front-most raycast-target element under <paramref name="screenPoint"/>; null over no element.</summary>
+    public UiElement? TopElementAt(Vector2 screenPoint)
+    {
+        hits.Clear();
+        Raycast(screenPoint, hits);
+        var top = hits.Count > 0 ? hits[0] : null;
+        hits.Clear();
+        return top;
+    }
+
+    /// <summary>The object's rectangle on screen in pixels (scales applied); false when it is not under a canvas.</summary>
+    public bool TryGetScreenRect(SceneObject target, out Rectangle screenRect)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        SyncCanvases();
+        if (!TryMap(target, out var offset, out var scale, out var rect))
+        {
+            screenRect = default;
+            return false;
+        }
+        screenRect = ToScreen(rect, offset, scale);
+        return true;
+    }
+
+    /// <summary>The centre of the object's rectangle on screen (where a test taps it); the origin when it is not under a canvas.</summary>
+    public Vector2 ScreenCentreOf(SceneObject target) =>
+        TryGetScreenRect(target, out var r) ? new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f) : Vector2.Zero;
+
+    #endregion
+
+    #region Frame stages
+
+    /// <summary>Delivers this frame's presses, drags and releases, in touch order.</summary>
+    internal void DeliverPointerEvents()
+    {
+        SyncCanvases();
+        var input = runtime.Input;
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    var control = ControlAt(touch.Position);
+                    Hold(touch.Id, control);
+                    if (control != null)
+                    {
+                        control.HeldBy++;
+                        control.Press(touch.Position);
+                    }
+                    break;
+                case TouchPhase.Moved:
+                    if (HeldBy(touch.Id) is { } dragged && CanTake(dragged))
+                    {
+                        dragged.Drag(touch.Position);
+                    }
+                    break;
+                case TouchPhase.Ended:
+                    if (Let(touch.Id) is { } released)
+                    {
+                        released.HeldBy = Math.Max(0, released.HeldBy - 1);
+                        if (CanTake(released))
+                        {
+                            released.Release(touch.Position);
+                        }
+                    }
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Adds the canvases' images and texts to the frame's draw list in screen pixels, back to front.</summary>
+    /// <remarks>Elements with an alpha of 0 or less add nothing; a text adds one item per colour run.</remarks>
     internal void AppendDrawItems(DrawList list)
     {
+        SyncCanvases();
+        drawTarget = list;
+        WalkCanvases();
+        drawTarget = null;
     }
+
+    #endregion
+
+    #region Canvases and layout
+
+    internal void Register(Canvas canvas)
+    {
+        canvas.LaidOutRect = CanvasRect(canvas);
+        canvases.Add(canvas);
+    }
+
+    internal void Unregister() => anyCanvasRemoved = true;
+
+    /// <summary>Lays canvases out again when the screen's size changed, keeping every element's anchored position.</summary>
+    internal void SyncCanvases()
+    {
+        CompactCanvases();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            var now = CanvasRect(canvas);
+            if (now != canvas.LaidOutRect && canvas.IsRoot)
+            {
+                int mark = CaptureChildren(canvas.Object, canvas.LaidOutRect);
+                RestoreChildren(canvas.Object, now, mark);
+            }
+            canvas.LaidOutRect = now;
+        }
+    }
+
+    internal int BeginLayoutChange(SceneObject target)
+    {
+        SyncCanvases();
+        int mark = anchoredBuffer.Count;
+        Capture(target, LocalRectOfParent(target));
+        return mark;
+    }
+
+    internal void EndLayoutChange(SceneObject target, int mark)
+    {
+        int index = mark;
+        Restore(target, LocalRectOfParent(target), ref index);
+        anchoredBuffer.RemoveRange(mark, anchoredBuffer.Count - mark);
+        if (target.Get<Canvas>() is { } canvas)
+        {
+            // a world canvas's own layout sizes it: its children were just laid out again
+            canvas.LaidOutRect = CanvasRect(canvas);
+        }
+    }
+
+    internal int BeginCanvasChange(Canvas canvas)
+    {
+        SyncCanvases();
+        return canvas.IsRoot ? CaptureChildren(canvas.Object, canvas.LaidOutRect) : -1;
+    }
+
+    internal void EndCanvasChange(Canvas canvas, int mark)
+    {
+        var now = CanvasRect(canvas);
+        RestoreChildren(canvas.Object, now, mark);
+        canvas.LaidOutRect = now;
+    }
+
+    /// <summary>The rectangle of the object's parent in the parent's own units; empty at the root.</summary>
+    internal Rectangle LocalRectOfParent(SceneObject target) => target.Parent == null ? default : LocalRectOf(target.Parent);
+
+    /// <summary>The object's rectangle around its own position, in its own units.</summary>
+    internal Rectangle LocalRectOf(SceneObject target)
+    {
+        if (target.Get<Canvas>() is { } canvas && canvas.IsRoot)
+        {
+            return CanvasRect(canvas);
+        }
+        var parent = target.Parent == null ? default : LocalRectOf(target.Parent);
+        return RectIn(target, parent);
+    }
+
+    private Rectangle CanvasRect(Canvas canvas)
+    {
+        if (canvas.InWorld)
+        {
+            return canvas.Object.Get<RectLayout>() is { } own ? own.RectIn(default) : default;
+        }
+        int w = runtime.App.ScreenWidth;
+        int h = runtime.App.ScreenHeight;
+        float scale = canvas.ScaleFactor(w, h);
+        float cw = w / scale;
+        float ch = h / scale;
+        return new Rectangle(-cw / 2f, -ch / 2f, cw, ch);
+    }
+
+    /// <summary>The object's rectangle around its own position given its parent's: a root canvas's own, else its layout's.</summary>
+    private Rectangle RectIn(SceneObject target, in Rectangle parent)
+    {
+        if (target.Get<Canvas>() is { } canvas && canvas.IsRoot)
+        {
+            return CanvasRect(canvas);
+        }
+        return target.Get<RectLayout>() is { } layout ? layout.RectIn(parent) : parent;
+    }
+
+    private static Vector2 AnchorPoint(SceneObject target, in Rectangle parent) =>
+        target.Get<RectLayout>() is { } layout ? layout.AnchorPoint(parent) : Vector2.Zero;
+
+    private int CaptureChildren(SceneObject parent, in Rectangle parentRect)
+    {
+        int mark = anchoredBuffer.Count;
+        var children = parent.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Capture(children[i], parentRect);
+        }
+        return mark;
+    }
+
+    private void RestoreChildren(SceneObject parent, in Rectangle parentRect, int mark)
+    {
+        int index = mark;
+        var children = parent.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Restore(children[i], parentRect, ref index);
+        }
+        anchoredBuffer.RemoveRange(mark, anchoredBuffer.Count - mark);
+    }
+
+    // Capture and Restore walk the same subtree in the same order: the anchored positions written
+    // down under the old rectangles are put back under the new ones.
+    private void Capture(SceneObject target, in Rectangle parentRect)
+    {
+        var local = target.LocalPosition;
+        anchoredBuffer.Add(new Vector2(local.X, local.Y) - AnchorPoint(target, parentRect));
+        var rect = RectIn(target, parentRect);
+        var children = target.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Capture(children[i], rect);
+        }
+    }
+
+    private void Restore(SceneObject target, in Rectangle parentRect, ref int index)
+    {
+        var anchored = anchoredBuffer[index++];
+        if (target.Get<RectLayout>() is { } layout)
+        {
+            layout.Place(anchored, parentRect);
+        }
+        var rect = RectIn(target, parentRect);
+        var children = target.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Restore(children[i], rect, ref index);
+        }
+    }
+
+    private void CompactCanvases()
+    {
+        if (!anyCanvasRemoved)
+        {
+            return;
+        }
+        anyCanvasRemoved = false;
+        int write = 0;
+        for (int read = 0; read < canvases.Count; read++)
+        {
+            if (!canvases[read].IsRemoved && canvases[read].Object.State != ObjectState.Dead)
+            {
+                canvases[write++] = canvases[read];
+            }
+        }
+        canvases.RemoveRange(write, canvases.Count - write);
+    }
+
+    #endregion
+
+    #region Walking the canvases
+
+    /// <summary>Walks every active root canvas in drawing order, hitting or drawing as set up by the caller.</summary>
+    private void WalkCanvases()
+    {
+        SortCanvases();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            // world canvases first, behind every screen canvas; they take no pointer hits
+            bool world = pass == 0;
+            if (world && hitResults != null)
+            {
+                continue;
+            }
+            for (int i = 0; i < sorted.Count; i++)
+            {
+                var canvas = sorted[i];
+                if (canvas.InWorld == world && TryMapCanvas(canvas, out var offset, out var scale))
+                {
+                    Visit(canvas.Object, offset, scale, canvas.LaidOutRect);
+                }
+            }
+        }
+        sorted.Clear();
+    }
+
+    /// <summary>Where canvas point (0, 0) shows on screen and how many pixels a canvas unit is; false for a world canvas without a main camera.</summary>
+    private bool TryMapCanvas(Canvas canvas, out Vector2 offset, out Vector2 scale)
+    {
+        if (!canvas.InWorld)
+        {
+            int w = runtime.App.ScreenWidth;
+            int h = runtime.App.ScreenHeight;
+            float s = canvas.ScaleFactor(w, h);
+            offset = new Vector2(w / 2f, h / 2f);
+            scale = new Vector2(s, s);
+            return true;
+        }
+        var camera = runtime.Render.MainCamera;
+        if (camera == null || camera.OrthographicSize == 0f)
+        {
+            offset = scale = default;
+            return false;
+        }
+        float pixelsPerUnit = camera.ViewportPixels.Height / (2f * camera.OrthographicSize);
+        var lossy = canvas.Object.LossyScale;
+        offset = camera.WorldToScreen(canvas.Object.Position);
+        scale = new Vector2(lossy.X * pixelsPerUnit, lossy.Y * pixelsPerUnit);
+        return true;
+    }
+
+    private void SortCanvases()
+    {
+        sorted.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled || !canvas.IsRoot)
+            {
+                continue;
+            }
+            // insertion by (sort order, creation order): stable, and no allocation
+            int at = sorted.Count;
+            while (at > 0 && Before(canvas, sorted[at - 1]))
+            {
+                at--;
+            }
+            sorted.Insert(at, canvas);
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.Object.Id < b.Object.Id);
+
+    /// <summary>Visits an object and its subtree; screen point = <paramref name="offset"/> + <paramref name="scale"/> × local point.</summary>
+    private void Visit(SceneObject target, Vector2 offset, Vector2 scale, in Rectangle rect)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiElement element && element.Enabled && !element.IsRemoved)
+            {
+                if (hitResults != null)
+                {
+                    HitTest(element, ToScreen(rect, offset, scale));
+                }
+                else if (drawTarget != null)
+                {
+                    Draw(element, ToScreen(rect, offset, scale), scale, drawTarget);
+                }
+            }
+        }
+        var children = target.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveInHierarchy || child.State != ObjectState.Live)
+            {
+                continue;
+            }
+            var local = child.LocalPosition;
+            var childScale = child.LocalScale;
+            Visit(
+                child,
+                offset + scale * new Vector2(local.X, local.Y),
+                scale * new Vector2(childScale.X, childScale.Y),
+                RectIn(child, rect));
+        }
+    }
+
+    private static Rectangle ToScreen(in Rectangle rect, Vector2 offset, Vector2 scale)
+    {
+        float x0 = offset.X + scale.X * rect.X;
+        float x1 = offset.X + scale.X * (rect.X + rect.Width);
+        float y0 = offset.Y + scale.Y * rect.Y;
+        float y1 = offset.Y + scale.Y * (rect.Y + rect.Height);
+        return new Rectangle(Math.Min(x0, x1), Math.Min(y0, y1), Math.Abs(x1 - x0), Math.Abs(y1 - y0));
+    }
+
+    private bool TryMap(SceneObject target, out Vector2 offset, out Vector2 scale, out Rectangle rect)
+    {
+        if (target.Get<Canvas>() is { } canvas && canvas.IsRoot)
+        {
+            rect = CanvasRect(canvas);
+            return TryMapCanvas(canvas, out offset, out scale);
+        }
+        if (target.Parent == null || !TryMap(target.Parent, out var parentOffset, out var parentScale, out var parentRect))
+        {
+            offset = scale = default;
+            rect = default;
+            return false;
+        }
+        var local = target.LocalPosition;
+        var localScale = target.LocalScale;
+        offset = parentOffset + parentScale * new Vector2(local.X, local.Y);
+        scale = parentScale * new Vector2(localScale.X, localScale.Y);
+        rect = RectIn(target, parentRect);
+        return true;
+    }
+
+    private void HitTest(UiElement element, in Rectangle screen)
+    {
+        if (element.RaycastTarget &&
+            hitPoint.X >= screen.X && hitPoint.X <= screen.Right && hitPoint.Y >= screen.Y && hitPoint.Y <= screen.Top)
+        {
+            hitResults!.Add(element);
+        }
+    }
+
+    private static void Draw(UiElement element, in Rectangle screen, Vector2 scale, DrawList list)
+    {
+        var color = element.Color;
+        if (color.A <= 0f)
+        {
+            return;
+        }
+        long id = element.Object.Id;
+        var flips = (scale.X < 0f ? DrawFlags.FlipX : DrawFlags.None) | (scale.Y < 0f ? DrawFlags.FlipY : DrawFlags.None);
+        switch (element)
+        {
+            case Image image:
+                list.AddImage(screen, image.Sprite?.Index ?? 0, color, 0f, flips, id);
+                break;
+            case RawImage raw when raw.Texture == null:
+                list.AddImage(screen, 0, color, 0f, flips, id);
+                break;
+            case Text text:
+                DrawText(text, screen, Math.Abs(scale.Y), list);
+                break;
+        }
+    }
+
+    private static void DrawText(Text text, in Rectangle screen, float scale, DrawList list)
+    {
+        var runs = text.Runs;
+        var flags = text.Wrap ? DrawFlags.Wrap : DrawFlags.None;
+        int font = text.Font?.Index ?? 0;
+        float size = text.FontSize * scale;
+        var color = text.Color;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            // a tag sets the run's colour; the text's own alpha still applies, so a fading text fades all of it
+            var runColor = run.TagColor is { } tag ? tag with { A = tag.A * color.A } : color;
+            list.AddText(screen, text.Content, run.Start, run.Length, font, size, text.Alignment, runColor,
+                i == 0 ? flags : flags | DrawFlags.ContinuesText, text.Object.Id);
+        }
+    }
+
+    #endregion
+
+    #region Fingers
+
+    /// <summary>The control that takes a press at that point: up from the front-most raycast target; null over none.</summary>
+    private UiControl? ControlAt(Vector2 screenPoint)
+    {
+        hits.Clear();
+        Raycast(screenPoint, hits);
+        UiControl? found = null;
+        if (hits.Count > 0)
+        {
+            for (var o = hits[0].Object; o != null && found == null; o = o.Parent)
+            {
+                var components = o.Components;
+                for (int i = 0; i < components.Count; i++)
+                {
+                    if (components[i] is UiControl control && control.Enabled && !control.IsRemoved)
+                    {
+                        found = control;
+                        break;
+                    }
+                }
+                if (o.Get<Canvas>() is { } canvas && canvas.IsRoot)
+                {
+                    break;
+                }
+            }
+        }
+        hits.Clear();
+        return found;
+    }
+
+    private static bool CanTake(UiControl control) => control.IsActiveAndEnabled && !control.IsRemoved;
+
+    private void Hold(int finger, UiControl? control)
+    {
+        int free = -1;
+        for (int i = 0; i < MaxFingers; i++)
+        {
+            if (heldControl[i] != null && heldFinger[i] == finger)
+            {
+                // a finger that went down again without its end being seen: the old hold is dropped
+                heldControl[i]!.HeldBy = Math.Max(0, heldControl[i]!.HeldBy - 1);
+                heldControl[i] = null;
+            }
+            if (heldControl[i] == null && free < 0)
+            {
+                free = i;
+            }
+        }
+        if (control != null && free >= 0)
+        {
+            heldFinger[free] = finger;
+            heldControl[free] = control;
+        }
+    }
+
+    private UiControl? HeldBy(int finger)
+    {
+        for (int i = 0; i < MaxFingers; i++)
+        {
+            if (heldControl[i] != null && heldFinger[i] == finger)
+            {
+                return heldControl[i];
+            }
+        }
+        return null;
+    }
+
+    private UiControl? Let(int finger)
+    {
+        for (int i = 0; i < MaxFingers; i++)
+        {
+            if (heldControl[i] != null && heldFinger[i] == finger)
+            {
+                var control = heldControl[i];
+                heldControl[i] = null;
+                return control;
+            }
+        }
+        return null;
+    }
+
+    #endregion
 }

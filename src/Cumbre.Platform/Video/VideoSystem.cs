@@ -1,15 +1,88 @@
 namespace Cumbre.Platform;
 
 /// <summary>The video players and their preparation.</summary>
+/// <remarks>
+/// Headless, preparation completes by policy (<see cref="DefaultPolicy"/>, or a player's own). A host
+/// that decodes real video sets <see cref="VideoPreparePolicy.WhenHostReports"/>, loads each player
+/// whose state says it is preparing, and calls <see cref="ReportPrepared"/> when the video can play.
+/// </remarks>
 public sealed class VideoSystem
 {
     private readonly Runtime runtime;
+    private readonly List<VideoPlayer> players = new();
+    private long nextPlayerId = 1;
+    private bool anyRemoved;
 
-    internal VideoSystem(Runtime runtime) => this.runtime = runtime;
+    internal VideoSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        Clips = new VideoClips(runtime.Log);
+    }
 
     internal Runtime Runtime => runtime;
 
+    /// <summary>The video assets of the run.</summary>
+    public VideoClips Clips { get; }
+
+    /// <summary>When preparation completes for players without a policy of their own; at once by default.</summary>
+    public VideoPreparePolicy DefaultPolicy { get; set; } = VideoPreparePolicy.AtOnce;
+
+    /// <summary>Every video player in the world, active or not, in the order they joined it.</summary>
+    public IReadOnlyList<VideoPlayer> Players
+    {
+        get
+        {
+            Compact();
+            return players;
+        }
+    }
+
+    /// <summary>The host reports the player's video ready to play; ignored unless it is preparing under <see cref="VideoPrepareMode.WhenHostReports"/>.</summary>
+    public void ReportPrepared(VideoPlayer player)
+    {
+        if (player.IsAlive && player.IsPreparing && player.Policy.Mode == VideoPrepareMode.WhenHostReports)
+        {
+            player.CompletePreparation();
+        }
+    }
+
+    internal void Register(VideoPlayer player)
+    {
+        player.PlayerId = nextPlayerId++;
+        players.Add(player);
+    }
+
+    internal void Unregister() => anyRemoved = true;
+
+    /// <summary>Completes due preparations and advances playing videos by the frame's real time.</summary>
     internal void Advance(float realDelta)
     {
+        _ = realDelta; // the exact tick count of the frame is used instead of the rounded seconds
+        Compact();
+        long ticks = runtime.Time.Clock.FrameRealTicks;
+        long now = runtime.Time.Clock.RealTicks;
+        long frame = runtime.FrameCount;
+        for (int i = 0; i < players.Count; i++)
+        {
+            players[i].Advance(ticks, now, frame);
+        }
+    }
+
+    private void Compact()
+    {
+        if (!anyRemoved)
+        {
+            return;
+        }
+        anyRemoved = false;
+        int write = 0;
+        for (int read = 0; read < players.Count; read++)
+        {
+            if (!players[read].IsRemoved && players[read].Object.State != ObjectState.Dead)
+            {
+                players[write++] = players[read];
+            }
+        }
+        players.RemoveRange(write, players.Count - write);
     }
 }

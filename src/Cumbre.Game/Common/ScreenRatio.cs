@@ -1,0 +1,28 @@
+using System.Globalization;
+
+namespace Cumbre.Game.Common;
+
+/// <summary>The screen's height divided by its width, as the screen classes read it: with two decimals.</summary>
+/// <remarks>
+/// The text is always written with the invariant culture ("2.17", never "2,17"), so a device whose
+/// number format uses a decimal comma classifies its screen like every other device.
+/// </remarks>
+public static class ScreenRatio
+{
+    /// <summary>The ratio text of a tall screen (the "IPHONE X" class and its layout).</summary>
+    public const string Tall = "2.17";
+
+    /// <summary>The other ratio text of a tall screen.</summary>
+    public const string TallEven = "2.00";
+
+    /// <summary>Height / width with the pattern "0.00".</summary>
+    public static string Text(int width, int height) =>
+        ((float)height / Math.Max(1, width)).ToString("0.00", CultureInfo.InvariantCulture);
+
+    /// <summary>The ratio rounded to two decimals: <see cref="Text"/> read back as a number.</summary>
+    public static float Rounded(int width, int height) =>
+        float.Parse(Text(width, height), NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    /// <summary>True for the texts of the tall screens, "2.17" and "2.00".</summary>
+    public static bool IsTall(string text) => text == Tall || text == TallEven;
+}

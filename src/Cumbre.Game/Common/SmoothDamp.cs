@@ -1,0 +1,37 @@
+namespace Cumbre.Game.Common;
+
+/// <summary>The critically damped approach that the camera and the intro movers share.</summary>
+/// <remarks>
+/// A spring with the damping ratio 1 reaches its target in about <c>smoothTime</c> seconds without
+/// oscillating. No speed limit; the result never passes the target. The caller keeps the velocity
+/// between steps (zero at first) and passes the time step of the callback that runs it.
+/// </remarks>
+public static class SmoothDamp
+{
+    /// <summary>The smallest smoothing time used; a zero or negative time would divide by zero.</summary>
+    private const float MinSmoothTime = 0.0001f;
+
+    /// <summary>Moves <paramref name="current"/> one step of <paramref name="deltaTime"/> seconds towards <paramref name="target"/>.</summary>
+    public static float Step(float current, float target, ref float velocity, float smoothTime, float deltaTime)
+    {
+        // The critically damped spring x'' = -w^2 x - 2w x', with w = 2 / smoothTime and x the offset from
+        // the target, has the exact solution x(t) = (x0 + (v0 + w x0) t) e^(-wt) and
+        // v(t) = (v0 - w (v0 + w x0) t) e^(-wt). e^(-wt) is taken from a short rational fit instead of
+        // an exponential, so every runtime gives the same bits.
+        float omega = 2f / Math.Max(MinSmoothTime, smoothTime);
+        float x = omega * deltaTime;
+        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float change = current - target;
+        float temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * decay;
+        float result = target + (change + temp) * decay;
+
+        // never overshoot: a step that would cross the target lands on it and stops
+        if (target - current > 0f == result > target)
+        {
+            result = target;
+            velocity = 0f;
+        }
+        return result;
+    }
+}

@@ -1,0 +1,39 @@
+namespace Cumbre.Platform;
+
+/// <summary>A state of a state machine: the clip it plays, at what speed, and its transitions in the order they are tested.</summary>
+/// <remarks>
+/// <see cref="Length"/> is the seconds of one play-through: the clip's length divided by the state's speed.
+/// A state with no clip (or a clip of length 0) has length 0 and counts as played through once it has run.
+/// </remarks>
+public sealed class AnimationState
+{
+    private readonly List<StateTransition> transitions = new();
+
+    internal AnimationState(string name, AnimationClip? clip, float speed, int index)
+    {
+        Name = name;
+        Clip = clip;
+        Speed = speed;
+        Index = index;
+    }
+
+    public string Name { get; }
+
+    public AnimationClip? Clip { get; }
+
+    /// <summary>The clip's playback rate in this state (1 plays it at its own pace).</summary>
+    public float Speed { get; }
+
+    public bool Loop => Clip?.Loop ?? false;
+
+    /// <summary>Seconds of one play-through at this state's speed.</summary>
+    public float Length => Clip == null || Speed <= 0f ? Clip?.Length ?? 0f : Clip.Length / Speed;
+
+    public IReadOnlyList<StateTransition> Transitions => transitions;
+
+    internal int Index { get; }
+
+    internal List<StateTransition> TransitionList => transitions;
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,253 @@
+using System.Numerics;
+
+namespace Cumbre.Platform;
+
+/// <summary>Emits particles drawn as sprites: a burst when it plays, then a steady rate, each particle moving, ageing and fading on its own.</summary>
+/// <remarks>
+/// <para>Particles live in world space: they stay where they were emitted when the emitter moves. They are
+/// born in a box of <see cref="AreaSize"/> around the object's position, moving at an angle of
+/// <see cref="Direction"/> (degrees from +x, counter-clockwise) give or take half of <see cref="Spread"/>, with a
+/// speed, lifetime and scale (of the sprite's own size) drawn between the given bounds. Their colour goes
+/// from <see cref="StartColor"/> to <see cref="EndColor"/> over their life; <see cref="GravityScale"/> pulls them
+/// down at 9.81 units/s² per unit.</para>
+/// <para>It advances in the animation stage by game or real time (<see cref="Clock"/>) times
+/// <see cref="SimulationSpeed"/>, which scales both the emission and the motion. Settings are stored as
+/// set; a negative rate or speed counts as 0 when used. Random numbers come from the emitter's own seed
+/// (<see cref="Seed"/>; 0 derives one from the run's seed and the object), so runs repeat exactly.</para>
+/// <para>An inactive or disabled emitter is frozen and not drawn. A spawned copy starts with no particles.</para>
+/// </remarks>
+public sealed class ParticleEmitter : Component, IRegistered
+{
+    private const float Gravity = 9.81f; // units/s²
+    private const int FirstCapacity = 64;
+
+    private Particle[] particles = [];
+    private int count;
+    private bool emitting;
+    private bool everPlayed;
+    private float playTime;
+    private float emitDebt;
+    private ParticleRandom random;
+    private int registryIndex = -1;
+
+    #region Settings
+
+    public SpriteAsset? Sprite { get; set; }
+
+    public MaterialAsset? Material { get; set; }
+
+    public int SortingLayer { get; set; }
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>Start playing when the object first becomes active in the world.</summary>
+    public bool PlayOnStart { get; set; } = true;
+
+    /// <summary>Emit for ever (true) or for <see cref="Duration"/> seconds after each play.</summary>
+    public bool Looping { get; set; } = true;
+
+    /// <summary>Seconds of emission after a play, when not looping.</summary>
+    public float Duration { get; set; } = 5f;
+
+    /// <summary>Particles per second while emitting.</summary>
+    public float EmissionRate { get; set; } = 10f;
+
+    /// <summary>Particles emitted at once when it starts playing.</summary>
+    public int Burst { get; set; }
+
+    /// <summary>No more than this many particles live at once; emission waits for room.</summary>
+    public int MaxParticles { get; set; } = 1000;
+
+    /// <summary>Scales the emitter's time: 2 emits and moves twice as fast.</summary>
+    public float SimulationSpeed { get; set; } = 1f;
+
+    public AnimationClock Clock { get; set; }
+
+    /// <summary>The box, in world units and centred on the object, in which particles are born; zero: at the object.</summary>
+    public Vector2 AreaSize { get; set; }
+
+    public float Direction { get; set; } = 90f;
+
+    public float Spread { get; set; }
+
+    public float SpeedMin { get; set; } = 1f;
+
+    public float SpeedMax { get; set; } = 1f;
+
+    public float LifetimeMin { get; set; } = 1f;
+
+    public float LifetimeMax { get; set; } = 1f;
+
+    public float ScaleMin { get; set; } = 1f;
+
+    public float ScaleMax { get; set; } = 1f;
+
+    public Color StartColor { get; set; } = Color.White;
+
+    public Color EndColor { get; set; } = Color.White;
+
+    public float GravityScale { get; set; }
+
+    /// <summary>The seed of the emitter's random numbers; 0 (the default) derives one when it joins the world.</summary>
+    public ulong Seed { get; set; }
+
+    #endregion
+
+    #region Control
+
+    /// <summary>True while it emits.</summary>
+    public bool IsEmitting => emitting;
+
+    /// <summary>True while it emits or some particle is still alive.</summary>
+    public bool IsPlaying => emitting || count > 0;
+
+    /// <summary>The number of live particles.</summary>
+    public int ParticleCount => count;
+
+    /// <summary>Starts emitting with a burst; nothing happens if it is emitting already.</summary>
+    public void Play()
+    {
+        everPlayed = true;
+        if (emitting)
+        {
+            return;
+        }
+        emitting = true;
+        playTime = 0f;
+        emitDebt = 0f;
+        for (int i = 0; i < Burst; i++)
+        {
+            Emit();
+        }
+    }
+
+    /// <summary>Stops emitting; live particles go on until their end.</summary>
+    public void Stop() => emitting = false;
+
+    /// <summary>Removes every live particle (emission goes on if it was on).</summary>
+    public void Clear() => count = 0;
+
+    #endregion
+
+    internal ReadOnlySpan<Particle> Particles => new(particles, 0, count);
+
+    /// <summary>Ages and moves the particles, removes the dead ones, then emits what the rate owes.</summary>
+    internal void Advance(float gameDelta, float realDelta)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+        float dt = (Clock == AnimationClock.RealTime ? realDelta : gameDelta) * Math.Max(SimulationSpeed, 0f);
+        if (dt <= 0f)
+        {
+            return;
+        }
+        MoveParticles(dt);
+        if (!emitting)
+        {
+            return;
+        }
+        float emitTime = dt;
+        playTime += dt;
+        if (!Looping && playTime >= Duration)
+        {
+            // emit only for the part of the frame before the end
+            emitTime = Math.Max(0f, dt - (playTime - Duration));
+            emitting = false;
+        }
+        emitDebt += Math.Max(EmissionRate, 0f) * emitTime;
+        while (emitDebt >= 1f)
+        {
+            emitDebt -= 1f;
+            Emit();
+        }
+    }
+
+    private void MoveParticles(float dt)
+    {
+        float fall = Gravity * GravityScale * dt;
+        int write = 0;
+        for (int read = 0; read < count; read++)
+        {
+            var p = particles[read];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                continue;
+            }
+            p.Velocity.Y -= fall;
+            p.Position += p.Velocity * dt;
+            particles[write++] = p;
+        }
+        count = write;
+    }
+
+    private void Emit()
+    {
+        if (count >= MaxParticles)
+        {
+            return;
+        }
+        if (count == particles.Length)
+        {
+            int grown = Math.Min(Math.Max(FirstCapacity, particles.Length * 2), Math.Max(MaxParticles, 1));
+            Array.Resize(ref particles, grown);
+        }
+        var at = Object.Position;
+        double angle = (Direction + random.Range(-0.5f, 0.5f) * Spread) * (Math.PI / 180.0);
+        float speed = Math.Max(random.Range(SpeedMin, SpeedMax), 0f);
+        particles[count++] = new Particle
+        {
+            Position = new Vector2(at.X + random.Range(-0.5f, 0.5f) * AreaSize.X, at.Y + random.Range(-0.5f, 0.5f) * AreaSize.Y),
+            Velocity = new Vector2((float)Math.Cos(angle) * speed, (float)Math.Sin(angle) * speed),
+            Lifetime = random.Range(LifetimeMin, LifetimeMax),
+            Scale = random.Range(ScaleMin, ScaleMax),
+        };
+    }
+
+    /// <summary>The colour of a particle at its age.</summary>
+    internal Color ColorAt(in Particle p)
+    {
+        float u = p.Lifetime > 0f ? Math.Clamp(p.Age / p.Lifetime, 0f, 1f) : 1f;
+        var a = StartColor;
+        var b = EndColor;
+        return new Color(a.R + (b.R - a.R) * u, a.G + (b.G - a.G) * u, a.B + (b.B - a.B) * u, a.A + (b.A - a.A) * u);
+    }
+
+    int IRegistered.RegistryIndex { get => registryIndex; set => registryIndex = value; }
+
+    internal override void OnBorn()
+    {
+        ulong seed = Seed != 0 ? Seed : (Runtime.Hosts.Seed ^ 0xD1B54A32D192ED03UL) + (ulong)Object.Id * 0x9E3779B97F4A7C15UL;
+        random = new ParticleRandom(seed);
+        Runtime.Animation.Add(this);
+        if (Object.ActiveInHierarchy && PlayOnStart)
+        {
+            Play();
+        }
+    }
+
+    internal override void OnActivated()
+    {
+        if (PlayOnStart && !everPlayed)
+        {
+            Play();
+        }
+    }
+
+    internal override void OnRemoved() => Runtime.Animation.Remove(this);
+
+    internal override Component CloneForSpawn()
+    {
+        var copy = (ParticleEmitter)base.CloneForSpawn();
+        copy.registryIndex = -1;
+        copy.particles = [];
+        copy.count = 0;
+        copy.emitting = false;
+        copy.everPlayed = false;
+        copy.playTime = 0f;
+        copy.emitDebt = 0f;
+        return copy;
+    }
+}

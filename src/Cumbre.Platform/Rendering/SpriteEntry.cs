@@ -1,0 +1,27 @@
+namespace Cumbre.Platform;
+
+/// <summary>A sprite or particle gathered for this frame's list: its sort key, its quad and its world bounds.</summary>
+internal struct SpriteEntry
+{
+    public int Layer;
+    public int Order;
+    public float Z;
+    public long ObjectId;
+
+    /// <summary>0 for a sprite renderer, 1 + the particle's place for a particle.</summary>
+    public int Sub;
+
+    /// <summary>The object's drawing layer, for the cameras' culling masks.</summary>
+    public int CullLayer;
+
+    public int Sprite;
+    public int Material;
+    public DrawFlags Flags;
+    public Color Tint;
+    public float CentreX;
+    public float CentreY;
+    public float Width;
+    public float Height;
+    public float Rotation;
+    public Rectangle Bounds;
+}

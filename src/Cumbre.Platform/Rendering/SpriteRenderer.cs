@@ -1,0 +1,54 @@
+namespace Cumbre.Platform;
+
+/// <summary>Draws a sprite at its object: tinted, sorted, mirrored, optionally with a material.</summary>
+/// <remarks>
+/// <para>The sprite's pivot sits at the object's world position; the object's world rotation and scale
+/// apply (a negative scale mirrors, like the flip flags). Drawn only while the component is enabled (its
+/// visibility), its object active, and it has a sprite. Draw order among sprites: <see cref="SortingLayer"/>, then
+/// <see cref="SortingOrder"/>, then farther first (larger z), then creation order.</para>
+/// <para>The drawn tint is <see cref="Color"/> times <see cref="MaterialColor"/>; both are stored as set
+/// (not clamped) and clamped to 0..1 only in the draw list.</para>
+/// </remarks>
+public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRegistered
+{
+    private int registryIndex = -1;
+
+    /// <summary>The sprite shown; null shows nothing.</summary>
+    public SpriteAsset? Sprite { get; set; }
+
+    /// <summary>Tint and alpha.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Sorting layer: higher layers are drawn over lower ones.</summary>
+    public int SortingLayer { get; set; }
+
+    /// <summary>Order within the sorting layer: higher is drawn over lower.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>The material; null for the plain one.</summary>
+    public MaterialAsset? Material { get; set; }
+
+    /// <summary>The material's own tint, applied on top of <see cref="Color"/>.</summary>
+    public Color MaterialColor { get; set; } = Color.White;
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    /// <summary>True when some active camera whose culling mask has the object's layer has the sprite's bounds in its view.</summary>
+    /// <remarks>Worked out from where things are at the moment of the question; a renderer that would draw nothing (disabled, inactive, no sprite) is seen by none.</remarks>
+    public bool IsSeenByAnyCamera => IsAlive && Runtime.Render.IsSeenByAnyCamera(this);
+
+    int IRegistered.RegistryIndex { get => registryIndex; set => registryIndex = value; }
+
+    internal override void OnBorn() => Runtime.Render.Add(this);
+
+    internal override void OnRemoved() => Runtime.Render.Remove(this);
+
+    internal override Component CloneForSpawn()
+    {
+        var copy = (SpriteRenderer)base.CloneForSpawn();
+        copy.registryIndex = -1;
+        return copy;
+    }
+}

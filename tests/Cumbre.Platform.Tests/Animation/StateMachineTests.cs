@@ -1,0 +1,294 @@
+using Cumbre.Headless;
+using Cumbre.Testing;
+
+namespace Cumbre.Platform.Tests.Animation;
+
+public class StateMachineTests
+{
+    // At 60 fps a frame is 166,667 ticks of 0.1 µs, so 30 frames make 0.500001 s and 29 make 0.483334 s.
+
+    /// <summary>Idle (no clip) goes to Fade while the bool "Fade" is true, and back when it is false.</summary>
+    private static StateMachineGraph FadeGraph(AnimationClip fade)
+    {
+        var graph = new StateMachineGraph("Fader").AddBool("Fade");
+        var idle = graph.AddState("Idle");
+        var fading = graph.AddState("Fade", fade);
+        graph.AddTransition(idle, fading).WhenTrue("Fade");
+        graph.AddTransition(fading, idle).WhenFalse("Fade");
+        return graph;
+    }
+
+    private static AnimationClip AlphaFade(float seconds) =>
+        new AnimationClip("FadeIn", seconds).Curve("", AnimatedProperty.ColorA, new Keyframe(0f, 0f), new Keyframe(seconds, 1f));
+
+    private static (HeadlessSession Session, StateMachine Machine, SpriteRenderer Renderer) OneMachine(
+        StateMachineGraph graph, int frameRate = 60, Action<StateMachine>? configure = null)
+    {
+        StateMachine? machine = null;
+        SpriteRenderer? renderer = null;
+        var session = OneSceneSession.Boot(scene =>
+        {
+            var o = scene.Object("A");
+            renderer = o.Add<SpriteRenderer>();
+            renderer.Color = new Color(0.2f, 0.4f, 0.6f, 0f);
+            machine = o.Add<StateMachine>();
+            machine.Graph = graph;
+            configure?.Invoke(machine);
+        }, frameRate: frameRate);
+        return (session, machine!, renderer!);
+    }
+
+    [Fact]
+    public void A_bool_takes_the_transition_in_the_next_animation_stage_and_clearing_it_takes_it_back()
+    {
+        var (session, machine, _) = OneMachine(FadeGraph(AlphaFade(1f)));
+        session.RunFrame();
+        Assert.Equal("Idle", machine.CurrentStateName);
+
+        machine.SetBool("Fade", true);
+        // the transition is taken by the animation stage, not by the setter
+        Assert.Equal("Idle", machine.CurrentStateName);
+        session.RunFrame();
+        Assert.Equal("Fade", machine.CurrentStateName);
+        Assert.Equal(0f, machine.NormalizedTime);
+
+        machine.SetBool("Fade", false);
+        session.RunFrame();
+        Assert.True(machine.IsInState("Idle"));
+    }
+
+    [Fact]
+    public void An_exit_time_transition_starts_when_the_state_has_played_through()
+    {
+        var graph = new StateMachineGraph("Puff");
+        var puff = graph.AddState("Puff", new AnimationClip("Puff", 0.5f));
+        var gone = graph.AddState("Gone");
+        graph.AddTransition(puff, gone).AfterExitTime(1f);
+        var (session, machine, _) = OneMachine(graph);
+
+        session.RunFrames(29);
+        Assert.Equal("Puff", machine.CurrentStateName);
+        session.RunFrame();
+        Assert.Equal("Gone", machine.CurrentStateName);
+    }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    [InlineData(24)]
+    [InlineData(7)]
+    public void A_fade_ends_at_exactly_its_last_key(int frameRate)
+    {
+        var (session, machine, renderer) = OneMachine(FadeGraph(AlphaFade(1f)), frameRate);
+        machine.SetBool("Fade", true);
+        session.RunFrame();
+        Assert.Equal(0f, renderer.Color.A);
+
+        float last = 0f;
+        for (int i = 0; i < 2 * frameRate; i++)
+        {
+            session.RunFrame();
+            Assert.True(renderer.Color.A >= last && renderer.Color.A <= 1f, $"alpha {renderer.Color.A} after {last}");
+            last = renderer.Color.A;
+        }
+        Assert.Equal(1f, renderer.Color.A);
+        // the other channels keep what the game set
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), renderer.Color);
+    }
+
+    [Fact]
+    public void Normalized_time_goes_on_past_one_in_looping_and_held_states()
+    {
+        var graph = new StateMachineGraph("Two").AddInt("Which");
+        var held = graph.AddState("Held", new AnimationClip("Held", 0.5f));
+        var looping = graph.AddState("Looping", new AnimationClip("Loop", 0.5f, loop: true));
+        graph.AddTransition(held, looping).When("Which", ConditionTest.Equal, 1f);
+        var (session, machine, _) = OneMachine(graph);
+
+        session.RunFrames(60);
+        Assert.Equal(2.0, machine.NormalizedTime, 4);
+        machine.SetInt("Which", 1);
+        session.RunFrame();
+        session.RunFrames(90);
+        Assert.Equal("Looping", machine.CurrentStateName);
+        Assert.Equal(3.0, machine.NormalizedTime, 4);
+    }
+
+    [Fact]
+    public void A_spawned_copy_is_in_its_default_state_at_once_and_shares_nothing_with_the_template()
+    {
+        var graph = new StateMachineGraph("Smoke").AddBool("Go");
+        var puff = graph.AddState("Puff", new AnimationClip("Puff", 0.6f), speed: 1.5f);
+        var after = graph.AddState("After");
+        graph.AddTransition(puff, after).WhenTrue("Go");
+        SceneObject? template = null;
+        var session = OneSceneSession.Boot(scene =>
+        {
+            template = scene.Template("Smoke");
+            template.Add<StateMachine>().Graph = graph;
+        });
+        session.RunFrame();
+
+        var first = session.Runtime.Spawn(template!, default).Get<StateMachine>()!;
+        Assert.Equal("Puff", first.CurrentStateName);
+        Assert.Equal(0.4f, first.StateLength, 5);
+        Assert.Equal(0f, first.NormalizedTime);
+
+        first.SetBool("Go", true);
+        session.RunFrame();
+        var second = session.Runtime.Spawn(template!, default).Get<StateMachine>()!;
+        Assert.Equal("After", first.CurrentStateName);
+        Assert.Equal("Puff", second.CurrentStateName);
+        Assert.False(second.GetBool("Go"));
+        Assert.False(template!.Get<StateMachine>()!.GetBool("Go"));
+    }
+
+    [Fact]
+    public void Real_time_machines_run_at_time_scale_zero_and_game_time_ones_wait()
+    {
+        var graph = new StateMachineGraph("Clock");
+        graph.AddState("Run", new AnimationClip("Run", 1f));
+        StateMachine? game = null, real = null;
+        var session = OneSceneSession.Boot(scene =>
+        {
+            game = scene.Object("Game").Add<StateMachine>();
+            game.Graph = graph;
+            real = scene.Object("Real").Add<StateMachine>();
+            real.Graph = graph;
+            real.Clock = AnimationClock.RealTime;
+        });
+        session.Runtime.Time.Scale = 0f;
+        session.RunFrames(30);
+        Assert.Equal(0f, game!.NormalizedTime);
+        Assert.Equal(0.5, real!.NormalizedTime, 4);
+
+        session.Runtime.Time.Scale = 1f;
+        session.RunFrames(30);
+        Assert.Equal(0.5, game.NormalizedTime, 4);
+    }
+
+    [Fact]
+    public void Playback_speed_scales_time_and_zero_freezes_it()
+    {
+        var graph = new StateMachineGraph("Speed");
+        graph.AddState("Run", new AnimationClip("Run", 1f, loop: true));
+        var (session, machine, _) = OneMachine(graph, configure: m => m.Speed = 2f);
+        session.RunFrames(15);
+        Assert.Equal(0.5, machine.NormalizedTime, 4);
+        machine.Speed = 0f;
+        session.RunFrames(15);
+        Assert.Equal(0.5, machine.NormalizedTime, 4);
+    }
+
+    [Fact]
+    public void A_started_transition_completes_after_its_bool_is_cleared()
+    {
+        var graph = new StateMachineGraph("Star").AddBool("Brillar");
+        var dark = graph.AddState("Dark", new AnimationClip("Dark", 1f).Curve("", AnimatedProperty.ColorA, new Keyframe(0f, 0f)));
+        var lit = graph.AddState("Lit", new AnimationClip("Lit", 1f).Curve("", AnimatedProperty.ColorA, new Keyframe(0f, 1f)));
+        graph.AddTransition(dark, lit).WhenTrue("Brillar").Over(0.25f);
+        graph.AddTransition(lit, dark).WhenFalse("Brillar");
+        var (session, machine, renderer) = OneMachine(graph);
+
+        machine.SetBool("Brillar", true);
+        session.RunFrames(6);
+        Assert.True(machine.IsInTransition);
+        Assert.Equal("Dark", machine.CurrentStateName);
+        // halfway through, the alpha is blended between the two states' keys
+        Assert.InRange(renderer.Color.A, 0.2f, 0.4f);
+
+        machine.SetBool("Brillar", false);
+        // it started in the first frame's animation stage, so 15 more frames make its 0.25 s
+        session.RunFrames(9);
+        Assert.True(machine.IsInTransition);
+        session.RunFrame();
+        Assert.False(machine.IsInTransition);
+        // it reached Lit, then the cleared bool took it straight back
+        Assert.Equal("Dark", machine.CurrentStateName);
+        Assert.Equal(0f, renderer.Color.A);
+    }
+
+    [Fact]
+    public void A_trigger_is_consumed_by_the_transition_it_starts()
+    {
+        var graph = new StateMachineGraph("Bird").AddTrigger("Fly");
+        var rest = graph.AddState("Rest");
+        var fly = graph.AddState("Fly");
+        graph.AddTransition(rest, fly).WhenTrue("Fly");
+        graph.AddTransition(fly, rest).WhenTrue("Fly");
+        var (session, machine, _) = OneMachine(graph);
+
+        machine.SetTrigger("Fly");
+        session.RunFrames(3);
+        Assert.Equal("Fly", machine.CurrentStateName);
+    }
+
+    [Fact]
+    public void Clip_tracks_drive_child_transforms_active_flags_and_sprite_frames()
+    {
+        SpriteFramesAsset? frames = null;
+        StateMachine? machine = null;
+        SceneObject? arm = null;
+        var session = OneSceneSession.Boot(
+            scene =>
+            {
+                var body = scene.Object("Body");
+                arm = scene.Object("Arm", body);
+                arm.Add<SpriteRenderer>();
+                var hat = scene.Object("Hat", arm, active: false);
+                var clip = new AnimationClip("Wave")
+                    .Curve("Arm", AnimatedProperty.Rotation, new Keyframe(0f, 0f), new Keyframe(0.5f, 90f))
+                    .Curve("Arm", AnimatedProperty.PositionY, new Keyframe(0f, 1f))
+                    .Curve("Arm/Hat", AnimatedProperty.Active, new Keyframe(0f, 0f), new Keyframe(0.25f, 1f))
+                    .Frames("Arm", frames!, 10f);
+                var graph = new StateMachineGraph("Wave");
+                graph.AddState("Wave", clip);
+                machine = body.Add<StateMachine>();
+                machine.Graph = graph;
+            },
+            r =>
+            {
+                r.Assets.AddSprite("f0", "f0.svg", 10, 10);
+                r.Assets.AddSprite("f1", "f1.svg", 10, 10);
+                r.Assets.AddSprite("f2", "f2.svg", 10, 10);
+                frames = r.Assets.AddSpriteFrames("wave", "f0", "f1", "f2");
+            });
+
+        session.RunFrames(15);
+        Assert.Equal(45f, arm!.LocalRotation, 3);
+        Assert.Equal(1f, arm.LocalPosition.Y);
+        Assert.True(arm.FindChild("Hat")!.ActiveSelf);
+        Assert.Equal("f2", arm.Get<SpriteRenderer>()!.Sprite!.Id);
+        Assert.Equal(0.5f, machine!.StateLength);
+    }
+
+    [Fact]
+    public void Deactivating_restarts_the_default_state_and_keeps_the_parameters()
+    {
+        var (session, machine, _) = OneMachine(FadeGraph(AlphaFade(1f)));
+        machine.SetBool("Fade", true);
+        session.RunFrames(10);
+        Assert.Equal("Fade", machine.CurrentStateName);
+
+        machine.Object.SetActive(false);
+        machine.Object.SetActive(true);
+        Assert.Equal("Idle", machine.CurrentStateName);
+        Assert.True(machine.GetBool("Fade"));
+        session.RunFrame();
+        Assert.Equal("Fade", machine.CurrentStateName);
+    }
+
+    [Fact]
+    public void Unknown_parameters_are_logged_once_and_ignored()
+    {
+        var (session, machine, _) = OneMachine(FadeGraph(AlphaFade(1f)));
+        machine.SetBool("Fad", true);
+        machine.SetBool("Fad", true);
+        machine.SetFloat("Fade", 1f);
+        Assert.False(machine.GetBool("Fad"));
+        Assert.False(machine.GetBool("Fade"));
+        var log = session.Runtime.Log.Lines;
+        Assert.Single(log, l => l.Text == "State machine Fader on A has no parameter \"Fad\"");
+        Assert.Single(log, l => l.Text == "State machine Fader on A has no float parameter \"Fade\"");
+    }
+}

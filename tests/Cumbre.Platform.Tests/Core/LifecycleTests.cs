@@ -1,0 +1,170 @@
+using System.Numerics;
+using Cumbre.Platform;
+using Cumbre.Testing;
+
+namespace Cumbre.Platform.Tests.Core;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Every_creation_of_a_scene_runs_before_any_start()
+    {
+        var journal = new Journal();
+        var session = TestWorld.Start(scene =>
+        {
+            foreach (var name in new[] { "A", "B", "C" })
+            {
+                var p = scene.Object(name).Add<Probe>();
+                p.journal = journal;
+                p.label = name;
+            }
+        });
+        Assert.Equal(new[] { "A:Created", "B:Created", "C:Created" }, journal.Entries);
+
+        session.RunFrame();
+
+        Assert.Equal(
+            new[] { "A:Created", "B:Created", "C:Created", "A:Start", "B:Start", "C:Start", "A:Frame", "B:Frame", "C:Frame" },
+            journal.Entries);
+    }
+
+    [Fact]
+    public void A_spawned_copy_is_created_inside_the_spawn_call_and_starts_before_its_first_frame()
+    {
+        var journal = new Journal();
+        SceneObject? template = null;
+        var session = TestWorld.Start(scene =>
+        {
+            template = scene.Template("Puff");
+            template.Add<Probe>().label = "copy";
+        });
+        template!.Get<Probe>()!.journal = journal;
+
+        var copy = session.Runtime.Spawn(template, new Vector3(2, 3, 0));
+        Assert.Equal(new[] { "copy:Created" }, journal.Entries);
+        Assert.True(copy.IsAlive);
+        Assert.Equal(new Vector3(2, 3, 0), copy.Position);
+
+        session.RunFrame();
+        Assert.Equal(new[] { "copy:Created", "copy:Start", "copy:Frame" }, journal.Entries);
+    }
+
+    [Fact]
+    public void A_destroyed_object_is_dead_at_once_and_gone_at_the_end_of_the_frame()
+    {
+        var session = TestWorld.Start(scene => scene.Object("Key").Add<Probe>());
+        var runtime = session.Runtime;
+        var key = runtime.Find("Key")!;
+
+        runtime.Destroy(key);
+
+        Assert.False(key.IsAlive);
+        Assert.Null(runtime.Find("Key"));
+        Assert.Null(runtime.FindOne<Probe>());
+        Assert.Contains(key, runtime.Objects);
+        session.RunFrame();
+        Assert.DoesNotContain(key, runtime.Objects);
+        Assert.Equal(0, key.Get<Probe>()!.frames);
+    }
+
+    [Fact]
+    public void A_keep_first_copy_that_destroys_itself_at_creation_gets_no_further_callback()
+    {
+        var journal = new Journal();
+        var session = TestWorld.Start(scene =>
+        {
+            var kept = scene.Object("Store").Add<Probe>();
+            kept.journal = journal;
+            kept.label = "first";
+            var copy = scene.Object("Store").Add<Probe>();
+            copy.journal = journal;
+            copy.label = "copy";
+            copy.destroySelfOnCreate = true;
+        }, frameRate: 50);
+
+        session.RunFrames(3);
+
+        Assert.Equal(1, journal.Count("copy:Created"));
+        Assert.DoesNotContain(journal.Entries, e => e is "copy:Start" or "copy:Frame" or "copy:Step");
+        Assert.Equal("first", session.Runtime.FindOne<Probe>()!.label);
+        Assert.Equal(3, journal.Count("first:Step"));
+    }
+
+    [Fact]
+    public void Inactive_objects_are_not_found_by_name_but_children_by_index_reach_them()
+    {
+        var session = TestWorld.Start(scene =>
+        {
+            var holder = scene.Object("Holder");
+            scene.Object("English", holder, active: false);
+            scene.Object("Spanish", holder, active: false).Add<Probe>();
+        });
+        var runtime = session.Runtime;
+        var holder = runtime.Find("Holder")!;
+
+        Assert.Null(runtime.Find("Spanish"));
+        Assert.Equal("Spanish", holder.GetChild(1).Name);
+        session.RunFrame();
+        Assert.Equal(0, holder.GetChild(1).Get<Probe>()!.frames);
+
+        holder.GetChild(1).SetActive(true);
+        session.RunFrame();
+        Assert.Same(holder.GetChild(1), runtime.Find("Spanish"));
+        Assert.Equal(1, holder.GetChild(1).Get<Probe>()!.frames);
+    }
+
+    [Fact]
+    public void An_exception_in_one_callback_is_logged_and_the_loop_goes_on()
+    {
+        var session = TestWorld.Start(scene =>
+        {
+            scene.Object("Broken").Add<Thrower>();
+            scene.Object("Fine").Add<Probe>();
+        });
+
+        session.RunFrames(2);
+
+        Assert.Equal(2, session.Runtime.FindOne<Probe>()!.frames);
+        Assert.Contains(session.Runtime.Log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Exception in Broken.Thrower.OnFrame", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Spawning_remaps_references_inside_the_template_and_keeps_those_outside()
+    {
+        SceneObject? template = null;
+        SceneObject? outside = null;
+        var session = TestWorld.Start(scene =>
+        {
+            outside = scene.Object("Outside");
+            template = scene.Template("Door");
+            var key = scene.TemplateChild(template, "Key");
+            var linker = template.Add<Linker>();
+            linker.inside = key;
+            linker.outside = outside;
+            linker.probe = key.Add<Probe>();
+            linker.many = new[] { key, outside };
+        });
+
+        var copy = session.Runtime.Spawn(template!, Vector3.Zero);
+        var linked = copy.Get<Linker>()!;
+
+        Assert.Same(copy.GetChild(0), linked.inside);
+        Assert.Same(copy.GetChild(0).Get<Probe>(), linked.probe);
+        Assert.Same(outside, linked.outside);
+        Assert.Equal(new[] { copy.GetChild(0), outside }, linked.many);
+        Assert.Same(template!.GetChild(0), template.Get<Linker>()!.inside);
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected override void OnFrame() => throw new InvalidOperationException("boom");
+    }
+
+    private sealed class Linker : Behaviour
+    {
+        public SceneObject? inside;
+        public SceneObject? outside;
+        public Probe? probe;
+        public SceneObject?[] many = Array.Empty<SceneObject?>();
+    }
+}

@@ -1,0 +1,196 @@
+using Cumbre.Platform;
+using Cumbre.Testing;
+
+namespace Cumbre.Platform.Tests.Core;
+
+public class TimeTests
+{
+    [Theory]
+    [InlineData(0.00, 0)]
+    [InlineData(0.019, 0)]
+    [InlineData(0.02, 1)]
+    [InlineData(0.05, 2)]
+    [InlineData(0.10, 5)]
+    public void Physics_runs_only_whole_steps(double elapsed, int steps)
+    {
+        var session = TestWorld.Start(scene => scene.Object("A").Add<Probe>());
+        session.Runtime.Frame(elapsed);
+        Assert.Equal(steps, session.Runtime.FindOne<Probe>()!.steps);
+    }
+
+    [Fact]
+    public void Step_count_does_not_drift_at_sixty_frames_a_second()
+    {
+        // 60 frames of 1/60 s are one second: exactly 50 steps of 0.02 s.
+        var session = TestWorld.Start(scene => scene.Object("A").Add<Probe>(), frameRate: 60);
+        session.RunFrames(600);
+        Assert.Equal(500, session.Runtime.FindOne<Probe>()!.steps);
+    }
+
+    [Fact]
+    public void At_time_scale_zero_game_waits_and_steps_stop_while_real_waits_and_frames_go_on()
+    {
+        var session = TestWorld.Start(scene => scene.Object("A").Add<Waiter>(), frameRate: 50);
+        var waiter = session.Runtime.FindOne<Waiter>()!;
+        session.Runtime.Time.Scale = 0f;
+
+        session.RunFrames(100);
+
+        Assert.Equal(new[] { "real 1" }, waiter.done);
+        Assert.Equal(0, session.Runtime.Time.StepCount);
+        session.Runtime.Time.Scale = 1f;
+        session.RunFrames(50);
+        Assert.Equal(new[] { "real 1", "game 1" }, waiter.done);
+    }
+
+    [Fact]
+    public void A_wait_resumes_at_the_first_frame_at_or_after_its_end()
+    {
+        // at 50 frames a second a 0.01 s real wait still takes a whole frame
+        var session = TestWorld.Start(scene => scene.Object("A").Add<Fader>(), frameRate: 50);
+        var fader = session.Runtime.FindOne<Fader>()!;
+        session.RunFrames(5);
+        Assert.Equal(5, fader.ticks);
+    }
+
+    [Fact]
+    public void A_routine_runs_at_once_up_to_its_first_wait()
+    {
+        var session = TestWorld.Start(scene => scene.Object("A").Add<Waiter>());
+        var waiter = session.Runtime.FindOne<Waiter>()!;
+        Assert.Contains("started", waiter.log);
+    }
+
+    [Fact]
+    public void A_repeating_call_shorter_than_a_frame_fires_once_per_frame_and_stops_at_scale_zero()
+    {
+        var session = TestWorld.Start(scene => scene.Object("A").Add<Probe>(), frameRate: 60);
+        var probe = session.Runtime.FindOne<Probe>()!;
+        var journal = probe.journal = new Journal();
+        probe.label = "p";
+        probe.CallRepeating(nameof(Probe.Ping), 0f, 0.001f);
+
+        session.RunFrames(10);
+        Assert.Equal(10, journal.Count("p:Ping"));
+
+        session.Runtime.Time.Scale = 0f;
+        session.RunFrames(10);
+        Assert.Equal(10, journal.Count("p:Ping"));
+    }
+
+    [Fact]
+    public void Cancel_by_name_cancels_that_name_only_and_every_pending_call_of_it()
+    {
+        var session = TestWorld.Start(scene => scene.Object("A").Add<Probe>(), frameRate: 50);
+        var probe = session.Runtime.FindOne<Probe>()!;
+        var journal = probe.journal = new Journal();
+        probe.label = "p";
+        probe.CallLater(nameof(Probe.Ping), 0.1f);
+        probe.CallLater(nameof(Probe.Ping), 0.2f);
+        probe.CallLater(nameof(Probe.Pong), 0.1f);
+
+        probe.CancelCalls(nameof(Probe.Ping));
+        session.RunFrames(20);
+
+        Assert.Equal(0, journal.Count("p:Ping"));
+        Assert.Equal(1, journal.Count("p:Pong"));
+    }
+
+    [Fact]
+    public void Delayed_calls_survive_deactivation_and_die_with_the_object()
+    {
+        var session = TestWorld.Start(scene => scene.Object("A").Add<Probe>(), frameRate: 50);
+        var probe = session.Runtime.FindOne<Probe>()!;
+        var journal = probe.journal = new Journal();
+        probe.label = "p";
+        probe.CallLater(nameof(Probe.Ping), 0.1f);
+        probe.CallLater(nameof(Probe.Pong), 0.3f);
+        probe.Object.SetActive(false);
+
+        session.RunFrames(10);
+        Assert.Equal(1, journal.Count("p:Ping"));
+        session.Runtime.Destroy(probe.Object);
+        session.RunFrames(20);
+        Assert.Equal(0, journal.Count("p:Pong"));
+    }
+
+    [Fact]
+    public void Unknown_names_are_logged_instead_of_thrown()
+    {
+        var session = TestWorld.Start(scene => scene.Object("A").Add<Probe>());
+        var probe = session.Runtime.FindOne<Probe>()!;
+
+        probe.CallLater("Missing", 0f);
+        Assert.Null(probe.StartRoutine("AlsoMissing"));
+        session.RunFrames(2);
+
+        Assert.Contains(session.Runtime.Log.Lines, l => l.Text.Contains("\"Missing\"", StringComparison.Ordinal));
+        Assert.Contains(session.Runtime.Log.Lines, l => l.Text.Contains("\"AlsoMissing\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Routines_by_name_may_run_several_at_once_and_stop_when_their_object_is_deactivated()
+    {
+        var session = TestWorld.Start(scene => scene.Object("A").Add<Waiter>(), frameRate: 50);
+        var waiter = session.Runtime.FindOne<Waiter>()!;
+        waiter.StartRoutine(nameof(Waiter.Count));
+        waiter.StartRoutine(nameof(Waiter.Count));
+        session.RunFrames(3);
+        Assert.Equal(6, waiter.counted);
+
+        waiter.Object.SetActive(false);
+        session.RunFrames(3);
+        Assert.Equal(6, waiter.counted);
+    }
+
+    private sealed class Waiter : Behaviour
+    {
+        public readonly List<string> done = new();
+        public readonly List<string> log = new();
+        public int counted;
+
+        protected override void OnCreated()
+        {
+            StartRoutine(Game());
+            StartRoutine(Real());
+        }
+
+        private IEnumerator<Wait> Game()
+        {
+            log.Add("started");
+            yield return Wait.GameSeconds(1);
+            done.Add("game 1");
+        }
+
+        private IEnumerator<Wait> Real()
+        {
+            yield return Wait.RealSeconds(1);
+            done.Add("real 1");
+        }
+
+        public IEnumerator<Wait> Count()
+        {
+            while (true)
+            {
+                yield return Wait.NextFrame;
+                counted++;
+            }
+        }
+    }
+
+    private sealed class Fader : Behaviour
+    {
+        public int ticks;
+
+        protected override void OnCreated() => StartRoutine(Fade());
+
+        private IEnumerator<Wait> Fade()
+        {
+            while (true)
+            {
+                yield return Wait.RealSeconds(0.01);
+                ticks++;
+            }
+        }
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Cumbre.Headless;
+using Cumbre.Testing;
+
+namespace Cumbre.Platform.Tests.Rendering;
+
+public class DrawListTests
+{
+    // The headless screen is 1080 × 2340 pixels. A 100 × 100 pixel sprite at 100 pixels per unit is 1 unit wide.
+
+    private static HeadlessSession World(Action<SceneBuilder> build) =>
+        OneSceneSession.Boot(build, r =>
+        {
+            r.Assets.AddSprite("box", "box.svg", 100, 100);
+            r.Assets.AddSprite("low", "low.svg", 100, 50, pivot: new Vector2(0.5f, 0f));
+        });
+
+    private static SpriteRenderer Sprite(SceneBuilder scene, string name, float x = 0f, float y = 0f, float z = 0f, int layer = 0, int order = 0)
+    {
+        var r = scene.Object(name, position: new Vector3(x, y, z)).Add<SpriteRenderer>();
+        r.Sprite = scene.Runtime.Assets.Sprite("box");
+        r.SortingLayer = layer;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    private static Camera CameraAt(SceneBuilder scene, string name, float depth = 0f, int mask = -1, float x = 0f)
+    {
+        var c = scene.Object(name, position: new Vector3(x, 0f, -10f)).Add<Camera>();
+        c.Depth = depth;
+        c.CullingMask = mask;
+        return c;
+    }
+
+    private static List<string> Names(HeadlessSession session)
+    {
+        var names = new List<string>();
+        var list = session.Runtime.Render.DrawList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            var o = session.Runtime.Objects.First(x => x.Id == item.ObjectId);
+            names.Add(item.Kind == DrawItemKind.Camera ? "[" + o.Name + "]" : o.Name);
+        }
+        return names;
+    }
+
+    [Fact]
+    public void Cameras_go_by_depth_and_sprites_by_layer_order_then_farther_z_then_creation()
+    {
+        var session = World(scene =>
+        {
+            CameraAt(scene, "Front", depth: 1f);
+            CameraAt(scene, "Back", depth: -2147483648f);
+            Sprite(scene, "Top", layer: 1, order: -5);
+            Sprite(scene, "Dead", order: 6);
+            Sprite(scene, "Near", z: -1f);
+            Sprite(scene, "Far", z: 2f);
+            Sprite(scene, "NearToo", z: -1f);
+        });
+        session.RunFrame();
+
+        string[] world = ["Far", "Near", "NearToo", "Dead", "Top"];
+        Assert.Equal(["[Back]", .. world, "[Front]", .. world], Names(session));
+    }
+
+    [Fact]
+    public void A_crowd_of_sprites_is_sorted_by_order_with_ties_in_creation_order()
+    {
+        var session = World(scene =>
+        {
+            CameraAt(scene, "Main");
+            for (int i = 0; i < 100; i++)
+            {
+                Sprite(scene, "S" + i, order: i * 7 % 5);
+            }
+        });
+        session.RunFrame();
+
+        var list = session.Runtime.Render.DrawList;
+        Assert.Equal(101, list.Count);
+        var keys = new List<(int Order, long Id)>();
+        for (int i = 1; i < list.Count; i++)
+        {
+            var o = session.Runtime.Objects.First(x => x.Id == list[i].ObjectId);
+            keys.Add((o.Get<SpriteRenderer>()!.SortingOrder, o.Id));
+        }
+        Assert.Equal(keys.OrderBy(k => k.Order).ThenBy(k => k.Id), keys);
+    }
+
+    [Fact]
+    public void Culling_masks_decide_what_each_camera_draws_and_what_is_seen()
+    {
+        SpriteRenderer? ui = null, player = null, offscreen = null;
+        Camera? background = null;
+        var session = World(scene =>
+        {
+            background = CameraAt(scene, "BackgroundCam", depth: -10f, mask: 0);
+            CameraAt(scene, "Main", mask: 1 << 0);
+            player = Sprite(scene, "Player");
+            ui = Sprite(scene, "OnLayer5");
+            ui.Object.Layer = 5;
+            offscreen = Sprite(scene, "Offscreen", x: 50f);
+        });
+        session.RunFrame();
+
+        Assert.Equal(["[BackgroundCam]", "[Main]", "Player"], Names(session));
+        Assert.True(player!.IsSeenByAnyCamera);
+        Assert.False(ui!.IsSeenByAnyCamera);
+        Assert.False(offscreen!.IsSeenByAnyCamera);
+
+        // a camera that sees everything, but on layer 5 only
+        background!.CullingMask = 1 << 5;
+        Assert.True(ui.IsSeenByAnyCamera);
+        ui.Enabled = false;
+        Assert.False(ui.IsSeenByAnyCamera);
+    }
+
+    [Fact]
+    public void A_sprite_item_has_its_pivot_at_the_object_mirrors_with_negative_scale_and_tints_clamped()
+    {
+        var session = World(scene =>
+        {
+            CameraAt(scene, "Main");
+            var o = scene.Object("Low", position: new Vector3(1f, 2f, 0f));
+            o.LocalScale = new Vector3(-2f, 3f, 1f);
+            var r = o.Add<SpriteRenderer>();
+            r.Sprite = scene.Runtime.Assets.Sprite("low");
+            r.Color = new Color(1f, 0.5f, 2f, -0.3f);
+            r.MaterialColor = new Color(0.5f, 0.5f, 1f, 1f);
+            r.Material = scene.Runtime.Assets.AddMaterial("outline", "outline");
+        });
+        session.RunFrame();
+
+        var item = session.Runtime.Render.DrawList[1];
+        Assert.Equal(DrawItemKind.Sprite, item.Kind);
+        Assert.Equal(DrawFlags.FlipX, item.Flags);
+        // 1 × 0.5 units scaled by (2, 3); the bottom-centre pivot puts the centre 0.75 above the object
+        Assert.Equal((1f, 2.75f, 2f, 1.5f), (item.X, item.Y, item.Width, item.Height));
+        Assert.Equal(new Color(0.5f, 0.25f, 1f, 0f), item.Color);
+        Assert.Equal("outline", session.Runtime.Assets.MaterialAt(item.Material)!.Effect);
+        Assert.Equal("low", session.Runtime.Assets.SpriteAt(item.Asset)!.Id);
+    }
+
+    [Fact]
+    public void A_missing_sprite_id_is_logged_once_and_draws_nothing()
+    {
+        var session = World(scene =>
+        {
+            CameraAt(scene, "Main");
+            scene.Object("A").Add<SpriteRenderer>().Sprite = scene.Runtime.Assets.Sprite("nope");
+            scene.Object("B").Add<SpriteRenderer>().Sprite = scene.Runtime.Assets.Sprite("nope");
+        });
+        session.RunFrames(2);
+        Assert.Equal(["[Main]"], Names(session));
+        Assert.Single(session.Runtime.Log.Lines, l => l.Text == "Asset not found: Sprite nope");
+    }
+
+    [Fact]
+    public void Text_runs_must_lie_inside_their_string()
+    {
+        var list = new DrawList();
+        list.AddText(new Rectangle(0f, 0f, 100f, 20f), "abc<color>def", 10, 3, 0, 12f, TextAlignment.Center, Color.White, DrawFlags.ContinuesText);
+        Assert.Equal("def", list[0].TextSpan.ToString());
+        Assert.Throws<ArgumentOutOfRangeException>(() =>
+            list.AddText(default, "abc", 2, 2, 0, 12f, TextAlignment.Center, Color.White));
+    }
+
+    [Fact]
+    public void Building_the_draw_list_allocates_nothing_in_steady_state()
+    {
+        var build = DrawingScene.Build(300, 2);
+        var session = OneSceneSession.Boot(scene => build(scene), DrawingScene.AddAssets);
+        var runtime = session.Runtime;
+        // long enough for the emitters to reach their steady particle count (lifetimes up to 4 s)
+        for (int i = 0; i < 400; i++)
+        {
+            runtime.Frame(1 / 60.0);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
+        {
+            runtime.Frame(1 / 60.0);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(runtime.Render.DrawList.Count > 100);
+    }
+}

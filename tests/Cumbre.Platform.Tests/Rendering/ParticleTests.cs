@@ -1,0 +1,121 @@
+using System.Numerics;
+using Cumbre.Headless;
+using Cumbre.Testing;
+
+namespace Cumbre.Platform.Tests.Rendering;
+
+public class ParticleTests
+{
+    private static (HeadlessSession Session, ParticleEmitter Emitter) OneEmitter(Action<ParticleEmitter> configure, ulong seed = 1)
+    {
+        ParticleEmitter? emitter = null;
+        var session = new HeadlessSession(new HeadlessOptions
+        {
+            Seed = seed,
+            Install = r =>
+            {
+                r.Assets.AddSprite("flake", "flake.svg", 10, 10);
+                r.Scenes.Register("T", scene =>
+                {
+                    scene.Object("Cam").Add<Camera>();
+                    emitter = scene.Object("Snow").Add<ParticleEmitter>();
+                    emitter.Sprite = scene.Runtime.Assets.Sprite("flake");
+                    emitter.AreaSize = new Vector2(4f, 1f);
+                    emitter.SpeedMin = 0.5f;
+                    emitter.SpeedMax = 2f;
+                    emitter.Spread = 90f;
+                    emitter.LifetimeMin = emitter.LifetimeMax = 10f;
+                    configure(emitter);
+                });
+            },
+        });
+        session.Boot("T");
+        return (session, emitter!);
+    }
+
+    [Theory]
+    [InlineData(10f, 1f, 10)]
+    [InlineData(10f, 2f, 20)]
+    [InlineData(4.359f, 1f, 4)]
+    [InlineData(-3f, 1f, 0)]
+    public void Emission_follows_rate_times_simulation_speed(float rate, float speed, int afterOneSecond)
+    {
+        var (session, emitter) = OneEmitter(e =>
+        {
+            e.EmissionRate = rate;
+            e.SimulationSpeed = speed;
+        });
+        session.RunFrames(60);
+        Assert.Equal(afterOneSecond, emitter.ParticleCount);
+        // settings are kept exactly as set
+        Assert.Equal(rate, emitter.EmissionRate);
+    }
+
+    [Fact]
+    public void Play_bursts_stop_lets_particles_live_and_clear_removes_them()
+    {
+        var (session, emitter) = OneEmitter(e =>
+        {
+            e.PlayOnStart = false;
+            e.Burst = 12;
+            e.EmissionRate = 0f;
+        });
+        session.RunFrame();
+        Assert.Equal(0, emitter.ParticleCount);
+        emitter.Play();
+        emitter.Play();
+        Assert.Equal(12, emitter.ParticleCount);
+        emitter.Stop();
+        session.RunFrames(5);
+        Assert.Equal(12, emitter.ParticleCount);
+        Assert.True(emitter.IsPlaying);
+        Assert.False(emitter.IsEmitting);
+        emitter.Clear();
+        Assert.False(emitter.IsPlaying);
+    }
+
+    [Fact]
+    public void Particles_die_at_the_end_of_their_lifetime_and_are_drawn_as_sprites()
+    {
+        var (session, emitter) = OneEmitter(e =>
+        {
+            e.Burst = 5;
+            e.EmissionRate = 0f;
+            e.Looping = false;
+            e.Duration = 0f;
+            e.LifetimeMin = e.LifetimeMax = 0.5f;
+        });
+        session.RunFrame();
+        var list = session.Runtime.Render.DrawList;
+        Assert.Equal(6, list.Count);
+        Assert.Equal(DrawItemKind.Sprite, list[5].Kind);
+        session.RunFrames(30);
+        Assert.Equal(0, emitter.ParticleCount);
+        Assert.Equal(1, list.Count);
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_particles_and_the_game_random_is_untouched()
+    {
+        static List<(float, float)> Positions(ulong seed, out float gameDraw)
+        {
+            var (session, _) = OneEmitter(e => e.EmissionRate = 30f, seed);
+            session.RunFrames(40);
+            var list = session.Runtime.Render.DrawList;
+            var positions = new List<(float, float)>();
+            for (int i = 0; i < list.Count; i++)
+            {
+                positions.Add((list[i].X, list[i].Y));
+            }
+            gameDraw = session.Runtime.Random.Value;
+            return positions;
+        }
+
+        var a = Positions(7, out float drawA);
+        var b = Positions(7, out _);
+        var c = Positions(8, out _);
+        Assert.Equal(a, b);
+        Assert.NotEqual(a, c);
+        Assert.Equal(new RandomSource(7).Value, drawA);
+    }
+}
