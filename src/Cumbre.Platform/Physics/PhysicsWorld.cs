@@ -42,6 +42,7 @@ public sealed class PhysicsWorld
     private BodySlot[] bodies = new BodySlot[16];
     private ColliderSlot[] colliders = new ColliderSlot[32];
     private int[] bodyColliders = new int[32];
+    private int[] moveOrder = new int[16];
     private Vector128<float>[] solidBounds = new Vector128<float>[32];
     private int[] solidSlots = new int[32];
     private int solidCount;
@@ -268,8 +269,9 @@ public sealed class PhysicsWorld
     private void MoveAndResolve(float dt)
     {
         ListSolids();
-        for (int i = 0; i < bodyCount; i++)
+        for (int n = 0; n < bodyCount; n++)
         {
+            int i = moveOrder[n];
             ref var b = ref bodies[i];
             if (b.Active && b.Body.Kind == BodyKind.Kinematic)
             {
@@ -279,8 +281,9 @@ public sealed class PhysicsWorld
                 PlaceColliders(i);
             }
         }
-        for (int i = 0; i < bodyCount; i++)
+        for (int n = 0; n < bodyCount; n++)
         {
+            int i = moveOrder[n];
             ref var b = ref bodies[i];
             if (b.Active && b.Body.Kind == BodyKind.Dynamic)
             {
@@ -290,12 +293,12 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Writes each moved body's position and rotation to its object's transform.</summary>
+    /// <summary>Writes each moved body's position and rotation to its object's transform, outer bodies before the bodies under them.</summary>
     private void WriteBack()
     {
-        for (int i = 0; i < bodyCount; i++)
+        for (int n = 0; n < bodyCount; n++)
         {
-            ref var b = ref bodies[i];
+            ref var b = ref bodies[moveOrder[n]];
             bool moved = b.Position != b.StepStart;
             bool turned = b.Rotation != b.StepStartRotation;
             if (!moved && !turned)
@@ -520,8 +523,40 @@ public sealed class PhysicsWorld
                 bodyColliders[b.FirstCollider + b.ColliderCount++] = i;
             }
         }
+        OrderByDepth();
         broadphase.Reset(colliderCount);
         structureChanged = false;
+    }
+
+    /// <summary>Orders the bodies so each comes after the bodies above it in the hierarchy, creation order otherwise.</summary>
+    /// <remarks>A body under another then moves after it, and is written back after it, so it is taken along exactly once.</remarks>
+    private void OrderByDepth()
+    {
+        if (moveOrder.Length < bodyCount)
+        {
+            moveOrder = new int[Math.Max(bodyCount, moveOrder.Length * 2)];
+        }
+        int placed = 0;
+        for (int depth = 0; placed < bodyCount; depth++)
+        {
+            for (int i = 0; i < bodyCount; i++)
+            {
+                if (DepthOf(i) == depth)
+                {
+                    moveOrder[placed++] = i;
+                }
+            }
+        }
+    }
+
+    private int DepthOf(int body)
+    {
+        int depth = 0;
+        for (int p = bodies[body].ParentBody; p >= 0 && depth <= bodyCount; p = bodies[p].ParentBody)
+        {
+            depth++;
+        }
+        return depth;
     }
 
     private int BodySlotOf(SceneObject? o)
