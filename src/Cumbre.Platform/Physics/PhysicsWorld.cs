@@ -9,8 +9,9 @@ namespace Cumbre.Platform;
 /// step (colliders and bodies added or removed, objects moved by code, flags changed); applies gravity, forces
 /// and drag; moves kinematic bodies, then dynamic ones, holding them back at solid colliders (see
 /// <see cref="BodyMover"/>); writes the new positions to the transforms; finds the pairs of colliders that touch;
-/// compares them with the last step's pairs; and then delivers the events. Everything runs in creation order,
-/// so the same inputs give the same run, bit for bit.</para>
+/// compares them with the last step's pairs; and then delivers the events. Bodies move in creation order (a body
+/// under another after that one), pairs are kept in the order their colliders were created, and no step reads a
+/// clock or a hash order, so the same inputs give the same run, bit for bit.</para>
 /// <para>Events go to the enabled behaviours of the object that owns each collider, naming the other collider:
 /// solid pairs to <c>OnContactEnter/Stay/Exit</c>, pairs with a trigger to <c>OnTriggerEnter/Stay/Exit</c>. Within
 /// a step all exits come first, then all enters, then a stay for every pair that touches, the new ones included;
@@ -22,10 +23,12 @@ namespace Cumbre.Platform;
 /// moving objects, adding or removing components, changing flags, shapes or body kinds, reparenting, takes effect
 /// at the start of the next step. Velocities, and impulses, change at once, and read back at once.</para>
 /// <para>A dynamic body under a moving object moves with it. One that rests on a kinematic body, or on a static
-/// collider that code moves, is carried by it. A body under another body is taken along by that body's move.</para>
+/// collider that code moves, is carried by it from the step after it came to rest there. A body under another
+/// body is taken along by that body's move.</para>
 /// <para>Decided here: contacts need at least one collider on a dynamic or kinematic body (static colliders never
-/// meet each other unless one is a trigger); colliders closer than <see cref="ContactDistance"/> touch; shapes
-/// stay axis-aligned whatever their object's rotation; bodies do not push each other.</para>
+/// meet each other unless one is a trigger); colliders of one body or one object never meet; colliders closer than
+/// <see cref="ContactDistance"/> touch, triggers included; shapes stay axis-aligned whatever their object's
+/// rotation; bodies do not push each other, and a kinematic body passes through whatever is in its way.</para>
 /// </remarks>
 public sealed class PhysicsWorld
 {
