@@ -210,12 +210,15 @@ public sealed class PhysicsWorld
         for (int i = 0; i < bodyCount; i++)
         {
             ref var b = ref bodies[i];
-            b.TeleportedThisStep = b.Teleported;
+            b.TeleportedThisStep = false;
             if (b.Teleported)
             {
+                // a turn or a resize of the object marks it too: only a real change of place counts as a teleport
                 var o = b.Body.Object;
                 Vector3 p = o.Position;
-                b.Position = new Vector2(p.X, p.Y);
+                var placed = new Vector2(p.X, p.Y);
+                b.TeleportedThisStep = placed != b.Position;
+                b.Position = placed;
                 b.Z = p.Z;
                 b.Rotation = o.Rotation;
                 b.Teleported = false;

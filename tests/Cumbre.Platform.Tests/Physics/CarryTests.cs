@@ -42,9 +42,10 @@ public class CarryTests
             {
                 lift.Add<StepProbe>().Step = p => p.Object.Position += moving ? new Vector3(velocity * TimeState.StepLength, 0) : Vector3.Zero;
             }
-            // resting on the lift's top (0.1)
+            // resting on the lift's top (0.1); it turns round every step, as a running character may
             rider = scene.DynamicBox("Rider", new Vector2(0.5f, 0.35f), new Vector2(0.5f, 0.5f), parent: how == "parent moved by code" ? lift : null);
             recorder = rider.Object.Add<ContactRecorder>();
+            rider.Object.Add<StepProbe>().Step = p => p.Object.LocalScale = new Vector3(-p.Object.LocalScale.X, 1, 1);
         });
         // the rider has stood on the lift for a step before it sets off, as a body that boarded it has
         session.RunFrame();
