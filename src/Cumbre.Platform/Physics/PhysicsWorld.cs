@@ -115,6 +115,7 @@ public sealed class PhysicsWorld
         {
             Collider = collider,
             Owner = collider.Object,
+            ComponentsSeen = -1,
             Id = nextColliderId++,
             Body = -1,
             PoseDirty = true,
@@ -619,16 +620,31 @@ public sealed class PhysicsWorld
     /// <summary>Calls the event on every active, enabled behaviour of the own collider's object; a failing one is logged.</summary>
     private void Send(in Contact contact, bool trigger, Phase phase)
     {
-        var target = contact.Own.Object;
+        var own = contact.Own;
+        var target = own.Object;
         if (!target.IsAlive || !target.ActiveInHierarchy)
         {
             return;
         }
         var components = target.ComponentList;
         int count = components.Count;
+        // most colliders of a level (ledges, walls, zones) have no behaviour on their object: remember that per
+        // collider until its object's component list changes
+        int slot = own.Slot;
+        int version = target.ComponentVersion;
+        if (slot >= 0 && colliders[slot].ComponentsSeen == version && !colliders[slot].HasBehaviours)
+        {
+            return;
+        }
+        bool found = false;
         for (int i = 0; i < count; i++)
         {
-            if (components[i] is not Behaviour b || !b.IsAlive || !b.IsActiveAndEnabled)
+            if (components[i] is not Behaviour b)
+            {
+                continue;
+            }
+            found = true;
+            if (!b.IsAlive || !b.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -640,6 +656,11 @@ public sealed class PhysicsWorld
             {
                 runtime.ReportCallbackFailure(b, CallbackName(trigger, phase), e);
             }
+        }
+        if (slot >= 0 && own.Slot == slot)
+        {
+            colliders[slot].ComponentsSeen = version;
+            colliders[slot].HasBehaviours = found;
         }
     }
 
