@@ -3,25 +3,58 @@ using Cumbre.Web.Rendering;
 
 namespace Cumbre.Web.Audio;
 
-/// <summary>Writes the sound state after the draw commands, for the page's audio (wwwroot/js/audio.js) to follow.</summary>
+/// <summary>Writes the platform's sound state into the frame, for the page's audio (wwwroot/js/audio.js) to follow.</summary>
 /// <remarks>
-/// Layout: listener volume (float), global mute (int), source count (int), then per source: source id
-/// (int), clip index (int, -1 none; clip names are sent like sprite names), play serial (int: changes
-/// when the source is told to play from the start), playing (int), loop (int), mute (int), volume
-/// (float), pitch (float). The page starts, stops and adjusts its voices to match.
-/// The platform's sound sources are not in this build yet: until they are, the state is silence.
+/// <para>Clip ids are numbered the first time a source uses them and named once, by a
+/// <see cref="FrameCommand.DefineClip"/> among the draw commands of that frame; the page keeps the table
+/// and loads each clip from assets/sounds/&lt;id&gt;.mp3 when it is first played.</para>
+/// <para>After the draw commands: the source count (int), then per source: source id (int), clip (int, -1
+/// none), play count (int), flags (int: 1 playing, 2 paused, 4 loop), output volume, pitch and seconds
+/// into the clip. The output volume already holds the listener volume and the mute. A source missing from
+/// the list has left the world. Browsers play nothing before the first touch; the page starts looping
+/// sounds then at their current time.</para>
 /// </remarks>
 public sealed class SoundStateWriter
 {
-    /// <summary>True once the page reported the first touch (browsers only play sound after one).</summary>
-    public bool Unlocked { get; set; }
+    private const int Playing = 1;
+    private const int Paused = 2;
+    private const int Looping = 4;
 
-    public void Write(Runtime runtime, FrameWriter frame)
+    private readonly Dictionary<AudioClip, int> clipIndices = new();
+
+    /// <summary>Names the clips no earlier frame used; call it before the draw commands end.</summary>
+    public void DefineNewClips(AudioSystem audio, FrameWriter frame)
     {
-        // the seam for the platform's audio state: listener volume, mute and its sources go here
-        _ = runtime;
-        frame.Float(1f);
-        frame.Int(0);
-        frame.Int(0);
+        var sources = audio.Sources;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var clip = sources[i].Clip;
+            if (clip != null && !clipIndices.ContainsKey(clip))
+            {
+                int index = clipIndices.Count;
+                clipIndices.Add(clip, index);
+                frame.Command(FrameCommand.DefineClip);
+                frame.Int(index);
+                frame.Chars(clip.Id);
+            }
+        }
+    }
+
+    /// <summary>Writes every source's state; call it after the draw commands end.</summary>
+    public void WriteState(AudioSystem audio, FrameWriter frame)
+    {
+        var sources = audio.Sources;
+        frame.Int(sources.Count);
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var state = sources[i].State;
+            frame.Int((int)state.SourceId);
+            frame.Int(state.Clip != null && clipIndices.TryGetValue(state.Clip, out int clip) ? clip : -1);
+            frame.Int(state.PlayCount);
+            frame.Int((state.IsPlaying ? Playing : 0) | (state.IsPaused ? Paused : 0) | (state.Loop ? Looping : 0));
+            frame.Float(state.OutputVolume);
+            frame.Float(state.Pitch);
+            frame.Float((float)state.Time);
+        }
     }
 }

@@ -22,7 +22,7 @@ internal sealed class WebHost
 {
     private readonly FramePacer pacer = new();
     private readonly FrameWriter frame = new();
-    private readonly PlaceholderPainter painter = new();
+    private readonly DrawListEncoder encoder = new();
     private readonly SoundStateWriter sound = new();
 
     public WebHost()
@@ -55,12 +55,14 @@ internal sealed class WebHost
         long start = Stopwatch.GetTimestamp();
         Runtime.Frame(delta);
         frame.Begin();
-        painter.Paint(Runtime, frame);
-        frame.EndDrawing();
-        sound.Write(Runtime, frame);
+        encoder.Encode(Runtime.Render.DrawList, frame);
+        sound.DefineNewClips(Runtime.Audio, frame);
+        frame.Command(FrameCommand.End);
+        sound.WriteState(Runtime.Audio, frame);
         Timer.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         PageImports.DrawFrame(frame.Written);
     }
 
-    public void OnAudioUnlocked() => sound.Unlocked = true;
+    /// <summary>The files the page loads before the first scene: each sprite's file and source rectangle, and each font's file.</summary>
+    public AssetList Assets() => AssetList.Of(Runtime.Assets);
 }

@@ -34,10 +34,6 @@ internal static partial class PageExports
     [JSExport]
     public static void Resize(int width, int height) => host?.Runtime.SetScreenSize(width, height);
 
-    /// <summary>The first touch of the page: the browser now lets sound play.</summary>
-    [JSExport]
-    public static void AudioUnlocked() => host?.OnAudioUnlocked();
-
     /// <summary>Median time of the game's frame (logic, physics, draw list) in milliseconds over the last frames.</summary>
     [JSExport]
     public static double FrameMedianMilliseconds() => host?.Timer.MedianMilliseconds() ?? 0;

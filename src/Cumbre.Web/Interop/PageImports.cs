@@ -9,9 +9,13 @@ internal static partial class PageImports
 {
     public const string Module = "cumbre";
 
-    /// <summary>Resolves once the art and the font have loaded (the loading screen shows the progress).</summary>
-    [JSImport("waitForAssets", Module)]
-    public static partial Task WaitForAssets();
+    /// <summary>Resolves once the browser's client hints are read (the device's description needs them).</summary>
+    [JSImport("waitForHints", Module)]
+    public static partial Task WaitForHints();
+
+    /// <summary>Loads the catalogue's sprites and fonts, showing the progress on the loading screen; resolves when all have loaded or failed (failures are logged).</summary>
+    [JSImport("loadAssets", Module)]
+    public static partial Task LoadAssets(string[] spriteFiles, double[] spriteSources, string[] fontFiles);
 
     /// <summary>Hides the loading screen and starts calling <see cref="PageExports.Tick"/> on every animation frame.</summary>
     [JSImport("startLoop", Module)]

@@ -1,13 +1,12 @@
-// Loads the art named by the asset catalogue and the font, reporting progress to the loading screen.
+// Loads the sprites and fonts the asset catalogue names, reporting progress to the loading screen.
 
-const catalogueUrl = "assets/catalogue.json";
-const fontFace = '600 16px "Fredoka"';
+const defaultFont = '600 16px "Fredoka"';
 
-/** Sprite images by asset id, filled as they load. */
-export const sprites = new Map();
+/** Sprites by catalogue index: { image, sx, sy, sw, sh, whole } once loaded. */
+export const sprites = [];
 
-/** Sound clip URLs by asset id. */
-export const clipUrls = new Map();
+/** CSS font families by catalogue index; index 0 (and any font that failed) is the page's own. */
+export const fonts = ['"Fredoka", system-ui, sans-serif'];
 
 /** Client hints the device description needs ({ model, platformVersion }, empty strings when the browser gives none). */
 export const hints = { model: "", platformVersion: "" };
@@ -20,17 +19,22 @@ function report() {
   document.documentElement.style.setProperty("--cumbre-asset-percentage", `${percentage}%`);
 }
 
-function loadImage(id, url) {
+function done() {
+  loaded++;
+  report();
+}
+
+function loadImage(url) {
   return new Promise(resolve => {
     const image = new Image();
     image.decoding = "async";
-    image.onload = () => { sprites.set(id, image); loaded++; report(); resolve(); };
-    image.onerror = () => { console.error(`Sprite ${id} could not be loaded from ${url}`); loaded++; report(); resolve(); };
+    image.onload = () => { done(); resolve(image); };
+    image.onerror = () => { console.error(`Image ${url} could not be loaded`); done(); resolve(null); };
     image.src = url;
   });
 }
 
-async function loadHints() {
+async function readHints() {
   const data = navigator.userAgentData;
   if (!data || typeof data.getHighEntropyValues !== "function") {
     return;
@@ -47,21 +51,40 @@ async function loadHints() {
   }
 }
 
-async function loadAll() {
-  const response = await fetch(catalogueUrl);
-  if (!response.ok) {
-    throw new Error(`The asset catalogue could not be loaded (${response.status})`);
-  }
-  const catalogue = await response.json();
-  const spriteEntries = Object.entries(catalogue.sprites || {});
-  for (const [id, file] of Object.entries(catalogue.sounds || {})) {
-    clipUrls.set(id, `assets/${file}`);
-  }
-  total = spriteEntries.length + 1;
-  report();
-  const fontLoaded = document.fonts.load(fontFace).then(() => { loaded++; report(); }, () => { loaded++; report(); });
-  await Promise.all([fontLoaded, loadHints(), ...spriteEntries.map(([id, file]) => loadImage(id, `assets/${file}`))]);
-}
+/** Resolves once the client hints are read (or known to be missing). */
+export const hintsReady = readHints();
 
-/** Resolves when every sprite and the font have loaded (or failed, which is logged). */
-export const ready = loadAll();
+/**
+ * Loads every sprite file once (several sprites may share a sheet) and every font.
+ * Sources are four numbers a sprite, in image pixels with y up from the image's bottom.
+ */
+export async function loadAll(spriteFiles, spriteSources, fontFiles) {
+  const files = [...new Set(spriteFiles.filter(file => file))];
+  const extraFonts = fontFiles.map((file, index) => [file, index]).filter(([file]) => file);
+  total = files.length + extraFonts.length + 1;
+  report();
+  const images = new Map();
+  const work = files.map(file => loadImage(`assets/${file}`).then(image => images.set(file, image)));
+  work.push(document.fonts.load(defaultFont).then(done, done));
+  for (const [file, index] of extraFonts) {
+    const family = `cumbre-font-${index}`;
+    const face = new FontFace(family, `url(assets/${file})`);
+    work.push(face.load().then(font => {
+      document.fonts.add(font);
+      fonts[index] = `"${family}", ${fonts[0]}`;
+      done();
+    }, error => { console.error(`Font ${file} could not be loaded:`, error); done(); }));
+  }
+  await Promise.all(work);
+  spriteFiles.forEach((file, index) => {
+    const image = file ? images.get(file) : null;
+    if (!image) {
+      return;
+    }
+    const [x, y, w, h] = spriteSources.slice(index * 4, index * 4 + 4);
+    const width = image.naturalWidth || w;
+    const height = image.naturalHeight || h;
+    const whole = x === 0 && y === 0 && Math.abs(w - width) < 0.5 && Math.abs(h - height) < 0.5;
+    sprites[index] = { image, sx: x, sy: height - (y + h), sw: w, sh: h, whole, file };
+  });
+}

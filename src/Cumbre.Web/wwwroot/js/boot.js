@@ -1,5 +1,4 @@
-// Starts the download of the art and of the .NET runtime; the runtime's Main takes over from host.js.
-import { ready } from "./assets.js";
+// Starts the download of the .NET runtime; its Main takes over through host.js (art, first scene, frame loop).
 
 const loading = document.getElementById("loading");
 const text = loading.querySelector(".loading-text");
@@ -9,8 +8,6 @@ function fail(error) {
   loading.classList.add("failed");
   text.textContent = "Cumbre could not start. Reload the page to try again.";
 }
-
-ready.catch(fail);
 
 if ("serviceWorker" in navigator) {
   navigator.serviceWorker.register("service-worker.js", { updateViaCache: "none" }).catch(error => console.warn("No offline play:", error));

@@ -1,5 +1,5 @@
 // The page side of the browser host: the functions the .NET host imports, the frame loop, input, layout and storage.
-import { ready, hints } from "./assets.js";
+import { hintsReady, hints, loadAll } from "./assets.js";
 import { Renderer } from "./renderer.js";
 import { Audio } from "./audio.js";
 import { Layout } from "./layout.js";
@@ -22,8 +22,12 @@ globalThis.cumbre = page;
 
 layout = new Layout(canvas, (width, height) => exports?.Resize(width, height));
 
-export function waitForAssets() {
-  return ready;
+export function waitForHints() {
+  return hintsReady;
+}
+
+export function loadAssets(spriteFiles, spriteSources, fontFiles) {
+  return loadAll(spriteFiles, spriteSources, fontFiles);
 }
 
 export async function startLoop() {
@@ -32,10 +36,7 @@ export async function startLoop() {
   page.host = exports;
   layout.fit();
   exports.Resize(canvas.width, canvas.height);
-  new Input(document.getElementById("stage"), layout, exports, () => {
-    audio.unlock();
-    exports.AudioUnlocked();
-  });
+  new Input(document.getElementById("stage"), layout, exports, () => audio.unlock());
   const tick = now => {
     requestAnimationFrame(tick);
     exports.Tick(now);

@@ -1,8 +1,10 @@
-// Draws one frame's commands (written by the host's FrameWriter) on the 2D canvas.
-import { sprites } from "./assets.js";
+// Draws one frame's commands (written by the host's DrawListEncoder) on the 2D canvas.
+import { sprites, fonts } from "./assets.js";
 
-const Command = { End: 0, Clear: 1, DefineSprite: 2, Camera: 3, Screen: 4, Sprite: 5, Text: 6, DefineClip: 7 };
-const fontFamily = '"Fredoka", system-ui, sans-serif';
+const Command = { End: 0, Clear: 1, DefineClip: 2, Camera: 3, Screen: 4, Sprite: 5, Image: 6, Text: 7 };
+const TextContinues = 1;
+const TextWraps = 2;
+const degrees = Math.PI / 180;
 const maxTinted = 256;
 const maxLayouts = 512;
 
@@ -29,12 +31,12 @@ export class Renderer {
     this.context = canvas.getContext("2d", { alpha: false });
     this.words = new Int32Array(4096);
     this.floats = new Float32Array(this.words.buffer);
-    this.spriteIds = [];
     this.clipIds = [];
     this.tinted = new Map();
     this.layouts = new Map();
-    this.missing = new Set();
+    this.reported = new Set();
     this.drawMilliseconds = [];
+    this.runs = [];
   }
 
   /** Copies the frame out of the runtime's memory and draws it; returns the offset where the sound state starts. */
@@ -54,14 +56,22 @@ export class Renderer {
     return end;
   }
 
+  reportOnce(key, message) {
+    if (!this.reported.has(key)) {
+      this.reported.add(key);
+      console.error(message);
+    }
+  }
+
   run(length) {
     const w = this.words;
     const f = this.floats;
     const g = this.context;
+    const height = this.canvas.height;
     // world to canvas: X = ox + s x, Y = oy - s y (canvas y grows downwards)
     let s = 1;
     let ox = 0;
-    let oy = this.canvas.height;
+    let oy = height;
     let clipped = false;
     g.setTransform(1, 0, 0, 1, 0, 0);
     g.globalAlpha = 1;
@@ -69,6 +79,7 @@ export class Renderer {
     while (at < length) {
       switch (w[at]) {
         case Command.End:
+          this.flushText();
           if (clipped) {
             g.restore();
           }
@@ -79,14 +90,12 @@ export class Renderer {
           g.setTransform(1, 0, 0, 1, 0, 0);
           g.globalAlpha = 1;
           g.fillStyle = css(f[at + 1], f[at + 2], f[at + 3], 1);
-          g.fillRect(0, 0, this.canvas.width, this.canvas.height);
+          g.fillRect(0, 0, this.canvas.width, height);
           at += 5;
           break;
-        case Command.DefineSprite:
         case Command.DefineClip: {
-          const index = w[at + 1];
           const count = w[at + 2];
-          (w[at] === Command.DefineSprite ? this.spriteIds : this.clipIds)[index] = readChars(w, at + 3, count);
+          this.clipIds[w[at + 1]] = readChars(w, at + 3, count);
           at += 3 + ((count + 1) >> 1);
           break;
         }
@@ -94,12 +103,10 @@ export class Renderer {
           if (clipped) {
             g.restore();
           }
-          const width = this.canvas.width;
-          const height = this.canvas.height;
-          const left = f[at + 1] * width;
-          const bottom = f[at + 2] * height;
-          const vw = f[at + 3] * width;
-          const vh = f[at + 4] * height;
+          const left = f[at + 1];
+          const bottom = f[at + 2];
+          const vw = f[at + 3];
+          const vh = f[at + 4];
           const half = Math.max(f[at + 7], 1e-6);
           s = vh / (2 * half);
           ox = left + vw / 2 - s * f[at + 5];
@@ -125,68 +132,90 @@ export class Renderer {
           }
           s = 1;
           ox = 0;
-          oy = this.canvas.height;
+          oy = height;
           at += 1;
           break;
         case Command.Sprite:
-          this.sprite(w[at + 1], f[at + 2], f[at + 3], f[at + 4], f[at + 5], f[at + 6], w[at + 7],
-            f[at + 8], f[at + 9], f[at + 10], f[at + 11], s, ox, oy);
+          if (w[at + 8] !== 0) {
+            this.reportOnce(`material ${w[at + 8]}`, `Material ${w[at + 8]} is drawn as the plain one`);
+          }
+          this.quad(w[at + 1], f[at + 2], f[at + 3], f[at + 4], f[at + 5], f[at + 6], w[at + 7],
+            f[at + 9], f[at + 10], f[at + 11], f[at + 12], s, ox, oy);
+          at += 13;
+          break;
+        case Command.Image:
+          this.flushText();
+          // a screen rectangle is given by its lower-left corner; quads by their centre
+          this.quad(w[at + 1], f[at + 2] + f[at + 4] / 2, f[at + 3] + f[at + 5] / 2, f[at + 4], f[at + 5], f[at + 6], w[at + 7],
+            f[at + 8], f[at + 9], f[at + 10], f[at + 11], 1, 0, height);
           at += 12;
           break;
         case Command.Text: {
-          const count = w[at + 11];
-          const text = readChars(w, at + 12, count);
-          this.text(text, f[at + 1], f[at + 2], f[at + 3], f[at + 4], f[at + 5], w[at + 6],
-            f[at + 7], f[at + 8], f[at + 9], f[at + 10], s, ox, oy);
-          at += 12 + ((count + 1) >> 1);
+          const count = w[at + 13];
+          if ((w[at + 8] & TextContinues) === 0) {
+            this.flushText();
+          }
+          this.runs.push({
+            text: readChars(w, at + 14, count),
+            left: f[at + 1], bottom: f[at + 2], width: f[at + 3], height: f[at + 4],
+            font: w[at + 5], size: f[at + 6], alignment: w[at + 7], wrap: (w[at + 8] & TextWraps) !== 0,
+            color: css(f[at + 9], f[at + 10], f[at + 11], f[at + 12]),
+          });
+          at += 14 + ((count + 1) >> 1);
           break;
         }
         default:
-          console.error(`Unknown frame command ${w[at]} at ${at}`);
+          this.reportOnce(`command ${w[at]}`, `Unknown frame command ${w[at]} at ${at}`);
           return length;
       }
     }
     return length;
   }
 
-  sprite(index, x, y, width, height, rotation, flips, r, gr, b, a, s, ox, oy) {
-    if (a <= 0 || width === 0 || height === 0) {
+  /** A sprite (or, for sprite 0, a plain rectangle) centred at (x, y), through the scale s and offsets ox, oy. */
+  quad(index, x, y, width, height, rotation, flips, r, gr, b, a, s, ox, oy) {
+    if (!(a > 0) || width === 0 || height === 0) {
       return;
     }
     const g = this.context;
-    const cos = Math.cos(rotation);
-    const sin = Math.sin(rotation);
+    const cos = Math.cos(rotation * degrees);
+    const sin = Math.sin(rotation * degrees);
     const fx = (flips & 1) !== 0 ? -1 : 1;
     const fy = (flips & 2) !== 0 ? -1 : 1;
-    // image space (u right, v down, centred) to canvas, through the sprite's rotation and flips
+    // image space (u right, v down, centred) to canvas, through the rotation and flips
     g.setTransform(s * cos * fx, -s * sin * fx, s * sin * fy, s * cos * fy, ox + s * x, oy - s * y);
     g.globalAlpha = Math.min(a, 1);
-    if (index < 0) {
+    if (index === 0) {
       g.fillStyle = css(r, gr, b, 1);
       g.fillRect(-width / 2, -height / 2, width, height);
       return;
     }
-    const id = this.spriteIds[index];
-    const image = sprites.get(id);
-    if (!image) {
-      if (!this.missing.has(id)) {
-        this.missing.add(id);
-        console.error(`No art for sprite ${id}`);
-      }
+    const sprite = sprites[index];
+    if (!sprite) {
+      this.reportOnce(`sprite ${index}`, `No art loaded for sprite ${index}`);
       g.fillStyle = "rgba(255,0,180,0.6)";
       g.fillRect(-width / 2, -height / 2, width, height);
       return;
     }
     const white = r >= 0.999 && gr >= 0.999 && b >= 0.999;
-    const pixels = Math.abs(s) * Math.max(Math.abs(width), Math.abs(height));
-    g.drawImage(white ? image : this.tint(id, image, r, gr, b, pixels), -width / 2, -height / 2, width, height);
+    if (white && sprite.whole) {
+      g.drawImage(sprite.image, -width / 2, -height / 2, width, height);
+      return;
+    }
+    const pixels = Math.abs(s) * Math.max(width, height);
+    const source = white ? sprite.image : this.tint(index, sprite, r, gr, b, pixels);
+    if (source === sprite.image) {
+      g.drawImage(source, sprite.sx, sprite.sy, sprite.sw, sprite.sh, -width / 2, -height / 2, width, height);
+    } else {
+      g.drawImage(source, -width / 2, -height / 2, width, height);
+    }
   }
 
-  /** A copy of the image multiplied by the colour, kept for later frames. */
-  tint(id, image, r, g, b, pixels) {
+  /** The sprite's picture multiplied by the colour, at about the size it is drawn, kept for later frames. */
+  tint(index, sprite, r, g, b, pixels) {
     const size = Math.min(1024, Math.max(32, Math.ceil(pixels / 64) * 64));
     const q = v => Math.round(Math.min(Math.max(v, 0), 1) * 255);
-    const key = `${id}|${q(r)},${q(g)},${q(b)}|${size}`;
+    const key = `${index}|${q(r)},${q(g)},${q(b)}|${size}`;
     let copy = this.tinted.get(key);
     if (copy) {
       return copy;
@@ -194,53 +223,70 @@ export class Renderer {
     if (this.tinted.size >= maxTinted) {
       this.tinted.clear();
     }
-    const aspect = (image.naturalHeight || 1) / (image.naturalWidth || 1);
     copy = document.createElement("canvas");
     copy.width = size;
-    copy.height = Math.max(1, Math.round(size * aspect));
+    copy.height = Math.max(1, Math.round((size * sprite.sh) / Math.max(sprite.sw, 1)));
     const c = copy.getContext("2d");
-    c.drawImage(image, 0, 0, copy.width, copy.height);
+    c.drawImage(sprite.image, sprite.sx, sprite.sy, sprite.sw, sprite.sh, 0, 0, copy.width, copy.height);
     c.globalCompositeOperation = "multiply";
     c.fillStyle = css(r, g, b, 1);
     c.fillRect(0, 0, copy.width, copy.height);
     c.globalCompositeOperation = "destination-in";
-    c.drawImage(image, 0, 0, copy.width, copy.height);
+    c.drawImage(sprite.image, sprite.sx, sprite.sy, sprite.sw, sprite.sh, 0, 0, copy.width, copy.height);
     this.tinted.set(key, copy);
     return copy;
   }
 
-  text(text, left, bottom, width, height, size, alignment, r, gr, b, a, s, ox, oy) {
-    if (a <= 0 || text.length === 0) {
+  /** Draws the text whose runs were gathered (one text, several colours), laid out as one. */
+  flushText() {
+    const runs = this.runs;
+    if (runs.length === 0) {
       return;
     }
+    const first = runs[0];
     const g = this.context;
-    const px = size * Math.abs(s);
-    const boxLeft = ox + s * left;
-    const boxTop = oy - s * (bottom + height);
-    const boxWidth = s * width;
-    const boxHeight = s * height;
+    const height = this.canvas.height;
+    const whole = runs.length === 1 ? first.text : runs.map(run => run.text).join("");
     g.setTransform(1, 0, 0, 1, 0, 0);
-    g.globalAlpha = Math.min(a, 1);
-    g.fillStyle = css(r, gr, b, 1);
-    g.font = `${px}px ${fontFamily}`;
-    const horizontal = alignment & 3;
-    const vertical = alignment & 12;
-    g.textAlign = horizontal === 1 ? "center" : horizontal === 2 ? "right" : "left";
+    g.globalAlpha = 1;
+    g.font = `${first.size}px ${fonts[first.font] || fonts[0]}`;
+    g.textAlign = "left";
     g.textBaseline = "middle";
-    const lines = this.wrap(text, px, boxWidth);
-    const lineHeight = px * 1.2;
+    const lines = this.layout(whole, first.size, first.wrap ? first.width : 0);
+    const lineHeight = first.size * 1.2;
     const block = lines.length * lineHeight;
-    let top = vertical === 4 ? boxTop + (boxHeight - block) / 2 : vertical === 8 ? boxTop + boxHeight - block : boxTop;
-    const x = horizontal === 1 ? boxLeft + boxWidth / 2 : horizontal === 2 ? boxLeft + boxWidth : boxLeft;
+    const boxTop = height - (first.bottom + first.height);
+    const horizontal = first.alignment % 3;
+    const vertical = Math.floor(first.alignment / 3);
+    let top = vertical === 1 ? boxTop + (first.height - block) / 2 : vertical === 2 ? boxTop + first.height - block : boxTop;
     for (const line of lines) {
-      g.fillText(line, x, top + lineHeight / 2);
+      const x = horizontal === 1 ? first.left + (first.width - line.width) / 2 : horizontal === 2 ? first.left + first.width - line.width : first.left;
+      this.drawLine(whole, line, x, top + lineHeight / 2);
       top += lineHeight;
+    }
+    runs.length = 0;
+  }
+
+  /** One line, run by run, each in its colour. */
+  drawLine(whole, line, x, y) {
+    const g = this.context;
+    let runStart = 0;
+    for (const run of this.runs) {
+      const runEnd = runStart + run.text.length;
+      const from = Math.max(runStart, line.start);
+      const to = Math.min(runEnd, line.end);
+      if (from < to) {
+        g.fillStyle = run.color;
+        const offset = from === line.start ? 0 : g.measureText(whole.slice(line.start, from)).width;
+        g.fillText(whole.slice(from, to), x + offset, y);
+      }
+      runStart = runEnd;
     }
   }
 
-  /** The text cut into lines that fit the width (at spaces), remembered for later frames. */
-  wrap(text, px, width) {
-    const key = `${px}|${Math.round(width)}|${text}`;
+  /** The text cut into lines (at line breaks, and at spaces to fit a width when one is given), kept for later frames. */
+  layout(text, size, width) {
+    const key = `${this.context.font}|${Math.round(width)}|${text}`;
     let lines = this.layouts.get(key);
     if (lines) {
       return lines;
@@ -248,20 +294,26 @@ export class Renderer {
     if (this.layouts.size >= maxLayouts) {
       this.layouts.clear();
     }
-    lines = [];
     const g = this.context;
+    const measure = (start, end) => g.measureText(text.slice(start, end)).width;
+    lines = [];
+    let paragraphStart = 0;
     for (const paragraph of text.split("\n")) {
-      let line = "";
-      for (const word of paragraph.split(" ")) {
-        const candidate = line.length === 0 ? word : `${line} ${word}`;
-        if (line.length > 0 && width > 0 && g.measureText(candidate).width > width) {
-          lines.push(line);
-          line = word;
-        } else {
-          line = candidate;
+      const paragraphEnd = paragraphStart + paragraph.length;
+      let lineStart = paragraphStart;
+      let lastBreak = -1;
+      for (let i = paragraphStart; i <= paragraphEnd; i++) {
+        if (i < paragraphEnd && text[i] !== " ") {
+          continue;
         }
+        if (width > 0 && lastBreak > lineStart && measure(lineStart, i) > width) {
+          lines.push({ start: lineStart, end: lastBreak, width: measure(lineStart, lastBreak) });
+          lineStart = lastBreak + 1;
+        }
+        lastBreak = i;
       }
-      lines.push(line);
+      lines.push({ start: lineStart, end: paragraphEnd, width: measure(lineStart, paragraphEnd) });
+      paragraphStart = paragraphEnd + 1;
     }
     this.layouts.set(key, lines);
     return lines;
