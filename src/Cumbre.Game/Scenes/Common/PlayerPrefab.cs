@@ -22,6 +22,10 @@ public static class PlayerPrefab
 {
     public const string ObjectName = "Player";
 
+    /// <summary>The size of the full-screen red and black pictures, in world units: wider than any view, taller than any climb.</summary>
+    public const float FullScreenWidth = 40f;
+    public const float FullScreenHeight = 120f;
+
     public const float Mass = 1f;
     public const float GravityScale = 1.4f;
     public const float RunForce = 50f;
@@ -151,7 +155,12 @@ public static class PlayerPrefab
 
     private static void FullScreen(SceneBuilder scene, string name, Color color, int sortingOrder)
     {
-        var sprite = scene.Object(name).Add<SpriteRenderer>();
+        // a white square stretched over the whole climb, so it covers the view wherever the camera is
+        var o = scene.Object(name, position: new Vector3(0f, 20f, 0f));
+        var white = scene.Runtime.Assets.Sprite(GameArt.White);
+        o.LocalScale = new Vector3(FullScreenWidth / (white?.WorldWidth ?? 1f), FullScreenHeight / (white?.WorldHeight ?? 1f), 1f);
+        var sprite = o.Add<SpriteRenderer>();
+        sprite.Sprite = white;
         sprite.Color = color;
         sprite.SortingLayer = 99;
         sprite.SortingOrder = sortingOrder;

@@ -12,38 +12,21 @@ public static class LevelScene
     /// <summary>The camera's half height on screens that are not tall.</summary>
     public const float CameraSize = 8f;
 
-    /// <summary>Sorting layers: world, the character, full-screen flashes.</summary>
+    /// <summary>The sorting layer of the level's blocks.</summary>
     public const int LayerWorld = 0;
-    public const int LayerFlash = 50;
-
-    private static readonly string[] SoundObjects =
-    {
-        "SonidoSaltoNieve", "SonidoContactoParedNieve", "SonidoDash", "SonidoMuerte", "SonidoVozSalto", "SonidoVozDash",
-        "SonidoPasosNieve", "SonidoSlidingParedNieve", "SonidoPiedrasPared",
-    };
-
-    private static readonly string[] SoundClips =
-    {
-        GameSounds.SaltoNieve, GameSounds.ContactoPared, GameSounds.Dash, GameSounds.Muerte, GameSounds.VozSalto, GameSounds.VozDash,
-        GameSounds.PasoNieve, GameSounds.SlidingPared, GameSounds.PiedrasPared,
-    };
 
     /// <summary>The function that builds <paramref name="level"/>'s scene.</summary>
     public static SceneBuild For(LevelDefinition level) => scene => Build(scene, level);
 
     public static void Build(SceneBuilder scene, LevelDefinition level)
     {
-        var runtime = scene.Runtime;
-        GameArt.Register(runtime.Assets);
-        GameSounds.Register(runtime.Audio.Clips);
         PersistentObjects.AddDataManager(scene);
+        PersistentObjects.AddTouchController(scene);
+        HudPrefab.Add(scene);
         var grid = new LevelGrid(level.Grid, level.BottomY);
 
         var camera = AddCamera(scene);
-        AddFlash(scene, camera, "fondoRojo", new Color(1f, 0f, 0f, 0f));
-        AddFlash(scene, camera, "fondoNegro", new Color(0f, 0f, 0f, 0f));
         scene.Object("Fondo Juego");
-
         var (image, machine) = FadePrefab.Add(scene);
         var gm = scene.Object("GM").Add<GameControl>();
         gm.index = level.Index;
@@ -51,11 +34,16 @@ public static class LevelScene
         gm.black = image;
         gm.anim = machine;
 
-        AddSounds(scene);
+        PlayerPrefab.AddSceneObjects(scene);
         AddGeometry(scene, grid);
         AddGoal(scene, grid);
         AddKillZones(scene, grid);
-        scene.Object("CheckPause").Add<CheckPause>();
+        AddFallZone(scene, camera);
+
+        var start = grid.Single(LevelLegend.Player) is { } cell ? grid.Centre(cell) : new Vector3(0f, level.BottomY + 1f, 0f);
+        var player = PlayerPrefab.Build(scene, start, level.DirSueloInicial, level.PosXSaltoInicial);
+        player.primerSaltoPared = level.PrimerSaltoPared;
+        scene.Object("CheckPause").Add<CheckPause>().player = player.Object;
     }
 
     private static SceneObject AddCamera(SceneBuilder scene)
@@ -66,26 +54,6 @@ public static class LevelScene
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = new Color(0.62f, 0.78f, 0.93f);
         return o;
-    }
-
-    private static void AddFlash(SceneBuilder scene, SceneObject camera, string name, Color color)
-    {
-        var o = scene.Object(name, camera, position: new Vector3(0f, 0f, 10f));
-        o.LocalScale = new Vector3(30f, 40f, 1f);
-        var sprite = o.Add<SpriteRenderer>();
-        sprite.Sprite = scene.Runtime.Assets.Sprite(GameArt.White);
-        sprite.Color = color;
-        sprite.SortingLayer = LayerFlash;
-    }
-
-    private static void AddSounds(SceneBuilder scene)
-    {
-        var clips = scene.Runtime.Audio.Clips;
-        for (int i = 0; i < SoundObjects.Length; i++)
-        {
-            var source = scene.Object(SoundObjects[i]).Add<SoundSource>();
-            source.Clip = clips.Get(SoundClips[i]);
-        }
     }
 
     private static void AddGeometry(SceneBuilder scene, LevelGrid grid)
@@ -102,14 +70,24 @@ public static class LevelScene
         foreach (var block in grid.Blocks(kind))
         {
             var o = scene.Object(tag, tag: tag, position: grid.Centre(block));
-            o.LocalScale = new Vector3(block.Width, block.Height, 1f);
             var collider = o.Add<BoxCollider>();
-            collider.Size = Vector2.One;
+            collider.Size = new Vector2(block.Width, block.Height);
             collider.IsOneWay = oneWay;
-            var renderer = o.Add<SpriteRenderer>();
-            renderer.Sprite = sprite;
-            renderer.SortingLayer = LayerWorld;
+            AddArt(scene, o, sprite, block.Width, block.Height);
         }
+    }
+
+    /// <summary>A picture stretched over a block, on a child so the block's own scale (and collider) stay one to one.</summary>
+    private static void AddArt(SceneBuilder scene, SceneObject block, SpriteAsset? sprite, float width, float height)
+    {
+        var o = scene.Object("Art", block);
+        if (sprite != null && sprite.WorldWidth > 0f && sprite.WorldHeight > 0f)
+        {
+            o.LocalScale = new Vector3(width / sprite.WorldWidth, height / sprite.WorldHeight, 1f);
+        }
+        var renderer = o.Add<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingLayer = LayerWorld;
     }
 
     private static void AddGoal(SceneBuilder scene, LevelGrid grid)
@@ -121,9 +99,18 @@ public static class LevelScene
             collider.Size = new Vector2(block.Width, block.Height);
             collider.IsTrigger = true;
             o.Add<CheckLevelComplete>();
-            var flag = scene.Object("Meta", o);
-            flag.Add<SpriteRenderer>().Sprite = scene.Runtime.Assets.Sprite(GameArt.Goal);
+            AddArt(scene, o, scene.Runtime.Assets.Sprite(GameArt.Goal), 1f, 1.5f);
         }
+    }
+
+    /// <summary>A kill zone as the camera's first child, just below the view: a fall out of sight dies.</summary>
+    private static void AddFallZone(SceneBuilder scene, SceneObject camera)
+    {
+        var o = scene.Object("Destructor", camera, position: new Vector3(0f, -CameraSize - 1.5f, 10f));
+        var collider = o.Add<BoxCollider>();
+        collider.Size = new Vector2(20f, 1f);
+        collider.IsTrigger = true;
+        o.Add<DestructorController>();
     }
 
     private static void AddKillZones(SceneBuilder scene, LevelGrid grid)
