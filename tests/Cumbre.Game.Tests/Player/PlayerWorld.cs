@@ -58,6 +58,9 @@ internal sealed class PlayerWorld
     /// <summary>The y at which the character stands on the ground (its feet are 0.4 below its position).</summary>
     public const float StandY = 0.4f + PhysicsWorld.ContactDistance / 2f;
 
+    /// <summary>The scene the level's "GM" fades to when the level is completed.</summary>
+    public const string NextScene = "Next";
+
     private PlayerWorld(HeadlessSession session) => Session = session;
 
     public HeadlessSession Session { get; }
@@ -86,6 +89,7 @@ internal sealed class PlayerWorld
                 runtime.Scenes.Register(setup.Scene, scene => BuildLevel(scene, setup));
                 runtime.Scenes.Register(GameControl.SceneGameOver, scene => BuildPlain(scene, -1));
                 runtime.Scenes.Register(GameControl.SceneInicio, scene => PersistentObjects.AddDataManager(scene));
+                runtime.Scenes.Register(NextScene, scene => BuildPlain(scene, 0));
             },
         });
         session.Runtime.Preferences.SetInt("vidas", setup.Vidas);
@@ -123,7 +127,7 @@ internal sealed class PlayerWorld
     {
         PersistentObjects.AddDataManager(scene);
         scene.Object("TouchController").Add<TouchController>();
-        AddGm(scene, setup.Index, "Next");
+        AddGm(scene, setup.Index, NextScene);
         HudPrefab.Add(scene);
         PlayerPrefab.AddSceneObjects(scene);
         var pc = PlayerPrefab.Build(scene, setup.Start, setup.DirSueloInicial, setup.PosXSaltoInicial);
