@@ -20,7 +20,7 @@ public sealed class GameControl : Behaviour
 
     public int index;
     public string levelName = "";
-    public IColorTarget? black;
+    public Image? black;
     public StateMachine? anim;
     public DataManager? dM;
     private bool mostrarNpc = false; // nothing sets it: the NPC is never shown through the controller
