@@ -12,8 +12,22 @@ public static class LevelScene
     /// <summary>The camera's half height on screens that are not tall.</summary>
     public const float CameraSize = 8f;
 
-    /// <summary>The sorting layer of the level's blocks.</summary>
+    /// <summary>Sorting layers: the level's blocks, full-screen flashes.</summary>
     public const int LayerWorld = 0;
+    public const int LayerFlash = 50;
+
+    /// <summary>The full-screen flashes' size in world units: larger than any view.</summary>
+    public const float FlashWidth = 30f;
+    public const float FlashHeight = 40f;
+
+    /// <summary>The sound objects the character and its sensors find by name, with their clips.</summary>
+    private static readonly (string Name, string Clip)[] SoundObjects =
+    {
+        ("SonidoSaltoNieve", GameSounds.SaltoNieve), ("SonidoContactoParedNieve", GameSounds.ContactoPared),
+        ("SonidoDash", GameSounds.Dash), ("SonidoMuerte", GameSounds.Muerte), ("SonidoVozSalto", GameSounds.VozSalto),
+        ("SonidoVozDash", GameSounds.VozDash), ("SonidoPasosNieve", GameSounds.PasoNieve),
+        ("SonidoSlidingParedNieve", GameSounds.SlidingPared), ("SonidoPiedrasPared", GameSounds.PiedrasPared),
+    };
 
     /// <summary>The function that builds <paramref name="level"/>'s scene.</summary>
     public static SceneBuild For(LevelDefinition level) => scene => Build(scene, level);
@@ -34,7 +48,9 @@ public static class LevelScene
         gm.black = image;
         gm.anim = machine;
 
-        PlayerPrefab.AddSceneObjects(scene);
+        AddFlash(scene, camera, "fondoRojo", new Color(1f, 0f, 0f, 0f));
+        AddFlash(scene, camera, "fondoNegro", new Color(0f, 0f, 0f, 0f));
+        AddSounds(scene);
         AddGeometry(scene, grid);
         AddGoal(scene, grid);
         AddKillZones(scene, grid);
@@ -100,6 +116,28 @@ public static class LevelScene
             collider.IsTrigger = true;
             o.Add<CheckLevelComplete>();
             AddArt(scene, o, scene.Runtime.Assets.Sprite(GameArt.Goal), 1f, 1.5f);
+        }
+    }
+
+    /// <summary>A full-screen picture under the camera (the red flash of a death, the black of the restart), clear at first.</summary>
+    private static void AddFlash(SceneBuilder scene, SceneObject camera, string name, Color color)
+    {
+        var o = scene.Object(name, camera, position: new Vector3(0f, 0f, 10f));
+        var white = scene.Runtime.Assets.Sprite(GameArt.White);
+        o.LocalScale = new Vector3(FlashWidth / (white?.WorldWidth ?? 1f), FlashHeight / (white?.WorldHeight ?? 1f), 1f);
+        var sprite = o.Add<SpriteRenderer>();
+        sprite.Sprite = white;
+        sprite.Color = color;
+        sprite.SortingLayer = LayerFlash;
+    }
+
+    private static void AddSounds(SceneBuilder scene)
+    {
+        var clips = scene.Runtime.Audio.Clips;
+        GameSounds.Register(clips);
+        for (int i = 0; i < SoundObjects.Length; i++)
+        {
+            scene.Object(SoundObjects[i].Name).Add<SoundSource>().Clip = clips.Get(SoundObjects[i].Clip);
         }
     }
 
