@@ -1,4 +1,5 @@
 using Cumbre.Game.Scenes;
+using Cumbre.Game.Scenes.Levels;
 using Cumbre.Platform;
 
 namespace Cumbre.Game;
@@ -12,6 +13,12 @@ public static class CumbreGame
     public static void Install(Runtime runtime)
     {
         GameStatics.Reset();
+        GameArt.Register(runtime.Assets);
         DemoScene.Register(runtime);
+        foreach (var level in Scenes.Levels.Levels.All)
+        {
+            runtime.Scenes.Register(level.Name, LevelScene.For(level));
+        }
+        runtime.Scenes.Register(GameOverScene.Name, GameOverScene.Build);
     }
 }

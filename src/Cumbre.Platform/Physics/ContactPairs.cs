@@ -9,6 +9,9 @@ namespace Cumbre.Platform;
 /// </remarks>
 internal sealed class ContactPairs
 {
+    // a cached delegate: sorting with a comparer struct would box it on every step
+    private static readonly Comparison<ContactPair> ByKey = (x, y) => x.Key.CompareTo(y.Key);
+
     private ContactPair[] current = new ContactPair[64];
     private ContactPair[] previous = new ContactPair[64];
     private ContactPair[] began = new ContactPair[16];
@@ -53,7 +56,7 @@ internal sealed class ContactPairs
     /// <summary>Sorts this step's list and compares it with last step's.</summary>
     public void Compare()
     {
-        current.AsSpan(0, currentCount).Sort(new KeyOrder());
+        current.AsSpan(0, currentCount).Sort(ByKey);
         Array.Clear(began, 0, beganCount);
         Array.Clear(ended, 0, endedCount);
         beganCount = 0;
@@ -93,10 +96,5 @@ internal sealed class ContactPairs
             Array.Resize(ref list, list.Length * 2);
         }
         list[count++] = pair;
-    }
-
-    private readonly struct KeyOrder : IComparer<ContactPair>
-    {
-        public int Compare(ContactPair x, ContactPair y) => x.Key.CompareTo(y.Key);
     }
 }

@@ -17,6 +17,7 @@ public static class DemoScene
 
     private static void Build(SceneBuilder scene)
     {
+        DemoStage.Build(scene);
         var spark = scene.Template("Spark");
         spark.Add<DemoSpark>();
         var director = scene.Object("Director");
@@ -26,6 +27,9 @@ public static class DemoScene
         scene.Object("Counter", position: new Vector3(0, 1, 0)).Add<DemoCounter>();
     }
 
-    private static void BuildSecond(SceneBuilder scene) =>
+    private static void BuildSecond(SceneBuilder scene)
+    {
+        DemoStage.Build(scene);
         scene.Object("Director").Add<DemoDirector>().nextScene = "";
+    }
 }

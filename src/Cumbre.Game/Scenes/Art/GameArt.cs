@@ -1,0 +1,58 @@
+using Cumbre.Platform;
+
+namespace Cumbre.Game.Scenes;
+
+/// <summary>The game's pictures: every sprite id, its file under assets/ and its size, and the character's flip-books.</summary>
+/// <remarks>Tiles are 64 pixels to the world unit, so a ground or wall tile is one unit square.</remarks>
+public static class GameArt
+{
+    public const float PixelsPerUnit = 64f;
+
+    public const string PlayerIdle = "player/idle";
+    public const string PlayerRun = "player/run";
+    public const string PlayerJump = "player/jump";
+    public const string PlayerFall = "player/fall";
+    public const string PlayerWallGrab = "player/wallgrab";
+    public const string PlayerDash = "player/dash";
+
+    public const string SnowGround = "world/snow-ground";
+    public const string SnowWall = "world/snow-wall";
+    public const string WoodOneWay = "world/wood-oneway";
+    public const string Goal = "world/goal";
+
+    public const string Heart = "hud/heart";
+    public const string LifeRing = "hud/life-ring";
+    public const string Key = "hud/key";
+    public const string Pause = "hud/pause";
+
+    public const string Snowflake = "fx/snowflake";
+
+    private static readonly (string Set, int Frames)[] PlayerFrames =
+    [
+        (PlayerIdle, 2), (PlayerRun, 4), (PlayerJump, 1), (PlayerFall, 1), (PlayerWallGrab, 1), (PlayerDash, 1),
+    ];
+
+    private static readonly (string Id, int Width, int Height)[] Pictures =
+    [
+        (SnowGround, 64, 64), (SnowWall, 64, 64), (WoodOneWay, 128, 32), (Goal, 64, 96),
+        (Heart, 64, 64), (LifeRing, 64, 64), (Key, 64, 64), (Pause, 64, 64), (Snowflake, 16, 16),
+    ];
+
+    public static void Register(AssetCatalogue assets)
+    {
+        foreach (var (set, count) in PlayerFrames)
+        {
+            string[] ids = new string[count];
+            for (int i = 0; i < count; i++)
+            {
+                ids[i] = $"{set}-{i}";
+                assets.AddSprite(ids[i], $"sprites/{ids[i]}.svg", 64, 64, PixelsPerUnit);
+            }
+            assets.AddSpriteFrames(set, ids);
+        }
+        foreach (var (id, width, height) in Pictures)
+        {
+            assets.AddSprite(id, $"sprites/{id}.svg", width, height, PixelsPerUnit);
+        }
+    }
+}

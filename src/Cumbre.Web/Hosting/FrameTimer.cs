@@ -1,0 +1,46 @@
+namespace Cumbre.Web.Hosting;
+
+/// <summary>Keeps how long the last game frames took (logic, physics and the draw list), for diagnostics.</summary>
+public sealed class FrameTimer
+{
+    private const int Capacity = 600;
+
+    private readonly double[] milliseconds = new double[Capacity];
+    private int count;
+    private int next;
+
+    /// <summary>Game frames timed since the start.</summary>
+    public long Frames { get; private set; }
+
+    public void Add(double frameMilliseconds)
+    {
+        milliseconds[next] = frameMilliseconds;
+        next = (next + 1) % Capacity;
+        count = Math.Min(count + 1, Capacity);
+        Frames++;
+    }
+
+    /// <summary>The median of the kept frames in milliseconds; 0 before the first frame.</summary>
+    /// <remarks>Sorts a copy: call it from diagnostics, not from the frame loop.</remarks>
+    public double MedianMilliseconds()
+    {
+        if (count == 0)
+        {
+            return 0;
+        }
+        var sorted = milliseconds.AsSpan(0, count).ToArray();
+        Array.Sort(sorted);
+        return count % 2 == 1 ? sorted[count / 2] : (sorted[count / 2 - 1] + sorted[count / 2]) / 2;
+    }
+
+    /// <summary>The mean of the kept frames in milliseconds; 0 before the first frame.</summary>
+    public double MeanMilliseconds()
+    {
+        double sum = 0;
+        for (int i = 0; i < count; i++)
+        {
+            sum += milliseconds[i];
+        }
+        return count == 0 ? 0 : sum / count;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Runtime.Versioning;
+using Cumbre.Game;
+using Cumbre.Platform;
+using Cumbre.Platform.Hosting;
+using Cumbre.Web.Audio;
+using Cumbre.Web.Interop;
+using Cumbre.Web.Rendering;
+using Cumbre.Web.Services;
+
+namespace Cumbre.Web.Hosting;
+
+/// <summary>The browser host: one run of the game fed by the page's animation frames, touches and canvas size.</summary>
+/// <remarks>
+/// Each animation frame: the pacer decides whether the game's target frame rate wants a frame now;
+/// if so the runtime runs one frame, the frame's draw list and sound state are written into one
+/// buffer, and the page receives it in one call. The time measured for diagnostics covers the
+/// runtime's frame and the writing of the buffer, not the page's drawing.
+/// </remarks>
+[SupportedOSPlatform("browser")]
+internal sealed class WebHost
+{
+    private readonly FramePacer pacer = new();
+    private readonly FrameWriter frame = new();
+    private readonly DrawListEncoder encoder = new();
+    private readonly SoundStateWriter sound = new();
+
+    public WebHost()
+    {
+        Runtime = new Runtime(new HostServices
+        {
+            Clock = new BrowserClock(),
+            Storage = new BrowserStorage(),
+            Device = new BrowserDevice(),
+            LogSink = new BrowserLogSink(),
+            Seed = (ulong)DateTime.UtcNow.Ticks,
+            ScreenWidth = Math.Max(1, PageImports.CanvasWidth()),
+            ScreenHeight = Math.Max(1, PageImports.CanvasHeight()),
+        });
+        CumbreGame.Install(Runtime);
+    }
+
+    public Runtime Runtime { get; }
+
+    public FrameTimer Timer { get; } = new();
+
+    public void Boot() => Runtime.Boot(CumbreGame.FirstScene);
+
+    public void Tick(double timestampMilliseconds)
+    {
+        if (!pacer.TryRun(timestampMilliseconds / 1000.0, Runtime.App.TargetFrameRate, out double delta))
+        {
+            return;
+        }
+        long start = Stopwatch.GetTimestamp();
+        Runtime.Frame(delta);
+        frame.Begin();
+        encoder.Encode(Runtime.Render.DrawList, frame);
+        sound.DefineNewClips(Runtime.Audio, frame);
+        frame.Command(FrameCommand.End);
+        sound.WriteState(Runtime.Audio, frame);
+        Timer.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        PageImports.DrawFrame(frame.Written);
+    }
+
+    /// <summary>The files the page loads before the first scene: each sprite's file and source rectangle, and each font's file.</summary>
+    public AssetList Assets() => AssetList.Of(Runtime.Assets);
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices.JavaScript;
+using System.Runtime.Versioning;
+using Cumbre.Web.Hosting;
+
+namespace Cumbre.Web.Interop;
+
+/// <summary>What the page calls in the host: the animation frame, touches, resizes, and diagnostics for tests.</summary>
+/// <remarks>Positions are canvas pixels with y up from the bottom; the page converts them from its events.</remarks>
+[SupportedOSPlatform("browser")]
+internal static partial class PageExports
+{
+    // JavaScript calls in through static entry points; this is the one run they reach
+    private static WebHost? host;
+
+    public static void Attach(WebHost running) => host = running;
+
+    [JSExport]
+    public static void Tick(double timestampMilliseconds) => host?.Tick(timestampMilliseconds);
+
+    [JSExport]
+    public static void FingerDown(int id, double x, double y) => host?.Runtime.Input.FingerDown(id, new Vector2((float)x, (float)y));
+
+    [JSExport]
+    public static void FingerMove(int id, double x, double y) => host?.Runtime.Input.FingerMove(id, new Vector2((float)x, (float)y));
+
+    [JSExport]
+    public static void FingerUp(int id, double x, double y) => host?.Runtime.Input.FingerUp(id, new Vector2((float)x, (float)y));
+
+    [JSExport]
+    public static void PointerMove(double x, double y) => host?.Runtime.Input.PointerMove(new Vector2((float)x, (float)y));
+
+    [JSExport]
+    public static void Resize(int width, int height) => host?.Runtime.SetScreenSize(width, height);
+
+    /// <summary>Median time of the game's frame (logic, physics, draw list) in milliseconds over the last frames.</summary>
+    [JSExport]
+    public static double FrameMedianMilliseconds() => host?.Timer.MedianMilliseconds() ?? 0;
+
+    [JSExport]
+    public static double FrameMeanMilliseconds() => host?.Timer.MeanMilliseconds() ?? 0;
+
+    [JSExport]
+    public static double FramesRun() => host?.Runtime.FrameCount ?? 0;
+
+    [JSExport]
+    public static int ScreenWidth() => host?.Runtime.App.ScreenWidth ?? 0;
+
+    [JSExport]
+    public static int ScreenHeight() => host?.Runtime.App.ScreenHeight ?? 0;
+
+    [JSExport]
+    public static string[] DeviceDescription() => host == null
+        ? []
+        : [host.Runtime.App.SystemLanguage, host.Runtime.App.DeviceModel, host.Runtime.App.OperatingSystem];
+
+    [JSExport]
+    public static int GetPreferenceInt(string key) => host?.Runtime.Preferences.GetInt(key) ?? 0;
+
+    [JSExport]
+    public static void SetPreferenceInt(string key, int value) => host?.Runtime.Preferences.SetInt(key, value);
+
+    [JSExport]
+    public static string LocalNow() => host == null ? "" : host.Runtime.Dates.Now.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,66 @@
+using System.Runtime.InteropServices.JavaScript;
+using System.Runtime.Versioning;
+
+namespace Cumbre.Web.Interop;
+
+/// <summary>The page's functions the host calls (wwwroot/js/host.js).</summary>
+[SupportedOSPlatform("browser")]
+internal static partial class PageImports
+{
+    public const string Module = "cumbre";
+
+    /// <summary>Resolves once the browser's client hints are read (the device's description needs them).</summary>
+    [JSImport("waitForHints", Module)]
+    public static partial Task WaitForHints();
+
+    /// <summary>Loads the catalogue's sprites and fonts, showing the progress on the loading screen; resolves when all have loaded or failed (failures are logged).</summary>
+    [JSImport("loadAssets", Module)]
+    public static partial Task LoadAssets(string[] spriteFiles, double[] spriteSources, string[] fontFiles);
+
+    /// <summary>Hides the loading screen and starts calling <see cref="PageExports.Tick"/> on every animation frame.</summary>
+    [JSImport("startLoop", Module)]
+    public static partial Task StartLoop();
+
+    /// <summary>Hands the page one frame: the draw commands and the sound state, read during the call.</summary>
+    [JSImport("drawFrame", Module)]
+    public static partial void DrawFrame([JSMarshalAs<JSType.MemoryView>] Span<int> frame);
+
+    [JSImport("canvasWidth", Module)]
+    public static partial int CanvasWidth();
+
+    [JSImport("canvasHeight", Module)]
+    public static partial int CanvasHeight();
+
+    /// <summary>The value stored under the key, or null.</summary>
+    [JSImport("storageRead", Module)]
+    public static partial string? StorageRead(string key);
+
+    /// <summary>Stores the value; throws when the browser refuses it (its quota is full).</summary>
+    [JSImport("storageWrite", Module)]
+    public static partial void StorageWrite(string key, string value);
+
+    [JSImport("storageRemove", Module)]
+    public static partial void StorageRemove(string key);
+
+    [JSImport("writeLog", Module)]
+    public static partial void WriteLog(bool error, double frame, string text);
+
+    /// <summary>Opens a web link in a new tab, or a mail link in the mail program.</summary>
+    [JSImport("openUrl", Module)]
+    public static partial void OpenUrl(string url);
+
+    [JSImport("userAgent", Module)]
+    public static partial string UserAgent();
+
+    /// <summary>The model and platform version the browser's client hints give ("" each when it gives none).</summary>
+    [JSImport("deviceHints", Module)]
+    public static partial string[] DeviceHints();
+
+    /// <summary>The browser's language as an English language name ("Spanish"), or "Unknown".</summary>
+    [JSImport("languageName", Module)]
+    public static partial string LanguageName();
+
+    /// <summary>Minutes to add to local time to get UTC (JavaScript's timezone offset).</summary>
+    [JSImport("timezoneOffsetMinutes", Module)]
+    public static partial int TimezoneOffsetMinutes();
+}

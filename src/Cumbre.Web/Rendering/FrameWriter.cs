@@ -1,0 +1,68 @@
+using System.Runtime.CompilerServices;
+using Cumbre.Platform;
+
+namespace Cumbre.Web.Rendering;
+
+/// <summary>Writes one frame's commands (see <see cref="FrameCommand"/>) into a buffer that lives across frames and grows by doubling.</summary>
+/// <remarks>Nothing allocates once the buffer has grown to the scene's size.</remarks>
+public sealed class FrameWriter
+{
+    private int[] words = new int[4096];
+    private int count;
+
+    /// <summary>The words written since <see cref="Begin"/>.</summary>
+    public Span<int> Written => words.AsSpan(0, count);
+
+    public void Begin() => count = 0;
+
+    public void Command(FrameCommand command)
+    {
+        Ensure(1);
+        words[count++] = (int)command;
+    }
+
+    public void Int(int value)
+    {
+        Ensure(1);
+        words[count++] = value;
+    }
+
+    public void Float(float value)
+    {
+        Ensure(1);
+        Put(value);
+    }
+
+    public void Color(in Color color)
+    {
+        Ensure(4);
+        Put(color.R);
+        Put(color.G);
+        Put(color.B);
+        Put(color.A);
+    }
+
+    /// <summary>The length, then the characters two to a word (the low half first).</summary>
+    public void Chars(ReadOnlySpan<char> text)
+    {
+        Ensure(1 + (text.Length + 1) / 2);
+        words[count++] = text.Length;
+        for (int i = 0; i < text.Length; i += 2)
+        {
+            int low = text[i];
+            int high = i + 1 < text.Length ? text[i + 1] : 0;
+            words[count++] = low | (high << 16);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Put(float value) => words[count++] = BitConverter.SingleToInt32Bits(value);
+
+    private void Ensure(int more)
+    {
+        if (count + more > words.Length)
+        {
+            Array.Resize(ref words, Math.Max(words.Length * 2, count + more));
+        }
+    }
+}

@@ -1,0 +1,115 @@
+// The page side of the browser host: the functions the .NET host imports, the frame loop, input, layout and storage.
+import { hintsReady, hints, loadAll } from "./assets.js";
+import { Renderer } from "./renderer.js";
+import { Audio } from "./audio.js";
+import { Layout } from "./layout.js";
+import { Input } from "./input.js";
+
+const maxLogLines = 2000;
+const canvas = document.getElementById("game");
+const renderer = new Renderer(canvas);
+const audio = new Audio();
+let exports = null;
+let layout = null;
+
+/** What tests and curious players can read: the log, frame times, and the host's own answers. */
+const page = {
+  log: [],
+  drawMilliseconds: () => renderer.drawMilliseconds.slice(),
+  host: null,
+};
+globalThis.cumbre = page;
+
+layout = new Layout(canvas, (width, height) => exports?.Resize(width, height));
+
+export function waitForHints() {
+  return hintsReady;
+}
+
+export function loadAssets(spriteFiles, spriteSources, fontFiles) {
+  return loadAll(spriteFiles, spriteSources, fontFiles);
+}
+
+export async function startLoop() {
+  const assembly = await globalThis.Blazor.runtime.getAssemblyExports("Cumbre.Web.dll");
+  exports = assembly.Cumbre.Web.Interop.PageExports;
+  page.host = exports;
+  layout.fit();
+  exports.Resize(canvas.width, canvas.height);
+  new Input(document.getElementById("stage"), layout, exports, () => audio.unlock());
+  const tick = now => {
+    requestAnimationFrame(tick);
+    exports.Tick(now);
+  };
+  requestAnimationFrame(tick);
+  document.getElementById("loading").classList.add("done");
+  document.documentElement.dataset.cumbre = "running";
+}
+
+export function drawFrame(view) {
+  const at = renderer.draw(view);
+  audio.update(renderer.words, renderer.floats, at, renderer.clipIds);
+}
+
+export function canvasWidth() {
+  return canvas.width;
+}
+
+export function canvasHeight() {
+  return canvas.height;
+}
+
+export function storageRead(key) {
+  return localStorage.getItem(key);
+}
+
+export function storageWrite(key, value) {
+  localStorage.setItem(key, value);
+}
+
+export function storageRemove(key) {
+  localStorage.removeItem(key);
+}
+
+export function writeLog(error, frame, text) {
+  const line = error ? `[${frame}] ERROR ${text}` : `[${frame}] ${text}`;
+  (error ? console.error : console.log)(line);
+  page.log.push(line);
+  if (page.log.length > maxLogLines) {
+    page.log.shift();
+  }
+}
+
+export function openUrl(url) {
+  if (/^mailto:/i.test(url)) {
+    window.location.href = url;
+  } else {
+    window.open(url, "_blank", "noopener,noreferrer");
+  }
+}
+
+export function userAgent() {
+  return navigator.userAgent || "";
+}
+
+export function deviceHints() {
+  return [hints.model, hints.platformVersion];
+}
+
+export function languageName() {
+  const tag = (navigator.languages && navigator.languages[0]) || navigator.language || "";
+  const primary = tag.split(/[-_]/)[0].toLowerCase();
+  if (!primary) {
+    return "Unknown";
+  }
+  try {
+    const name = new Intl.DisplayNames(["en"], { type: "language" }).of(primary);
+    return name && name.toLowerCase() !== primary ? name : "Unknown";
+  } catch {
+    return "Unknown";
+  }
+}
+
+export function timezoneOffsetMinutes() {
+  return new Date().getTimezoneOffset();
+}

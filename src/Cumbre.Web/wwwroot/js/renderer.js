@@ -1,0 +1,321 @@
+// Draws one frame's commands (written by the host's DrawListEncoder) on the 2D canvas.
+import { sprites, fonts } from "./assets.js";
+
+const Command = { End: 0, Clear: 1, DefineClip: 2, Camera: 3, Screen: 4, Sprite: 5, Image: 6, Text: 7 };
+const TextContinues = 1;
+const TextWraps = 2;
+const degrees = Math.PI / 180;
+const maxTinted = 256;
+const maxLayouts = 512;
+
+function css(r, g, b, a) {
+  const c = v => Math.round(Math.min(Math.max(v, 0), 1) * 255);
+  return `rgba(${c(r)},${c(g)},${c(b)},${Math.min(Math.max(a, 0), 1)})`;
+}
+
+function readChars(words, at, length) {
+  let text = "";
+  for (let i = 0; i < length; i += 2) {
+    const word = words[at + (i >> 1)];
+    text += String.fromCharCode(word & 0xffff);
+    if (i + 1 < length) {
+      text += String.fromCharCode((word >>> 16) & 0xffff);
+    }
+  }
+  return text;
+}
+
+export class Renderer {
+  constructor(canvas) {
+    this.canvas = canvas;
+    this.context = canvas.getContext("2d", { alpha: false });
+    this.words = new Int32Array(4096);
+    this.floats = new Float32Array(this.words.buffer);
+    this.clipIds = [];
+    this.tinted = new Map();
+    this.layouts = new Map();
+    this.reported = new Set();
+    this.drawMilliseconds = [];
+    this.runs = [];
+  }
+
+  /** Copies the frame out of the runtime's memory and draws it; returns the offset where the sound state starts. */
+  draw(view) {
+    const started = performance.now();
+    if (this.words.length < view.length) {
+      this.words = new Int32Array(view.length * 2);
+      this.floats = new Float32Array(this.words.buffer);
+    }
+    view.copyTo(this.words.subarray(0, view.length));
+    const end = this.run(view.length);
+    const times = this.drawMilliseconds;
+    times.push(performance.now() - started);
+    if (times.length > 600) {
+      times.shift();
+    }
+    return end;
+  }
+
+  reportOnce(key, message) {
+    if (!this.reported.has(key)) {
+      this.reported.add(key);
+      console.error(message);
+    }
+  }
+
+  run(length) {
+    const w = this.words;
+    const f = this.floats;
+    const g = this.context;
+    const height = this.canvas.height;
+    // world to canvas: X = ox + s x, Y = oy - s y (canvas y grows downwards)
+    let s = 1;
+    let ox = 0;
+    let oy = height;
+    let clipped = false;
+    g.setTransform(1, 0, 0, 1, 0, 0);
+    g.globalAlpha = 1;
+    let at = 0;
+    while (at < length) {
+      switch (w[at]) {
+        case Command.End:
+          this.flushText();
+          if (clipped) {
+            g.restore();
+          }
+          g.setTransform(1, 0, 0, 1, 0, 0);
+          g.globalAlpha = 1;
+          return at + 1;
+        case Command.Clear:
+          g.setTransform(1, 0, 0, 1, 0, 0);
+          g.globalAlpha = 1;
+          g.fillStyle = css(f[at + 1], f[at + 2], f[at + 3], 1);
+          g.fillRect(0, 0, this.canvas.width, height);
+          at += 5;
+          break;
+        case Command.DefineClip: {
+          const count = w[at + 2];
+          this.clipIds[w[at + 1]] = readChars(w, at + 3, count);
+          at += 3 + ((count + 1) >> 1);
+          break;
+        }
+        case Command.Camera: {
+          if (clipped) {
+            g.restore();
+          }
+          const left = f[at + 1];
+          const bottom = f[at + 2];
+          const vw = f[at + 3];
+          const vh = f[at + 4];
+          const half = Math.max(f[at + 7], 1e-6);
+          s = vh / (2 * half);
+          ox = left + vw / 2 - s * f[at + 5];
+          oy = height - bottom - vh / 2 + s * f[at + 6];
+          g.save();
+          clipped = true;
+          g.setTransform(1, 0, 0, 1, 0, 0);
+          g.beginPath();
+          g.rect(left, height - bottom - vh, vw, vh);
+          g.clip();
+          if (w[at + 8] !== 0) {
+            g.globalAlpha = 1;
+            g.fillStyle = css(f[at + 9], f[at + 10], f[at + 11], 1);
+            g.fillRect(left, height - bottom - vh, vw, vh);
+          }
+          at += 13;
+          break;
+        }
+        case Command.Screen:
+          if (clipped) {
+            g.restore();
+            clipped = false;
+          }
+          s = 1;
+          ox = 0;
+          oy = height;
+          at += 1;
+          break;
+        case Command.Sprite:
+          if (w[at + 8] !== 0) {
+            this.reportOnce(`material ${w[at + 8]}`, `Material ${w[at + 8]} is drawn as the plain one`);
+          }
+          this.quad(w[at + 1], f[at + 2], f[at + 3], f[at + 4], f[at + 5], f[at + 6], w[at + 7],
+            f[at + 9], f[at + 10], f[at + 11], f[at + 12], s, ox, oy);
+          at += 13;
+          break;
+        case Command.Image:
+          this.flushText();
+          // a screen rectangle is given by its lower-left corner; quads by their centre
+          this.quad(w[at + 1], f[at + 2] + f[at + 4] / 2, f[at + 3] + f[at + 5] / 2, f[at + 4], f[at + 5], f[at + 6], w[at + 7],
+            f[at + 8], f[at + 9], f[at + 10], f[at + 11], 1, 0, height);
+          at += 12;
+          break;
+        case Command.Text: {
+          const count = w[at + 13];
+          if ((w[at + 8] & TextContinues) === 0) {
+            this.flushText();
+          }
+          this.runs.push({
+            text: readChars(w, at + 14, count),
+            left: f[at + 1], bottom: f[at + 2], width: f[at + 3], height: f[at + 4],
+            font: w[at + 5], size: f[at + 6], alignment: w[at + 7], wrap: (w[at + 8] & TextWraps) !== 0,
+            color: css(f[at + 9], f[at + 10], f[at + 11], f[at + 12]),
+          });
+          at += 14 + ((count + 1) >> 1);
+          break;
+        }
+        default:
+          this.reportOnce(`command ${w[at]}`, `Unknown frame command ${w[at]} at ${at}`);
+          return length;
+      }
+    }
+    return length;
+  }
+
+  /** A sprite (or, for sprite 0, a plain rectangle) centred at (x, y), through the scale s and offsets ox, oy. */
+  quad(index, x, y, width, height, rotation, flips, r, gr, b, a, s, ox, oy) {
+    if (!(a > 0) || width === 0 || height === 0) {
+      return;
+    }
+    const g = this.context;
+    const cos = Math.cos(rotation * degrees);
+    const sin = Math.sin(rotation * degrees);
+    const fx = (flips & 1) !== 0 ? -1 : 1;
+    const fy = (flips & 2) !== 0 ? -1 : 1;
+    // image space (u right, v down, centred) to canvas, through the rotation and flips
+    g.setTransform(s * cos * fx, -s * sin * fx, s * sin * fy, s * cos * fy, ox + s * x, oy - s * y);
+    g.globalAlpha = Math.min(a, 1);
+    if (index === 0) {
+      g.fillStyle = css(r, gr, b, 1);
+      g.fillRect(-width / 2, -height / 2, width, height);
+      return;
+    }
+    const sprite = sprites[index];
+    if (!sprite) {
+      this.reportOnce(`sprite ${index}`, `No art loaded for sprite ${index}`);
+      g.fillStyle = "rgba(255,0,180,0.6)";
+      g.fillRect(-width / 2, -height / 2, width, height);
+      return;
+    }
+    const white = r >= 0.999 && gr >= 0.999 && b >= 0.999;
+    if (white && sprite.whole) {
+      g.drawImage(sprite.image, -width / 2, -height / 2, width, height);
+      return;
+    }
+    const pixels = Math.abs(s) * Math.max(width, height);
+    const source = white ? sprite.image : this.tint(index, sprite, r, gr, b, pixels);
+    if (source === sprite.image) {
+      g.drawImage(source, sprite.sx, sprite.sy, sprite.sw, sprite.sh, -width / 2, -height / 2, width, height);
+    } else {
+      g.drawImage(source, -width / 2, -height / 2, width, height);
+    }
+  }
+
+  /** The sprite's picture multiplied by the colour, at about the size it is drawn, kept for later frames. */
+  tint(index, sprite, r, g, b, pixels) {
+    const size = Math.min(1024, Math.max(32, Math.ceil(pixels / 64) * 64));
+    const q = v => Math.round(Math.min(Math.max(v, 0), 1) * 255);
+    const key = `${index}|${q(r)},${q(g)},${q(b)}|${size}`;
+    let copy = this.tinted.get(key);
+    if (copy) {
+      return copy;
+    }
+    if (this.tinted.size >= maxTinted) {
+      this.tinted.clear();
+    }
+    copy = document.createElement("canvas");
+    copy.width = size;
+    copy.height = Math.max(1, Math.round((size * sprite.sh) / Math.max(sprite.sw, 1)));
+    const c = copy.getContext("2d");
+    c.drawImage(sprite.image, sprite.sx, sprite.sy, sprite.sw, sprite.sh, 0, 0, copy.width, copy.height);
+    c.globalCompositeOperation = "multiply";
+    c.fillStyle = css(r, g, b, 1);
+    c.fillRect(0, 0, copy.width, copy.height);
+    c.globalCompositeOperation = "destination-in";
+    c.drawImage(sprite.image, sprite.sx, sprite.sy, sprite.sw, sprite.sh, 0, 0, copy.width, copy.height);
+    this.tinted.set(key, copy);
+    return copy;
+  }
+
+  /** Draws the text whose runs were gathered (one text, several colours), laid out as one. */
+  flushText() {
+    const runs = this.runs;
+    if (runs.length === 0) {
+      return;
+    }
+    const first = runs[0];
+    const g = this.context;
+    const height = this.canvas.height;
+    const whole = runs.length === 1 ? first.text : runs.map(run => run.text).join("");
+    g.setTransform(1, 0, 0, 1, 0, 0);
+    g.globalAlpha = 1;
+    g.font = `${first.size}px ${fonts[first.font] || fonts[0]}`;
+    g.textAlign = "left";
+    g.textBaseline = "middle";
+    const lines = this.layout(whole, first.size, first.wrap ? first.width : 0);
+    const lineHeight = first.size * 1.2;
+    const block = lines.length * lineHeight;
+    const boxTop = height - (first.bottom + first.height);
+    const horizontal = first.alignment % 3;
+    const vertical = Math.floor(first.alignment / 3);
+    let top = vertical === 1 ? boxTop + (first.height - block) / 2 : vertical === 2 ? boxTop + first.height - block : boxTop;
+    for (const line of lines) {
+      const x = horizontal === 1 ? first.left + (first.width - line.width) / 2 : horizontal === 2 ? first.left + first.width - line.width : first.left;
+      this.drawLine(whole, line, x, top + lineHeight / 2);
+      top += lineHeight;
+    }
+    runs.length = 0;
+  }
+
+  /** One line, run by run, each in its colour. */
+  drawLine(whole, line, x, y) {
+    const g = this.context;
+    let runStart = 0;
+    for (const run of this.runs) {
+      const runEnd = runStart + run.text.length;
+      const from = Math.max(runStart, line.start);
+      const to = Math.min(runEnd, line.end);
+      if (from < to) {
+        g.fillStyle = run.color;
+        const offset = from === line.start ? 0 : g.measureText(whole.slice(line.start, from)).width;
+        g.fillText(whole.slice(from, to), x + offset, y);
+      }
+      runStart = runEnd;
+    }
+  }
+
+  /** The text cut into lines (at line breaks, and at spaces to fit a width when one is given), kept for later frames. */
+  layout(text, size, width) {
+    const key = `${this.context.font}|${Math.round(width)}|${text}`;
+    let lines = this.layouts.get(key);
+    if (lines) {
+      return lines;
+    }
+    if (this.layouts.size >= maxLayouts) {
+      this.layouts.clear();
+    }
+    const g = this.context;
+    const measure = (start, end) => g.measureText(text.slice(start, end)).width;
+    lines = [];
+    let paragraphStart = 0;
+    for (const paragraph of text.split("\n")) {
+      const paragraphEnd = paragraphStart + paragraph.length;
+      let lineStart = paragraphStart;
+      let lastBreak = -1;
+      for (let i = paragraphStart; i <= paragraphEnd; i++) {
+        if (i < paragraphEnd && text[i] !== " ") {
+          continue;
+        }
+        if (width > 0 && lastBreak > lineStart && measure(lineStart, i) > width) {
+          lines.push({ start: lineStart, end: lastBreak, width: measure(lineStart, lastBreak) });
+          lineStart = lastBreak + 1;
+        }
+        lastBreak = i;
+      }
+      lines.push({ start: lineStart, end: paragraphEnd, width: measure(lineStart, paragraphEnd) });
+      paragraphStart = paragraphEnd + 1;
+    }
+    this.layouts.set(key, lines);
+    return lines;
+  }
+}

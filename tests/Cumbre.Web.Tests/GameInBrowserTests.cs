@@ -1,0 +1,52 @@
+using Microsoft.Playwright;
+using Xunit.Abstractions;
+
+namespace Cumbre.Web.Tests;
+
+[Collection(BrowserCollection.Name)]
+public sealed class GameInBrowserTests
+{
+    private readonly BrowserFixture fixture;
+    private readonly ITestOutputHelper output;
+
+    public GameInBrowserTests(BrowserFixture fixture, ITestOutputHelper output)
+    {
+        this.fixture = fixture;
+        this.output = output;
+    }
+
+    [SkippableFact]
+    public async Task First_scene_draws_and_taps_and_clicks_reach_the_game()
+    {
+        Skip.If(fixture.SkipReason != null, fixture.SkipReason);
+        await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(360, 780, 3));
+
+        Assert.True(await game.CanvasColourCountAsync() > 8, "the canvas should show a drawn frame, not a blank fill");
+        Assert.Equal(1080, await game.HostAsync<int>("ScreenWidth()"));
+        Assert.Equal(2340, await game.HostAsync<int>("ScreenHeight()"));
+
+        await game.Page.Touchscreen.TapAsync(180, 400);
+        await game.WaitForLogAsync("Demo: tap 1");
+        await game.Page.Mouse.ClickAsync(100, 200);
+        await game.WaitForLogAsync("Demo: tap 2");
+        output.WriteLine(string.Join("\n", await game.LogAsync()));
+    }
+
+    [SkippableTheory]
+    [InlineData(360, 780, 3, "first-scene-1080x2340.png")]
+    [InlineData(360, 640, 4, "first-scene-1440x2560.png")]
+    public async Task First_scene_fills_a_portrait_phone_screen(int cssWidth, int cssHeight, float pixelRatio, string file)
+    {
+        Skip.If(fixture.SkipReason != null, fixture.SkipReason);
+        await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(cssWidth, cssHeight, pixelRatio));
+
+        Assert.Equal((int)(cssWidth * pixelRatio), await game.HostAsync<int>("ScreenWidth()"));
+        Assert.Equal((int)(cssHeight * pixelRatio), await game.HostAsync<int>("ScreenHeight()"));
+        string path = Path.Combine(fixture.ArtefactDirectory, file);
+        byte[] png = await game.Page.ScreenshotAsync(new PageScreenshotOptions { Path = path });
+        // PNG header: the width and height as big-endian words at bytes 16 and 20
+        Assert.Equal((int)(cssWidth * pixelRatio), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
+        Assert.Equal((int)(cssHeight * pixelRatio), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+        output.WriteLine($"Screenshot: {path}");
+    }
+}

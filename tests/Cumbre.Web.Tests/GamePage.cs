@@ -1,0 +1,109 @@
+using Microsoft.Playwright;
+
+namespace Cumbre.Web.Tests;
+
+/// <summary>One browser tab playing the game, with the helpers the tests read it through.</summary>
+public sealed class GamePage : IAsyncDisposable
+{
+    private const float FirstSceneTimeoutMs = 30_000;
+
+    private readonly List<string> console = new();
+
+    private GamePage(IBrowserContext context, IPage page)
+    {
+        Context = context;
+        Page = page;
+        page.Console += (_, message) =>
+        {
+            lock (console)
+            {
+                console.Add($"{message.Type}: {message.Text}");
+            }
+        };
+        page.PageError += (_, error) =>
+        {
+            lock (console)
+            {
+                console.Add($"page error: {error}");
+            }
+        };
+    }
+
+    /// <summary>What the page wrote to its console, for failure messages.</summary>
+    public string ConsoleText
+    {
+        get
+        {
+            lock (console)
+            {
+                return string.Join("\n", console);
+            }
+        }
+    }
+
+    public IBrowserContext Context { get; }
+
+    public IPage Page { get; }
+
+    /// <summary>Opens the game in a new browser context (its own storage) and waits for the first scene.</summary>
+    public static async Task<GamePage> OpenAsync(BrowserFixture fixture, BrowserNewContextOptions options)
+    {
+        options.BaseURL = fixture.Address.ToString();
+        options.ServiceWorkers ??= ServiceWorkerPolicy.Block;
+        var context = await fixture.Browser.NewContextAsync(options);
+        var page = await context.NewPageAsync();
+        var game = new GamePage(context, page);
+        try
+        {
+            await page.GotoAsync("/");
+            await game.WaitForFirstSceneAsync();
+        }
+        catch (TimeoutException e)
+        {
+            string text = game.ConsoleText;
+            await game.DisposeAsync();
+            throw new TimeoutException($"The first scene did not start. The page said:\n{text}", e);
+        }
+        return game;
+    }
+
+    /// <summary>A phone in portrait: CSS size and pixel ratio, with touch.</summary>
+    public static BrowserNewContextOptions Phone(int cssWidth, int cssHeight, float pixelRatio) => new()
+    {
+        ViewportSize = new ViewportSize { Width = cssWidth, Height = cssHeight },
+        DeviceScaleFactor = pixelRatio,
+        HasTouch = true,
+        IsMobile = true,
+    };
+
+    public async Task WaitForFirstSceneAsync()
+    {
+        await WaitForLogAsync("Demo: Demo started");
+        // a few frames drawn after the scene started
+        await Page.WaitForFunctionAsync("() => window.cumbre.host && window.cumbre.host.FramesRun() > 5",
+            null, new PageWaitForFunctionOptions { Timeout = FirstSceneTimeoutMs });
+    }
+
+    public Task WaitForLogAsync(string text) =>
+        Page.WaitForFunctionAsync("text => (window.cumbre?.log ?? []).some(line => line.endsWith('] ' + text))",
+            text, new PageWaitForFunctionOptions { Timeout = FirstSceneTimeoutMs });
+
+    public async Task<IReadOnlyList<string>> LogAsync() => await Page.EvaluateAsync<string[]>("() => window.cumbre.log.slice()");
+
+    public Task<T> HostAsync<T>(string expression) => Page.EvaluateAsync<T>($"() => window.cumbre.host.{expression}");
+
+    /// <summary>How many different colours the canvas shows, sampled on a grid (1 means blank).</summary>
+    public Task<int> CanvasColourCountAsync() => Page.EvaluateAsync<int>(@"() => {
+        const canvas = document.getElementById('game');
+        const probe = document.createElement('canvas');
+        probe.width = 64; probe.height = 128;
+        const g = probe.getContext('2d');
+        g.drawImage(canvas, 0, 0, probe.width, probe.height);
+        const data = g.getImageData(0, 0, probe.width, probe.height).data;
+        const colours = new Set();
+        for (let i = 0; i < data.length; i += 4) colours.add((data[i] << 16) | (data[i + 1] << 8) | data[i + 2]);
+        return colours.size;
+    }");
+
+    public async ValueTask DisposeAsync() => await Context.DisposeAsync();
+}
