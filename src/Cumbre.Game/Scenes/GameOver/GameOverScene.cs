@@ -12,7 +12,6 @@ public static class GameOverScene
 
     public static void Build(SceneBuilder scene)
     {
-        GameArt.Register(scene.Runtime.Assets);
         PersistentObjects.AddDataManager(scene);
         var camera = scene.Object("Main Camera", tag: "MainCamera", position: new Vector3(0f, 0f, -10f)).Add<Camera>();
         camera.IsMain = true;

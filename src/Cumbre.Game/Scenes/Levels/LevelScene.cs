@@ -34,7 +34,6 @@ public static class LevelScene
     public static void Build(SceneBuilder scene, LevelDefinition level)
     {
         var runtime = scene.Runtime;
-        GameArt.Register(runtime.Assets);
         GameSounds.Register(runtime.Audio.Clips);
         PersistentObjects.AddDataManager(scene);
         var grid = new LevelGrid(level.Grid, level.BottomY);
@@ -71,9 +70,10 @@ public static class LevelScene
     private static void AddFlash(SceneBuilder scene, SceneObject camera, string name, Color color)
     {
         var o = scene.Object(name, camera, position: new Vector3(0f, 0f, 10f));
-        o.LocalScale = new Vector3(30f, 40f, 1f);
+        var white = scene.Runtime.Assets.Sprite(GameArt.White);
+        o.LocalScale = new Vector3(30f / (white?.WorldWidth ?? 1f), 40f / (white?.WorldHeight ?? 1f), 1f);
         var sprite = o.Add<SpriteRenderer>();
-        sprite.Sprite = scene.Runtime.Assets.Sprite(GameArt.White);
+        sprite.Sprite = white;
         sprite.Color = color;
         sprite.SortingLayer = LayerFlash;
     }
@@ -102,14 +102,24 @@ public static class LevelScene
         foreach (var block in grid.Blocks(kind))
         {
             var o = scene.Object(tag, tag: tag, position: grid.Centre(block));
-            o.LocalScale = new Vector3(block.Width, block.Height, 1f);
             var collider = o.Add<BoxCollider>();
-            collider.Size = Vector2.One;
+            collider.Size = new Vector2(block.Width, block.Height);
             collider.IsOneWay = oneWay;
-            var renderer = o.Add<SpriteRenderer>();
-            renderer.Sprite = sprite;
-            renderer.SortingLayer = LayerWorld;
+            AddArt(scene, o, sprite, block.Width, block.Height);
         }
+    }
+
+    /// <summary>A picture stretched over a block, on a child so the block's own scale (and collider) stay one to one.</summary>
+    private static void AddArt(SceneBuilder scene, SceneObject block, SpriteAsset? sprite, float width, float height)
+    {
+        var o = scene.Object("Art", block);
+        if (sprite != null && sprite.WorldWidth > 0f && sprite.WorldHeight > 0f)
+        {
+            o.LocalScale = new Vector3(width / sprite.WorldWidth, height / sprite.WorldHeight, 1f);
+        }
+        var renderer = o.Add<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingLayer = LayerWorld;
     }
 
     private static void AddGoal(SceneBuilder scene, LevelGrid grid)
@@ -121,8 +131,7 @@ public static class LevelScene
             collider.Size = new Vector2(block.Width, block.Height);
             collider.IsTrigger = true;
             o.Add<CheckLevelComplete>();
-            var flag = scene.Object("Meta", o);
-            flag.Add<SpriteRenderer>().Sprite = scene.Runtime.Assets.Sprite(GameArt.Goal);
+            AddArt(scene, o, scene.Runtime.Assets.Sprite(GameArt.Goal), 1f, 1.5f);
         }
     }
 
