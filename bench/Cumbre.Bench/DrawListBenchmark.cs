@@ -4,7 +4,7 @@ using Cumbre.Testing;
 
 namespace Cumbre.Bench;
 
-/// <summary>The draw stage of a scene with 300 sprites (a tenth of them animated) and two snow emitters, alone and within a whole frame.</summary>
+/// <summary>The draw stage of a scene with 300 sprites (a tenth of them animated), 30 UI images and texts and two snow emitters, alone and within a whole frame.</summary>
 [MemoryDiagnoser]
 public class DrawListBenchmark
 {
@@ -13,7 +13,7 @@ public class DrawListBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var build = DrawingScene.Build(300, 2);
+        var build = DrawingScene.Build(300, 2, 30);
         runtime = OneSceneSession.Boot(scene => build(scene), DrawingScene.AddAssets).Runtime;
         // past the emitters' longest lifetime, so that their particle counts are steady
         for (int i = 0; i < 400; i++)

@@ -1,4 +1,5 @@
 using Cumbre.Game.Scenes;
+using Cumbre.Game.Scenes.Levels;
 using Cumbre.Platform;
 
 namespace Cumbre.Game;
@@ -14,5 +15,10 @@ public static class CumbreGame
         GameStatics.Reset();
         GameArt.Register(runtime.Assets);
         DemoScene.Register(runtime);
+        foreach (var level in Scenes.Levels.Levels.All)
+        {
+            runtime.Scenes.Register(level.Name, LevelScene.For(level));
+        }
+        runtime.Scenes.Register(GameOverScene.Name, GameOverScene.Build);
     }
 }

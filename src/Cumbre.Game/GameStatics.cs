@@ -1,4 +1,6 @@
 using Cumbre.Game.Core.Camera;
+using Cumbre.Game.Core.Hud;
+using Cumbre.Game.Core.Player;
 using Cumbre.Game.Core.Progress;
 using Cumbre.Game.Core.Text;
 
@@ -14,5 +16,9 @@ public static class GameStatics
         DataManager.ResetStatics();
         LocalizationGame.ResetStatics();
         AspectUtility2.ResetStatics();
+        CameraFollow.ResetStatics();
+        TouchController.ResetStatics();
+        CheckPause.ResetStatics();
+        HudController.ResetStatics();
     }
 }

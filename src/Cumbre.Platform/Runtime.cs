@@ -154,6 +154,7 @@ public sealed class Runtime
     /// <summary>Refreshes touches, then delivers UI press and release and queued ad events, before any frame callback.</summary>
     private void DeliverInput()
     {
+        RunPendingStarts(); // a press or an ad event never reaches a behaviour before its start
         Input.Refresh();
         Ui.DeliverPointerEvents();
         Ads.DeliverEvents();

@@ -13,8 +13,9 @@ public static class DrawingScene
         runtime.Assets.AddSprite("flake", "fx/flake.svg", 8, 8);
     }
 
-    public static SceneBuild Build(int sprites, int emitters) => scene =>
+    public static SceneBuild Build(int sprites, int emitters, int uiElements = 30) => scene =>
     {
+        AddUi(scene, uiElements);
         var camera = scene.Object("Main Camera", position: new Vector3(0f, 0f, -10f)).Add<Camera>();
         camera.IsMain = true;
         camera.OrthographicSize = 9.7f;
@@ -55,4 +56,39 @@ public static class DrawingScene
             e.SortingLayer = 1;
         }
     };
+
+    /// <summary>A HUD-like canvas: images and texts (every third one with a colour tag), half of them under a panel.</summary>
+    private static void AddUi(SceneBuilder scene, int elements)
+    {
+        if (elements <= 0)
+        {
+            return;
+        }
+        var canvasObject = scene.Object("Hud");
+        var canvas = canvasObject.Add<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
+        canvas.Match = 0.5f;
+        var panel = scene.Object("Panel", canvasObject);
+        panel.Layout().SetAnchors(Vector2.Zero, Vector2.One);
+        panel.Layout().Size = Vector2.Zero;
+        var tile = scene.Runtime.Assets.Sprite("tile");
+        for (int i = 0; i < elements; i++)
+        {
+            var o = scene.Object("Ui" + i, i % 2 == 0 ? canvasObject : panel);
+            o.Layout().AnchoredPosition = new Vector2(i % 6 * 150f - 400f, 800f - i / 6 * 120f);
+            o.Layout().Size = new Vector2(120f, 80f);
+            if (i % 2 == 0)
+            {
+                var image = o.Add<Image>();
+                image.Sprite = tile;
+                image.Color = new Color(1f, 1f, 1f, 0.9f);
+            }
+            else
+            {
+                var text = o.Add<Text>();
+                text.Content = i % 3 == 0 ? "x <color=#47D9FFFF>" + i + "</color>" : "Vidas " + i;
+                text.FontSize = 32;
+            }
+        }
+    }
 }

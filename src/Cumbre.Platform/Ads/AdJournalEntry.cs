@@ -1,25 +1,5 @@
 namespace Cumbre.Platform;
 
-/// <summary>What the ad service was asked or did.</summary>
-public enum AdAction
-{
-    PauseInBackground,
-    Initialize,
-    MediationInitialize,
-    MediationConsent,
-    Create,
-    Load,
-    Show,
-    Hide,
-    Destroy,
-
-    /// <summary>A call that changed nothing; <see cref="AdJournalEntry.Detail"/> says why.</summary>
-    Ignored,
-
-    /// <summary>An event delivered to the game; <see cref="AdJournalEntry.Event"/> says which.</summary>
-    Event,
-}
-
 /// <summary>One line of the ad service's journal: a call or a delivered event, in order.</summary>
 /// <param name="Sequence">Position in the journal, from 1.</param>
 /// <param name="Frame">The frame it happened in.</param>

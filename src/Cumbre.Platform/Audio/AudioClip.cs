@@ -14,6 +14,9 @@ public sealed class AudioClip
     /// <summary>The asset id the host plays it by.</summary>
     public string Id { get; }
 
+    /// <summary>Its place in the catalogue, from 1 in the order clips were added (a host may send it instead of the id).</summary>
+    public int Index { get; internal set; }
+
     /// <summary>Seconds of sound at pitch 1.</summary>
     public float LengthSeconds { get; }
 

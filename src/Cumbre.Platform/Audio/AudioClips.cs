@@ -5,6 +5,7 @@ namespace Cumbre.Platform;
 public sealed class AudioClips
 {
     private readonly Dictionary<string, AudioClip> byId = new(StringComparer.Ordinal);
+    private readonly List<AudioClip?> byIndex = new() { null };
     private readonly Log log;
 
     internal AudioClips(Log log) => this.log = log;
@@ -19,6 +20,8 @@ public sealed class AudioClips
         }
         float length = float.IsFinite(lengthSeconds) && lengthSeconds > 0f ? lengthSeconds : 0f;
         var clip = new AudioClip(id, length);
+        clip.Index = byIndex.Count;
+        byIndex.Add(clip);
         byId[id] = clip;
         return clip;
     }
@@ -35,4 +38,7 @@ public sealed class AudioClips
     }
 
     public bool Contains(string id) => byId.ContainsKey(id);
+
+    /// <summary>Every clip by index, for hosts loading files; index 0 is null.</summary>
+    public IReadOnlyList<AudioClip?> All => byIndex;
 }

@@ -18,7 +18,7 @@ internal sealed class ContactPairs
     private int beganCount;
     private int endedCount;
 
-    /// <summary>This step's pairs, sorted once <see cref="Compare"/> has run; each gets a stay event.</summary>
+    /// <summary>This step's pairs, in pair order; each gets a stay event.</summary>
     public ReadOnlySpan<ContactPair> Current => current.AsSpan(0, currentCount);
 
     /// <summary>Pairs that began this step, in pair order.</summary>
@@ -35,6 +35,7 @@ internal sealed class ContactPairs
         currentCount = 0;
     }
 
+    /// <summary>Adds a pair of this step; pairs must come in ascending key order.</summary>
     public void Add(Collider a, int idA, Collider b, int idB, System.Numerics.Vector2 normalFromA, bool isTrigger)
     {
         if (currentCount == current.Length)
@@ -48,12 +49,12 @@ internal sealed class ContactPairs
         pair.B = ordered ? b : a;
         pair.Normal = ordered ? normalFromA : -normalFromA;
         pair.IsTrigger = isTrigger;
+        System.Diagnostics.Debug.Assert(currentCount == 1 || current[currentCount - 2].Key < pair.Key, "pairs out of order");
     }
 
-    /// <summary>Sorts this step's list and compares it with last step's.</summary>
+    /// <summary>Compares this step's list with last step's.</summary>
     public void Compare()
     {
-        current.AsSpan(0, currentCount).Sort(new KeyOrder());
         Array.Clear(began, 0, beganCount);
         Array.Clear(ended, 0, endedCount);
         beganCount = 0;
@@ -93,10 +94,5 @@ internal sealed class ContactPairs
             Array.Resize(ref list, list.Length * 2);
         }
         list[count++] = pair;
-    }
-
-    private readonly struct KeyOrder : IComparer<ContactPair>
-    {
-        public int Compare(ContactPair x, ContactPair y) => x.Key.CompareTo(y.Key);
     }
 }

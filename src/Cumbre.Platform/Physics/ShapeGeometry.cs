@@ -116,17 +116,22 @@ internal static class ShapeGeometry
     {
         if (!a.IsCircle && !b.IsCircle)
         {
-            float px = MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.Min.X, b.Min.X);
-            float py = MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Min.Y, b.Min.Y);
+            // how far a must go each way to clear b; the shorter way out on the axis that needs less
+            float right = b.Max.X - a.Min.X;
+            float left = a.Max.X - b.Min.X;
+            float up = b.Max.Y - a.Min.Y;
+            float down = a.Max.Y - b.Min.Y;
+            float px = MathF.Min(right, left);
+            float py = MathF.Min(up, down);
             if (px <= slop || py <= slop)
             {
                 push = default;
                 return false;
             }
-            // out along the shallower axis; on a tie, upwards or downwards, so a body sunk into a floor stands on it
+            // on a tie, upwards or downwards, so a body sunk into a floor stands on it
             push = py <= px
-                ? new Vector2(0f, a.Center.Y >= b.Center.Y ? py : -py)
-                : new Vector2(a.Center.X >= b.Center.X ? px : -px, 0f);
+                ? new Vector2(0f, up <= down ? up : -down)
+                : new Vector2(right <= left ? right : -left, 0f);
             return true;
         }
         if (a.IsCircle && b.IsCircle)

@@ -12,11 +12,18 @@ namespace Cumbre.Platform;
 /// not used. Canvases draw in ascending <see cref="SortOrder"/> (ties in creation order), so a higher order
 /// is in front, also for pointer hits. A canvas under another canvas is laid out and drawn as an ordinary
 /// part of the outer one.</para>
+/// <para>A <see cref="InWorld"/> canvas instead stands in the world, like a speech bubble's texts: its
+/// rectangle is its own layout's size around its pivot, one canvas unit is one world unit times the
+/// object's scale, and the main camera shows it. World canvases draw after the world's sprites and before
+/// every screen canvas, and take no pointer hits.</para>
 /// </remarks>
 public sealed class Canvas : Component
 {
     private Vector2 referenceResolution;
     private float match;
+
+    /// <summary>Stands in the world and is seen through the main camera, rather than covering the screen.</summary>
+    public bool InWorld { get; set; }
 
     /// <summary>Canvases with a higher order draw in front.</summary>
     public int SortOrder { get; set; }

@@ -13,7 +13,7 @@ namespace Cumbre.Platform;
 /// an element by its local position or by its anchored position: each reads the other's change. Changing
 /// anchors, pivot or size, or the screen's size, keeps the anchored positions of the element and everything
 /// below it. Values set while a scene is being built apply when the object joins the world, in whatever
-/// order they were set. The object's local scale scales the rectangle (a pressed button shrinks); its
+/// order they were set; until then the object's local position counts as its anchored position. The object's local scale scales the rectangle (a pressed button shrinks); its
 /// rotation is not applied to UI. An object under a canvas without a layout covers its parent's rectangle,
 /// moved by its local position.</para>
 /// </remarks>
@@ -78,9 +78,10 @@ public sealed class RectLayout : Component
     {
         get
         {
-            if (!IsBorn && pendingAnchored is { } pending)
+            if (!IsBorn)
             {
-                return pending;
+                var position = Object.LocalPosition;
+                return pendingAnchored ?? new Vector2(position.X, position.Y);
             }
             var ui = Runtime.Ui;
             ui.SyncCanvases();
@@ -134,11 +135,21 @@ public sealed class RectLayout : Component
 
     internal override void OnBorn()
     {
-        if (pendingAnchored is { } anchored)
+        var local = Object.LocalPosition;
+        var anchored = pendingAnchored ?? new Vector2(local.X, local.Y);
+        pendingAnchored = null;
+        Place(anchored, Runtime.Ui.LocalRectOfParent(Object));
+    }
+
+    internal override Component CloneForSpawn()
+    {
+        var copy = (RectLayout)base.CloneForSpawn();
+        if (IsBorn)
         {
-            pendingAnchored = null;
-            Place(anchored, Runtime.Ui.LocalRectOfParent(Object));
+            // a copy of a live element stands where the original stands relative to its anchors
+            copy.pendingAnchored = AnchoredPosition;
         }
+        return copy;
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

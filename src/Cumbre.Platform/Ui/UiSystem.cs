@@ -106,7 +106,7 @@ public sealed class UiSystem
                     }
                     break;
                 case TouchPhase.Moved:
-                    if (HeldBy(touch.Id) is { } dragged && CanTake(dragged))
+                    if (HeldControl(touch.Id) is { } dragged && CanTake(dragged))
                     {
                         dragged.Drag(touch.Position);
                     }
@@ -126,6 +126,7 @@ public sealed class UiSystem
     }
 
     /// <summary>Adds the canvases' images and texts to the frame's draw list in screen pixels, back to front.</summary>
+    /// <remarks>Elements with an alpha of 0 or less add nothing; a text adds one item per colour run.</remarks>
     internal void AppendDrawItems(DrawList list)
     {
         SyncCanvases();
@@ -176,6 +177,11 @@ public sealed class UiSystem
         int index = mark;
         Restore(target, LocalRectOfParent(target), ref index);
         anchoredBuffer.RemoveRange(mark, anchoredBuffer.Count - mark);
+        if (target.Get<Canvas>() is { } canvas)
+        {
+            // a world canvas's own layout sizes it: its children were just laid out again
+            canvas.LaidOutRect = CanvasRect(canvas);
+        }
     }
 
     internal int BeginCanvasChange(Canvas canvas)
@@ -207,6 +213,10 @@ public sealed class UiSystem
 
     private Rectangle CanvasRect(Canvas canvas)
     {
+        if (canvas.InWorld)
+        {
+            return canvas.Object.Get<RectLayout>() is { } own ? own.RectIn(default) : default;
+        }
         int w = runtime.App.ScreenWidth;
         int h = runtime.App.ScreenHeight;
         float scale = canvas.ScaleFactor(w, h);
@@ -215,8 +225,15 @@ public sealed class UiSystem
         return new Rectangle(-cw / 2f, -ch / 2f, cw, ch);
     }
 
-    private static Rectangle RectIn(SceneObject target, in Rectangle parent) =>
-        target.Get<RectLayout>() is { } layout ? layout.RectIn(parent) : parent;
+    /// <summary>The object's rectangle around its own position given its parent's: a root canvas's own, else its layout's.</summary>
+    private Rectangle RectIn(SceneObject target, in Rectangle parent)
+    {
+        if (target.Get<Canvas>() is { } canvas && canvas.IsRoot)
+        {
+            return CanvasRect(canvas);
+        }
+        return target.Get<RectLayout>() is { } layout ? layout.RectIn(parent) : parent;
+    }
 
     private static Vector2 AnchorPoint(SceneObject target, in Rectangle parent) =>
         target.Get<RectLayout>() is { } layout ? layout.AnchorPoint(parent) : Vector2.Zero;
@@ -298,15 +315,49 @@ public sealed class UiSystem
     private void WalkCanvases()
     {
         SortCanvases();
-        float w = runtime.App.ScreenWidth;
-        float h = runtime.App.ScreenHeight;
-        for (int i = 0; i < sorted.Count; i++)
+        for (int pass = 0; pass < 2; pass++)
         {
-            var canvas = sorted[i];
-            float scale = canvas.ScaleFactor((int)w, (int)h);
-            Visit(canvas.Object, new Vector2(w / 2f, h / 2f), new Vector2(scale, scale), canvas.LaidOutRect);
+            // world canvases first, behind every screen canvas; they take no pointer hits
+            bool world = pass == 0;
+            if (world && hitResults != null)
+            {
+                continue;
+            }
+            for (int i = 0; i < sorted.Count; i++)
+            {
+                var canvas = sorted[i];
+                if (canvas.InWorld == world && TryMapCanvas(canvas, out var offset, out var scale))
+                {
+                    Visit(canvas.Object, offset, scale, canvas.LaidOutRect);
+                }
+            }
         }
         sorted.Clear();
+    }
+
+    /// <summary>Where canvas point (0, 0) shows on screen and how many pixels a canvas unit is; false for a world canvas without a main camera.</summary>
+    private bool TryMapCanvas(Canvas canvas, out Vector2 offset, out Vector2 scale)
+    {
+        if (!canvas.InWorld)
+        {
+            int w = runtime.App.ScreenWidth;
+            int h = runtime.App.ScreenHeight;
+            float s = canvas.ScaleFactor(w, h);
+            offset = new Vector2(w / 2f, h / 2f);
+            scale = new Vector2(s, s);
+            return true;
+        }
+        var camera = runtime.Render.MainCamera;
+        if (camera == null || camera.OrthographicSize == 0f)
+        {
+            offset = scale = default;
+            return false;
+        }
+        float pixelsPerUnit = camera.ViewportPixels.Height / (2f * camera.OrthographicSize);
+        var lossy = canvas.Object.LossyScale;
+        offset = camera.WorldToScreen(canvas.Object.Position);
+        scale = new Vector2(lossy.X * pixelsPerUnit, lossy.Y * pixelsPerUnit);
+        return true;
     }
 
     private void SortCanvases()
@@ -381,13 +432,8 @@ public sealed class UiSystem
     {
         if (target.Get<Canvas>() is { } canvas && canvas.IsRoot)
         {
-            int w = runtime.App.ScreenWidth;
-            int h = runtime.App.ScreenHeight;
-            float s = canvas.ScaleFactor(w, h);
-            offset = new Vector2(w / 2f, h / 2f);
-            scale = new Vector2(s, s);
             rect = CanvasRect(canvas);
-            return true;
+            return TryMapCanvas(canvas, out offset, out scale);
         }
         if (target.Parent == null || !TryMap(target.Parent, out var parentOffset, out var parentScale, out var parentRect))
         {
@@ -510,7 +556,7 @@ public sealed class UiSystem
         }
     }
 
-    private UiControl? HeldBy(int finger)
+    private UiControl? HeldControl(int finger)
     {
         for (int i = 0; i < MaxFingers; i++)
         {

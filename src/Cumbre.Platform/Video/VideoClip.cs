@@ -16,6 +16,9 @@ public sealed class VideoClip
     /// <summary>The asset id the host plays it by.</summary>
     public string Id { get; }
 
+    /// <summary>Its place in the catalogue, from 1 in the order clips were added (a host may send it instead of the id).</summary>
+    public int Index { get; internal set; }
+
     /// <summary>Seconds of video at playback speed 1.</summary>
     public float LengthSeconds { get; }
 

@@ -4,6 +4,7 @@ namespace Cumbre.Platform;
 public sealed class VideoClips
 {
     private readonly Dictionary<string, VideoClip> byId = new(StringComparer.Ordinal);
+    private readonly List<VideoClip?> byIndex = new() { null };
     private readonly Log log;
 
     internal VideoClips(Log log) => this.log = log;
@@ -18,6 +19,8 @@ public sealed class VideoClips
         }
         float length = float.IsFinite(lengthSeconds) && lengthSeconds > 0f ? lengthSeconds : 0f;
         var clip = new VideoClip(id, length, Math.Max(1, width), Math.Max(1, height));
+        clip.Index = byIndex.Count;
+        byIndex.Add(clip);
         byId[id] = clip;
         return clip;
     }
@@ -32,4 +35,7 @@ public sealed class VideoClips
         log.Error($"Video clip not found: {id}");
         return null;
     }
+
+    /// <summary>Every clip by index, for hosts loading files; index 0 is null.</summary>
+    public IReadOnlyList<VideoClip?> All => byIndex;
 }

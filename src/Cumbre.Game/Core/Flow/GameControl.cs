@@ -1,3 +1,4 @@
+using Cumbre.Game.Core.Player;
 using Cumbre.Game.Core.Progress;
 using Cumbre.Game.Store.Ads;
 using Cumbre.Platform;
@@ -19,7 +20,7 @@ public sealed class GameControl : Behaviour
 
     public int index;
     public string levelName = "";
-    public IColorTarget? black;
+    public Image? black;
     public StateMachine? anim;
     public DataManager? dM;
     private bool mostrarNpc = false; // nothing sets it: the NPC is never shown through the controller
@@ -163,13 +164,9 @@ public sealed class GameControl : Behaviour
         }
     }
 
-    private void FreezePlayerForRatePrompt()
-    {
-    }
+    private void FreezePlayerForRatePrompt() => Runtime.FindOne<PlayerController>()?.PausarPlayer();
 
-    private void FreezePlayerForFade()
-    {
-    }
+    private void FreezePlayerForFade() => CheckPause.Actual()?.PausarJuego();
 
     /// <summary>The fade-and-load: freeze the character, fade to black, wait for full black, load.</summary>
     private IEnumerator<Wait> FadingNextLevel()

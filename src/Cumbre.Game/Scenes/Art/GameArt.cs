@@ -27,6 +27,9 @@ public static class GameArt
 
     public const string Snowflake = "fx/snowflake";
 
+    /// <summary>A plain white square, tinted for full-screen flashes and solid panels.</summary>
+    public const string White = "ui/white";
+
     private static readonly (string Set, int Frames)[] PlayerFrames =
     [
         (PlayerIdle, 2), (PlayerRun, 4), (PlayerJump, 1), (PlayerFall, 1), (PlayerWallGrab, 1), (PlayerDash, 1),
@@ -35,7 +38,7 @@ public static class GameArt
     private static readonly (string Id, int Width, int Height)[] Pictures =
     [
         (SnowGround, 64, 64), (SnowWall, 64, 64), (WoodOneWay, 128, 32), (Goal, 64, 96),
-        (Heart, 64, 64), (LifeRing, 64, 64), (Key, 64, 64), (Pause, 64, 64), (Snowflake, 16, 16),
+        (Heart, 64, 64), (LifeRing, 64, 64), (Key, 64, 64), (Pause, 64, 64), (Snowflake, 16, 16), (White, 64, 64),
     ];
 
     public static void Register(AssetCatalogue assets)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cumbre.Platform;
 
 namespace Cumbre.Game.Scenes.Common;
@@ -14,13 +15,18 @@ public static class FadePrefab
     public const float OpenSeconds = 0.4f;
     public const float CloseSeconds = 0.5f;
 
-    /// <summary>The fade object under <paramref name="parent"/>; its image and machine are what the level controller drives.</summary>
-    public static (IColorTarget image, StateMachine machine) Add(SceneBuilder scene, SceneObject? parent = null)
+    /// <summary>The fade canvas with its full-screen image; the image and its machine are what the level controller drives.</summary>
+    public static (Image image, StateMachine machine) Add(SceneBuilder scene)
     {
-        var fade = scene.Object(ObjectName, parent);
-        var image = fade.Add<SpriteRenderer>();
+        var canvasObject = scene.Object("CanvasFade");
+        var canvas = canvasObject.Add<Canvas>();
+        canvas.SortOrder = 1000;
+        var fade = scene.Object(ObjectName, canvasObject);
+        fade.Layout().SetAnchors(Vector2.Zero, Vector2.One);
+        fade.Layout().Size = Vector2.Zero;
+        var image = fade.Add<Image>();
         image.Color = Color.Black;
-        image.SortingLayer = 100;
+        image.RaycastTarget = false;
         var machine = fade.Add<StateMachine>();
         machine.Clock = AnimationClock.RealTime;
         machine.Graph = Graph();

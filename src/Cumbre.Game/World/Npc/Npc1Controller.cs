@@ -13,6 +13,7 @@ public sealed class Npc1Controller : Behaviour
     public Collider? collider2;
 
     private bool dialogoTerminado;
+    private int toqueRealizado;
 
     /// <summary>Marks the encounter done and removes both blocking colliders, where they are still there.</summary>
     public void AsignarDialogoTerminado()
@@ -23,4 +24,9 @@ public sealed class Npc1Controller : Behaviour
     }
 
     public bool DevuelveDialogoTerminado() => dialogoTerminado;
+
+    /// <summary>A tap, handed over by the touch router after the player has had it.</summary>
+    public void AsignarToqueIniciado(int valor) => toqueRealizado = valor;
+
+    internal int DevuelveToqueRealizado() => toqueRealizado;
 }

@@ -10,6 +10,7 @@ public sealed class Npc3Controller : Behaviour
     public Collider? collider1;
 
     private bool dialogoTerminado;
+    private int toqueRealizado;
 
     /// <summary>Marks the encounter done and removes the blocking collider if it is still there.</summary>
     public void AsignarDialogoTerminado()
@@ -19,4 +20,9 @@ public sealed class Npc3Controller : Behaviour
     }
 
     public bool DevuelveDialogoTerminado() => dialogoTerminado;
+
+    /// <summary>A tap, handed over by the touch router after the player has had it.</summary>
+    public void AsignarToqueIniciado(int valor) => toqueRealizado = valor;
+
+    internal int DevuelveToqueRealizado() => toqueRealizado;
 }

@@ -1,0 +1,80 @@
+using Cumbre.Game.Core.Progress;
+using Cumbre.Platform;
+
+namespace Cumbre.Game.Core.Text;
+
+/// <summary>The first-run set-up of the preference keys, with the language from the system's, and the one-time life-ring grant.</summary>
+/// <remarks>
+/// The set-up runs at every start of its object until "primeraVez" is 1 (the title's first start
+/// press writes it), so until then each launch writes every key again. It never writes
+/// "musicaActivada" nor "anilloGuardado". The grant, checked every frame, needs a progress store and
+/// happens once per installation, whatever the progress.
+/// </remarks>
+public sealed class DetectarIdiomaController : Behaviour
+{
+    private const int Levels = 15;
+    private const int Vidas = 6;
+    private const double BannerRefreshSeconds = 100;
+    private const double InterstitialSeconds = 80;
+
+    protected override void OnStart()
+    {
+        var prefs = Runtime.Preferences;
+        if (prefs.GetInt("primeraVez") != 0)
+        {
+            return;
+        }
+        prefs.SetInt("vidas", Vidas);
+        prefs.SetInt("primeraVezRate", 0);
+        prefs.SetInt("primeraVezConsent", 0);
+        prefs.SetInt("Consent", 0);
+        prefs.SetInt("idioma", 0);
+        string language = Runtime.App.SystemLanguage;
+        if (language == "Spanish")
+        {
+            prefs.SetInt("idioma", 1);
+        }
+        else if (language == "French")
+        {
+            prefs.SetInt("idioma", 2);
+        }
+        else if (language == "German")
+        {
+            prefs.SetInt("idioma", 3);
+        }
+        prefs.SetInt("anuncioMostrado", 0);
+        prefs.SetInt("anuncioDisponible", 0);
+        prefs.SetInt("anuncioTerminado", 0);
+        prefs.SetString("fechaFinalAnuncio", "0");
+        var now = Runtime.Dates.Now;
+        prefs.SetString("fechaResfrescarBanner", LocalDates.Format(now.AddSeconds(BannerRefreshSeconds)));
+        prefs.SetInt("PrimeraVezBanner", 0);
+        prefs.SetString("fechaInterstitial", LocalDates.Format(now.AddSeconds(InterstitialSeconds)));
+        prefs.SetInt("PrimeraVezInterstitial", 0);
+        for (int level = 1; level <= Levels; level++)
+        {
+            prefs.SetInt("VecesMuertoLevel" + level.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        // the stored flag first: once the grant is done the frame costs one preference read
+        if (Runtime.Preferences.GetInt("anilloGuardado") != 0)
+        {
+            return;
+        }
+        var dM = Runtime.FindOne<DataManager>();
+        if (dM == null)
+        {
+            return;
+        }
+        dM.AsignarAnilloVidaComprado(true);
+        if (!dM.DevuelveAnilloMalditoEquipado())
+        {
+            dM.AsignarAnilloVidaEquipado(true);
+            Runtime.Preferences.SetInt("vidas", Vidas);
+        }
+        Runtime.Preferences.SetInt("anilloGuardado", 1);
+    }
+}

@@ -1,0 +1,38 @@
+using Cumbre.Platform;
+
+namespace Cumbre.Game.Scenes.Common;
+
+/// <summary>The game's sound clips by id, with their lengths; hosts load the files of the same ids under assets/sounds/.</summary>
+public static class GameSounds
+{
+    public const string SaltoNieve = "salto-nieve";
+    public const string SaltoMadera = "salto-madera";
+    public const string ContactoPared = "contacto-pared";
+    public const string Dash = "dash";
+    public const string Muerte = "muerte";
+    public const string VozSalto = "voz-salto";
+    public const string VozDash = "voz-dash";
+    public const string PasoNieve = "paso-nieve";
+    public const string PasoMadera = "paso-madera";
+    public const string SlidingPared = "sliding-pared";
+    public const string PiedrasPared = "piedras-pared";
+    public const string Llave = "llave";
+
+    private static readonly (string Id, float Seconds)[] Clips =
+    {
+        (SaltoNieve, 0.3f), (SaltoMadera, 0.3f), (ContactoPared, 0.25f), (Dash, 0.4f), (Muerte, 0.8f), (VozSalto, 0.3f),
+        (VozDash, 0.35f), (PasoNieve, 0.2f), (PasoMadera, 0.2f), (SlidingPared, 0.6f), (PiedrasPared, 0.5f), (Llave, 0.6f),
+    };
+
+    /// <summary>Registers every clip once per run.</summary>
+    public static void Register(AudioClips clips)
+    {
+        foreach (var (id, seconds) in Clips)
+        {
+            if (!clips.Contains(id))
+            {
+                clips.Add(id, seconds);
+            }
+        }
+    }
+}

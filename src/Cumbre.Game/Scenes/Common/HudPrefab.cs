@@ -1,0 +1,153 @@
+using System.Numerics;
+using Cumbre.Game.Core.Hud;
+using Cumbre.Platform;
+
+namespace Cumbre.Game.Scenes.Common;
+
+/// <summary>The HUD canvas "Hud" of the scenes of play: lives, keys, hearts, the ring slot and the button column.</summary>
+/// <remarks>
+/// <para>Children of "Hud": the lives picture "Vidas" (<see cref="HudVidaController"/>) with the label
+/// "PalabraVida"; "NumeroLlaves" and "NumeroCorazonesAzules"; "Anillo", whose first child is the ring slot,
+/// with the label "PalabraAnillo"; "ImagenFondoPausa", the pause dim; and the button column "Botones"
+/// (<see cref="HudBotonesController"/>).</para>
+/// <para>The column's children, by index: 0 the pause button, 1 the music icon and 2 the main-menu icon
+/// of the pause menu (<see cref="BotonVolverMenuPrincipal"/>, both hidden), 3 the guide icon, and 4, last,
+/// the hidden welcome-pack offer button, whose countdown text is its child 0, then 1, then 0.</para>
+/// <para>Every scene of play carries one; the first of a run is the one kept, the others remove themselves.</para>
+/// </remarks>
+public static class HudPrefab
+{
+    public const string ObjectName = "Hud";
+
+    /// <summary>The sizes of the lives picture: one row of hearts, and the double row of the life ring.</summary>
+    public static readonly Vector2 LivesSize = new(7.299f, 2.5f);
+
+    /// <summary>Sprite ids of the lives pictures, the lives tables and the ring slot.</summary>
+    public static class Sprites
+    {
+        public const string Vida = "hud/vida";
+        public const string VidaX2 = "hud/vida-x2";
+        public const string VidaUnica = "hud/vida-unica";
+        public const string AnilloVida = "hud/anillo-vida";
+        public const string AnilloMaldito = "hud/anillo-maldito";
+        public const string SinAnillo = "hud/sin-anillo";
+
+        /// <summary>The picture of <paramref name="lives"/> lives in the table of a ring ("", "x2" or "unica").</summary>
+        public static string Lives(string table, int lives) => $"hud/vidas{table}-{lives}";
+    }
+
+    /// <summary>Adds "Hud" at the root of the scene, with its two controllers, texts and buttons.</summary>
+    public static HudController Add(SceneBuilder scene)
+    {
+        var assets = scene.Runtime.Assets;
+        RegisterSprites(assets);
+        var hudObject = scene.Object(ObjectName);
+        var canvas = hudObject.Add<Canvas>();
+        canvas.SortOrder = 10;
+        canvas.ReferenceResolution = new Vector2(100f, 177.78f);
+        var hud = hudObject.Add<HudController>();
+        hud.imagenAnilloVida = assets.Sprite(Sprites.AnilloVida);
+        hud.imagenAnilloMaldito = assets.Sprite(Sprites.AnilloMaldito);
+        hud.imagenSinAnillo = assets.Sprite(Sprites.SinAnillo);
+
+        var vidas = Element(scene, "Vidas", hudObject, new Vector2(0f, 1f), new Vector2(6f, -4f), LivesSize);
+        vidas.Add<Image>().Sprite = assets.Sprite(Sprites.Vida);
+        var hvc = vidas.Add<HudVidaController>();
+        hvc.spriteVida = assets.Sprite(Sprites.Vida);
+        hvc.spriteVidaX2 = assets.Sprite(Sprites.VidaX2);
+        hvc.spriteVidaUnica = assets.Sprite(Sprites.VidaUnica);
+        hvc.spritesVidas = Table(assets, "", 3);
+        hvc.spritesVidasX2 = Table(assets, "x2", 6);
+        hvc.spritesVidaUnica = Table(assets, "unica", 1);
+        Label(scene, "PalabraVida", hudObject, new Vector2(0f, 1f), new Vector2(6f, -8f));
+
+        Label(scene, "NumeroLlaves", hudObject, new Vector2(0.5f, 1f), new Vector2(0f, -4f)).Content = "0";
+        Label(scene, "NumeroCorazonesAzules", hudObject, new Vector2(1f, 1f), new Vector2(-16f, -4f)).Content = "0";
+
+        var anillo = Element(scene, "Anillo", hudObject, new Vector2(1f, 1f), new Vector2(-6f, -4f), new Vector2(4f, 4f));
+        var slot = Element(scene, "ImagenAnillo", anillo, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4f, 4f));
+        slot.Add<Image>().Sprite = assets.Sprite(Sprites.SinAnillo);
+        Label(scene, "PalabraAnillo", hudObject, new Vector2(1f, 1f), new Vector2(-6f, -8f));
+
+        var fondoPausa = Element(scene, "ImagenFondoPausa", hudObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 177.78f));
+        var dim = fondoPausa.Add<Image>();
+        dim.Color = new Color(0f, 0f, 0f, 0f);
+        dim.RaycastTarget = false;
+
+        AddButtons(scene, hudObject);
+        return hud;
+    }
+
+    private static void AddButtons(SceneBuilder scene, SceneObject hud)
+    {
+        var column = Element(scene, "Botones", hud, new Vector2(1f, 0f), new Vector2(-6f, 20f), new Vector2(8f, 40f));
+        column.Add<HudBotonesController>();
+        Element(scene, "BotonPausa", column, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(6f, 6f)).Add<Image>();
+        Element(scene, "BotonMusica", column, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(6f, 6f), active: false).Add<Image>();
+        var menu = Element(scene, "BotonMenuPrincipal", column, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(6f, 6f), active: false);
+        menu.Add<Image>();
+        var volver = menu.Add<BotonVolverMenuPrincipal>();
+        menu.Add<Button>().BindPress(volver, nameof(BotonVolverMenuPrincipal.TocandoBotonMenuPrincipal))
+            .BindRelease(volver, nameof(BotonVolverMenuPrincipal.BotonMenuPrincipalTocado));
+        Element(scene, "BotonGuia", column, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(6f, 6f)).Add<Image>();
+
+        var oferta = Element(scene, "BotonOferta", column, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(6f, 6f), active: false);
+        var fondo = Element(scene, "FondoOferta", oferta, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6f, 6f));
+        fondo.Add<Image>();
+        Element(scene, "IconoOferta", fondo, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(5f, 5f)).Add<Image>().RaycastTarget = false;
+        var cuenta = Element(scene, "CuentaOferta", fondo, new Vector2(0.5f, 0f), new Vector2(0f, -1f), new Vector2(6f, 2f));
+        Label(scene, "TextoMinutosOferta", cuenta, new Vector2(0.5f, 0.5f), Vector2.Zero);
+    }
+
+    private static SceneObject Element(SceneBuilder scene, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, bool active = true)
+    {
+        var o = scene.Object(name, parent, active: active);
+        var layout = o.Layout();
+        layout.SetAnchors(anchor, anchor);
+        layout.Size = size;
+        layout.AnchoredPosition = position;
+        return o;
+    }
+
+    private static Text Label(SceneBuilder scene, string name, SceneObject parent, Vector2 anchor, Vector2 position)
+    {
+        var text = Element(scene, name, parent, anchor, position, new Vector2(12f, 3f)).Add<Text>();
+        text.Alignment = TextAlignment.Center;
+        text.FontSize = 3;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    private static SpriteAsset?[] Table(AssetCatalogue assets, string table, int last)
+    {
+        var sprites = new SpriteAsset?[last + 1];
+        for (int i = 0; i <= last; i++)
+        {
+            sprites[i] = assets.Sprite(Sprites.Lives(table, i));
+        }
+        return sprites;
+    }
+
+    private static void RegisterSprites(AssetCatalogue assets)
+    {
+        if (assets.HasSprite(Sprites.Vida))
+        {
+            return;
+        }
+        Add(assets, Sprites.Vida);
+        Add(assets, Sprites.VidaX2);
+        Add(assets, Sprites.VidaUnica);
+        Add(assets, Sprites.AnilloVida);
+        Add(assets, Sprites.AnilloMaldito);
+        Add(assets, Sprites.SinAnillo);
+        foreach (var (table, last) in new[] { ("", 3), ("x2", 6), ("unica", 1) })
+        {
+            for (int i = 0; i <= last; i++)
+            {
+                Add(assets, Sprites.Lives(table, i));
+            }
+        }
+    }
+
+    private static void Add(AssetCatalogue assets, string id) => assets.AddSprite(id, null, new Rectangle(0f, 0f, 64f, 64f));
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Cumbre.Game.Core.Flow;
+using Cumbre.Game.Core.Player;
+using Cumbre.Game.Scenes.Common;
+using Cumbre.Platform;
+
+namespace Cumbre.Game.Scenes.Levels;
+
+/// <summary>Builds a level scene from its definition: the kept objects first, then camera, controller, geometry and the character.</summary>
+public static class LevelScene
+{
+    /// <summary>The camera's half height on screens that are not tall.</summary>
+    public const float CameraSize = 8f;
+
+    /// <summary>Sorting layers: the level's blocks, full-screen flashes.</summary>
+    public const int LayerWorld = 0;
+    public const int LayerFlash = 50;
+
+    /// <summary>The full-screen flashes' size in world units: larger than any view.</summary>
+    public const float FlashWidth = 30f;
+    public const float FlashHeight = 40f;
+
+    /// <summary>The sound objects the character and its sensors find by name, with their clips.</summary>
+    private static readonly (string Name, string Clip)[] SoundObjects =
+    {
+        ("SonidoSaltoNieve", GameSounds.SaltoNieve), ("SonidoContactoParedNieve", GameSounds.ContactoPared),
+        ("SonidoDash", GameSounds.Dash), ("SonidoMuerte", GameSounds.Muerte), ("SonidoVozSalto", GameSounds.VozSalto),
+        ("SonidoVozDash", GameSounds.VozDash), ("SonidoPasosNieve", GameSounds.PasoNieve),
+        ("SonidoSlidingParedNieve", GameSounds.SlidingPared), ("SonidoPiedrasPared", GameSounds.PiedrasPared),
+    };
+
+    /// <summary>The function that builds <paramref name="level"/>'s scene.</summary>
+    public static SceneBuild For(LevelDefinition level) => scene => Build(scene, level);
+
+    public static void Build(SceneBuilder scene, LevelDefinition level)
+    {
+        PersistentObjects.AddDataManager(scene);
+        PersistentObjects.AddTouchController(scene);
+        HudPrefab.Add(scene);
+        var grid = new LevelGrid(level.Grid, level.BottomY);
+
+        var camera = AddCamera(scene);
+        scene.Object("Fondo Juego");
+        var (image, machine) = FadePrefab.Add(scene);
+        var gm = scene.Object("GM").Add<GameControl>();
+        gm.index = level.Index;
+        gm.levelName = level.NextScene;
+        gm.black = image;
+        gm.anim = machine;
+
+        AddFlash(scene, camera, "fondoRojo", new Color(1f, 0f, 0f, 0f));
+        AddFlash(scene, camera, "fondoNegro", new Color(0f, 0f, 0f, 0f));
+        AddSounds(scene);
+        AddGeometry(scene, grid);
+        AddGoal(scene, grid);
+        AddKillZones(scene, grid);
+        AddFallZone(scene, camera);
+
+        var start = grid.Single(LevelLegend.Player) is { } cell ? grid.Centre(cell) : new Vector3(0f, level.BottomY + 1f, 0f);
+        var player = PlayerPrefab.Build(scene, start, level.DirSueloInicial, level.PosXSaltoInicial);
+        player.primerSaltoPared = level.PrimerSaltoPared;
+        scene.Object("CheckPause").Add<CheckPause>().player = player.Object;
+    }
+
+    private static SceneObject AddCamera(SceneBuilder scene)
+    {
+        var o = scene.Object("Main Camera", tag: "MainCamera", position: new Vector3(0f, 0f, -10f));
+        var camera = o.Add<Camera>();
+        camera.IsMain = true;
+        camera.OrthographicSize = CameraSize;
+        camera.BackgroundColor = new Color(0.62f, 0.78f, 0.93f);
+        return o;
+    }
+
+    private static void AddGeometry(SceneBuilder scene, LevelGrid grid)
+    {
+        AddSolidBlocks(scene, grid, LevelLegend.Wall, "Platform", GameArt.SnowWall, oneWay: false);
+        AddSolidBlocks(scene, grid, LevelLegend.Ground, "Ground", GameArt.SnowGround, oneWay: false);
+        AddSolidBlocks(scene, grid, LevelLegend.OneSide, "OneSide", GameArt.WoodOneWay, oneWay: true);
+        AddSolidBlocks(scene, grid, LevelLegend.Rock, "Roca", GameArt.SnowWall, oneWay: false);
+    }
+
+    private static void AddSolidBlocks(SceneBuilder scene, LevelGrid grid, char kind, string tag, string art, bool oneWay)
+    {
+        var sprite = scene.Runtime.Assets.Sprite(art);
+        foreach (var block in grid.Blocks(kind))
+        {
+            var o = scene.Object(tag, tag: tag, position: grid.Centre(block));
+            var collider = o.Add<BoxCollider>();
+            collider.Size = new Vector2(block.Width, block.Height);
+            collider.IsOneWay = oneWay;
+            AddArt(scene, o, sprite, block.Width, block.Height);
+        }
+    }
+
+    /// <summary>A picture stretched over a block, on a child so the block's own scale (and collider) stay one to one.</summary>
+    private static void AddArt(SceneBuilder scene, SceneObject block, SpriteAsset? sprite, float width, float height)
+    {
+        var o = scene.Object("Art", block);
+        if (sprite != null && sprite.WorldWidth > 0f && sprite.WorldHeight > 0f)
+        {
+            o.LocalScale = new Vector3(width / sprite.WorldWidth, height / sprite.WorldHeight, 1f);
+        }
+        var renderer = o.Add<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingLayer = LayerWorld;
+    }
+
+    private static void AddGoal(SceneBuilder scene, LevelGrid grid)
+    {
+        foreach (var block in grid.Blocks(LevelLegend.Goal))
+        {
+            var o = scene.Object("ColliderNivelCompletado", position: grid.Centre(block));
+            var collider = o.Add<BoxCollider>();
+            collider.Size = new Vector2(block.Width, block.Height);
+            collider.IsTrigger = true;
+            o.Add<CheckLevelComplete>();
+            AddArt(scene, o, scene.Runtime.Assets.Sprite(GameArt.Goal), 1f, 1.5f);
+        }
+    }
+
+    /// <summary>A full-screen picture under the camera (the red flash of a death, the black of the restart), clear at first.</summary>
+    private static void AddFlash(SceneBuilder scene, SceneObject camera, string name, Color color)
+    {
+        var o = scene.Object(name, camera, position: new Vector3(0f, 0f, 10f));
+        var white = scene.Runtime.Assets.Sprite(GameArt.White);
+        o.LocalScale = new Vector3(FlashWidth / (white?.WorldWidth ?? 1f), FlashHeight / (white?.WorldHeight ?? 1f), 1f);
+        var sprite = o.Add<SpriteRenderer>();
+        sprite.Sprite = white;
+        sprite.Color = color;
+        sprite.SortingLayer = LayerFlash;
+    }
+
+    private static void AddSounds(SceneBuilder scene)
+    {
+        var clips = scene.Runtime.Audio.Clips;
+        GameSounds.Register(clips);
+        for (int i = 0; i < SoundObjects.Length; i++)
+        {
+            scene.Object(SoundObjects[i].Name).Add<SoundSource>().Clip = clips.Get(SoundObjects[i].Clip);
+        }
+    }
+
+    /// <summary>A kill zone as the camera's first child, just below the view: a fall out of sight dies.</summary>
+    private static void AddFallZone(SceneBuilder scene, SceneObject camera)
+    {
+        var o = scene.Object("Destructor", camera, position: new Vector3(0f, -CameraSize - 1.5f, 10f));
+        var collider = o.Add<BoxCollider>();
+        collider.Size = new Vector2(20f, 1f);
+        collider.IsTrigger = true;
+        o.Add<DestructorController>();
+    }
+
+    private static void AddKillZones(SceneBuilder scene, LevelGrid grid)
+    {
+        foreach (var block in grid.Blocks(LevelLegend.KillZone))
+        {
+            var o = scene.Object("Destructor", position: grid.Centre(block));
+            var collider = o.Add<BoxCollider>();
+            collider.Size = new Vector2(block.Width, block.Height);
+            collider.IsTrigger = true;
+            o.Add<DestructorController>();
+        }
+    }
+}

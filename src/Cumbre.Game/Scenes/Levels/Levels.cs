@@ -1,0 +1,11 @@
+namespace Cumbre.Game.Scenes.Levels;
+
+/// <summary>The levels built so far, in the order of the ascent.</summary>
+public static class Levels
+{
+    public static readonly LevelDefinition[] All =
+    {
+        Level1.Definition,
+        Level2.Definition,
+    };
+}
