@@ -23,6 +23,12 @@ public sealed class PlayArguments
 
     public string? TracePath { get; private set; }
 
+    /// <summary>An object whose position is printed four times a second (a tool for shaping levels).</summary>
+    public string? Watch { get; private set; }
+
+    /// <summary>Let the level bot tap (whenever the climber holds a wall) and print its taps.</summary>
+    public bool Bot { get; private set; }
+
     public static bool TryParse(ReadOnlySpan<string> args, out PlayArguments? result, out string? problem)
     {
         var play = new PlayArguments();
@@ -31,6 +37,11 @@ public sealed class PlayArguments
         for (int i = 0; i < args.Length; i++)
         {
             string name = args[i];
+            if (name == "--bot")
+            {
+                play.Bot = true;
+                continue;
+            }
             if (i + 1 >= args.Length)
             {
                 problem = $"{name} needs a value";
@@ -47,6 +58,9 @@ public sealed class PlayArguments
                     break;
                 case "--trace":
                     play.TracePath = value;
+                    break;
+                case "--watch":
+                    play.Watch = value;
                     break;
                 case "--seconds":
                     if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || !(seconds > 0) || seconds > 86400)

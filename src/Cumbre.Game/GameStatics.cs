@@ -16,6 +16,7 @@ public static class GameStatics
         DataManager.ResetStatics();
         LocalizationGame.ResetStatics();
         AspectUtility2.ResetStatics();
+        CameraFollow.ResetStatics();
         TouchController.ResetStatics();
         CheckPause.ResetStatics();
         HudController.ResetStatics();

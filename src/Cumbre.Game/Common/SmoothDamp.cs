@@ -3,7 +3,8 @@ namespace Cumbre.Game.Common;
 /// <summary>The critically damped approach that the camera and the intro movers share.</summary>
 /// <remarks>
 /// A spring with the damping ratio 1 reaches its target in about <c>smoothTime</c> seconds without
-/// oscillating. No speed limit; the result never passes the target. The caller keeps the velocity
+/// oscillating. No speed limit; the result never passes the target, and lands on it exactly once
+/// a step no longer moves it. The caller keeps the velocity
 /// between steps (zero at first) and passes the time step of the callback that runs it.
 /// </remarks>
 public static class SmoothDamp
@@ -26,8 +27,10 @@ public static class SmoothDamp
         velocity = (velocity - omega * temp) * decay;
         float result = target + (change + temp) * decay;
 
-        // never overshoot: a step that would cross the target lands on it and stops
-        if (target - current > 0f == result > target)
+        // never overshoot: a step that would cross the target lands on it and stops; and a step that no
+        // longer moves the value at float precision has arrived, so it lands exactly rather than stalling
+        // an ulp or two short
+        if (target - current > 0f == result > target || (result == current && deltaTime > 0f))
         {
             result = target;
             velocity = 0f;

@@ -1,3 +1,4 @@
+using Cumbre.Game.Core.Camera;
 using Cumbre.Game.Core.Player;
 using Cumbre.Platform;
 
@@ -26,7 +27,6 @@ public sealed class CheckLevelComplete : Behaviour
         Runtime.FindOne<GameControl>()?.SiguienteNivel();
     }
 
-    private static void ClearLevelEntryFlag()
-    {
-    }
+    /// <summary>The next level set to rise plays its entry rise again.</summary>
+    private static void ClearLevelEntryFlag() => CameraFollow.mueveCamaraSiguienteNivelHecho = false;
 }
