@@ -27,6 +27,9 @@ public static class LevelScene
     public const float FlashWidth = 30f;
     public const float FlashHeight = 40f;
 
+    /// <summary>The first-wall hint, in English, Spanish, French and German.</summary>
+    private static readonly string[] FirstWallHints = { "TAP!", "¡TOCA!", "TOUCHE !", "TIPPEN!" };
+
     /// <summary>The sound objects the character and its sensors find by name, with their clips.</summary>
     private static readonly (string Name, string Clip)[] SoundObjects =
     {
@@ -68,6 +71,7 @@ public static class LevelScene
         player.primerSaltoPared = level.PrimerSaltoPared;
         camera.Get<CameraFollow>()!.follow = player.Object;
         scene.Object("CheckPause").Add<CheckPause>().player = player.Object;
+        AddPerLanguageHint(scene, "CanvasTextoPrimerSalto", FirstWallHints);
     }
 
     private static SceneObject AddCamera(SceneBuilder scene, LevelDefinition level)
@@ -156,6 +160,25 @@ public static class LevelScene
         for (int i = 0; i < SoundObjects.Length; i++)
         {
             scene.Object(SoundObjects[i].Name).Add<SoundSource>().Clip = clips.Get(SoundObjects[i].Clip);
+        }
+    }
+
+    /// <summary>A hint shown in the player's language: a canvas holding one hidden text per language, in the order of "idioma".</summary>
+    private static void AddPerLanguageHint(SceneBuilder scene, string name, string[] texts)
+    {
+        var holder = scene.Object(name);
+        holder.Add<Canvas>().SortOrder = 20;
+        holder.Get<Canvas>()!.ReferenceResolution = new Vector2(1080f, 1920f);
+        for (int i = 0; i < texts.Length; i++)
+        {
+            var o = scene.Object("Texto" + i, holder, active: false);
+            o.Layout().AnchoredPosition = new Vector2(0f, -300f);
+            o.Layout().Size = new Vector2(900f, 160f);
+            var text = o.Add<Text>();
+            text.Content = texts[i];
+            text.FontSize = 72;
+            text.Alignment = TextAlignment.Center;
+            text.RaycastTarget = false;
         }
     }
 
