@@ -12,7 +12,7 @@ public static class CommandLine
     public const int BadArguments = 2;
 
     private const string Usage =
-        "usage: cumbre play --scene NAME [--data DIR] [--taps T1[@X:Y],T2,...] [--seconds S] [--fps N] [--seed N] [--trace FILE]";
+        "usage: cumbre play --scene NAME [--data DIR] [--taps T1[@X:Y],T2,...] [--seconds S] [--fps N] [--seed N] [--trace FILE] [--watch OBJECT]";
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
@@ -63,6 +63,12 @@ public static class CommandLine
                 nextTap++;
             }
             session.RunFrame();
+            if (play.Watch != null && (frame + 1) % Math.Max(1, play.FrameRate / 4) == 0 && session.Runtime.Find(play.Watch) is { } watched)
+            {
+                var p = watched.Position;
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"[{session.Runtime.FrameCount}] {play.Watch} at {p.X:0.00}, {p.Y:0.00}"));
+            }
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"ran {frames} frames ({play.Seconds:0.###} s) of {play.Scene}; now in {session.Runtime.Scenes.ActiveName}"));

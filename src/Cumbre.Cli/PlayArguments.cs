@@ -23,6 +23,9 @@ public sealed class PlayArguments
 
     public string? TracePath { get; private set; }
 
+    /// <summary>An object whose position is printed four times a second (a tool for shaping levels).</summary>
+    public string? Watch { get; private set; }
+
     public static bool TryParse(ReadOnlySpan<string> args, out PlayArguments? result, out string? problem)
     {
         var play = new PlayArguments();
@@ -47,6 +50,9 @@ public sealed class PlayArguments
                     break;
                 case "--trace":
                     play.TracePath = value;
+                    break;
+                case "--watch":
+                    play.Watch = value;
                     break;
                 case "--seconds":
                     if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || !(seconds > 0) || seconds > 86400)

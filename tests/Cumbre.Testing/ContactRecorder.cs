@@ -6,8 +6,8 @@ namespace Cumbre.Testing;
 /// <remarks>For example "3 contact enter Ground" or "7 trigger exit Wall", where 3 is the runtime's step count.</remarks>
 public sealed class ContactRecorder : Behaviour
 {
-    /// <summary>Every event so far, in the order they came.</summary>
-    public List<string> Events { get; } = new();
+    /// <summary>Every event so far, in the order they came; a spawned copy starts its own list.</summary>
+    public List<string> Events { get; private set; } = new();
 
     /// <summary>The normal of the last solid event.</summary>
     public System.Numerics.Vector2 LastNormal { get; private set; }
@@ -41,6 +41,8 @@ public sealed class ContactRecorder : Behaviour
         }
         return found;
     }
+
+    protected override void OnCreated() => Events = new List<string>();
 
     protected override void OnContactEnter(Contact contact) => Record("contact enter", contact);
 

@@ -185,6 +185,8 @@ public sealed class SceneObject
 
     internal List<SceneObject> ChildList => children;
 
+    internal List<Component> ComponentList => components;
+
     /// <summary>True when <paramref name="other"/> is this object or one of its ancestors.</summary>
     public bool IsSelfOrDescendantOf(SceneObject other)
     {

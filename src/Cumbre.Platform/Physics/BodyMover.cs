@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Cumbre.Platform;
 
@@ -106,22 +107,21 @@ internal sealed class BodyMover
             }
         }
         candidateCount = 0;
-        int total = world.ColliderCount;
-        for (int j = 0; j < total; j++)
+        float margin = PhysicsWorld.ContactDistance;
+        var query = Vector128.Create(max.X + margin, max.Y + margin, margin - min.X, margin - min.Y);
+        var bounds = world.SolidBounds;
+        var slots = world.SolidSlots;
+        for (int j = 0; j < bounds.Length; j++)
         {
-            ref var other = ref colliders[j];
-            if (!other.Active || !other.Solid || other.Body == index)
+            if (!Vector128.LessThanOrEqualAll(bounds[j], query) || colliders[slots[j]].Body == index)
             {
                 continue;
             }
-            if (ShapeGeometry.BoundsMeet(min, max, other.Shape.Min, other.Shape.Max, PhysicsWorld.ContactDistance))
+            if (candidateCount == candidates.Length)
             {
-                if (candidateCount == candidates.Length)
-                {
-                    Array.Resize(ref candidates, candidates.Length * 2);
-                }
-                candidates[candidateCount++] = j;
+                Array.Resize(ref candidates, candidates.Length * 2);
             }
+            candidates[candidateCount++] = slots[j];
         }
     }
 

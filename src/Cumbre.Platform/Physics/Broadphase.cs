@@ -4,7 +4,8 @@ namespace Cumbre.Platform;
 /// <remarks>
 /// Levels are vertical climbs, so sorting on y keeps few colliders side by side in the sweep. The order is
 /// kept from step to step and re-sorted by insertion, which costs little when things moved a little.
-/// Inactive colliders sort to the end and are skipped.
+/// Inactive colliders sort to the end and are skipped. The candidates come out sorted by (lower slot, higher
+/// slot); slots keep creation order, so that is the order of the colliders' ids too.
 /// </remarks>
 internal sealed class Broadphase
 {
@@ -12,8 +13,8 @@ internal sealed class Broadphase
     private float[] bottoms = new float[64];
     private int count;
 
-    /// <summary>Candidate pairs of collider slots from the last <see cref="FindCandidates"/>, two entries a pair.</summary>
-    public int[] Candidates { get; private set; } = new int[128];
+    /// <summary>Candidate pairs from the last <see cref="FindCandidates"/>: lower slot in the high 32 bits, higher slot in the low ones.</summary>
+    public ulong[] Candidates { get; private set; } = new ulong[128];
 
     public int CandidateCount { get; private set; }
 
@@ -67,6 +68,8 @@ internal sealed class Broadphase
                 }
             }
         }
+        // a sort of plain numbers: cheap, and it puts the pairs in id order for the comparison with the last step
+        Array.Sort(Candidates, 0, CandidateCount);
     }
 
     private void SortByBottom()
@@ -87,13 +90,12 @@ internal sealed class Broadphase
 
     private void AddCandidate(int a, int b)
     {
-        if (CandidateCount + 2 > Candidates.Length)
+        if (CandidateCount == Candidates.Length)
         {
             var grown = Candidates;
             Array.Resize(ref grown, grown.Length * 2);
             Candidates = grown;
         }
-        Candidates[CandidateCount++] = a;
-        Candidates[CandidateCount++] = b;
+        Candidates[CandidateCount++] = a < b ? ((ulong)a << 32) | (uint)b : ((ulong)b << 32) | (uint)a;
     }
 }

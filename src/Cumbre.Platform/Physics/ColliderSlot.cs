@@ -7,6 +7,9 @@ internal struct ColliderSlot
 {
     public Collider Collider;
 
+    /// <summary>The collider's object, kept here so pair tests compare references without reaching into the objects.</summary>
+    public SceneObject Owner;
+
     /// <summary>Registration order, never reused: pairs are sorted and compared by it.</summary>
     public int Id;
 
@@ -36,4 +39,7 @@ internal struct ColliderSlot
 
     /// <summary>On a dynamic or kinematic body: solid pairs need at least one such side.</summary>
     public bool OnMovingBody;
+
+    /// <summary>This step's entry in the world's packed solid bounds, or -1.</summary>
+    public int Bound;
 }

@@ -9,9 +9,6 @@ namespace Cumbre.Platform;
 /// </remarks>
 internal sealed class ContactPairs
 {
-    // a cached delegate: sorting with a comparer struct would box it on every step
-    private static readonly Comparison<ContactPair> ByKey = (x, y) => x.Key.CompareTo(y.Key);
-
     private ContactPair[] current = new ContactPair[64];
     private ContactPair[] previous = new ContactPair[64];
     private ContactPair[] began = new ContactPair[16];
@@ -21,7 +18,7 @@ internal sealed class ContactPairs
     private int beganCount;
     private int endedCount;
 
-    /// <summary>This step's pairs, sorted once <see cref="Compare"/> has run; each gets a stay event.</summary>
+    /// <summary>This step's pairs, in pair order; each gets a stay event.</summary>
     public ReadOnlySpan<ContactPair> Current => current.AsSpan(0, currentCount);
 
     /// <summary>Pairs that began this step, in pair order.</summary>
@@ -38,6 +35,7 @@ internal sealed class ContactPairs
         currentCount = 0;
     }
 
+    /// <summary>Adds a pair of this step; pairs must come in ascending key order.</summary>
     public void Add(Collider a, int idA, Collider b, int idB, System.Numerics.Vector2 normalFromA, bool isTrigger)
     {
         if (currentCount == current.Length)
@@ -51,12 +49,12 @@ internal sealed class ContactPairs
         pair.B = ordered ? b : a;
         pair.Normal = ordered ? normalFromA : -normalFromA;
         pair.IsTrigger = isTrigger;
+        System.Diagnostics.Debug.Assert(currentCount == 1 || current[currentCount - 2].Key < pair.Key, "pairs out of order");
     }
 
-    /// <summary>Sorts this step's list and compares it with last step's.</summary>
+    /// <summary>Compares this step's list with last step's.</summary>
     public void Compare()
     {
-        current.AsSpan(0, currentCount).Sort(ByKey);
         Array.Clear(began, 0, beganCount);
         Array.Clear(ended, 0, endedCount);
         beganCount = 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Cumbre.Platform;
 
@@ -41,6 +42,9 @@ public sealed class PhysicsWorld
     private BodySlot[] bodies = new BodySlot[16];
     private ColliderSlot[] colliders = new ColliderSlot[32];
     private int[] bodyColliders = new int[32];
+    private Vector128<float>[] solidBounds = new Vector128<float>[32];
+    private int[] solidSlots = new int[32];
+    private int solidCount;
     private int bodyCount;
     private int colliderCount;
     private int nextColliderId = 1;
@@ -67,6 +71,12 @@ public sealed class PhysicsWorld
 
     /// <summary>Collider slots grouped by body: body b owns entries FirstCollider .. FirstCollider + ColliderCount.</summary>
     internal int[] BodyColliders => bodyColliders;
+
+    /// <summary>The bounds of this step's active solid colliders as (min x, min y, -max x, -max y), kept up to date as bodies move.</summary>
+    internal ReadOnlySpan<Vector128<float>> SolidBounds => solidBounds.AsSpan(0, solidCount);
+
+    /// <summary>The collider slot of each entry of <see cref="SolidBounds"/>.</summary>
+    internal ReadOnlySpan<int> SolidSlots => solidSlots.AsSpan(0, solidCount);
 
     #region Joining and leaving
 
@@ -100,6 +110,7 @@ public sealed class PhysicsWorld
         colliders[colliderCount] = new ColliderSlot
         {
             Collider = collider,
+            Owner = collider.Object,
             Id = nextColliderId++,
             Body = -1,
             PoseDirty = true,
@@ -143,7 +154,7 @@ public sealed class PhysicsWorld
     /// <summary>Marks what lies at or below <paramref name="o"/>; skips <paramref name="writer"/>'s own parts while its position is written back.</summary>
     private void MarkMoved(SceneObject o, RigidBody? writer)
     {
-        var components = o.Components;
+        var components = o.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Collider collider && collider.Slot >= 0)
@@ -256,6 +267,7 @@ public sealed class PhysicsWorld
     /// <summary>Kinematic bodies move by their velocity first, so the dynamic ones meet them where they end up.</summary>
     private void MoveAndResolve(float dt)
     {
+        ListSolids();
         for (int i = 0; i < bodyCount; i++)
         {
             ref var b = ref bodies[i];
@@ -319,11 +331,11 @@ public sealed class PhysicsWorld
         broadphase.FindCandidates(colliders, ContactDistance);
         var candidates = broadphase.Candidates;
         int count = broadphase.CandidateCount;
-        for (int n = 0; n < count; n += 2)
+        for (int n = 0; n < count; n++)
         {
-            ref var a = ref colliders[candidates[n]];
-            ref var b = ref colliders[candidates[n + 1]];
-            if ((a.Body >= 0 && a.Body == b.Body) || a.Collider.Object == b.Collider.Object)
+            ref var a = ref colliders[(int)(candidates[n] >> 32)];
+            ref var b = ref colliders[(int)(uint)candidates[n]];
+            if ((a.Body >= 0 && a.Body == b.Body) || a.Owner == b.Owner)
             {
                 continue;
             }
@@ -373,8 +385,39 @@ public sealed class PhysicsWorld
         {
             ref var c = ref colliders[bodyColliders[b.FirstCollider + k]];
             c.Shape = c.Shape.At(b.Position + c.Rel);
+            if (c.Bound >= 0)
+            {
+                solidBounds[c.Bound] = PackBounds(c.Shape);
+            }
         }
     }
+
+    /// <summary>Packs the bounds of the active solid colliders for the movers to scan.</summary>
+    private void ListSolids()
+    {
+        if (solidBounds.Length < colliderCount)
+        {
+            solidBounds = new Vector128<float>[Math.Max(colliderCount, solidBounds.Length * 2)];
+            solidSlots = new int[solidBounds.Length];
+        }
+        solidCount = 0;
+        for (int i = 0; i < colliderCount; i++)
+        {
+            ref var c = ref colliders[i];
+            if (!c.Active || !c.Solid)
+            {
+                c.Bound = -1;
+                continue;
+            }
+            c.Bound = solidCount;
+            solidBounds[solidCount] = PackBounds(c.Shape);
+            solidSlots[solidCount++] = i;
+        }
+    }
+
+    /// <summary>(min x, min y, -max x, -max y): a box meets a query box when every lane is at most the query's (max x, max y, -min x, -min y).</summary>
+    internal static Vector128<float> PackBounds(in WorldShape shape) =>
+        Vector128.Create(shape.Min.X, shape.Min.Y, -shape.Max.X, -shape.Max.Y);
 
     private static void Turn(ref BodySlot b, float dt)
     {
@@ -540,7 +583,7 @@ public sealed class PhysicsWorld
         {
             return;
         }
-        var components = target.Components;
+        var components = target.ComponentList;
         int count = components.Count;
         for (int i = 0; i < count; i++)
         {

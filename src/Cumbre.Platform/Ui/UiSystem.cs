@@ -106,7 +106,7 @@ public sealed class UiSystem
                     }
                     break;
                 case TouchPhase.Moved:
-                    if (HeldBy(touch.Id) is { } dragged && CanTake(dragged))
+                    if (HeldControl(touch.Id) is { } dragged && CanTake(dragged))
                     {
                         dragged.Drag(touch.Position);
                     }
@@ -556,7 +556,7 @@ public sealed class UiSystem
         }
     }
 
-    private UiControl? HeldBy(int finger)
+    private UiControl? HeldControl(int finger)
     {
         for (int i = 0; i < MaxFingers; i++)
         {

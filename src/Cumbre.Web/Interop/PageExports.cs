@@ -61,6 +61,17 @@ internal static partial class PageExports
     [JSExport]
     public static void SetPreferenceInt(string key, int value) => host?.Runtime.Preferences.SetInt(key, value);
 
+    /// <summary>Writes a data file the way the save file is written (to a temporary, then moved over).</summary>
+    [JSExport]
+    public static bool WriteDataFile(string path, byte[] bytes) => host?.Runtime.Files.WriteReplacing(path, bytes) ?? false;
+
+    [JSExport]
+    public static byte[] ReadDataFile(string path) => host?.Runtime.Files.Read(path) ?? [];
+
+    /// <summary>Asks the game's link service to open a link, as a button would.</summary>
+    [JSExport]
+    public static void OpenUrl(string url) => host?.Runtime.App.OpenUrl(url);
+
     [JSExport]
     public static string LocalNow() => host == null ? "" : host.Runtime.Dates.Now.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
 }

@@ -52,7 +52,7 @@ internal static partial class PageImports
     [JSImport("userAgent", Module)]
     public static partial string UserAgent();
 
-    /// <summary>The model and platform version the browser's client hints give ("" each when it gives none).</summary>
+    /// <summary>The platform, model and platform version the browser's client hints give ("" each when it gives none).</summary>
     [JSImport("deviceHints", Module)]
     public static partial string[] DeviceHints();
 

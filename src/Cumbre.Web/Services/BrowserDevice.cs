@@ -13,12 +13,14 @@ internal sealed class BrowserDevice : IDeviceServices
     {
         SystemLanguage = PageImports.LanguageName();
         string[] hints = PageImports.DeviceHints();
-        var device = UserAgentInfo.Parse(PageImports.UserAgent(), hints.Length > 0 ? hints[0] : "", hints.Length > 1 ? hints[1] : "");
+        var device = UserAgentInfo.Parse(PageImports.UserAgent(), new ClientHints(Hint(hints, 0), Hint(hints, 1), Hint(hints, 2)));
         DeviceModel = device.Model;
         OperatingSystem = device.OperatingSystem;
     }
 
     public string SystemLanguage { get; }
+
+    private static string Hint(string[] hints, int index) => index < hints.Length ? hints[index] ?? "" : "";
 
     public string DeviceModel { get; }
 

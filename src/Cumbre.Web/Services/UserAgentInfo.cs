@@ -11,10 +11,14 @@ public readonly record struct UserAgentInfo(string Model, string OperatingSystem
 {
     private const string Unknown = "Unknown";
 
-    /// <summary>Reads a user agent; <paramref name="hintModel"/> and <paramref name="hintPlatformVersion"/> come from client hints and may be empty.</summary>
-    public static UserAgentInfo Parse(string? userAgent, string? hintModel = null, string? hintPlatformVersion = null)
+    /// <summary>Reads a user agent, with the client hints when the browser gives them for the same platform.</summary>
+    /// <remarks>Hints of another platform than the user agent's (a spoofed or emulated user agent) are ignored.</remarks>
+    public static UserAgentInfo Parse(string? userAgent, ClientHints hints = default)
     {
         string ua = userAgent ?? "";
+        bool androidHints = string.Equals(hints.Platform, "Android", StringComparison.OrdinalIgnoreCase);
+        string? hintModel = androidHints ? hints.Model : null;
+        string? hintPlatformVersion = androidHints ? hints.PlatformVersion : null;
         string browser = Browser(ua);
         string model;
         string system;

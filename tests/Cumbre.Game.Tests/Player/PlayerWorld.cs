@@ -3,6 +3,7 @@ using Cumbre.Game.Core.Flow;
 using Cumbre.Game.Core.Hud;
 using Cumbre.Game.Core.Player;
 using Cumbre.Game.Scenes;
+
 using Cumbre.Game.Scenes.Common;
 using Cumbre.Headless;
 using Cumbre.Platform;
@@ -58,6 +59,9 @@ internal sealed class PlayerWorld
     /// <summary>The y at which the character stands on the ground (its feet are 0.4 below its position).</summary>
     public const float StandY = 0.4f + PhysicsWorld.ContactDistance / 2f;
 
+    /// <summary>The scene the level's "GM" fades to when the level is completed.</summary>
+    public const string NextScene = "Next";
+
     private PlayerWorld(HeadlessSession session) => Session = session;
 
     public HeadlessSession Session { get; }
@@ -83,9 +87,12 @@ internal sealed class PlayerWorld
             Install = runtime =>
             {
                 GameStatics.Reset();
+                GameArt.Register(runtime.Assets);
+                GameSounds.Register(runtime.Audio.Clips);
                 runtime.Scenes.Register(setup.Scene, scene => BuildLevel(scene, setup));
                 runtime.Scenes.Register(GameControl.SceneGameOver, scene => BuildPlain(scene, -1));
                 runtime.Scenes.Register(GameControl.SceneInicio, scene => PersistentObjects.AddDataManager(scene));
+                runtime.Scenes.Register(NextScene, scene => BuildPlain(scene, 0));
             },
         });
         session.Runtime.Preferences.SetInt("vidas", setup.Vidas);
@@ -123,9 +130,9 @@ internal sealed class PlayerWorld
     {
         PersistentObjects.AddDataManager(scene);
         scene.Object("TouchController").Add<TouchController>();
-        AddGm(scene, setup.Index, "Next");
+        AddGm(scene, setup.Index, NextScene);
         HudPrefab.Add(scene);
-        PlayerPrefab.AddSceneObjects(scene);
+        AddSceneObjects(scene);
         var pc = PlayerPrefab.Build(scene, setup.Start, setup.DirSueloInicial, setup.PosXSaltoInicial);
         pc.primerSaltoPared = setup.PrimerSaltoPared;
         if (setup.SinEntrada)
@@ -140,6 +147,25 @@ internal sealed class PlayerWorld
             Solid(scene, "Suelo", "Platform", new Vector2(20f, -0.5f), new Vector2(100f, 1f));
         }
         setup.Level?.Invoke(scene);
+    }
+
+    private static readonly (string Name, string Clip)[] Sounds =
+    [
+        ("SonidoSaltoNieve", GameSounds.SaltoNieve), ("SonidoContactoParedNieve", GameSounds.ContactoPared),
+        ("SonidoDash", GameSounds.Dash), ("SonidoMuerte", GameSounds.Muerte), ("SonidoVozSalto", GameSounds.VozSalto),
+        ("SonidoVozDash", GameSounds.VozDash), ("SonidoPasosNieve", GameSounds.PasoNieve),
+        ("SonidoSlidingParedNieve", GameSounds.SlidingPared), ("SonidoPiedrasPared", GameSounds.PiedrasPared),
+    ];
+
+    /// <summary>The sound objects the character and its sensors find by name, and the red and black screens of the restart.</summary>
+    private static void AddSceneObjects(SceneBuilder scene)
+    {
+        foreach (var (name, clip) in Sounds)
+        {
+            scene.Object(name).Add<SoundSource>().Clip = scene.Runtime.Audio.Clips.Get(clip);
+        }
+        scene.Object("fondoRojo").Add<SpriteRenderer>().Color = new Color(1f, 0f, 0f, 0f);
+        scene.Object("fondoNegro").Add<SpriteRenderer>().Color = new Color(0f, 0f, 0f, 0f);
     }
 
     private static void BuildPlain(SceneBuilder scene, int index)

@@ -176,6 +176,66 @@ public class CollisionTests
         Assert.Equal(0f, body.Velocity.Y);
     }
 
+    [Theory]
+    [InlineData("box on circle", 0.5f + 0.25f)]
+    [InlineData("circle on circle", 0.5f + 0.5f)]
+    [InlineData("circle on box", 0.5f + 0.5f)]
+    public void Shapes_come_to_rest_touching_each_other(string pairing, float restHeight)
+    {
+        RigidBody? body = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            // a static shape centred at the origin, 1 across; the mover, 0.5 (box) or 1 (circle) across, drops on it
+            var under = scene.Object("Under");
+            if (pairing.EndsWith("box", StringComparison.Ordinal))
+            {
+                under.Add<BoxCollider>();
+            }
+            else
+            {
+                under.Add<CircleCollider>();
+            }
+            var mover = scene.Object("Mover", position: new Vector3(0, 3, 0));
+            body = mover.Add<RigidBody>();
+            body.FreezeRotation = true;
+            if (pairing.StartsWith("box", StringComparison.Ordinal))
+            {
+                mover.Add<BoxCollider>().Size = new Vector2(0.5f, 0.5f);
+            }
+            else
+            {
+                mover.Add<CircleCollider>();
+            }
+        });
+
+        session.RunFrames(80);
+
+        Assert.Equal(restHeight, body!.Object.Position.Y, 1e-4f);
+        Assert.Equal(0f, body.Object.Position.X);
+    }
+
+    [Fact]
+    public void Shapes_stay_upright_when_their_object_turns()
+    {
+        RigidBody? body = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            var ground = scene.StaticBox("Ground", new Vector2(0, -0.5f), new Vector2(10, 1));
+            ground.LocalRotation = 30;
+            var crate = scene.Object("Crate", position: new Vector3(0, 3, 0));
+            crate.LocalRotation = 45;
+            body = crate.Add<RigidBody>();
+            body.FreezeRotation = true;
+            crate.Add<BoxCollider>().Size = new Vector2(1, 1);
+        });
+
+        session.RunFrames(80);
+
+        // as if neither were turned: the crate's half height above the ground's top
+        Assert.Equal(0.5f, body!.Object.Position.Y, 1e-4f);
+        Assert.Equal(45f, body.Object.Rotation);
+    }
+
     [Fact]
     public void Dynamic_bodies_hold_each_other_up_without_pushing()
     {
@@ -196,6 +256,25 @@ public class CollisionTests
         Assert.Equal(1.5f, upper!.Object.Position.Y, 1e-4f);
         Assert.Equal(1, recorder!.Count("contact enter", "Upper"));
         Assert.Equal(new Vector2(0, 1), recorder.LastNormal);
+    }
+
+    [Fact]
+    public void A_body_pushed_into_another_body_does_not_move_it()
+    {
+        RigidBody? pushed = null;
+        RigidBody? pusher = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            scene.StaticBox("Ground", new Vector2(0, -0.5f), new Vector2(10, 1));
+            pushed = scene.DynamicBox("Pushed", new Vector2(1, 0.5f), new Vector2(1, 1));
+            pusher = scene.DynamicBox("Pusher", new Vector2(-1, 0.5f), new Vector2(1, 1));
+            pusher.Object.Add<StepProbe>().Step = p => p.Object.Get<RigidBody>()!.AddForce(new Vector2(30, 0));
+        });
+
+        session.RunFrames(60);
+
+        Assert.Equal(1f, pushed!.Object.Position.X);
+        Assert.Equal(0f, pusher!.Object.Position.X, 1e-4f);
     }
 
     [Fact]

@@ -189,8 +189,10 @@ public class ContactEventTests
         Assert.Equal(53, player.Count("trigger stay", "Wall"));
     }
 
-    [Fact]
-    public void Triggers_meet_triggers_and_static_colliders_that_code_moves()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Triggers_meet_triggers_and_static_colliders_that_code_moves(bool movedByParent)
     {
         ContactRecorder? fog = null;
         var session = PhysicsScene.Boot(scene =>
@@ -198,11 +200,12 @@ public class ContactEventTests
             var destroyer = scene.StaticBox("Destroyer", new Vector2(5, 0), new Vector2(1, 4));
             destroyer.Get<BoxCollider>()!.IsTrigger = true;
             scene.StaticBox("Rock", new Vector2(2.5f, 0), new Vector2(1, 1));
-            var bank = scene.StaticBox("Fog", new Vector2(0, 0), new Vector2(1, 1));
+            // moved by its transform each step with no body, as a fog bank is, or riding a moving parent, as a camera's child
+            var carrier = scene.Object("Camera");
+            var bank = scene.StaticBox("Fog", new Vector2(0, 0), new Vector2(1, 1), parent: movedByParent ? carrier : null);
             bank.Get<BoxCollider>()!.IsTrigger = true;
             fog = bank.Add<ContactRecorder>();
-            // moved by its transform each step, with no body, as a fog bank is
-            bank.Add<StepProbe>().Step = p => p.Object.Position += new Vector3(0.25f, 0, 0);
+            (movedByParent ? carrier : bank).Add<StepProbe>().Step = p => p.Object.Position += new Vector3(0.25f, 0, 0);
         });
 
         session.RunFrames(30);
@@ -214,20 +217,26 @@ public class ContactEventTests
     }
 
     [Fact]
-    public void Static_solid_colliders_never_meet_each_other()
+    public void Static_solid_colliders_never_meet_each_other_nor_do_two_colliders_of_one_object()
     {
         ContactRecorder? left = null;
+        ContactRecorder? door = null;
         var session = PhysicsScene.Boot(scene =>
         {
             left = scene.StaticBox("Left", new Vector2(0, 0), new Vector2(1, 1)).Add<ContactRecorder>();
             scene.StaticBox("Right", new Vector2(1, 0), new Vector2(1, 1));
             var moving = scene.StaticBox("Moving", new Vector2(0, 3), new Vector2(1, 1));
             moving.Add<StepProbe>().Step = p => p.Object.Position += new Vector3(0, -0.25f, 0);
+            // a solid box and a trigger on one object overlap, but belong together
+            var doorObject = scene.StaticBox("Door", new Vector2(5, 0), new Vector2(1, 2));
+            doorObject.Add<BoxCollider>().IsTrigger = true;
+            door = doorObject.Add<ContactRecorder>();
         });
 
         session.RunFrames(20);
 
         Assert.Empty(left!.Events);
+        Assert.Empty(door!.Events);
     }
 
     [Fact]

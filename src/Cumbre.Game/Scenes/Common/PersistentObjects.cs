@@ -1,3 +1,4 @@
+using Cumbre.Game.Core.Player;
 using Cumbre.Game.Core.Progress;
 using Cumbre.Platform;
 
@@ -11,6 +12,16 @@ namespace Cumbre.Game.Scenes;
 public static class PersistentObjects
 {
     public const string DataManagerName = "DataManager";
+
+    public const string TouchControllerName = "TouchController";
+
+    /// <summary>Adds the touch router's object at the root of the scene.</summary>
+    public static SceneObject AddTouchController(SceneBuilder scene)
+    {
+        var o = scene.Object(TouchControllerName);
+        o.Add<TouchController>();
+        return o;
+    }
 
     /// <summary>Adds the progress store's object, "DataManager", at the root of the scene.</summary>
     public static SceneObject AddDataManager(SceneBuilder scene)

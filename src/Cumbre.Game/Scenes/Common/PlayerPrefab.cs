@@ -15,8 +15,10 @@ namespace Cumbre.Game.Scenes.Common;
 /// <para>Tuning: mass 1, gravity scale 1.4, no drag, rotation frozen; a run force of 50 (a full-speed run
 /// in five steps), the default top speed 5 and jump impulse 6.5 (a jump of about 1.5 units); the dash's
 /// one-step force of 13 × 50 gives 13 units per second for its 0.12 s.</para>
-/// <para><see cref="AddSceneObjects"/> adds the sound objects the character and its sensors find by name
-/// and the full-screen red and black pictures of the restart.</para>
+/// <para>The scene must also hold what the character finds by name: the nine sound objects ("SonidoSaltoNieve",
+/// "SonidoContactoParedNieve", "SonidoDash", "SonidoMuerte", "SonidoVozSalto", "SonidoVozDash", "SonidoPasosNieve",
+/// "SonidoSlidingParedNieve", "SonidoPiedrasPared"), the full-screen "fondoRojo" and "fondoNegro", "GM", the HUD,
+/// the touch router and the pause state (whose <c>player</c> is this object).</para>
 /// </remarks>
 public static class PlayerPrefab
 {
@@ -25,6 +27,9 @@ public static class PlayerPrefab
     public const float Mass = 1f;
     public const float GravityScale = 1.4f;
     public const float RunForce = 50f;
+
+    /// <summary>The character's sorting order while alive; a dead one is drawn at 6, over the world.</summary>
+    public const int SortingOrder = 5;
 
     /// <summary>The body box: half a unit wide, its bottom 0.1 above the feet.</summary>
     public static readonly Vector2 BodySize = new(0.5f, 0.7f);
@@ -45,7 +50,7 @@ public static class PlayerPrefab
     /// <param name="posXSaltoInicial">Where the entry run jumps; its sign gives the jump's side.</param>
     public static PlayerController Build(SceneBuilder scene, Vector3 position, int dirSueloInicial = 1, float posXSaltoInicial = 0f)
     {
-        RegisterClips(scene.Runtime);
+        GameSounds.Register(scene.Runtime.Audio.Clips);
         var player = scene.Object(ObjectName, tag: "Player", position: position);
 
         var body = player.Add<RigidBody>();
@@ -57,17 +62,18 @@ public static class PlayerPrefab
         box.Size = BodySize;
         box.Offset = BodyOffset;
         var sprite = player.Add<SpriteRenderer>();
-        sprite.SortingOrder = 5;
+        sprite.Sprite = scene.Runtime.Assets.HasSprite(GameArt.PlayerIdle + "-0") ? scene.Runtime.Assets.Sprite(GameArt.PlayerIdle + "-0") : null;
+        sprite.SortingOrder = SortingOrder;
         var machine = player.Add<StateMachine>();
-        machine.Graph = Graph();
+        machine.Graph = Graph(scene.Runtime.Assets);
 
         var pc = player.Add<PlayerController>();
         pc.speed = RunForce;
         pc.playerPosX = position.X;
         pc.DirSueloInicial = dirSueloInicial;
         pc.posXSaltoInicial = posXSaltoInicial;
-        pc.clipSaltoNieve = scene.Runtime.Audio.Clips.Get(Clips.SaltoNieve);
-        pc.clipSaltoPuenteMadera = scene.Runtime.Audio.Clips.Get(Clips.SaltoMadera);
+        pc.clipSaltoNieve = scene.Runtime.Audio.Clips.Get(GameSounds.SaltoNieve);
+        pc.clipSaltoPuenteMadera = scene.Runtime.Audio.Clips.Get(GameSounds.SaltoMadera);
         pc.HumoSuelo1 = Puff(scene, "HumoSuelo1", 0.4f);
         pc.HumoSuelo2 = Puff(scene, "HumoSuelo2", 0.4f);
         pc.HumoPared1 = Puff(scene, "HumoPared1", 0.35f);
@@ -78,8 +84,8 @@ public static class PlayerPrefab
         var feetBox = feet.Add<BoxCollider>();
         feetBox.Size = FeetSize;
         var ground = feet.Add<CheckGround>();
-        ground.sonidoPasoNieve = scene.Runtime.Audio.Clips.Get(Clips.PasoNieve);
-        ground.sonidoPaso = scene.Runtime.Audio.Clips.Get(Clips.PasoMadera);
+        ground.sonidoPasoNieve = scene.Runtime.Audio.Clips.Get(GameSounds.PasoNieve);
+        ground.sonidoPaso = scene.Runtime.Audio.Clips.Get(GameSounds.PasoMadera);
 
         var wall = scene.Object("CheckPared", player, "PlayerPared", WallSensorPosition);
         var wallBox = wall.Add<BoxCollider>();
@@ -92,69 +98,6 @@ public static class PlayerPrefab
         scene.Object("PuntoHumoPared", player, position: new Vector3(0.25f, 0f, 0f));
         scene.Object("PuntoHumoDeslizar", player, position: new Vector3(0.25f, 0.2f, 0f));
         return pc;
-    }
-
-    /// <summary>Adds the sound objects the character and its sensors play, and the full-screen red and black of the restart.</summary>
-    public static void AddSceneObjects(SceneBuilder scene)
-    {
-        RegisterClips(scene.Runtime);
-        Sound(scene, "SonidoSaltoNieve", Clips.SaltoNieve);
-        Sound(scene, "SonidoContactoParedNieve", Clips.ContactoPared);
-        Sound(scene, "SonidoDash", Clips.Dash);
-        Sound(scene, "SonidoMuerte", Clips.Muerte);
-        Sound(scene, "SonidoVozSalto", Clips.VozSalto);
-        Sound(scene, "SonidoVozDash", Clips.VozDash);
-        Sound(scene, "SonidoPasosNieve", Clips.PasoNieve);
-        Sound(scene, "SonidoSlidingParedNieve", Clips.Deslizar);
-        Sound(scene, "SonidoPiedrasPared", Clips.Piedras);
-        FullScreen(scene, "fondoRojo", new Color(1f, 0f, 0f, 0f), 90);
-        FullScreen(scene, "fondoNegro", new Color(0f, 0f, 0f, 0f), 89);
-    }
-
-    /// <summary>The sound ids the character's scene objects use, with their lengths.</summary>
-    public static class Clips
-    {
-        public const string SaltoNieve = "player/salto-nieve";
-        public const string SaltoMadera = "player/salto-madera";
-        public const string ContactoPared = "player/contacto-pared";
-        public const string Dash = "player/dash";
-        public const string Muerte = "player/muerte";
-        public const string VozSalto = "player/voz-salto";
-        public const string VozDash = "player/voz-dash";
-        public const string PasoNieve = "player/paso-nieve";
-        public const string PasoMadera = "player/paso-madera";
-        public const string Deslizar = "player/deslizar";
-        public const string Piedras = "player/piedras";
-    }
-
-    private static void RegisterClips(Runtime runtime)
-    {
-        var clips = runtime.Audio.Clips;
-        clips.Add(Clips.SaltoNieve, 0.3f);
-        clips.Add(Clips.SaltoMadera, 0.3f);
-        clips.Add(Clips.ContactoPared, 0.25f);
-        clips.Add(Clips.Dash, 0.4f);
-        clips.Add(Clips.Muerte, 1.2f);
-        clips.Add(Clips.VozSalto, 0.3f);
-        clips.Add(Clips.VozDash, 0.4f);
-        clips.Add(Clips.PasoNieve, 0.25f);
-        clips.Add(Clips.PasoMadera, 0.25f);
-        clips.Add(Clips.Deslizar, 0.8f);
-        clips.Add(Clips.Piedras, 0.6f);
-    }
-
-    private static void Sound(SceneBuilder scene, string name, string clipId)
-    {
-        var source = scene.Object(name).Add<SoundSource>();
-        source.Clip = scene.Runtime.Audio.Clips.Get(clipId);
-    }
-
-    private static void FullScreen(SceneBuilder scene, string name, Color color, int sortingOrder)
-    {
-        var sprite = scene.Object(name).Add<SpriteRenderer>();
-        sprite.Color = color;
-        sprite.SortingLayer = 99;
-        sprite.SortingOrder = sortingOrder;
     }
 
     /// <summary>A dust or smoke puff: a picture whose one animation state lasts the puff's life.</summary>
@@ -177,21 +120,22 @@ public static class PlayerPrefab
     }
 
     /// <summary>The character's states, driven by the parameters its controller sets every frame.</summary>
-    private static StateMachineGraph Graph()
+    private static StateMachineGraph Graph(AssetCatalogue assets)
     {
         var graph = new StateMachineGraph("Player")
             .AddFloat("Speed X").AddFloat("Speed Y")
             .AddBool("Grounded").AddBool("AgarrandoPared").AddBool("AgarrandoElevador").AddBool("Dash")
             .AddBool("MirarArriba").AddBool("MirarArribaBrazos");
-        var quieto = graph.AddState("Quieto", new AnimationClip("PlayerQuieto", 1f, loop: true));
-        var correr = graph.AddState("Correr", new AnimationClip("PlayerCorrer", 0.4f, loop: true));
-        var aire = graph.AddState("Aire", new AnimationClip("PlayerAire", 0.3f, loop: true));
-        var pared = graph.AddState("Pared", new AnimationClip("PlayerPared", 0.3f, loop: true));
-        var dash = graph.AddState("Dash", new AnimationClip("PlayerDash", 0.12f, loop: true));
-        var mirar = graph.AddState("MirarArriba", new AnimationClip("PlayerMirarArriba", 1f));
-        var brazos = graph.AddState("MirarArribaBrazos", new AnimationClip("PlayerMirarArribaBrazos", 1f));
+        var quieto = graph.AddState("Quieto", Clip(assets, "PlayerQuieto", GameArt.PlayerIdle, 4f));
+        var correr = graph.AddState("Correr", Clip(assets, "PlayerCorrer", GameArt.PlayerRun, 12f));
+        var aire = graph.AddState("Aire", Clip(assets, "PlayerAire", GameArt.PlayerJump, 4f));
+        var caer = graph.AddState("Caer", Clip(assets, "PlayerCaer", GameArt.PlayerFall, 4f));
+        var pared = graph.AddState("Pared", Clip(assets, "PlayerPared", GameArt.PlayerWallGrab, 4f));
+        var dash = graph.AddState("Dash", Clip(assets, "PlayerDash", GameArt.PlayerDash, 4f));
+        var mirar = graph.AddState("MirarArriba", Clip(assets, "PlayerMirarArriba", GameArt.PlayerIdle, 2f));
+        var brazos = graph.AddState("MirarArribaBrazos", Clip(assets, "PlayerMirarArribaBrazos", GameArt.PlayerIdle, 2f));
 
-        foreach (var from in new[] { quieto, correr, aire, pared, dash })
+        foreach (var from in new[] { quieto, correr, aire, caer, pared, dash })
         {
             graph.AddTransition(from, mirar).WhenTrue("MirarArriba");
             graph.AddTransition(from, brazos).WhenTrue("MirarArribaBrazos");
@@ -203,7 +147,7 @@ public static class PlayerPrefab
         graph.AddTransition(mirar, quieto).WhenFalse("MirarArriba");
         graph.AddTransition(brazos, quieto).WhenFalse("MirarArribaBrazos");
         graph.AddTransition(dash, aire).WhenFalse("Dash");
-        foreach (var from in new[] { quieto, correr, aire })
+        foreach (var from in new[] { quieto, correr, aire, caer })
         {
             graph.AddTransition(from, pared).WhenTrue("AgarrandoPared");
             graph.AddTransition(from, pared).WhenTrue("AgarrandoElevador");
@@ -214,7 +158,19 @@ public static class PlayerPrefab
         graph.AddTransition(correr, quieto).When("Speed X", ConditionTest.Less, 0.1f);
         graph.AddTransition(quieto, aire).WhenFalse("Grounded");
         graph.AddTransition(correr, aire).WhenFalse("Grounded");
+        graph.AddTransition(aire, caer).When("Speed Y", ConditionTest.Less, 0f);
+        graph.AddTransition(caer, aire).When("Speed Y", ConditionTest.Greater, 0f);
         graph.AddTransition(aire, correr).WhenTrue("Grounded");
+        graph.AddTransition(caer, correr).WhenTrue("Grounded");
         return graph;
+    }
+
+    /// <summary>A looping flip-book of the character's frames; without the art, a still state of one frame's length.</summary>
+    private static AnimationClip Clip(AssetCatalogue assets, string name, string framesId, float framesPerSecond)
+    {
+        var frames = assets.HasSprite(framesId + "-0") ? assets.SpriteFrames(framesId) : null;
+        int count = Math.Max(1, frames?.Frames.Count ?? 1);
+        var clip = new AnimationClip(name, count / framesPerSecond, loop: true);
+        return frames == null ? clip : clip.Frames("", frames, framesPerSecond);
     }
 }

@@ -12,20 +12,21 @@ public static class LevelScene
     /// <summary>The camera's half height on screens that are not tall.</summary>
     public const float CameraSize = 8f;
 
-    /// <summary>Sorting layers: world, the character, full-screen flashes.</summary>
+    /// <summary>Sorting layers: the level's blocks, full-screen flashes.</summary>
     public const int LayerWorld = 0;
     public const int LayerFlash = 50;
 
-    private static readonly string[] SoundObjects =
-    {
-        "SonidoSaltoNieve", "SonidoContactoParedNieve", "SonidoDash", "SonidoMuerte", "SonidoVozSalto", "SonidoVozDash",
-        "SonidoPasosNieve", "SonidoSlidingParedNieve", "SonidoPiedrasPared",
-    };
+    /// <summary>The full-screen flashes' size in world units: larger than any view.</summary>
+    public const float FlashWidth = 30f;
+    public const float FlashHeight = 40f;
 
-    private static readonly string[] SoundClips =
+    /// <summary>The sound objects the character and its sensors find by name, with their clips.</summary>
+    private static readonly (string Name, string Clip)[] SoundObjects =
     {
-        GameSounds.SaltoNieve, GameSounds.ContactoPared, GameSounds.Dash, GameSounds.Muerte, GameSounds.VozSalto, GameSounds.VozDash,
-        GameSounds.PasoNieve, GameSounds.SlidingPared, GameSounds.PiedrasPared,
+        ("SonidoSaltoNieve", GameSounds.SaltoNieve), ("SonidoContactoParedNieve", GameSounds.ContactoPared),
+        ("SonidoDash", GameSounds.Dash), ("SonidoMuerte", GameSounds.Muerte), ("SonidoVozSalto", GameSounds.VozSalto),
+        ("SonidoVozDash", GameSounds.VozDash), ("SonidoPasosNieve", GameSounds.PasoNieve),
+        ("SonidoSlidingParedNieve", GameSounds.SlidingPared), ("SonidoPiedrasPared", GameSounds.PiedrasPared),
     };
 
     /// <summary>The function that builds <paramref name="level"/>'s scene.</summary>
@@ -33,16 +34,13 @@ public static class LevelScene
 
     public static void Build(SceneBuilder scene, LevelDefinition level)
     {
-        var runtime = scene.Runtime;
-        GameSounds.Register(runtime.Audio.Clips);
         PersistentObjects.AddDataManager(scene);
+        PersistentObjects.AddTouchController(scene);
+        HudPrefab.Add(scene);
         var grid = new LevelGrid(level.Grid, level.BottomY);
 
         var camera = AddCamera(scene);
-        AddFlash(scene, camera, "fondoRojo", new Color(1f, 0f, 0f, 0f));
-        AddFlash(scene, camera, "fondoNegro", new Color(0f, 0f, 0f, 0f));
         scene.Object("Fondo Juego");
-
         var (image, machine) = FadePrefab.Add(scene);
         var gm = scene.Object("GM").Add<GameControl>();
         gm.index = level.Index;
@@ -50,11 +48,18 @@ public static class LevelScene
         gm.black = image;
         gm.anim = machine;
 
+        AddFlash(scene, camera, "fondoRojo", new Color(1f, 0f, 0f, 0f));
+        AddFlash(scene, camera, "fondoNegro", new Color(0f, 0f, 0f, 0f));
         AddSounds(scene);
         AddGeometry(scene, grid);
         AddGoal(scene, grid);
         AddKillZones(scene, grid);
-        scene.Object("CheckPause").Add<CheckPause>();
+        AddFallZone(scene, camera);
+
+        var start = grid.Single(LevelLegend.Player) is { } cell ? grid.Centre(cell) : new Vector3(0f, level.BottomY + 1f, 0f);
+        var player = PlayerPrefab.Build(scene, start, level.DirSueloInicial, level.PosXSaltoInicial);
+        player.primerSaltoPared = level.PrimerSaltoPared;
+        scene.Object("CheckPause").Add<CheckPause>().player = player.Object;
     }
 
     private static SceneObject AddCamera(SceneBuilder scene)
@@ -65,27 +70,6 @@ public static class LevelScene
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = new Color(0.62f, 0.78f, 0.93f);
         return o;
-    }
-
-    private static void AddFlash(SceneBuilder scene, SceneObject camera, string name, Color color)
-    {
-        var o = scene.Object(name, camera, position: new Vector3(0f, 0f, 10f));
-        var white = scene.Runtime.Assets.Sprite(GameArt.White);
-        o.LocalScale = new Vector3(30f / (white?.WorldWidth ?? 1f), 40f / (white?.WorldHeight ?? 1f), 1f);
-        var sprite = o.Add<SpriteRenderer>();
-        sprite.Sprite = white;
-        sprite.Color = color;
-        sprite.SortingLayer = LayerFlash;
-    }
-
-    private static void AddSounds(SceneBuilder scene)
-    {
-        var clips = scene.Runtime.Audio.Clips;
-        for (int i = 0; i < SoundObjects.Length; i++)
-        {
-            var source = scene.Object(SoundObjects[i]).Add<SoundSource>();
-            source.Clip = clips.Get(SoundClips[i]);
-        }
     }
 
     private static void AddGeometry(SceneBuilder scene, LevelGrid grid)
@@ -133,6 +117,38 @@ public static class LevelScene
             o.Add<CheckLevelComplete>();
             AddArt(scene, o, scene.Runtime.Assets.Sprite(GameArt.Goal), 1f, 1.5f);
         }
+    }
+
+    /// <summary>A full-screen picture under the camera (the red flash of a death, the black of the restart), clear at first.</summary>
+    private static void AddFlash(SceneBuilder scene, SceneObject camera, string name, Color color)
+    {
+        var o = scene.Object(name, camera, position: new Vector3(0f, 0f, 10f));
+        var white = scene.Runtime.Assets.Sprite(GameArt.White);
+        o.LocalScale = new Vector3(FlashWidth / (white?.WorldWidth ?? 1f), FlashHeight / (white?.WorldHeight ?? 1f), 1f);
+        var sprite = o.Add<SpriteRenderer>();
+        sprite.Sprite = white;
+        sprite.Color = color;
+        sprite.SortingLayer = LayerFlash;
+    }
+
+    private static void AddSounds(SceneBuilder scene)
+    {
+        var clips = scene.Runtime.Audio.Clips;
+        GameSounds.Register(clips);
+        for (int i = 0; i < SoundObjects.Length; i++)
+        {
+            scene.Object(SoundObjects[i].Name).Add<SoundSource>().Clip = clips.Get(SoundObjects[i].Clip);
+        }
+    }
+
+    /// <summary>A kill zone as the camera's first child, just below the view: a fall out of sight dies.</summary>
+    private static void AddFallZone(SceneBuilder scene, SceneObject camera)
+    {
+        var o = scene.Object("Destructor", camera, position: new Vector3(0f, -CameraSize - 1.5f, 10f));
+        var collider = o.Add<BoxCollider>();
+        collider.Size = new Vector2(20f, 1f);
+        collider.IsTrigger = true;
+        o.Add<DestructorController>();
     }
 
     private static void AddKillZones(SceneBuilder scene, LevelGrid grid)

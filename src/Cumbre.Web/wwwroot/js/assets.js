@@ -8,8 +8,8 @@ export const sprites = [];
 /** CSS font families by catalogue index; index 0 (and any font that failed) is the page's own. */
 export const fonts = ['"Fredoka", system-ui, sans-serif'];
 
-/** Client hints the device description needs ({ model, platformVersion }, empty strings when the browser gives none). */
-export const hints = { model: "", platformVersion: "" };
+/** Client hints the device description needs (empty strings when the browser gives none). */
+export const hints = { platform: "", model: "", platformVersion: "" };
 
 let loaded = 0;
 let total = 1;
@@ -44,6 +44,7 @@ async function readHints() {
       data.getHighEntropyValues(["model", "platformVersion"]),
       new Promise(resolve => setTimeout(() => resolve({}), 500)),
     ]);
+    hints.platform = values.platform || data.platform || "";
     hints.model = values.model || "";
     hints.platformVersion = values.platformVersion || "";
   } catch {

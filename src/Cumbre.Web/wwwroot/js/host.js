@@ -93,7 +93,7 @@ export function userAgent() {
 }
 
 export function deviceHints() {
-  return [hints.model, hints.platformVersion];
+  return [hints.platform, hints.model, hints.platformVersion];
 }
 
 export function languageName() {

@@ -7,7 +7,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.FileProviders;
 using Microsoft.Extensions.Logging;
 
-namespace Cumbre.Web.Tests;
+namespace Cumbre.Web.Tests.Browser;
 
 /// <summary>Serves a published site's wwwroot on a free loopback port, as a static host would.</summary>
 public sealed class StaticSiteServer : IAsyncDisposable

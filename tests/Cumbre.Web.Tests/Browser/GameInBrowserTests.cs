@@ -1,7 +1,7 @@
 using Microsoft.Playwright;
 using Xunit.Abstractions;
 
-namespace Cumbre.Web.Tests;
+namespace Cumbre.Web.Tests.Browser;
 
 [Collection(BrowserCollection.Name)]
 public sealed class GameInBrowserTests
@@ -48,5 +48,42 @@ public sealed class GameInBrowserTests
         Assert.Equal((int)(cssWidth * pixelRatio), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
         Assert.Equal((int)(cssHeight * pixelRatio), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
         output.WriteLine($"Screenshot: {path}");
+    }
+
+    [SkippableFact]
+    public async Task A_wide_screen_shows_a_portrait_game_between_bars()
+    {
+        Skip.If(fixture.SkipReason != null, fixture.SkipReason);
+        await using var game = await GamePage.OpenAsync(fixture, new BrowserNewContextOptions
+        {
+            ViewportSize = new ViewportSize { Width = 1280, Height = 720 },
+            DeviceScaleFactor = 1,
+        });
+
+        Assert.Equal(540, await game.HostAsync<int>("ScreenWidth()"));
+        Assert.Equal(720, await game.HostAsync<int>("ScreenHeight()"));
+        var box = await game.Page.Locator("#game").BoundingBoxAsync();
+        Assert.NotNull(box);
+        Assert.Equal((1280 - 540) / 2, box.X, 1);
+        // a click in the bars is still a tap of the one-tap game
+        await game.Page.Mouse.ClickAsync(100, 360);
+        await game.WaitForLogAsync("Demo: tap 1");
+    }
+
+    [SkippableFact]
+    public async Task The_frame_time_of_the_demo_scene_is_measured_in_the_browser()
+    {
+        Skip.If(fixture.SkipReason != null, fixture.SkipReason);
+        await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(360, 780, 3));
+        await game.Page.WaitForFunctionAsync("() => window.cumbre.host.FramesRun() > 300", null, new PageWaitForFunctionOptions { Timeout = 60_000 });
+
+        double median = await game.HostAsync<double>("FrameMedianMilliseconds()");
+        double mean = await game.HostAsync<double>("FrameMeanMilliseconds()");
+        double drawMedian = await game.Page.EvaluateAsync<double>("() => { const t = window.cumbre.drawMilliseconds().sort((a, b) => a - b); return t[t.length >> 1]; }");
+        string report = $"Demo scene in the browser: game frame (logic, physics, draw list) median {median:0.000} ms, mean {mean:0.000} ms; page drawing median {drawMedian:0.000} ms";
+        output.WriteLine(report);
+        await File.WriteAllTextAsync(Path.Combine(fixture.ArtefactDirectory, "frame-time.txt"), report + Environment.NewLine);
+
+        Assert.True(mean > 0, "the frames should have been timed");
     }
 }

@@ -1,4 +1,4 @@
-namespace Cumbre.Web.Tests;
+namespace Cumbre.Web.Tests.Browser;
 
 /// <summary>Finds the Chromium the browser tests drive: the CUMBRE_CHROMIUM setting, else chromium on the PATH.</summary>
 public static class ChromiumLocator

@@ -1,4 +1,4 @@
-namespace Cumbre.Web.Tests;
+namespace Cumbre.Web.Tests.Browser;
 
 /// <summary>The browser tests share one published site and one Chromium, and run one after another.</summary>
 [CollectionDefinition(Name)]

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Cumbre.Web.Tests;
+namespace Cumbre.Web.Tests.Browser;
 
 /// <summary>Publishes the browser host with the plain SDK, as it is built for hosting.</summary>
 public static class SitePublisher

@@ -1,6 +1,6 @@
 using Microsoft.Playwright;
 
-namespace Cumbre.Web.Tests;
+namespace Cumbre.Web.Tests.Browser;
 
 /// <summary>One browser tab playing the game, with the helpers the tests read it through.</summary>
 public sealed class GamePage : IAsyncDisposable
@@ -46,11 +46,18 @@ public sealed class GamePage : IAsyncDisposable
     public IPage Page { get; }
 
     /// <summary>Opens the game in a new browser context (its own storage) and waits for the first scene.</summary>
-    public static async Task<GamePage> OpenAsync(BrowserFixture fixture, BrowserNewContextOptions options)
+    /// <param name="fixture">The served site and the browser.</param>
+    /// <param name="options">The device; service workers are blocked unless it allows them.</param>
+    /// <param name="initScript">Script run in the page before the game's own (to stand in for browser failures).</param>
+    public static async Task<GamePage> OpenAsync(BrowserFixture fixture, BrowserNewContextOptions options, string? initScript = null)
     {
         options.BaseURL = fixture.Address.ToString();
         options.ServiceWorkers ??= ServiceWorkerPolicy.Block;
         var context = await fixture.Browser.NewContextAsync(options);
+        if (initScript != null)
+        {
+            await context.AddInitScriptAsync(initScript);
+        }
         var page = await context.NewPageAsync();
         var game = new GamePage(context, page);
         try
@@ -76,6 +83,13 @@ public sealed class GamePage : IAsyncDisposable
         IsMobile = true,
     };
 
+    /// <summary>Reloads the page and waits for the first scene of the new run.</summary>
+    public async Task ReloadAsync()
+    {
+        await Page.ReloadAsync();
+        await WaitForFirstSceneAsync();
+    }
+
     public async Task WaitForFirstSceneAsync()
     {
         await WaitForLogAsync("Demo: Demo started");
@@ -87,6 +101,10 @@ public sealed class GamePage : IAsyncDisposable
     public Task WaitForLogAsync(string text) =>
         Page.WaitForFunctionAsync("text => (window.cumbre?.log ?? []).some(line => line.endsWith('] ' + text))",
             text, new PageWaitForFunctionOptions { Timeout = FirstSceneTimeoutMs });
+
+    public Task WaitForLogContainingAsync(string fragment) =>
+        Page.WaitForFunctionAsync("fragment => (window.cumbre?.log ?? []).some(line => line.includes(fragment))",
+            fragment, new PageWaitForFunctionOptions { Timeout = FirstSceneTimeoutMs });
 
     public async Task<IReadOnlyList<string>> LogAsync() => await Page.EvaluateAsync<string[]>("() => window.cumbre.log.slice()");
 

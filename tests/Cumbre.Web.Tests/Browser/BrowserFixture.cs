@@ -1,6 +1,6 @@
 using Microsoft.Playwright;
 
-namespace Cumbre.Web.Tests;
+namespace Cumbre.Web.Tests.Browser;
 
 /// <summary>Publishes the site once, serves it on loopback and starts one headless Chromium for every browser test.</summary>
 /// <remarks>With no Chromium installed it does nothing and <see cref="SkipReason"/> says why.</remarks>

@@ -1,0 +1,28 @@
+using Microsoft.Playwright;
+
+namespace Cumbre.Web.Tests.Browser;
+
+[Collection(BrowserCollection.Name)]
+public sealed class OfflineTests
+{
+    private readonly BrowserFixture fixture;
+
+    public OfflineTests(BrowserFixture fixture) => this.fixture = fixture;
+
+    [SkippableFact]
+    public async Task Once_loaded_the_game_starts_with_no_network()
+    {
+        Skip.If(fixture.SkipReason != null, fixture.SkipReason);
+        var options = GamePage.Phone(360, 780, 2);
+        options.ServiceWorkers = ServiceWorkerPolicy.Allow;
+        await using var game = await GamePage.OpenAsync(fixture, options);
+        // the service worker has cached the whole site once it controls the page
+        await game.Page.WaitForFunctionAsync("async () => { await navigator.serviceWorker.ready; return navigator.serviceWorker.controller !== null; }",
+            null, new PageWaitForFunctionOptions { Timeout = 60_000 });
+
+        await game.Context.SetOfflineAsync(true);
+        await game.ReloadAsync();
+
+        Assert.True(await game.CanvasColourCountAsync() > 8, "the offline game should draw its first scene");
+    }
+}
