@@ -12,7 +12,7 @@ public static class CommandLine
     public const int BadArguments = 2;
 
     private const string Usage =
-        "usage: cumbre play --scene NAME [--data DIR] [--taps T1[@X:Y],T2,...] [--seconds S] [--fps N] [--seed N] [--trace FILE] [--watch OBJECT]";
+        "usage: cumbre play --scene NAME [--data DIR] [--taps T1[@X:Y],T2,...] [--seconds S] [--fps N] [--seed N] [--trace FILE] [--watch OBJECT] [--bot]";
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
@@ -54,6 +54,7 @@ public static class CommandLine
         session.Boot(play.Scene);
         int frames = (int)Math.Ceiling(play.Seconds * play.FrameRate - 1e-9);
         int nextTap = 0;
+        var bot = play.Bot ? new LevelBot(session) : null;
         for (int frame = 0; frame < frames; frame++)
         {
             double now = frame / (double)play.FrameRate;
@@ -62,6 +63,7 @@ public static class CommandLine
                 session.Tap(play.Taps[nextTap].Point);
                 nextTap++;
             }
+            bot?.BeforeFrame();
             session.RunFrame();
             if (play.Watch != null && (frame + 1) % Math.Max(1, play.FrameRate / 4) == 0 && session.Runtime.Find(play.Watch) is { } watched)
             {
@@ -69,6 +71,10 @@ public static class CommandLine
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"[{session.Runtime.FrameCount}] {play.Watch} at {p.X:0.00}, {p.Y:0.00}"));
             }
+        }
+        if (bot != null)
+        {
+            output.WriteLine("bot taps: " + string.Join(",", bot.Taps.Select(t => t.ToString("0.####", CultureInfo.InvariantCulture))));
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"ran {frames} frames ({play.Seconds:0.###} s) of {play.Scene}; now in {session.Runtime.Scenes.ActiveName}"));

@@ -26,6 +26,9 @@ public sealed class PlayArguments
     /// <summary>An object whose position is printed four times a second (a tool for shaping levels).</summary>
     public string? Watch { get; private set; }
 
+    /// <summary>Let the level bot tap (whenever the climber holds a wall) and print its taps.</summary>
+    public bool Bot { get; private set; }
+
     public static bool TryParse(ReadOnlySpan<string> args, out PlayArguments? result, out string? problem)
     {
         var play = new PlayArguments();
@@ -34,6 +37,11 @@ public sealed class PlayArguments
         for (int i = 0; i < args.Length; i++)
         {
             string name = args[i];
+            if (name == "--bot")
+            {
+                play.Bot = true;
+                continue;
+            }
             if (i + 1 >= args.Length)
             {
                 problem = $"{name} needs a value";

@@ -270,4 +270,42 @@ public class PlayerMovementTests
         }
         return n;
     }
+
+    [Fact]
+    public void Running_then_standing_against_a_wall_allocates_nothing_frame_after_frame()
+    {
+        var w = PlayerWorld.Start(new Setup { Level = s => PlayerWorld.WallRight(s, bottom: 0f, gap: 6f) });
+        var runtime = w.Runtime;
+        w.RunUntil(() => w.Player.grounded && w.Body.Velocity.X > 4f);
+        for (int i = 0; i < 60; i++)
+        {
+            runtime.Frame(1 / 60.0);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            runtime.Frame(1 / 60.0);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(w.Player.grounded, "the character ran up to the wall and stands against it");
+    }
+
+    [Fact]
+    public void On_the_summit_the_character_removes_the_hud_waits_three_seconds_then_walks_by_itself()
+    {
+        var w = PlayerWorld.Start(new Setup { Scene = "LevelFinal", Index = 16, SinEntrada = false });
+        Assert.Null(w.Runtime.Find("Hud"));
+        Assert.True(w.Player.DevuelveBloqueado());
+
+        Support.Run.To(w.Session, 2.95);
+        Assert.True(w.Player.DevuelveBloqueado());
+        Support.Run.To(w.Session, 3.05);
+
+        Assert.False(w.Player.DevuelveBloqueado());
+        Assert.True(w.Player.DevuelveMoviendoAuto());
+        Assert.True(w.Player.tiempoEsperado);
+    }
 }

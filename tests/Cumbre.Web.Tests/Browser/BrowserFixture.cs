@@ -12,15 +12,19 @@ public sealed class BrowserFixture : IAsyncLifetime
         "--disable-sync", "--no-first-run",
     ];
 
+    /// <summary>Set to a running site's address (for example the one `dotnet run` serves) to test it instead of a fresh publish.</summary>
+    public const string SiteSetting = "CUMBRE_SITE_URL";
+
     private IPlaywright? playwright;
     private StaticSiteServer? server;
+    private Uri? siteAddress;
 
     /// <summary>Why the browser tests cannot run here; null when they can.</summary>
     public string? SkipReason { get; private set; }
 
     public IBrowser Browser { get; private set; } = null!;
 
-    public Uri Address => server!.Address;
+    public Uri Address => siteAddress ?? server!.Address;
 
     /// <summary>Where the tests keep their screenshots and measurements (under the test's output, not committed).</summary>
     public string ArtefactDirectory { get; } = Path.Combine(AppContext.BaseDirectory, "artefacts");
@@ -34,8 +38,16 @@ public sealed class BrowserFixture : IAsyncLifetime
             return;
         }
         Directory.CreateDirectory(ArtefactDirectory);
-        string site = await SitePublisher.PublishAsync(Path.Combine(AppContext.BaseDirectory, "site"));
-        server = await StaticSiteServer.StartAsync(site);
+        string? running = Environment.GetEnvironmentVariable(SiteSetting);
+        if (!string.IsNullOrWhiteSpace(running))
+        {
+            siteAddress = new Uri(running.EndsWith('/') ? running : running + "/");
+        }
+        else
+        {
+            string site = await SitePublisher.PublishAsync(Path.Combine(AppContext.BaseDirectory, "site"));
+            server = await StaticSiteServer.StartAsync(site);
+        }
         playwright = await Playwright.CreateAsync();
         Browser = await playwright.Chromium.LaunchAsync(new BrowserTypeLaunchOptions
         {

@@ -22,6 +22,11 @@ public sealed class GameInBrowserTests
         await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(360, 780, 3));
 
         Assert.True(await game.CanvasColourCountAsync() > 8, "the canvas should show a drawn frame, not a blank fill");
+        // the loading bar went all the way, then the loading screen gave way
+        Assert.Equal(["100%", "100%"], await game.Page.EvaluateAsync<string[]>(@"() => ['--blazor-load-percentage', '--cumbre-asset-percentage']
+            .map(name => getComputedStyle(document.documentElement).getPropertyValue(name).trim())"));
+        Assert.Contains("done", await game.Page.Locator("#loading").GetAttributeAsync("class") ?? "", StringComparison.Ordinal);
+        Assert.Empty(game.Errors);
         Assert.Equal(1080, await game.HostAsync<int>("ScreenWidth()"));
         Assert.Equal(2340, await game.HostAsync<int>("ScreenHeight()"));
 

@@ -29,6 +29,18 @@ public sealed class GamePage : IAsyncDisposable
         };
     }
 
+    /// <summary>The errors the page reported (console errors and uncaught exceptions).</summary>
+    public IReadOnlyList<string> Errors
+    {
+        get
+        {
+            lock (console)
+            {
+                return console.Where(line => line.StartsWith("error:", StringComparison.Ordinal) || line.StartsWith("page error:", StringComparison.Ordinal)).ToList();
+            }
+        }
+    }
+
     /// <summary>What the page wrote to its console, for failure messages.</summary>
     public string ConsoleText
     {

@@ -72,6 +72,7 @@ public static class PlayerPrefab
         pc.playerPosX = position.X;
         pc.DirSueloInicial = dirSueloInicial;
         pc.posXSaltoInicial = posXSaltoInicial;
+        pc.imagenDash = scene.Runtime.Assets.HasSprite(GameArt.PlayerDash + "-0") ? scene.Runtime.Assets.Sprite(GameArt.PlayerDash + "-0") : null;
         pc.clipSaltoNieve = scene.Runtime.Audio.Clips.Get(GameSounds.SaltoNieve);
         pc.clipSaltoPuenteMadera = scene.Runtime.Audio.Clips.Get(GameSounds.SaltoMadera);
         pc.HumoSuelo1 = Puff(scene, "HumoSuelo1", 0.4f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cumbre.Game.Core.Camera;
 using Cumbre.Game.Core.Flow;
 using Cumbre.Game.Core.Player;
 using Cumbre.Game.Scenes.Common;
@@ -11,6 +12,12 @@ public static class LevelScene
 {
     /// <summary>The camera's half height on screens that are not tall.</summary>
     public const float CameraSize = 8f;
+
+    /// <summary>Where the camera waits below the level before its entry rise.</summary>
+    public const float EntryCameraY = -8.46f;
+
+    /// <summary>Smoothing time of the camera's follow and rise.</summary>
+    public const float CameraSmoothSeconds = 0.3f;
 
     /// <summary>Sorting layers: the level's blocks, full-screen flashes.</summary>
     public const int LayerWorld = 0;
@@ -39,7 +46,7 @@ public static class LevelScene
         HudPrefab.Add(scene);
         var grid = new LevelGrid(level.Grid, level.BottomY);
 
-        var camera = AddCamera(scene);
+        var camera = AddCamera(scene, level);
         scene.Object("Fondo Juego");
         var (image, machine) = FadePrefab.Add(scene);
         var gm = scene.Object("GM").Add<GameControl>();
@@ -59,16 +66,27 @@ public static class LevelScene
         var start = grid.Single(LevelLegend.Player) is { } cell ? grid.Centre(cell) : new Vector3(0f, level.BottomY + 1f, 0f);
         var player = PlayerPrefab.Build(scene, start, level.DirSueloInicial, level.PosXSaltoInicial);
         player.primerSaltoPared = level.PrimerSaltoPared;
+        camera.Get<CameraFollow>()!.follow = player.Object;
         scene.Object("CheckPause").Add<CheckPause>().player = player.Object;
     }
 
-    private static SceneObject AddCamera(SceneBuilder scene)
+    private static SceneObject AddCamera(SceneBuilder scene, LevelDefinition level)
     {
         var o = scene.Object("Main Camera", tag: "MainCamera", position: new Vector3(0f, 0f, -10f));
         var camera = o.Add<Camera>();
         camera.IsMain = true;
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = new Color(0.62f, 0.78f, 0.93f);
+        var follow = o.Add<CameraFollow>();
+        follow.minCamPos = new Vector2(0f, EntryCameraY);
+        follow.maxCamPos = new Vector2(0f, level.CameraMaxY);
+        follow.smoothTime = CameraSmoothSeconds;
+        follow.mueveCamaraSiguienteNivel = true;
+        var device = o.Add<CompruebaDispositivo>();
+        device.iphoneMaxY = level.CameraMaxY;
+        device.ipadMaxY = level.CameraMaxY;
+        device.iphoneXMaxY = level.CameraMaxY - 1.7f;
+        o.Add<FPSTarget>();
         return o;
     }
 
