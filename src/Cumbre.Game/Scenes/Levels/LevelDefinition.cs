@@ -29,6 +29,10 @@ public sealed class LevelDefinition
     /// <summary>True when the scene's first wall contact is already done (no freeze, dash allowed from the start).</summary>
     public bool PrimerSaltoPared { get; init; }
 
+    /// <summary>A way through: tap times in seconds from the scene's start that reach the goal on a fresh run.</summary>
+    /// <remarks>Replayed headless by the tests, so a change that makes the level impossible fails the build.</remarks>
+    public double[] Solution { get; init; } = [];
+
     /// <summary>The camera's highest y on each screen class.</summary>
     public float CameraMaxY { get; init; } = 20f;
 

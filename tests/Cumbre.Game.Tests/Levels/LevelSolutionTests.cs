@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Text;
+using Cumbre.Game.Core.Player;
+using Cumbre.Game.Scenes.Levels;
+using Cumbre.Headless;
+using Cumbre.Platform.Hosting;
+
+namespace Cumbre.Game.Tests.Levels;
+
+public class LevelSolutionTests
+{
+    public static TheoryData<string> LevelNames()
+    {
+        var names = new TheoryData<string>();
+        foreach (var level in Cumbre.Game.Scenes.Levels.Levels.All)
+        {
+            names.Add(level.Name);
+        }
+        return names;
+    }
+
+    /// <summary>Replays a level's stored taps on a fresh install; returns the log and a trace of the climber's positions.</summary>
+    private static (HeadlessSession Session, string Trace) Replay(LevelDefinition level, double seconds)
+    {
+        var session = new HeadlessSession(new HeadlessOptions { Storage = new MemoryStorage() });
+        session.Boot(level.Name);
+        var trace = new StringBuilder();
+        int next = 0;
+        int frames = (int)(seconds * session.Options.FrameRate);
+        for (int frame = 0; frame < frames && session.Runtime.Scenes.ActiveName == level.Name; frame++)
+        {
+            while (next < level.Solution.Length && level.Solution[next] <= session.Seconds + 1e-9)
+            {
+                session.Tap();
+                next++;
+            }
+            session.RunFrame();
+            if (session.Runtime.FindOne<PlayerController>() is { } player)
+            {
+                var p = player.Object.Position;
+                trace.Append(CultureInfo.InvariantCulture, $"{session.Runtime.FrameCount}:{p.X:R},{p.Y:R};");
+            }
+        }
+        return (session, trace.ToString());
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelNames))]
+    public void Each_level_is_completed_by_its_stored_solution(string name)
+    {
+        var level = Array.Find(Cumbre.Game.Scenes.Levels.Levels.All, l => l.Name == name)!;
+
+        var (session, _) = Replay(level, 30);
+
+        Assert.True(session.Runtime.Log.Contains("CAMBIAR NIVEL"), $"{name}: the stored taps no longer reach the goal");
+        Assert.DoesNotContain(session.Runtime.Log.Lines, l => l.Level == Platform.LogLevel.Error && l.Text.StartsWith("Exception", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_replay_gives_the_same_positions_and_log_frame_by_frame()
+    {
+        var level = Level1.Definition;
+        var (first, firstTrace) = Replay(level, 12);
+        var (second, secondTrace) = Replay(level, 12);
+
+        Assert.Equal(firstTrace, secondTrace);
+        Assert.Equal(first.Runtime.Log.Lines, second.Runtime.Log.Lines);
+    }
+}
