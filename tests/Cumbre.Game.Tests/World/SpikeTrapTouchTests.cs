@@ -152,7 +152,7 @@ public class SpikeTrapTouchTests
             Camera(scene, 0f);
             Stand.Player(scene, new Vector3(20, 0, 0));
             trap = kind == "Movibles"
-                ? SpikePrefabs.PinchosMovibles(scene, new Vector3(0, d, 0), new Vector2(1, 0), new Vector2(1, 0.5f), tipoRadioSonido)
+                ? SpikePrefabs.PinchosMovibles(scene, new Vector3(0, d, 0), new Vector2(1, 0), new Vector2(1, 0.5f), tipoRadioSonido: tipoRadioSonido)
                 : SpikePrefabs.PinchosMoviblesCoord(scene, new Vector3(0, d, 0), 2f, tipoRadioSonido);
         }, setup: Clip);
         var sound = trap!.Get<SoundSource>()!;
@@ -182,7 +182,7 @@ public class SpikeTrapTouchTests
         Assert.True(sound.Mute); // child 1: 2.7 above is too far
     }
 
-    private static void Clip(Runtime runtime) => runtime.Audio.Clips.Add(SpikePrefabs.SpikeSound, 0.5f);
+    private static void Clip(Runtime runtime) => runtime.Audio.Clips.Add(GameSounds.Pinchos, 0.5f);
 
     private static void Camera(SceneBuilder scene, float y)
     {

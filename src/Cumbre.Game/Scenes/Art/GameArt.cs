@@ -19,11 +19,16 @@ public static class GameArt
     public const string SnowWall = "world/snow-wall";
     public const string WoodOneWay = "world/wood-oneway";
     public const string Goal = "world/goal";
+    public const string Spikes = "world/spikes";
+    public const string SpikesSide = "world/spikes-side";
+    public const string SpikeBlock = "world/spike-block";
 
     public const string Heart = "hud/heart";
     public const string LifeRing = "hud/life-ring";
     public const string Key = "hud/key";
     public const string Pause = "hud/pause";
+    public const string Play = "hud/play";
+    public const string Options = "hud/options";
 
     public const string Snowflake = "fx/snowflake";
 
@@ -38,7 +43,8 @@ public static class GameArt
     private static readonly (string Id, int Width, int Height)[] Pictures =
     [
         (SnowGround, 64, 64), (SnowWall, 64, 64), (WoodOneWay, 128, 32), (Goal, 64, 96),
-        (Heart, 64, 64), (LifeRing, 64, 64), (Key, 64, 64), (Pause, 64, 64), (Snowflake, 16, 16), (White, 64, 64),
+        (Heart, 64, 64), (LifeRing, 64, 64), (Key, 64, 64), (Pause, 64, 64), (Play, 64, 64), (Options, 64, 64),
+        (Spikes, 64, 64), (SpikesSide, 64, 64), (SpikeBlock, 64, 64), (Snowflake, 16, 16), (White, 64, 64),
     ];
 
     public static void Register(AssetCatalogue assets)

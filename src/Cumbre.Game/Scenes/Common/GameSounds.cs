@@ -17,11 +17,12 @@ public static class GameSounds
     public const string SlidingPared = "sliding-pared";
     public const string PiedrasPared = "piedras-pared";
     public const string Llave = "llave";
+    public const string Pinchos = "pinchos";
 
     private static readonly (string Id, float Seconds)[] Clips =
     {
         (SaltoNieve, 0.3f), (SaltoMadera, 0.3f), (ContactoPared, 0.25f), (Dash, 0.4f), (Muerte, 0.8f), (VozSalto, 0.3f),
-        (VozDash, 0.35f), (PasoNieve, 0.2f), (PasoMadera, 0.2f), (SlidingPared, 0.6f), (PiedrasPared, 0.5f), (Llave, 0.6f),
+        (VozDash, 0.35f), (PasoNieve, 0.2f), (PasoMadera, 0.2f), (SlidingPared, 0.6f), (PiedrasPared, 0.5f), (Llave, 0.6f), (Pinchos, 0.3f),
     };
 
     /// <summary>Registers every clip once per run.</summary>

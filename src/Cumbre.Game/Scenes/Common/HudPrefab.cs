@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cumbre.Game.Core.Flow;
 using Cumbre.Game.Core.Hud;
 using Cumbre.Platform;
 
@@ -10,7 +11,8 @@ namespace Cumbre.Game.Scenes.Common;
 /// "PalabraVida"; "NumeroLlaves" and "NumeroCorazonesAzules"; "Anillo", whose first child is the ring slot,
 /// with the label "PalabraAnillo"; "ImagenFondoPausa", the pause dim; and the button column "Botones"
 /// (<see cref="HudBotonesController"/>).</para>
-/// <para>The column's children, by index: 0 the pause button, 1 the music icon and 2 the main-menu icon
+/// <para>The column's children, by index: 0 the pause button (<see cref="BotonPausaController"/>, its icon
+/// on its first child), 1 the music icon and 2 the main-menu icon
 /// of the pause menu (<see cref="BotonVolverMenuPrincipal"/>, both hidden), 3 the guide icon, and 4, last,
 /// the hidden welcome-pack offer button, whose countdown text is its child 0, then 1, then 0.</para>
 /// <para>Every scene of play carries one; the first of a run is the one kept, the others remove themselves.</para>
@@ -86,13 +88,25 @@ public static class HudPrefab
     {
         var column = Element(scene, "Botones", hud, new Vector2(1f, 0f), new Vector2(-6f, 20f), new Vector2(8f, 40f));
         column.Add<HudBotonesController>();
-        Element(scene, "BotonPausa", column, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(6f, 6f)).Add<Image>();
-        Element(scene, "BotonMusica", column, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(6f, 6f), active: false).Add<Image>();
+        var pausa = Element(scene, "BotonPausa", column, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(6f, 6f));
+        pausa.Add<Image>().Color = Color.Clear; // the button's hit area; its icon is the first child
+        Element(scene, "IconoPausa", pausa, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6f, 6f)).Add<Image>();
+        var musica = Element(scene, "BotonMusica", column, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(6f, 6f), active: false);
+        musica.Add<Image>();
         var menu = Element(scene, "BotonMenuPrincipal", column, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(6f, 6f), active: false);
         menu.Add<Image>();
         var volver = menu.Add<BotonVolverMenuPrincipal>();
         menu.Add<Button>().BindPress(volver, nameof(BotonVolverMenuPrincipal.TocandoBotonMenuPrincipal))
             .BindRelease(volver, nameof(BotonVolverMenuPrincipal.BotonMenuPrincipalTocado));
+        var assets = scene.Runtime.Assets;
+        var boton = pausa.Add<BotonPausaController>();
+        boton.spritePausa = assets.Sprite(GameArt.Pause);
+        boton.spritePlay = assets.Sprite(GameArt.Play);
+        boton.spriteOpciones = assets.Sprite(GameArt.Options);
+        boton.iconoMusica = musica;
+        boton.iconoMenuPrincipal = menu;
+        pausa.Add<Button>().BindPress(boton, nameof(BotonPausaController.TocandoPausa))
+            .BindRelease(boton, nameof(BotonPausaController.PausaTocada));
         Element(scene, "BotonGuia", column, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(6f, 6f)).Add<Image>();
 
         var oferta = Element(scene, "BotonOferta", column, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(6f, 6f), active: false);

@@ -9,16 +9,23 @@ namespace Cumbre.Game.Scenes.Common;
 /// <para>Every spike carries a trigger tagged "Pincho": the character's body dies on meeting it. The
 /// trap's own trigger, on the trap object, covers the places its spikes strike, so the touch that
 /// kills also freezes the trap. The moving spike is its own trigger.</para>
-/// <para>Sizes are in world units. Spikes draw behind the level's ground (<see cref="SortingOrder"/>),
-/// so a spike at rest inside a wall or floor is hidden by it.</para>
+/// <para>Sizes are in world units: a spike's object is scaled to its size, and its picture and trigger
+/// with it. Spikes draw behind the level's ground (<see cref="SortingOrder"/>), so a spike at rest inside a
+/// wall or floor is hidden by it. The moving spike's sound is <see cref="GameSounds.Pinchos"/>.</para>
 /// </remarks>
 public static class SpikePrefabs
 {
     public const string Tag = "Pincho";
-    public const string SpikeSprite = "pinchos";
-    public const string BlockSprite = "bloque_pinchos";
-    public const string SpikeSound = "pinchos_salen";
     public const int SortingOrder = -1;
+
+    /// <summary>Where a spike's points face.</summary>
+    public enum Facing
+    {
+        Up,
+        Down,
+        Right,
+        Left,
+    }
 
     // the four-spike block: a square block, spears that pop out of its faces
     public const float BlockSize = 1.5f;
@@ -35,10 +42,11 @@ public static class SpikePrefabs
     public const float RowSpikeSize = 0.5f;
 
     /// <summary>A spike that shuttles from <paramref name="position"/> to <paramref name="position"/> + <paramref name="offset"/>.</summary>
-    public static SceneObject PinchosMovibles(SceneBuilder scene, Vector3 position, Vector2 offset, Vector2 size, int tipoRadioSonido = 0)
+    public static SceneObject PinchosMovibles(SceneBuilder scene, Vector3 position, Vector2 offset, Vector2 size, Facing facing = Facing.Up,
+        int tipoRadioSonido = 0)
     {
         var trap = scene.Object("PinchosMovibles", tag: Tag, position: position);
-        Spike(scene, trap, size);
+        Spike(scene, trap, size, facing);
         Sound(scene, trap);
         var pinchos = trap.Add<PinchosMovibles>();
         pinchos.cantidadMueveX = offset.X;
@@ -55,15 +63,15 @@ public static class SpikePrefabs
         var vertical = new Vector2(SpearWidth, SpearLength);
         var horizontal = new Vector2(SpearLength, SpearWidth);
         // at rest each spear lies inside the block, hidden and switched off
-        Spike(scene, scene.Object("PinchoAbajo", trap, Tag, active: false), vertical);
-        Spike(scene, scene.Object("PinchoDerecha", trap, Tag, active: false), horizontal);
-        Spike(scene, scene.Object("PinchoArriba", trap, Tag, active: false), vertical);
-        Spike(scene, scene.Object("PinchoIzquierda", trap, Tag, active: false), horizontal);
+        Spike(scene, scene.Object("PinchoAbajo", trap, Tag, active: false), vertical, Facing.Down);
+        Spike(scene, scene.Object("PinchoDerecha", trap, Tag, active: false), horizontal, Facing.Right);
+        Spike(scene, scene.Object("PinchoArriba", trap, Tag, active: false), vertical, Facing.Up);
+        Spike(scene, scene.Object("PinchoIzquierda", trap, Tag, active: false), horizontal, Facing.Left);
 
         var block = scene.Object("Bloque", trap, "Ground");
-        block.Add<BoxCollider>().Size = new Vector2(BlockSize, BlockSize);
-        var art = block.Add<SpriteRenderer>();
-        art.Sprite = scene.Runtime.Assets.Sprite(BlockSprite);
+        block.LocalScale = new Vector3(BlockSize, BlockSize, 1f);
+        block.Add<BoxCollider>();
+        block.Add<SpriteRenderer>().Sprite = scene.Runtime.Assets.Sprite(GameArt.SpikeBlock);
 
         // the trap's trigger: the cross the spears sweep, out to their tips
         float span = BlockSize + 2f * BlockReach;
@@ -82,8 +90,8 @@ public static class SpikePrefabs
         var plate = new Vector2(PlateWidth, PlateHeight);
         float restX = gap / 2f + PlateWidth / 2f;
         // child 0 hides in the left wall and slides right, child 1 in the right wall and slides left
-        Spike(scene, scene.Object("PinchoIzquierda", trap, Tag, new Vector3(-restX, 0f, 2f), active: false), plate);
-        Spike(scene, scene.Object("PinchoDerecha", trap, Tag, new Vector3(restX, 0f, 2f), active: false), plate);
+        Spike(scene, scene.Object("PinchoIzquierda", trap, Tag, new Vector3(-restX, 0f, 2f), active: false), plate, Facing.Right);
+        Spike(scene, scene.Object("PinchoDerecha", trap, Tag, new Vector3(restX, 0f, 2f), active: false), plate, Facing.Left);
         Sound(scene, trap);
 
         // the trap's trigger: the strip of the gap each plate reaches
@@ -107,11 +115,14 @@ public static class SpikePrefabs
     {
         var trap = scene.Object("PinchosMoviblesUnoAUno", position: first);
         var size = new Vector2(RowSpikeSize, RowSpikeSize);
+        var facing = MathF.Abs(offset.X) > MathF.Abs(offset.Y)
+            ? (offset.X > 0f ? Facing.Right : Facing.Left)
+            : (offset.Y < 0f ? Facing.Down : Facing.Up);
         for (int i = 0; i < count; i++)
         {
             // lowered spikes sit behind the ground at depth 1
             Spike(scene, scene.Object("Pincho" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), trap, Tag,
-                new Vector3(spacing * i, 1f)), size);
+                new Vector3(spacing * i, 1f)), size, facing);
         }
 
         // the trap's trigger: the band the raised spikes stand in
@@ -126,15 +137,16 @@ public static class SpikePrefabs
         return trap;
     }
 
-    /// <summary>The spike's picture and its "Pincho" trigger.</summary>
-    private static void Spike(SceneBuilder scene, SceneObject spike, Vector2 size)
+    /// <summary>The spike's picture, pointing its way, and its "Pincho" trigger, both scaled to its size.</summary>
+    private static void Spike(SceneBuilder scene, SceneObject spike, Vector2 size, Facing facing)
     {
+        spike.LocalScale = new Vector3(size.X, size.Y, 1f);
         var art = spike.Add<SpriteRenderer>();
-        art.Sprite = scene.Runtime.Assets.Sprite(SpikeSprite);
+        art.Sprite = scene.Runtime.Assets.Sprite(facing is Facing.Up or Facing.Down ? GameArt.Spikes : GameArt.SpikesSide);
+        art.FlipY = facing == Facing.Down;
+        art.FlipX = facing == Facing.Left;
         art.SortingOrder = SortingOrder;
-        var box = spike.Add<BoxCollider>();
-        box.Size = size;
-        box.IsTrigger = true;
+        spike.Add<BoxCollider>().IsTrigger = true;
     }
 
     private static void Trigger(SceneObject trap, Vector2 offset, Vector2 size)
@@ -148,6 +160,6 @@ public static class SpikePrefabs
     private static void Sound(SceneBuilder scene, SceneObject trap)
     {
         var sound = trap.Add<SoundSource>();
-        sound.Clip = scene.Runtime.Audio.Clips.Get(SpikeSound);
+        sound.Clip = scene.Runtime.Audio.Clips.Get(GameSounds.Pinchos);
     }
 }

@@ -1,3 +1,5 @@
+using Cumbre.Platform;
+
 namespace Cumbre.Game.Scenes.Levels;
 
 /// <summary>The scene data of one level: its place in the ascent, its next scene, its geometry and the character's entry.</summary>
@@ -33,4 +35,7 @@ public sealed class LevelDefinition
 
     /// <summary>The camera's highest y on each screen class.</summary>
     public float CameraMaxY { get; init; } = 20f;
+
+    /// <summary>The level's hazards and mechanisms beyond its grid (spike traps, ...), built after the geometry.</summary>
+    public Action<SceneBuilder, LevelGrid>? Extras { get; init; }
 }

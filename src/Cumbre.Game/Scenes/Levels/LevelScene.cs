@@ -65,6 +65,7 @@ public static class LevelScene
         AddGoal(scene, grid);
         AddKillZones(scene, grid);
         AddKeys(scene, grid);
+        level.Extras?.Invoke(scene, grid);
         AddFallZone(scene, camera);
 
         var start = grid.Single(LevelLegend.Player) is { } cell ? grid.Centre(cell) : new Vector3(0f, level.BottomY + 1f, 0f);

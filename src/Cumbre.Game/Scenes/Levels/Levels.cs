@@ -7,5 +7,6 @@ public static class Levels
     {
         Level1.Definition,
         Level2.Definition,
+        Level6.Definition,
     };
 }
