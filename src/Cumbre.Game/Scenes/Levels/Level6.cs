@@ -6,8 +6,9 @@ namespace Cumbre.Game.Scenes.Levels;
 
 /// <summary>Level 6, the end of the ice falls: one moving spike trap of each kind around a wall-jump chimney.</summary>
 /// <remarks>
-/// A first draft: the plates in the chimney's walls are timed against the climb; the other three traps
-/// stand in the room beside it, to be worked into the route once the level is reshaped.
+/// A first draft. The climb of the stored solution touches the strip of the hidden plate before the
+/// plate out can strike, and that touch freezes the pair for the rest of the run; the other three traps
+/// stand in the room beside the chimney, to be worked into the route once the level is reshaped.
 /// </remarks>
 public static class Level6
 {
