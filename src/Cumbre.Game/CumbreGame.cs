@@ -8,12 +8,13 @@ namespace Cumbre.Game;
 public static class CumbreGame
 {
     /// <summary>The scene a new run of the application starts with.</summary>
-    public const string FirstScene = DemoScene.Name;
+    public const string FirstScene = "Level1";
 
     public static void Install(Runtime runtime)
     {
         GameStatics.Reset();
         GameArt.Register(runtime.Assets);
+        Scenes.Common.HudPrefab.RegisterSprites(runtime.Assets);
         DemoScene.Register(runtime);
         foreach (var level in Scenes.Levels.Levels.All)
         {

@@ -311,10 +311,18 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
+        ComponentVersion++;
         Runtime.OnComponentAttached(component);
     }
 
-    internal void DetachComponent(Component component) => components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        components.Remove(component);
+        ComponentVersion++;
+    }
+
+    /// <summary>Counts changes to the component list, so systems can keep facts about it until it changes.</summary>
+    internal int ComponentVersion { get; private set; }
 
     /// <summary>The first component of type <typeparamref name="T"/> on this object; null when none.</summary>
     public T? Get<T>() where T : class

@@ -27,7 +27,7 @@ internal struct BodySlot
     /// <summary>Code moved the object (or an ancestor) since the last step: read the transform again.</summary>
     public bool Teleported;
 
-    /// <summary>The transform was read at this step's start: no carrying by the support this step.</summary>
+    /// <summary>The transform put the body somewhere else at this step's start: no carrying by the support this step.</summary>
     public bool TeleportedThisStep;
 
     /// <summary>The nearest body above this one in the hierarchy, or -1.</summary>

@@ -42,4 +42,10 @@ internal struct ColliderSlot
 
     /// <summary>This step's entry in the world's packed solid bounds, or -1.</summary>
     public int Bound;
+
+    /// <summary>The object's component list version when its behaviours were last looked for (-1: never).</summary>
+    public int ComponentsSeen;
+
+    /// <summary>The object had a behaviour then: events for this collider must be sent.</summary>
+    public bool HasBehaviours;
 }

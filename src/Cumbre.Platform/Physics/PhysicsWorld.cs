@@ -9,8 +9,9 @@ namespace Cumbre.Platform;
 /// step (colliders and bodies added or removed, objects moved by code, flags changed); applies gravity, forces
 /// and drag; moves kinematic bodies, then dynamic ones, holding them back at solid colliders (see
 /// <see cref="BodyMover"/>); writes the new positions to the transforms; finds the pairs of colliders that touch;
-/// compares them with the last step's pairs; and then delivers the events. Everything runs in creation order,
-/// so the same inputs give the same run, bit for bit.</para>
+/// compares them with the last step's pairs; and then delivers the events. Bodies move in creation order (a body
+/// under another after that one), pairs are kept in the order their colliders were created, and no step reads a
+/// clock or a hash order, so the same inputs give the same run, bit for bit.</para>
 /// <para>Events go to the enabled behaviours of the object that owns each collider, naming the other collider:
 /// solid pairs to <c>OnContactEnter/Stay/Exit</c>, pairs with a trigger to <c>OnTriggerEnter/Stay/Exit</c>. Within
 /// a step all exits come first, then all enters, then a stay for every pair that touches, the new ones included;
@@ -22,10 +23,12 @@ namespace Cumbre.Platform;
 /// moving objects, adding or removing components, changing flags, shapes or body kinds, reparenting, takes effect
 /// at the start of the next step. Velocities, and impulses, change at once, and read back at once.</para>
 /// <para>A dynamic body under a moving object moves with it. One that rests on a kinematic body, or on a static
-/// collider that code moves, is carried by it. A body under another body is taken along by that body's move.</para>
+/// collider that code moves, is carried by it from the step after it came to rest there. A body under another
+/// body is taken along by that body's move.</para>
 /// <para>Decided here: contacts need at least one collider on a dynamic or kinematic body (static colliders never
-/// meet each other unless one is a trigger); colliders closer than <see cref="ContactDistance"/> touch; shapes
-/// stay axis-aligned whatever their object's rotation; bodies do not push each other.</para>
+/// meet each other unless one is a trigger); colliders of one body or one object never meet; colliders closer than
+/// <see cref="ContactDistance"/> touch, triggers included; shapes stay axis-aligned whatever their object's
+/// rotation; bodies do not push each other, and a kinematic body passes through whatever is in its way.</para>
 /// </remarks>
 public sealed class PhysicsWorld
 {
@@ -42,6 +45,7 @@ public sealed class PhysicsWorld
     private BodySlot[] bodies = new BodySlot[16];
     private ColliderSlot[] colliders = new ColliderSlot[32];
     private int[] bodyColliders = new int[32];
+    private int[] moveOrder = new int[16];
     private Vector128<float>[] solidBounds = new Vector128<float>[32];
     private int[] solidSlots = new int[32];
     private int solidCount;
@@ -111,6 +115,7 @@ public sealed class PhysicsWorld
         {
             Collider = collider,
             Owner = collider.Object,
+            ComponentsSeen = -1,
             Id = nextColliderId++,
             Body = -1,
             PoseDirty = true,
@@ -206,12 +211,15 @@ public sealed class PhysicsWorld
         for (int i = 0; i < bodyCount; i++)
         {
             ref var b = ref bodies[i];
-            b.TeleportedThisStep = b.Teleported;
+            b.TeleportedThisStep = false;
             if (b.Teleported)
             {
+                // a turn or a resize of the object marks it too: only a real change of place counts as a teleport
                 var o = b.Body.Object;
                 Vector3 p = o.Position;
-                b.Position = new Vector2(p.X, p.Y);
+                var placed = new Vector2(p.X, p.Y);
+                b.TeleportedThisStep = placed != b.Position;
+                b.Position = placed;
                 b.Z = p.Z;
                 b.Rotation = o.Rotation;
                 b.Teleported = false;
@@ -268,8 +276,9 @@ public sealed class PhysicsWorld
     private void MoveAndResolve(float dt)
     {
         ListSolids();
-        for (int i = 0; i < bodyCount; i++)
+        for (int n = 0; n < bodyCount; n++)
         {
+            int i = moveOrder[n];
             ref var b = ref bodies[i];
             if (b.Active && b.Body.Kind == BodyKind.Kinematic)
             {
@@ -279,8 +288,9 @@ public sealed class PhysicsWorld
                 PlaceColliders(i);
             }
         }
-        for (int i = 0; i < bodyCount; i++)
+        for (int n = 0; n < bodyCount; n++)
         {
+            int i = moveOrder[n];
             ref var b = ref bodies[i];
             if (b.Active && b.Body.Kind == BodyKind.Dynamic)
             {
@@ -290,12 +300,12 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Writes each moved body's position and rotation to its object's transform.</summary>
+    /// <summary>Writes each moved body's position and rotation to its object's transform, outer bodies before the bodies under them.</summary>
     private void WriteBack()
     {
-        for (int i = 0; i < bodyCount; i++)
+        for (int n = 0; n < bodyCount; n++)
         {
-            ref var b = ref bodies[i];
+            ref var b = ref bodies[moveOrder[n]];
             bool moved = b.Position != b.StepStart;
             bool turned = b.Rotation != b.StepStartRotation;
             if (!moved && !turned)
@@ -520,8 +530,40 @@ public sealed class PhysicsWorld
                 bodyColliders[b.FirstCollider + b.ColliderCount++] = i;
             }
         }
+        OrderByDepth();
         broadphase.Reset(colliderCount);
         structureChanged = false;
+    }
+
+    /// <summary>Orders the bodies so each comes after the bodies above it in the hierarchy, creation order otherwise.</summary>
+    /// <remarks>A body under another then moves after it, and is written back after it, so it is taken along exactly once.</remarks>
+    private void OrderByDepth()
+    {
+        if (moveOrder.Length < bodyCount)
+        {
+            moveOrder = new int[Math.Max(bodyCount, moveOrder.Length * 2)];
+        }
+        int placed = 0;
+        for (int depth = 0; placed < bodyCount; depth++)
+        {
+            for (int i = 0; i < bodyCount; i++)
+            {
+                if (DepthOf(i) == depth)
+                {
+                    moveOrder[placed++] = i;
+                }
+            }
+        }
+    }
+
+    private int DepthOf(int body)
+    {
+        int depth = 0;
+        for (int p = bodies[body].ParentBody; p >= 0 && depth <= bodyCount; p = bodies[p].ParentBody)
+        {
+            depth++;
+        }
+        return depth;
     }
 
     private int BodySlotOf(SceneObject? o)
@@ -578,16 +620,31 @@ public sealed class PhysicsWorld
     /// <summary>Calls the event on every active, enabled behaviour of the own collider's object; a failing one is logged.</summary>
     private void Send(in Contact contact, bool trigger, Phase phase)
     {
-        var target = contact.Own.Object;
+        var own = contact.Own;
+        var target = own.Object;
         if (!target.IsAlive || !target.ActiveInHierarchy)
         {
             return;
         }
         var components = target.ComponentList;
         int count = components.Count;
+        // most colliders of a level (ledges, walls, zones) have no behaviour on their object: remember that per
+        // collider until its object's component list changes
+        int slot = own.Slot;
+        int version = target.ComponentVersion;
+        if (slot >= 0 && colliders[slot].ComponentsSeen == version && !colliders[slot].HasBehaviours)
+        {
+            return;
+        }
+        bool found = false;
         for (int i = 0; i < count; i++)
         {
-            if (components[i] is not Behaviour b || !b.IsAlive || !b.IsActiveAndEnabled)
+            if (components[i] is not Behaviour b)
+            {
+                continue;
+            }
+            found = true;
+            if (!b.IsAlive || !b.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -599,6 +656,11 @@ public sealed class PhysicsWorld
             {
                 runtime.ReportCallbackFailure(b, CallbackName(trigger, phase), e);
             }
+        }
+        if (slot >= 0 && own.Slot == slot)
+        {
+            colliders[slot].ComponentsSeen = version;
+            colliders[slot].HasBehaviours = found;
         }
     }
 

@@ -44,7 +44,16 @@ internal sealed class WebHost
 
     public FrameTimer Timer { get; } = new();
 
-    public void Boot() => Runtime.Boot(CumbreGame.FirstScene);
+    /// <summary>Boots the game's first scene, or the registered scene the address names ("?scene=Level2"); an unknown name is logged and ignored.</summary>
+    public void Boot()
+    {
+        string requested = PageImports.RequestedScene();
+        if (requested.Length > 0 && !Runtime.Scenes.Exists(requested))
+        {
+            Runtime.Log.Error($"Scene not found: {requested}");
+        }
+        Runtime.Boot(requested.Length > 0 && Runtime.Scenes.Exists(requested) ? requested : CumbreGame.FirstScene);
+    }
 
     public void Tick(double timestampMilliseconds)
     {

@@ -52,6 +52,10 @@ internal static partial class PageImports
     [JSImport("userAgent", Module)]
     public static partial string UserAgent();
 
+    /// <summary>The scene the page's address asks for ("?scene=NAME"), or "" for none.</summary>
+    [JSImport("requestedScene", Module)]
+    public static partial string RequestedScene();
+
     /// <summary>The platform, model and platform version the browser's client hints give ("" each when it gives none).</summary>
     [JSImport("deviceHints", Module)]
     public static partial string[] DeviceHints();

@@ -20,11 +20,12 @@ public class LevelSolutionTests
     }
 
     /// <summary>Replays a level's stored taps on a fresh install; returns the log and a trace of the climber's positions.</summary>
-    private static (HeadlessSession Session, string Trace) Replay(LevelDefinition level, double seconds)
+    private static (HeadlessSession Session, string Trace, bool KeyTaken) Replay(LevelDefinition level, double seconds)
     {
         var session = new HeadlessSession(new HeadlessOptions { Storage = new MemoryStorage() });
         session.Boot(level.Name);
         var trace = new StringBuilder();
+        bool keyTaken = false;
         int next = 0;
         int frames = (int)(seconds * session.Options.FrameRate);
         for (int frame = 0; frame < frames && session.Runtime.Scenes.ActiveName == level.Name; frame++)
@@ -37,11 +38,12 @@ public class LevelSolutionTests
             session.RunFrame();
             if (session.Runtime.FindOne<PlayerController>() is { } player)
             {
+                keyTaken |= player.DevuelveLlaveObtenida();
                 var p = player.Object.Position;
                 trace.Append(CultureInfo.InvariantCulture, $"{session.Runtime.FrameCount}:{p.X:R},{p.Y:R};");
             }
         }
-        return (session, trace.ToString());
+        return (session, trace.ToString(), keyTaken);
     }
 
     [Theory]
@@ -50,9 +52,11 @@ public class LevelSolutionTests
     {
         var level = Array.Find(Cumbre.Game.Scenes.Levels.Levels.All, l => l.Name == name)!;
 
-        var (session, _) = Replay(level, 30);
+        var (session, _, keyTaken) = Replay(level, 30);
 
         Assert.True(session.Runtime.Log.Contains("CAMBIAR NIVEL"), $"{name}: the stored taps no longer reach the goal");
+        bool hasKey = Array.Exists(level.Grid, row => row.Contains(LevelLegend.Key, StringComparison.Ordinal));
+        Assert.Equal(hasKey, keyTaken);
         Assert.DoesNotContain(session.Runtime.Log.Lines, l => l.Level == Platform.LogLevel.Error && l.Text.StartsWith("Exception", StringComparison.Ordinal));
     }
 
@@ -60,8 +64,8 @@ public class LevelSolutionTests
     public void A_replay_gives_the_same_positions_and_log_frame_by_frame()
     {
         var level = Level1.Definition;
-        var (first, firstTrace) = Replay(level, 12);
-        var (second, secondTrace) = Replay(level, 12);
+        var (first, firstTrace, _) = Replay(level, 12);
+        var (second, secondTrace, _) = Replay(level, 12);
 
         Assert.Equal(firstTrace, secondTrace);
         Assert.Equal(first.Runtime.Log.Lines, second.Runtime.Log.Lines);

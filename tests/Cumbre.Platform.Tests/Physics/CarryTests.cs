@@ -42,9 +42,10 @@ public class CarryTests
             {
                 lift.Add<StepProbe>().Step = p => p.Object.Position += moving ? new Vector3(velocity * TimeState.StepLength, 0) : Vector3.Zero;
             }
-            // resting on the lift's top (0.1)
+            // resting on the lift's top (0.1); it turns round every step, as a running character may
             rider = scene.DynamicBox("Rider", new Vector2(0.5f, 0.35f), new Vector2(0.5f, 0.5f), parent: how == "parent moved by code" ? lift : null);
             recorder = rider.Object.Add<ContactRecorder>();
+            rider.Object.Add<StepProbe>().Step = p => p.Object.LocalScale = new Vector3(-p.Object.LocalScale.X, 1, 1);
         });
         // the rider has stood on the lift for a step before it sets off, as a body that boarded it has
         session.RunFrame();
@@ -92,24 +93,32 @@ public class CarryTests
         Assert.Equal(before.Y - 0.02f, body.Object.Position.Y, 1e-5f);
     }
 
-    [Fact]
-    public void A_body_under_a_kinematic_body_is_taken_along_by_its_move()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_under_a_kinematic_body_is_taken_along_by_its_move_exactly_once(bool liftBodyAddedLater)
     {
-        RigidBody? lift = null;
+        SceneObject? lift = null;
         RigidBody? passenger = null;
         var session = PhysicsScene.Boot(scene =>
         {
-            lift = scene.DynamicBox("Lift", new Vector2(0, 0), new Vector2(3, 0.2f));
-            lift.Kind = BodyKind.Kinematic;
-            lift.Velocity = new Vector2(2, 5);
-            passenger = scene.DynamicBox("Passenger", new Vector2(0, 0.35f), new Vector2(0.5f, 0.5f), parent: lift.Object);
+            lift = scene.StaticBox("Lift", new Vector2(0, 0), new Vector2(3, 0.2f));
+            if (!liftBodyAddedLater)
+            {
+                lift.Add<RigidBody>();
+            }
+            passenger = scene.DynamicBox("Passenger", new Vector2(0, 0.35f), new Vector2(0.5f, 0.5f), parent: lift);
         });
+        // a body added after the passenger's joins the world after it, yet must still move (and be written) first
+        var liftBody = lift!.Get<RigidBody>() ?? lift.Add<RigidBody>();
+        liftBody.Kind = BodyKind.Kinematic;
+        liftBody.Velocity = new Vector2(2, 5);
 
         session.RunFrames(30);
 
-        var offset = passenger!.Object.Position - lift!.Object.Position;
+        var offset = passenger!.Object.Position - lift.Position;
         Assert.Equal(0f, offset.X, 1e-3f);
         Assert.Equal(0.35f, offset.Y, 1e-3f);
-        Assert.Equal(30 * 5 * TimeState.StepLength, lift.Object.Position.Y, 1e-3f);
+        Assert.Equal(30 * 5 * TimeState.StepLength, lift.Position.Y, 1e-3f);
     }
 }

@@ -280,6 +280,24 @@ public class ContactEventTests
     }
 
     [Fact]
+    public void A_behaviour_added_to_an_object_gets_the_events_of_its_colliders_from_the_next_step()
+    {
+        SceneObject? ground = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            ground = scene.StaticBox("Ground", new Vector2(0, -0.5f), new Vector2(4, 1));
+            scene.DynamicBox("Crate", new Vector2(0, 0.5f), new Vector2(1, 1));
+        });
+        session.RunFrames(3);
+
+        var late = ground!.Add<ContactRecorder>();
+        session.RunFrames(2);
+
+        // the pair began before the recorder came: it sees the stays, and no enter
+        Assert.Equal(new[] { "4 contact stay Crate", "5 contact stay Crate" }, late.Events);
+    }
+
+    [Fact]
     public void Changes_made_in_a_callback_take_effect_at_the_next_step()
     {
         ContactRecorder? crate = null;

@@ -43,7 +43,12 @@ public sealed class GameInBrowserTests
     public async Task First_scene_fills_a_portrait_phone_screen(int cssWidth, int cssHeight, float pixelRatio, string file)
     {
         Skip.If(fixture.SkipReason != null, fixture.SkipReason);
-        await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(cssWidth, cssHeight, pixelRatio));
+        // the game's own first scene: the first level, as a player opening the page sees it
+        await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(cssWidth, cssHeight, pixelRatio), scene: "");
+        // past the camera's entry rise, with the climber on its first platform
+        await game.Page.WaitForTimeoutAsync(4000);
+        Assert.True(await game.CanvasColourCountAsync() > 8, "the level should be drawn, not a blank fill");
+        Assert.Empty(game.Errors);
 
         Assert.Equal((int)(cssWidth * pixelRatio), await game.HostAsync<int>("ScreenWidth()"));
         Assert.Equal((int)(cssHeight * pixelRatio), await game.HostAsync<int>("ScreenHeight()"));

@@ -7,6 +7,12 @@ public sealed class GamePage : IAsyncDisposable
 {
     private const float FirstSceneTimeoutMs = 30_000;
 
+    /// <summary>The scene most tests open: its log shows every tap.</summary>
+    public const string DemoScene = "Demo";
+
+    /// <summary>What the log shows once the opened scene has started.</summary>
+    private string startedLog = "] Demo: Demo started";
+
     private readonly List<string> console = new();
 
     private GamePage(IBrowserContext context, IPage page)
@@ -61,7 +67,8 @@ public sealed class GamePage : IAsyncDisposable
     /// <param name="fixture">The served site and the browser.</param>
     /// <param name="options">The device; service workers are blocked unless it allows them.</param>
     /// <param name="initScript">Script run in the page before the game's own (to stand in for browser failures).</param>
-    public static async Task<GamePage> OpenAsync(BrowserFixture fixture, BrowserNewContextOptions options, string? initScript = null)
+    /// <param name="scene">The scene to open ("?scene=" in the address); the demo, whose log shows taps, unless told.</param>
+    public static async Task<GamePage> OpenAsync(BrowserFixture fixture, BrowserNewContextOptions options, string? initScript = null, string scene = DemoScene)
     {
         options.BaseURL = fixture.Address.ToString();
         options.ServiceWorkers ??= ServiceWorkerPolicy.Block;
@@ -71,10 +78,10 @@ public sealed class GamePage : IAsyncDisposable
             await context.AddInitScriptAsync(initScript);
         }
         var page = await context.NewPageAsync();
-        var game = new GamePage(context, page);
+        var game = new GamePage(context, page) { startedLog = scene == DemoScene ? "] Demo: Demo started" : "] WIDTH: " };
         try
         {
-            await page.GotoAsync("/");
+            await page.GotoAsync(scene.Length == 0 ? "/" : "/?scene=" + scene);
             await game.WaitForFirstSceneAsync();
         }
         catch (TimeoutException e)
@@ -104,7 +111,7 @@ public sealed class GamePage : IAsyncDisposable
 
     public async Task WaitForFirstSceneAsync()
     {
-        await WaitForLogAsync("Demo: Demo started");
+        await WaitForLogContainingAsync(startedLog);
         // a few frames drawn after the scene started
         await Page.WaitForFunctionAsync("() => window.cumbre.host && window.cumbre.host.FramesRun() > 5",
             null, new PageWaitForFunctionOptions { Timeout = FirstSceneTimeoutMs });

@@ -24,6 +24,10 @@ public static class HudPrefab
     /// <summary>The sizes of the lives picture: one row of hearts, and the double row of the life ring.</summary>
     public static readonly Vector2 LivesSize = new(7.299f, 2.5f);
 
+    /// <summary>The lives pictures' files: a row (or two) of hearts.</summary>
+    private const int LivesPixelsWidth = 292;
+    private const int LivesPixelsHeight = 100;
+
     /// <summary>Sprite ids of the lives pictures, the lives tables and the ring slot.</summary>
     public static class Sprites
     {
@@ -142,26 +146,27 @@ public static class HudPrefab
         return sprites;
     }
 
-    private static void RegisterSprites(AssetCatalogue assets)
+    /// <summary>Registers the HUD's pictures once per run (at install, so hosts load them before the first scene).</summary>
+    public static void RegisterSprites(AssetCatalogue assets)
     {
         if (assets.HasSprite(Sprites.Vida))
         {
             return;
         }
-        Add(assets, Sprites.Vida);
-        Add(assets, Sprites.VidaX2);
-        Add(assets, Sprites.VidaUnica);
-        Add(assets, Sprites.AnilloVida);
-        Add(assets, Sprites.AnilloMaldito);
-        Add(assets, Sprites.SinAnillo);
+        Add(assets, Sprites.Vida, LivesPixelsWidth, LivesPixelsHeight);
+        Add(assets, Sprites.VidaX2, LivesPixelsWidth, LivesPixelsHeight);
+        Add(assets, Sprites.VidaUnica, LivesPixelsWidth, LivesPixelsHeight);
+        Add(assets, Sprites.AnilloVida, 64, 64);
+        Add(assets, Sprites.AnilloMaldito, 64, 64);
+        Add(assets, Sprites.SinAnillo, 64, 64);
         foreach (var (table, last) in new[] { ("", 3), ("x2", 6), ("unica", 1) })
         {
             for (int i = 0; i <= last; i++)
             {
-                Add(assets, Sprites.Lives(table, i));
+                Add(assets, Sprites.Lives(table, i), LivesPixelsWidth, LivesPixelsHeight);
             }
         }
     }
 
-    private static void Add(AssetCatalogue assets, string id) => assets.AddSprite(id, null, new Rectangle(0f, 0f, 64f, 64f));
+    private static void Add(AssetCatalogue assets, string id, int width, int height) => assets.AddSprite(id, $"sprites/{id}.svg", width, height);
 }

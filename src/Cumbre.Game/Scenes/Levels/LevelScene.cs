@@ -27,6 +27,9 @@ public static class LevelScene
     public const float FlashWidth = 30f;
     public const float FlashHeight = 40f;
 
+    /// <summary>The first-wall hint, in English, Spanish, French and German.</summary>
+    private static readonly string[] FirstWallHints = { "TAP!", "¡TOCA!", "TOUCHE !", "TIPPEN!" };
+
     /// <summary>The sound objects the character and its sensors find by name, with their clips.</summary>
     private static readonly (string Name, string Clip)[] SoundObjects =
     {
@@ -61,6 +64,7 @@ public static class LevelScene
         AddGeometry(scene, grid);
         AddGoal(scene, grid);
         AddKillZones(scene, grid);
+        AddKeys(scene, grid);
         level.Extras?.Invoke(scene, grid);
         AddFallZone(scene, camera);
 
@@ -69,6 +73,7 @@ public static class LevelScene
         player.primerSaltoPared = level.PrimerSaltoPared;
         camera.Get<CameraFollow>()!.follow = player.Object;
         scene.Object("CheckPause").Add<CheckPause>().player = player.Object;
+        AddPerLanguageHint(scene, "CanvasTextoPrimerSalto", FirstWallHints);
     }
 
     private static SceneObject AddCamera(SceneBuilder scene, LevelDefinition level)
@@ -157,6 +162,57 @@ public static class LevelScene
         for (int i = 0; i < SoundObjects.Length; i++)
         {
             scene.Object(SoundObjects[i].Name).Add<SoundSource>().Clip = clips.Get(SoundObjects[i].Clip);
+        }
+    }
+
+    /// <summary>The key (tag "Llave", picked up by the climber's body) and, beside it, its sparkle and sound "ParticulasLlave".</summary>
+    private static void AddKeys(SceneBuilder scene, LevelGrid grid)
+    {
+        foreach (var cell in grid.Cells(LevelLegend.Key))
+        {
+            var position = grid.Centre(cell);
+            var key = scene.Object("Llave", tag: "Llave", position: position);
+            var collider = key.Add<BoxCollider>();
+            collider.Size = new Vector2(0.6f, 0.6f);
+            collider.IsTrigger = true;
+            AddArt(scene, key, scene.Runtime.Assets.Sprite(GameArt.Key), 0.7f, 0.7f);
+
+            var sparkle = scene.Object("ParticulasLlave", position: position);
+            var emitter = sparkle.Add<ParticleEmitter>();
+            emitter.Sprite = scene.Runtime.Assets.Sprite(GameArt.Snowflake);
+            emitter.PlayOnStart = false;
+            emitter.Looping = false;
+            emitter.Duration = 0.2f;
+            emitter.Burst = 16;
+            emitter.EmissionRate = 0f;
+            emitter.Spread = 360f;
+            emitter.SpeedMin = 1f;
+            emitter.SpeedMax = 3f;
+            emitter.LifetimeMin = 0.4f;
+            emitter.LifetimeMax = 0.8f;
+            emitter.StartColor = new Color(1f, 0.9f, 0.4f, 1f);
+            emitter.EndColor = new Color(1f, 0.9f, 0.4f, 0f);
+            emitter.SortingLayer = LayerFlash - 1;
+            sparkle.Add<SoundSource>().Clip = scene.Runtime.Audio.Clips.Get(GameSounds.Llave);
+        }
+    }
+
+    /// <summary>A hint shown in the player's language: a canvas holding one hidden text per language, in the order of "idioma".</summary>
+    private static void AddPerLanguageHint(SceneBuilder scene, string name, string[] texts)
+    {
+        var holder = scene.Object(name);
+        holder.Add<Canvas>().SortOrder = 20;
+        holder.Get<Canvas>()!.ReferenceResolution = new Vector2(1080f, 1920f);
+        for (int i = 0; i < texts.Length; i++)
+        {
+            var o = scene.Object("Texto" + i, holder, active: false);
+            o.Layout().AnchoredPosition = new Vector2(0f, -300f);
+            o.Layout().Size = new Vector2(900f, 160f);
+            var text = o.Add<Text>();
+            text.Content = texts[i];
+            text.FontSize = 72;
+            text.Alignment = TextAlignment.Center;
+            text.RaycastTarget = false;
         }
     }
 

@@ -92,6 +92,10 @@ export function userAgent() {
   return navigator.userAgent || "";
 }
 
+export function requestedScene() {
+  return new URLSearchParams(window.location.search).get("scene") ?? "";
+}
+
 export function deviceHints() {
   return [hints.platform, hints.model, hints.platformVersion];
 }
