@@ -19,4 +19,16 @@ public static class MoveTowards
         }
         return current + towards / length * distance;
     }
+
+    /// <summary>The same move in x, y and z.</summary>
+    public static Vector3 Step(Vector3 current, Vector3 target, float distance)
+    {
+        Vector3 towards = target - current;
+        float length = towards.Length();
+        if (length <= distance || length == 0f)
+        {
+            return target;
+        }
+        return current + towards / length * distance;
+    }
 }

@@ -22,6 +22,11 @@ public static class GameArt
     public const string Spikes = "world/spikes";
     public const string SpikesSide = "world/spikes-side";
     public const string SpikeBlock = "world/spike-block";
+    public const string IceBlock = "world/ice-block";
+    public const string CrumbleTile = "world/crumble-tile";
+    public const string CrumbleOutline = "world/crumble-outline";
+    public const string Door = "world/door";
+    public const string DoorLock = "world/door-lock";
 
     public const string Heart = "hud/heart";
     public const string LifeRing = "hud/life-ring";
@@ -31,6 +36,11 @@ public static class GameArt
     public const string Options = "hud/options";
 
     public const string Snowflake = "fx/snowflake";
+    public const string Smoke = "fx/smoke";
+
+    /// <summary>Materials of a crumbling floor's tiles: the outline while passable, plain once restored.</summary>
+    public const string OutlineMaterial = "suelo-invisible";
+    public const string RestoredMaterial = "suelo-normal";
 
     /// <summary>A plain white square, tinted for full-screen flashes and solid panels.</summary>
     public const string White = "ui/white";
@@ -45,6 +55,7 @@ public static class GameArt
         (SnowGround, 64, 64), (SnowWall, 64, 64), (WoodOneWay, 128, 32), (Goal, 64, 96),
         (Heart, 64, 64), (LifeRing, 64, 64), (Key, 64, 64), (Pause, 64, 64), (Play, 64, 64), (Options, 64, 64),
         (Spikes, 64, 64), (SpikesSide, 64, 64), (SpikeBlock, 64, 64), (Snowflake, 16, 16), (White, 64, 64),
+        (IceBlock, 64, 64), (CrumbleTile, 64, 64), (CrumbleOutline, 64, 64), (Door, 64, 128), (DoorLock, 32, 32), (Smoke, 64, 64),
     ];
 
     public static void Register(AssetCatalogue assets)
@@ -63,5 +74,7 @@ public static class GameArt
         {
             assets.AddSprite(id, $"sprites/{id}.svg", width, height, PixelsPerUnit);
         }
+        assets.AddMaterial(OutlineMaterial, "outline");
+        assets.AddMaterial(RestoredMaterial);
     }
 }

@@ -18,11 +18,20 @@ public static class GameSounds
     public const string PiedrasPared = "piedras-pared";
     public const string Llave = "llave";
     public const string Pinchos = "pinchos";
+    public const string BloqueTemblar = "bloque-temblar";
+    public const string BloqueSuelo = "bloque-suelo";
+    public const string MovimientoLlave = "movimiento-llave";
+    public const string EfectoPuerta = "efecto-puerta";
+    public const string InsertarLlave = "insertar-llave";
+    public const string AbrirPuerta = "abrir-puerta";
+    public const string ExplosionPuerta = "explosion-puerta";
 
     private static readonly (string Id, float Seconds)[] Clips =
     {
         (SaltoNieve, 0.3f), (SaltoMadera, 0.3f), (ContactoPared, 0.25f), (Dash, 0.4f), (Muerte, 0.8f), (VozSalto, 0.3f),
         (VozDash, 0.35f), (PasoNieve, 0.2f), (PasoMadera, 0.2f), (SlidingPared, 0.6f), (PiedrasPared, 0.5f), (Llave, 0.6f), (Pinchos, 0.3f),
+        (BloqueTemblar, 0.4f), (BloqueSuelo, 0.4f), (MovimientoLlave, 0.5f), (EfectoPuerta, 0.3f), (InsertarLlave, 0.3f),
+        (AbrirPuerta, 0.5f), (ExplosionPuerta, 0.8f),
     };
 
     /// <summary>Registers every clip once per run.</summary>

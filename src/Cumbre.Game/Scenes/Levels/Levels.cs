@@ -7,6 +7,7 @@ public static class Levels
     {
         Level1.Definition,
         Level2.Definition,
+        Level3.Definition,
         Level6.Definition,
     };
 }
