@@ -72,7 +72,7 @@ public static class WorldPrefabs
         block.Add<SoundSource>().Clip = clips.Get(GameSounds.BloqueTemblar);
 
         scene.Object("PuntoHumo", block, position: new Vector3(0f, -BlockSize / 2f, 0f));
-        var ice = scene.Object("Hielo", block);
+        var ice = scene.Object("SpriteHielo", block);
         var iceSprite = scene.Runtime.Assets.Sprite(GameArt.IceBlock);
         Fit(ice, iceSprite, BlockSize, BlockSize);
         ice.Add<SpriteRenderer>().Sprite = iceSprite;
