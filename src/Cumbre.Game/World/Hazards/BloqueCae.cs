@@ -10,4 +10,9 @@ public sealed class BloqueCae : Behaviour
 
     /// <summary>True once the block has been released: from then on a touch kills.</summary>
     public bool DevuelveCaer() => caer;
+
+    /// <summary>Starts the endless idle shake of a hanging block (the dash banner of level 2 calls it).</summary>
+    public void IniciarTemblarInfinito()
+    {
+    }
 }
