@@ -47,6 +47,7 @@ public static class LevelScene
         PersistentObjects.AddDataManager(scene);
         PersistentObjects.AddTouchController(scene);
         HudPrefab.Add(scene);
+        LevelAudioPrefab.Add(scene);
         var grid = new LevelGrid(level.Grid, level.BottomY);
 
         var camera = AddCamera(scene, level);
