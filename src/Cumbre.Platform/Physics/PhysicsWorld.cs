@@ -42,6 +42,7 @@ public sealed class PhysicsWorld
     private readonly ContactPairs pairs = new();
     private readonly Broadphase broadphase = new();
     private readonly BodyMover mover;
+    private readonly ContactEvents events;
     private BodySlot[] bodies = new BodySlot[16];
     private ColliderSlot[] colliders = new ColliderSlot[32];
     private int[] bodyColliders = new int[32];
@@ -60,6 +61,7 @@ public sealed class PhysicsWorld
     {
         this.runtime = runtime;
         mover = new BodyMover(this);
+        events = new ContactEvents(this);
     }
 
     /// <summary>The world's gravity, in units per second squared; each body scales it by its gravity scale.</summary>
@@ -576,125 +578,8 @@ public sealed class PhysicsWorld
 
     #region Events
 
-    private const string ContactEnterName = "OnContactEnter";
-    private const string ContactStayName = "OnContactStay";
-    private const string ContactExitName = "OnContactExit";
-    private const string TriggerEnterName = "OnTriggerEnter";
-    private const string TriggerStayName = "OnTriggerStay";
-    private const string TriggerExitName = "OnTriggerExit";
-
-    private enum Phase
-    {
-        Enter,
-        Stay,
-        Exit,
-    }
-
     /// <summary>Delivers this step's exits, then enters, then stays, each to both colliders' objects.</summary>
-    internal void DeliverEvents()
-    {
-        var ended = pairs.Ended;
-        for (int i = 0; i < ended.Length; i++)
-        {
-            Deliver(ended[i], Phase.Exit);
-        }
-        var began = pairs.Began;
-        for (int i = 0; i < began.Length; i++)
-        {
-            Deliver(began[i], Phase.Enter);
-        }
-        var current = pairs.Current;
-        for (int i = 0; i < current.Length; i++)
-        {
-            Deliver(current[i], Phase.Stay);
-        }
-    }
-
-    private void Deliver(in ContactPair pair, Phase phase)
-    {
-        Vector2 normal = pair.IsTrigger ? Vector2.Zero : pair.Normal;
-        Send(new Contact(pair.A, pair.B, normal), pair.IsTrigger, phase);
-        Send(new Contact(pair.B, pair.A, -normal), pair.IsTrigger, phase);
-    }
-
-    /// <summary>Calls the event on every active, enabled behaviour of the own collider's object; a failing one is logged.</summary>
-    private void Send(in Contact contact, bool trigger, Phase phase)
-    {
-        var own = contact.Own;
-        var target = own.Object;
-        if (!target.IsAlive || !target.ActiveInHierarchy)
-        {
-            return;
-        }
-        var components = target.ComponentList;
-        int count = components.Count;
-        // most colliders of a level (ledges, walls, zones) have no behaviour on their object: remember that per
-        // collider until its object's component list changes
-        int slot = own.Slot;
-        int version = target.ComponentVersion;
-        if (slot >= 0 && colliders[slot].ComponentsSeen == version && !colliders[slot].HasBehaviours)
-        {
-            return;
-        }
-        bool found = false;
-        for (int i = 0; i < count; i++)
-        {
-            if (components[i] is not Behaviour b)
-            {
-                continue;
-            }
-            found = true;
-            if (!b.IsAlive || !b.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            try
-            {
-                Invoke(b, contact, trigger, phase);
-            }
-            catch (Exception e)
-            {
-                runtime.ReportCallbackFailure(b, CallbackName(trigger, phase), e);
-            }
-        }
-        if (slot >= 0 && own.Slot == slot)
-        {
-            colliders[slot].ComponentsSeen = version;
-            colliders[slot].HasBehaviours = found;
-        }
-    }
-
-    private static void Invoke(Behaviour b, in Contact contact, bool trigger, Phase phase)
-    {
-        switch (phase)
-        {
-            case Phase.Enter when trigger:
-                b.RunTriggerEnter(contact);
-                break;
-            case Phase.Enter:
-                b.RunContactEnter(contact);
-                break;
-            case Phase.Stay when trigger:
-                b.RunTriggerStay(contact);
-                break;
-            case Phase.Stay:
-                b.RunContactStay(contact);
-                break;
-            case Phase.Exit when trigger:
-                b.RunTriggerExit(contact);
-                break;
-            default:
-                b.RunContactExit(contact);
-                break;
-        }
-    }
-
-    private static string CallbackName(bool trigger, Phase phase) => phase switch
-    {
-        Phase.Enter => trigger ? TriggerEnterName : ContactEnterName,
-        Phase.Stay => trigger ? TriggerStayName : ContactStayName,
-        _ => trigger ? TriggerExitName : ContactExitName,
-    };
+    internal void DeliverEvents() => events.Deliver(pairs);
 
     #endregion
 

@@ -259,6 +259,28 @@ public class CollisionTests
     }
 
     [Fact]
+    public void A_kinematic_body_passes_through_walls_and_pushes_a_dynamic_body_out_of_its_way()
+    {
+        RigidBody? mover = null;
+        RigidBody? crate = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            scene.StaticBox("Ground", new Vector2(0, -0.5f), new Vector2(20, 1));
+            scene.StaticBox("Wall", new Vector2(2, 1), new Vector2(1, 2));
+            crate = scene.DynamicBox("Crate", new Vector2(4, 0.5f), new Vector2(1, 1));
+            mover = scene.DynamicBox("Mover", new Vector2(0, 0.5f), new Vector2(1, 1));
+            mover.Kind = BodyKind.Kinematic;
+            mover.Velocity = new Vector2(5, 0);
+        });
+
+        session.RunFrames(60);
+
+        // 60 steps of 0.1, straight through the wall; the crate it caught up with was pushed ahead of it
+        Assert.Equal(6f, mover!.Object.Position.X, 1e-3f);
+        Assert.True(crate!.Object.Position.X >= 7f - 1e-3f, $"crate at {crate.Object.Position}");
+    }
+
+    [Fact]
     public void A_body_pushed_into_another_body_does_not_move_it()
     {
         RigidBody? pushed = null;

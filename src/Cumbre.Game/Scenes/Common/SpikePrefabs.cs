@@ -8,7 +8,9 @@ namespace Cumbre.Game.Scenes.Common;
 /// <remarks>
 /// <para>Every spike carries a trigger tagged "Pincho": the character's body dies on meeting it. The
 /// trap's own trigger, on the trap object, covers the places its spikes strike, so the touch that
-/// kills also freezes the trap. The moving spike is its own trigger.</para>
+/// kills also freezes the trap. The moving spike is its own trigger. The trap's trigger does not move:
+/// a touch where a spike is drawn in (the block's other arms, the pair's hidden plate, a lowered part of
+/// the row) freezes the trap too, without a death.</para>
 /// <para>Sizes are in world units: a spike's object is scaled to its size, and its picture and trigger
 /// with it. Spikes draw behind the level's ground (<see cref="SortingOrder"/>), so a spike at rest inside a
 /// wall or floor is hidden by it. The moving spike's sound is <see cref="GameSounds.Pinchos"/>.</para>

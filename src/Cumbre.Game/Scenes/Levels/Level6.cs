@@ -1,10 +1,15 @@
 using System.Numerics;
 using Cumbre.Game.Scenes.Common;
+using Cumbre.Platform;
 
 namespace Cumbre.Game.Scenes.Levels;
 
-/// <summary>Level 6, the end of the ice falls: the moving spike traps, one of each kind, on the way up a chimney.</summary>
-/// <remarks>A first draft: the places are set, the timing of the climb past them is still to be tuned with the bot.</remarks>
+/// <summary>Level 6, the end of the ice falls: one moving spike trap of each kind around a wall-jump chimney.</summary>
+/// <remarks>
+/// A first draft. The climb of the stored solution touches the strip of the hidden plate before the
+/// plate out can strike, and that touch freezes the pair for the rest of the run; the other three traps
+/// stand in the room beside the chimney, to be worked into the route once the level is reshaped.
+/// </remarks>
 public static class Level6
 {
     public static readonly LevelDefinition Definition = new()
@@ -12,57 +17,60 @@ public static class Level6
         Name = "Level6",
         Index = 6,
         NextScene = "VeskarMap",
-        DirSueloInicial = 1,
-        PosXSaltoInicial = 2f,
+        DirSueloInicial = -1,
+        PosXSaltoInicial = -2f,
         BottomY = -8f,
-        CameraMaxY = 12f,
+        CameraMaxY = 15f,
+        Solution = [4.2333, 4.7333, 5.2333, 5.7333, 6.2333, 6.7333, 7.2333, 7.7333, 8.2333, 8.7334, 9.2334],
         Grid = new[]
         {
             "#.........#",
-            "#......G..#",
-            "#..=======#",
             "#.........#",
             "#.........#",
             "#.........#",
-            "####...####",
-            "#..#...#..#",
-            "#..#...#..#",
-            "#..#...#..#",
-            "#..#...#..#",
-            "#..#...#..#",
-            "#..#...#..#",
-            "#..#...#..#",
-            "#..#...#..#",
-            "#..#...#..#",
             "#.........#",
+            "#.......G.#",
+            "#...======#",
+            "#...#.....#",
+            "#...#.....#",
+            "#...#.....#",
+            "#...#.....#",
+            "#...#.....#",
+            "#...#.....#",
+            "#...#.....#",
+            "#...#.....#",
+            "#...#.....#",
+            "#...#.....#",
+            "#...#.....#",
+            "#...#.....#",
+            "#...#.....#",
             "#.........#",
-            "#======...#",
             "#.........#",
             "#---------#",
-            "#.P.......#",
+            "#.........#",
+            "#.......P.#",
             "#=========#",
         },
         Extras = AddSpikes,
     };
 
-    // the chimney: walls in columns 3 and 7, faces three units apart
+    // the chimney between the outer wall (column 0) and the wall of column 4: faces three units apart
     private const float ChimneyGap = 3f;
 
-    private static void AddSpikes(Cumbre.Platform.SceneBuilder scene, LevelGrid grid)
+    private static void AddSpikes(SceneBuilder scene, LevelGrid grid)
     {
-        // a row in the sockets of the ledge's top, its wave half a row long
-        var ledge = grid.CellCentre(1, 18);
-        var firstSocket = new Vector3(ledge.X - 0.25f, ledge.Y + 0.25f, 0f);
-        SpikePrefabs.PinchosMoviblesUnoAUno(scene, firstSocket, 12, new Vector2(0.5f, 0f), new Vector2(0f, 0.5f), direccion: 1,
-            lagSeconds: 0.48f);
+        // plates in both walls of the chimney, out in turn, halfway up
+        var chimney = grid.CellCentre(2, 12);
+        SpikePrefabs.PinchosMoviblesCoord(scene, new Vector3(chimney.X, chimney.Y, 0f), ChimneyGap);
 
-        // the four-spike block beside the way out of the chimney's top
-        SpikePrefabs.PinchosBloqueGrande(scene, grid.CellCentre(2, 4));
+        // a row hanging from the ledge over the room, in its sockets on the ledge's underside
+        var ceiling = grid.CellCentre(5, 6);
+        var firstSocket = new Vector3(ceiling.X - 0.25f, ceiling.Y - 0.25f, 0f);
+        SpikePrefabs.PinchosMoviblesUnoAUno(scene, firstSocket, 10, new Vector2(0.5f, 0f), new Vector2(0f, -0.5f), direccion: 1,
+            lagSeconds: 0.4f);
 
-        // plates in the chimney's walls, out in turn
-        SpikePrefabs.PinchosMoviblesCoord(scene, grid.CellCentre(5, 9), ChimneyGap);
-
-        // a spike bar sweeping across the chimney higher up
-        SpikePrefabs.PinchosMovibles(scene, grid.CellCentre(4, 12), new Vector2(2f, 0f), new Vector2(1f, 0.5f));
+        // the four-spike block in the middle of the room, and a spike bar sweeping across below it
+        SpikePrefabs.PinchosBloqueGrande(scene, grid.CellCentre(7, 11));
+        SpikePrefabs.PinchosMovibles(scene, grid.CellCentre(6, 17), new Vector2(2f, 0f), new Vector2(1f, 0.5f));
     }
 }

@@ -13,6 +13,9 @@ public static class LevelScene
     /// <summary>The camera's half height on screens that are not tall.</summary>
     public const float CameraSize = 8f;
 
+    /// <summary>The camera's half height on tall screens (set by the device check).</summary>
+    public const float TallCameraSize = 9.7f;
+
     /// <summary>Where the camera waits below the level before its entry rise.</summary>
     public const float EntryCameraY = -8.46f;
 
@@ -51,6 +54,7 @@ public static class LevelScene
         var grid = new LevelGrid(level.Grid, level.BottomY);
 
         var camera = AddCamera(scene, level);
+        AddFallZone(scene, camera);
         scene.Object("Fondo Juego");
         var (image, machine) = FadePrefab.Add(scene);
         var gm = scene.Object("GM").Add<GameControl>();
@@ -67,7 +71,6 @@ public static class LevelScene
         AddKillZones(scene, grid);
         AddKeys(scene, grid);
         level.Extras?.Invoke(scene, grid);
-        AddFallZone(scene, camera);
 
         var start = grid.Single(LevelLegend.Player) is { } cell ? grid.Centre(cell) : new Vector3(0f, level.BottomY + 1f, 0f);
         var player = PlayerPrefab.Build(scene, start, level.DirSueloInicial, level.PosXSaltoInicial);
@@ -92,7 +95,9 @@ public static class LevelScene
         var device = o.Add<CompruebaDispositivo>();
         device.iphoneMaxY = level.CameraMaxY;
         device.ipadMaxY = level.CameraMaxY;
-        device.iphoneXMaxY = level.CameraMaxY - 1.7f;
+        device.iphoneXMaxY = level.CameraMaxY - (TallCameraSize - CameraSize);
+        // on tall screens the view reaches lower: the fall zone under it moves down with it
+        device.iphoneXOffsetYDes = -(TallCameraSize - CameraSize);
         o.Add<FPSTarget>();
         return o;
     }
@@ -218,6 +223,7 @@ public static class LevelScene
     }
 
     /// <summary>A kill zone as the camera's first child, just below the view: a fall out of sight dies.</summary>
+    /// <remarks>It must be the camera's first child: the device check moves that child's collider on tall screens.</remarks>
     private static void AddFallZone(SceneBuilder scene, SceneObject camera)
     {
         var o = scene.Object("Destructor", camera, position: new Vector3(0f, -CameraSize - 1.5f, 10f));
