@@ -105,6 +105,28 @@ public class SoundPreferenceTests
         Assert.Equal(1, b.Session.Runtime.Preferences.GetInt(Key));
     }
 
+    [Fact]
+    public void The_pause_menus_sound_button_turns_the_sound_off_and_the_level_audio_keeps_it_off()
+    {
+        var a = LevelAudio.Start();
+        a.Session.RunSeconds(0.5);
+        a.TapPause();
+        var boton = a.Runtime.FindOne<BotonMusicaController>()!;
+        Assert.Equal("hud/music-on", boton.Object.GetChild(0).Get<Image>()!.Sprite!.Id);
+
+        a.Session.Tap(a.Runtime.Ui.ScreenCentreOf(boton.Object));
+        a.Session.RunFrames(2);
+        Assert.Equal("hud/music-off", boton.Object.GetChild(0).Get<Image>()!.Sprite!.Id);
+        a.TapPause();
+        a.Runtime.Scenes.Load("Level6");
+        a.Session.RunSeconds(0.5);
+
+        Assert.Equal(1, a.Runtime.Preferences.GetInt(Key));
+        Assert.Equal(0f, a.Runtime.Audio.ListenerVolume);
+        Assert.Equal(0f, a.Song.State.OutputVolume);
+        Assert.True(a.Song.IsPlaying);
+    }
+
     /// <summary>A canvas with the sound button and its icon on its first child; sprites "on" and "off".</summary>
     private sealed class SoundButton
     {
