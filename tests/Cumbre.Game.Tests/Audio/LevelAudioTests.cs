@@ -2,6 +2,7 @@ using Cumbre.Game.Core.Audio;
 using Cumbre.Game.Core.Player;
 using Cumbre.Game.Core.Progress;
 using Cumbre.Game.Scenes.Common;
+using Cumbre.Game.Tests.Player;
 using Cumbre.Platform;
 
 namespace Cumbre.Game.Tests.Audio;
@@ -113,6 +114,30 @@ public class LevelAudioTests
         Assert.False(a.Song.Mute);
         Assert.True(a.Song.IsPlaying);
         Assert.Equal(0, a.Song.Time);
+    }
+
+    [Fact]
+    public void A_level_with_its_song_and_wind_going_allocates_nothing_frame_after_frame()
+    {
+        // the small level of the character's tests, which allocates nothing by itself, with the level audio added
+        var w = PlayerWorld.Start(new Setup { Level = s => { PlayerWorld.WallRight(s, bottom: 0f, gap: 6f); LevelAudioPrefab.Add(s); } });
+        var runtime = w.Runtime;
+        w.RunUntil(() => w.Player.grounded && w.Body.Velocity.X > 4f);
+        for (int i = 0; i < 60; i++)
+        {
+            runtime.Frame(1 / 60.0);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            runtime.Frame(1 / 60.0);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var root = runtime.Find("AudioEscenario")!;
+        Assert.True(root.GetChild(0).Get<SoundSource>()!.IsPlaying && root.GetChild(1).Get<SoundSource>()!.IsPlaying);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
