@@ -2,7 +2,10 @@ using Cumbre.Game.Core.Audio;
 using Cumbre.Game.Core.Player;
 using Cumbre.Game.Core.Progress;
 using Cumbre.Game.Scenes.Common;
+using Cumbre.Game.Scenes;
+using Cumbre.Game.Scenes.Levels;
 using Cumbre.Game.Tests.Player;
+using Cumbre.Game.Tests.Support;
 using Cumbre.Platform;
 
 namespace Cumbre.Game.Tests.Audio;
@@ -97,6 +100,38 @@ public class LevelAudioTests
         Assert.True(a.Wind.IsPlaying);
         Assert.True(a.Song.IsPlaying);
         Assert.Equal(plays, a.Song.State.PlayCount);
+    }
+
+    [Fact]
+    public void The_chapter_map_at_level_0_keeps_its_song_muted_and_the_next_level_plays_it_from_its_start()
+    {
+        var session = GameWorld.Start(new Dictionary<string, SceneBuild>
+        {
+            ["VeskarMap"] = s =>
+            {
+                PersistentObjects.AddDataManager(s);
+                LevelAudioPrefab.Add(s);
+            },
+            ["Level2"] = LevelScene.For(Level2.Definition),
+        }, "VeskarMap");
+        session.RunFrame();
+        var audio = session.Runtime.FindOne<AudioEscenarioController>()!;
+        var song = audio.Object.GetChild(0).Get<SoundSource>()!;
+
+        audio.ReiniciarAudioLevel0();
+        session.RunSeconds(1);
+        Assert.True(song.IsPlaying);
+        Assert.True(song.Mute);
+        Assert.True(audio.Object.GetChild(1).Get<SoundSource>()!.IsPlaying);
+        int plays = song.State.PlayCount;
+
+        session.Runtime.Scenes.Load("Level2");
+        session.RunFrames(2);
+
+        Assert.False(song.Mute);
+        Assert.True(song.IsPlaying);
+        Assert.Equal(plays + 1, song.State.PlayCount);
+        Assert.True(song.Time < 0.05);
     }
 
     [Fact]
