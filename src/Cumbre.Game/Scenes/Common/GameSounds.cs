@@ -18,11 +18,19 @@ public static class GameSounds
     public const string PiedrasPared = "piedras-pared";
     public const string Llave = "llave";
     public const string Pinchos = "pinchos";
+    public const string Cancion1 = "cancion-1";
+    public const string Cancion3 = "cancion-3";
+    public const string VientoPajaros = "viento-pajaros";
+    public const string VientoFuerte = "viento-fuerte";
+
+    /// <summary>The songs and winds loop; every other clip plays once.</summary>
+    public static bool Loops(string id) => id is Cancion1 or Cancion3 or VientoPajaros or VientoFuerte;
 
     private static readonly (string Id, float Seconds)[] Clips =
     {
         (SaltoNieve, 0.3f), (SaltoMadera, 0.3f), (ContactoPared, 0.25f), (Dash, 0.4f), (Muerte, 0.8f), (VozSalto, 0.3f),
         (VozDash, 0.35f), (PasoNieve, 0.2f), (PasoMadera, 0.2f), (SlidingPared, 0.6f), (PiedrasPared, 0.5f), (Llave, 0.6f), (Pinchos, 0.3f),
+        (Cancion1, 96f), (Cancion3, 64f), (VientoPajaros, 30f), (VientoFuerte, 20f),
     };
 
     /// <summary>Registers every clip once per run.</summary>

@@ -50,6 +50,7 @@ public static class LevelScene
         PersistentObjects.AddDataManager(scene);
         PersistentObjects.AddTouchController(scene);
         HudPrefab.Add(scene);
+        LevelAudioPrefab.Add(scene); // after the store: its Level 1 check switches the song off before the audio looks
         var grid = new LevelGrid(level.Grid, level.BottomY);
 
         var camera = AddCamera(scene, level);
