@@ -1,7 +1,9 @@
 using System.Numerics;
 using Cumbre.Game.Scenes.Common;
 using Cumbre.Game.World.Npc;
+using Cumbre.Game.Core.Player;
 using Cumbre.Headless;
+using Cumbre.Platform.Hosting;
 using Cumbre.Platform;
 using Cumbre.Testing;
 
@@ -99,6 +101,25 @@ public class LetterEffectTests
         Assert.True(session.RunUntil(() => At(wave, 0) != moved, 1));
         Assert.InRange(session.Seconds - t0, 0.5 - 1e-9, 0.5 + 2 * Frame);
         Assert.Equal(moved + new Vector2(0f, 4f), At(wave, 0));
+    }
+
+    [Fact]
+    public void The_first_wall_hint_of_a_level_without_a_banner_waves_its_letters_while_the_climber_waits()
+    {
+        var session = new HeadlessSession(new HeadlessOptions { Storage = new MemoryStorage() });
+        session.Boot("Level2");
+        var player = session.Runtime.FindOne<PlayerController>()!;
+        Assert.True(session.RunUntil(() => player.DevuelveAgarrandoPared(), 10));
+        session.RunFrame();
+        Assert.True(player.playerPausado);
+        var holder = session.Runtime.Find("CanvasTextoPrimerSalto")!;
+        var phrase = holder.GetChild(session.Runtime.Preferences.GetInt("idioma"));
+        Assert.True(phrase.ActiveSelf);
+        var wave = phrase.Get<LetrasAnimacionOla>()!;
+        var first = At(wave, 0);
+
+        Assert.True(session.RunUntil(() => At(wave, 0) != first, 0.6));
+        Assert.Equal(first + new Vector2(0f, 4f), At(wave, 0));
     }
 
     [Fact]
