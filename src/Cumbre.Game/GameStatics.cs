@@ -1,3 +1,4 @@
+using Cumbre.Game.Core.Audio;
 using Cumbre.Game.Core.Camera;
 using Cumbre.Game.Core.Hud;
 using Cumbre.Game.Core.Player;
@@ -20,5 +21,7 @@ public static class GameStatics
         TouchController.ResetStatics();
         CheckPause.ResetStatics();
         HudController.ResetStatics();
+        AudioEscenarioController.ResetStatics();
+        AudioMenuInicial.ResetStatics();
     }
 }

@@ -15,6 +15,9 @@ public sealed class Preferences
     private const string StringPrefix = "s:";
 
     private readonly Dictionary<string, string> encoded;
+
+    // the decoded strings, so a read returns the stored text without building a new one
+    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly IStorage storage;
     private readonly Log log;
 
@@ -50,19 +53,34 @@ public sealed class Preferences
 
     public string GetString(string key, string fallback = "")
     {
+        if (strings.TryGetValue(key, out var text))
+        {
+            return text;
+        }
         if (encoded.TryGetValue(key, out var value) && value.StartsWith(StringPrefix, StringComparison.Ordinal))
         {
-            return value.Substring(StringPrefix.Length);
+            text = value.Substring(StringPrefix.Length);
+            strings[key] = text;
+            return text;
         }
         return fallback;
     }
 
-    public void SetInt(string key, int value) => Set(key, IntPrefix + value.ToString(CultureInfo.InvariantCulture));
+    public void SetInt(string key, int value)
+    {
+        strings.Remove(key);
+        Set(key, IntPrefix + value.ToString(CultureInfo.InvariantCulture));
+    }
 
-    public void SetString(string key, string value) => Set(key, StringPrefix + value);
+    public void SetString(string key, string value)
+    {
+        strings[key] = value;
+        Set(key, StringPrefix + value);
+    }
 
     public void DeleteKey(string key)
     {
+        strings.Remove(key);
         if (encoded.Remove(key))
         {
             Flush();

@@ -14,7 +14,7 @@ public class Level1Tests
     }
 
     [Fact]
-    public void The_first_wall_freezes_the_climber_with_the_hint_until_a_tap_that_also_wall_jumps()
+    public void The_first_wall_freezes_the_climber_under_the_banner_until_a_tap_after_its_release_that_also_wall_jumps()
     {
         var session = Start();
         var player = session.Runtime.FindOne<PlayerController>()!;
@@ -23,16 +23,15 @@ public class Level1Tests
         Assert.True(session.RunUntil(() => player.DevuelveAgarrandoPared(), 10));
         session.RunFrames(5);
         Assert.True(player.playerPausado);
-        Assert.True(hint.ActiveSelf);
+        Assert.False(hint.ActiveSelf, "the banner takes the plain hint's place");
         float x = player.Object.Position.X;
-        session.RunSeconds(1);
+        Assert.True(session.RunUntil(() => !player.DevuelveBloqueado(), 2));
         Assert.Equal(x, player.Object.Position.X);
 
         session.Tap();
         session.RunFrames(10);
 
         Assert.False(player.playerPausado);
-        Assert.False(hint.ActiveSelf);
         Assert.True(player.Object.Position.X < x - 0.3f, "the releasing tap jumps away from the wall");
     }
 

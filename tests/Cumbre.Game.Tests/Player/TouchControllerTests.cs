@@ -28,7 +28,8 @@ public class TouchControllerTests
                 s.Object("Npc1").Add<Npc1Controller>();
                 s.Object("Npc2").Add<Npc2Controller>();
                 s.Object("Npc3").Add<Npc3Controller>();
-                s.Object("CanvasBannerTutorialDash").Add<BannerTutorialDash1>();
+                // switched off, so the banner does not use the tap up before the test reads it
+                s.Object("CanvasBannerTutorialDash").Add<BannerTutorialDash1>().Enabled = false;
                 s.Object("EstrellaFinal").Add<EstrellaFinalController>();
                 s.Object("TextoGameOver").Add<TextoGameOver>();
             },

@@ -24,4 +24,25 @@ public class AllocationTests
         Assert.Equal(0, allocated);
         Assert.True(runtime.FindOne<BusyScene.BusyBehaviour>()!.ticks > 0);
     }
+
+    [Fact]
+    public void Reading_preferences_allocates_nothing()
+    {
+        // game classes read dates and counters from preferences every physics step
+        var runtime = TestWorld.Start(_ => { }).Runtime;
+        runtime.Preferences.SetString("fechaFinalAnuncio", "2026-01-01 13:00:00");
+        runtime.Preferences.SetInt("anuncioDisponible", 1);
+        runtime.Preferences.GetString("fechaFinalAnuncio");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int sum = 0;
+        for (int i = 0; i < 1000; i++)
+        {
+            sum += runtime.Preferences.GetString("fechaFinalAnuncio").Length + runtime.Preferences.GetInt("anuncioDisponible");
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(20000, sum);
+    }
 }

@@ -34,6 +34,8 @@ public static class GameArt
     public const string Pause = "hud/pause";
     public const string Play = "hud/play";
     public const string Options = "hud/options";
+    public const string MusicOn = "hud/music-on";
+    public const string MusicOff = "hud/music-off";
 
     public const string Snowflake = "fx/snowflake";
     public const string Smoke = "fx/smoke";
@@ -54,7 +56,7 @@ public static class GameArt
     [
         (SnowGround, 64, 64), (SnowWall, 64, 64), (WoodOneWay, 128, 32), (Goal, 64, 96),
         (Heart, 64, 64), (LifeRing, 64, 64), (Key, 64, 64), (Pause, 64, 64), (Play, 64, 64), (Options, 64, 64),
-        (Spikes, 64, 64), (SpikesSide, 64, 64), (SpikeBlock, 64, 64), (Snowflake, 16, 16), (White, 64, 64),
+        (MusicOn, 64, 64), (MusicOff, 64, 64), (Spikes, 64, 64), (SpikesSide, 64, 64), (SpikeBlock, 64, 64), (Snowflake, 16, 16), (White, 64, 64),
         (IceBlock, 64, 64), (CrumbleTile, 64, 64), (CrumbleOutline, 64, 64), (Door, 64, 128), (DoorLock, 32, 32), (Smoke, 64, 64),
     ];
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cumbre.Game.Core.Audio;
 using Cumbre.Game.Core.Flow;
 using Cumbre.Game.Core.Hud;
 using Cumbre.Platform;
@@ -12,8 +13,9 @@ namespace Cumbre.Game.Scenes.Common;
 /// with the label "PalabraAnillo"; "ImagenFondoPausa", the pause dim; and the button column "Botones"
 /// (<see cref="HudBotonesController"/>).</para>
 /// <para>The column's children, by index: 0 the pause button (<see cref="BotonPausaController"/>, its icon
-/// on its first child), 1 the music icon and 2 the main-menu icon
-/// of the pause menu (<see cref="BotonVolverMenuPrincipal"/>, both hidden), 3 the guide icon, and 4, last,
+/// on its first child), 1 the sound button (<see cref="BotonMusicaController"/>, its icon on its first child)
+/// and 2 the main-menu icon of the pause menu (<see cref="BotonVolverMenuPrincipal"/>), both hidden until
+/// the pause, 3 the guide icon, and 4, last,
 /// the hidden welcome-pack offer button, whose countdown text is its child 0, then 1, then 0.</para>
 /// <para>Every scene of play carries one; the first of a run is the one kept, the others remove themselves.</para>
 /// </remarks>
@@ -92,7 +94,8 @@ public static class HudPrefab
         pausa.Add<Image>().Color = Color.Clear; // the button's hit area; its icon is the first child
         Element(scene, "IconoPausa", pausa, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6f, 6f)).Add<Image>();
         var musica = Element(scene, "BotonMusica", column, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(6f, 6f), active: false);
-        musica.Add<Image>();
+        musica.Add<Image>().Color = Color.Clear; // the button's hit area; its icon is the first child
+        Element(scene, "IconoMusica", musica, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6f, 6f)).Add<Image>().RaycastTarget = false;
         var menu = Element(scene, "BotonMenuPrincipal", column, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(6f, 6f), active: false);
         menu.Add<Image>();
         var volver = menu.Add<BotonVolverMenuPrincipal>();
@@ -107,6 +110,11 @@ public static class HudPrefab
         boton.iconoMenuPrincipal = menu;
         pausa.Add<Button>().BindPress(boton, nameof(BotonPausaController.TocandoPausa))
             .BindRelease(boton, nameof(BotonPausaController.PausaTocada));
+        var sonido = musica.Add<BotonMusicaController>();
+        sonido.spriteMusicaON = assets.Sprite(GameArt.MusicOn);
+        sonido.spriteMusicaOFF = assets.Sprite(GameArt.MusicOff);
+        musica.Add<Button>().BindPress(sonido, nameof(BotonMusicaController.TocandoBotonMusica))
+            .BindRelease(sonido, nameof(BotonMusicaController.BotonMusicaTocado));
         Element(scene, "BotonGuia", column, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(6f, 6f)).Add<Image>();
 
         var oferta = Element(scene, "BotonOferta", column, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(6f, 6f), active: false);

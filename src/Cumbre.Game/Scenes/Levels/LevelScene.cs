@@ -50,6 +50,7 @@ public static class LevelScene
         PersistentObjects.AddDataManager(scene);
         PersistentObjects.AddTouchController(scene);
         HudPrefab.Add(scene);
+        LevelAudioPrefab.Add(scene); // after the store: its Level 1 check switches the song off before the audio looks
         var grid = new LevelGrid(level.Grid, level.BottomY);
 
         var camera = AddCamera(scene, level);
@@ -202,7 +203,7 @@ public static class LevelScene
         }
     }
 
-    /// <summary>A hint shown in the player's language: a canvas holding one hidden text per language, in the order of "idioma".</summary>
+    /// <summary>A hint shown in the player's language: a canvas holding one hidden waving phrase per language, in the order of "idioma".</summary>
     private static void AddPerLanguageHint(SceneBuilder scene, string name, string[] texts)
     {
         var holder = scene.Object(name);
@@ -210,14 +211,7 @@ public static class LevelScene
         holder.Get<Canvas>()!.ReferenceResolution = new Vector2(1080f, 1920f);
         for (int i = 0; i < texts.Length; i++)
         {
-            var o = scene.Object("Texto" + i, holder, active: false);
-            o.Layout().AnchoredPosition = new Vector2(0f, -300f);
-            o.Layout().Size = new Vector2(900f, 160f);
-            var text = o.Add<Text>();
-            text.Content = texts[i];
-            text.FontSize = 72;
-            text.Alignment = TextAlignment.Center;
-            text.RaycastTarget = false;
+            LetterPhrasePrefab.Add(scene, holder, "Texto" + i, texts[i], 72, new Vector2(0f, -300f), active: false);
         }
     }
 

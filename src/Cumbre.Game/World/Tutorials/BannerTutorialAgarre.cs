@@ -1,14 +1,9 @@
-using Cumbre.Platform;
+using Cumbre.Game.Core.Text;
 
 namespace Cumbre.Game.World.Tutorials;
 
-/// <summary>A tutorial banner shown at the scene's first wall contact; so far only the start the character calls.</summary>
-/// <remarks>The unfold, the text and the unblocking of the character join this class with the level world.</remarks>
-public sealed class BannerTutorialAgarre : Behaviour
+/// <summary>The banner "CanvasBannerTutorialAgarre", the grip banner of level 7: some walls hold better for a while.</summary>
+public sealed class BannerTutorialAgarre : BannerTutorialPlegable
 {
-    private bool mostrandoTutorial;
-
-    public void IniciarAnimacionFondoBanner() => mostrandoTutorial = true;
-
-    public bool DevuelveMostrandoTutorial() => mostrandoTutorial;
+    protected override string Texto => LocalizationGame.textoTutorialAgarre;
 }

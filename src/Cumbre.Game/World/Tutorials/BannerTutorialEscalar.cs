@@ -1,14 +1,11 @@
-using Cumbre.Platform;
+using Cumbre.Game.Core.Text;
 
 namespace Cumbre.Game.World.Tutorials;
 
-/// <summary>A tutorial banner shown at the scene's first wall contact; so far only the start the character calls.</summary>
-/// <remarks>The unfold, the text and the unblocking of the character join this class with the level world.</remarks>
-public sealed class BannerTutorialEscalar : Behaviour
+/// <summary>The banner "CanvasBannerTutorialEscalar", the wall-scaling banner of level 1: tap to jump off the wall and go up.</summary>
+public sealed class BannerTutorialEscalar : BannerTutorialPlegable
 {
-    private bool mostrandoTutorial;
+    protected override string Texto => LocalizationGame.textoTutorialEscalar;
 
-    public void IniciarAnimacionFondoBanner() => mostrandoTutorial = true;
-
-    public bool DevuelveMostrandoTutorial() => mostrandoTutorial;
+    protected override bool TextoAlEmpezar => true;
 }
