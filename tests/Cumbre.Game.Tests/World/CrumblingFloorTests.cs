@@ -28,6 +28,10 @@ public class CrumblingFloorTests
         return world;
     }
 
+    private static bool Iniciada(SueloDestruible suelo) => Fields.Get<bool>(suelo, "animacionIniciada");
+
+    private static bool Pedida(SueloDestruible suelo) => Fields.Get<bool>(suelo, "iniciarAnimacion");
+
     [Fact]
     public void The_floor_shakes_then_fades_and_the_climber_falls_through_it()
     {
@@ -37,7 +41,7 @@ public class CrumblingFloorTests
         var tile = floor.GetChild(3);
         var rest = tile.Position;
 
-        world.RunUntil(() => suelo.animacionIniciada, 1);
+        world.RunUntil(() => Iniciada(suelo), 1);
         bool shook = false;
         world.RunUntil(() =>
         {
@@ -61,8 +65,8 @@ public class CrumblingFloorTests
         world.RunUntil(() => !collider.IsTrigger, 1.5);
         Assert.Same(world.Runtime.Assets.Sprite(GameArt.CrumbleTile), sprite.Sprite);
         Assert.Same(world.Runtime.Assets.Material(GameArt.RestoredMaterial), sprite.Material);
-        world.RunUntil(() => !suelo.animacionIniciada, 0.5);
-        Assert.False(suelo.iniciarAnimacion);
+        world.RunUntil(() => !Iniciada(suelo), 0.5);
+        Assert.False(Pedida(suelo));
         Assert.True(sprite.Color.A >= 1f - 1e-5f);
     }
 
@@ -80,7 +84,7 @@ public class CrumblingFloorTests
         }, setup: runtime => GameArt.Register(runtime.Assets));
         var collider = suelo!.Object.Get<BoxCollider>()!;
 
-        Assert.True(session.RunUntil(() => suelo.iniciarAnimacion, 2));
+        Assert.True(session.RunUntil(() => Pedida(suelo), 2));
         if (paused)
         {
             session.Runtime.Time.Scale = 0f;
@@ -88,11 +92,11 @@ public class CrumblingFloorTests
         // the sequence runs on real time: the floor opens and closes while the game is paused
         Assert.True(session.RunUntil(() => collider.IsTrigger, 1));
         Assert.True(session.RunUntil(() => !collider.IsTrigger, 1.5));
-        Assert.True(session.RunUntil(() => !suelo.animacionIniciada, 0.5));
+        Assert.True(session.RunUntil(() => !Iniciada(suelo), 0.5));
 
         var feet = session.Runtime.Find("PlayerGround")!;
         feet.Position = new Vector3(0f, 1.2f, 0f);
         session.Runtime.Time.Scale = 1f;
-        Assert.True(session.RunUntil(() => suelo.animacionIniciada, 2), "a restored floor did not crumble again");
+        Assert.True(session.RunUntil(() => Iniciada(suelo), 2), "a restored floor did not crumble again");
     }
 }

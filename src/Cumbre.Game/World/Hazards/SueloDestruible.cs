@@ -32,9 +32,8 @@ public sealed class SueloDestruible : Behaviour
     /// <summary>A tile's material once restored.</summary>
     public MaterialAsset? material2;
 
-    public bool iniciarAnimacion;
-    public bool animacionIniciada;
-
+    private bool iniciarAnimacion;
+    private bool animacionIniciada;
     private SceneObject[] _transformHijos = [];
     private Vector3[] _posInicialHijos = [];
     private SpriteAsset?[] _imagenesIniciales = [];
