@@ -27,6 +27,8 @@ public static class GameArt
     public const string CrumbleOutline = "world/crumble-outline";
     public const string Door = "world/door";
     public const string DoorLock = "world/door-lock";
+    public const string Lift = "world/lift";
+    public const string FreightLift = "world/freight-lift";
 
     public const string Heart = "hud/heart";
     public const string LifeRing = "hud/life-ring";
@@ -58,6 +60,7 @@ public static class GameArt
         (Heart, 64, 64), (LifeRing, 64, 64), (Key, 64, 64), (Pause, 64, 64), (Play, 64, 64), (Options, 64, 64),
         (MusicOn, 64, 64), (MusicOff, 64, 64), (Spikes, 64, 64), (SpikesSide, 64, 64), (SpikeBlock, 64, 64), (Snowflake, 16, 16), (White, 64, 64),
         (IceBlock, 64, 64), (CrumbleTile, 64, 64), (CrumbleOutline, 64, 64), (Door, 64, 128), (DoorLock, 32, 32), (Smoke, 64, 64),
+        (Lift, 64, 64), (FreightLift, 128, 64),
     ];
 
     public static void Register(AssetCatalogue assets)

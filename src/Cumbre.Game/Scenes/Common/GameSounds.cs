@@ -25,6 +25,10 @@ public static class GameSounds
     public const string InsertarLlave = "insertar-llave";
     public const string AbrirPuerta = "abrir-puerta";
     public const string ExplosionPuerta = "explosion-puerta";
+    public const string Elevador = "elevador";
+    public const string Montacargas = "montacargas";
+    public const string PalancaMontacargas = "palanca-montacargas";
+    public const string ActivarMontacargas = "activar-montacargas";
     public const string Cancion1 = "cancion-1";
     public const string Cancion3 = "cancion-3";
     public const string VientoPajaros = "viento-pajaros";
@@ -39,6 +43,7 @@ public static class GameSounds
         (VozDash, 0.35f), (PasoNieve, 0.2f), (PasoMadera, 0.2f), (SlidingPared, 0.6f), (PiedrasPared, 0.5f), (Llave, 0.6f), (Pinchos, 0.3f),
         (BloqueTemblar, 0.4f), (BloqueSuelo, 0.4f), (MovimientoLlave, 0.5f), (EfectoPuerta, 0.3f), (InsertarLlave, 0.3f),
         (AbrirPuerta, 0.5f), (ExplosionPuerta, 0.8f),
+        (Elevador, 1.5f), (Montacargas, 2f), (PalancaMontacargas, 0.4f), (ActivarMontacargas, 0.8f),
         (Cancion1, 96f), (Cancion3, 64f), (VientoPajaros, 30f), (VientoFuerte, 20f),
     };
 
