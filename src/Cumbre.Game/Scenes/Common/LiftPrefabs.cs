@@ -13,7 +13,9 @@ namespace Cumbre.Game.Scenes.Common;
 /// the climber keeps its facing when it rides as the platform's child.</para>
 /// <para>The freight lift "MontaCargas" is a cage with a floor tagged "Ground": child 0 the floor, child 1 the
 /// picture, children 2 and 3 the two ends of the dust strip under the floor, child 4 the stop point tagged
-/// "Montacargas" where the climber pulls the lever. The approach trigger "InicioMontacargas", where the
+/// "Montacargas" where the climber pulls the lever, child 5 the cage's back wall. The climber's own run stops
+/// when it is blocked at the lever, but nothing takes its speed away: the back wall (untagged, so neither
+/// sensor reacts to it) is what brings it to a halt inside the cage. The approach trigger "InicioMontacargas", where the
 /// climber starts walking by itself, and the three sound objects stand apart in the scene.</para>
 /// </remarks>
 public static class LiftPrefabs
@@ -26,6 +28,8 @@ public static class LiftPrefabs
     public static readonly Vector2 FreightSize = new(3f, 2f);
     private const float FloorThickness = 0.5f;
     private static readonly Vector2 StopSize = new(0.4f, 1.5f);
+    private const float WallThickness = 0.2f;
+    private const float StopAt = 0.5f; // of the way from the cage's middle to its back wall
     private const float DustSize = 0.15f;
     private const float DustSeconds = 1f;
 
@@ -64,7 +68,8 @@ public static class LiftPrefabs
 
     /// <summary>The freight lift "MontaCargas" whose floor top is at <paramref name="floorTop"/>, its far end <paramref name="offset"/> away, with its sounds.</summary>
     /// <param name="approach">Centre of the "InicioMontacargas" trigger the climber runs through on its way in.</param>
-    public static MontacargasController MontaCargas(SceneBuilder scene, Vector3 floorTop, Vector2 offset, Vector3 approach,
+    /// <param name="entrada">The side the climber comes in from: +1 the right, -1 the left; the back wall stands on the other.</param>
+    public static MontacargasController MontaCargas(SceneBuilder scene, Vector3 floorTop, Vector2 offset, Vector3 approach, int entrada,
         float cantidadTemblarIzq = 0.1f, float cantidadTemblarDer = 0.1f, float velocidad = 0.1f)
     {
         var clips = scene.Runtime.Audio.Clips;
@@ -81,10 +86,13 @@ public static class LiftPrefabs
         AddArt(scene, lift, "Art", GameArt.FreightLift, FreightSize.X, FreightSize.Y, new Vector3(0f, FreightSize.Y / 2f - FloorThickness, 0f));
         scene.Object("PolvoIzq", lift, position: new Vector3(-FreightSize.X / 2f, -FloorThickness, 0f));
         scene.Object("PolvoDer", lift, position: new Vector3(FreightSize.X / 2f, -FloorThickness, 0f));
-        var stop = scene.Object("ParadaMontacargas", lift, "Montacargas", new Vector3(0f, StopSize.Y / 2f, 0f));
+        float back = -Math.Sign(entrada) * (FreightSize.X / 2f - WallThickness / 2f);
+        var stop = scene.Object("ParadaMontacargas", lift, "Montacargas", new Vector3(back * StopAt, StopSize.Y / 2f, 0f));
         var stopBox = stop.Add<BoxCollider>();
         stopBox.IsTrigger = true;
         stopBox.Size = StopSize;
+        var wall = scene.Object("FondoMontacargas", lift, position: new Vector3(back, FreightSize.Y / 2f - FloorThickness, 0f));
+        wall.Add<BoxCollider>().Size = new Vector2(WallThickness, FreightSize.Y);
 
         for (int i = 0; i < FreightSounds.Length; i++)
         {
