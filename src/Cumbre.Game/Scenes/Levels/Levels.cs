@@ -9,5 +9,6 @@ public static class Levels
         Level2.Definition,
         Level3.Definition,
         Level6.Definition,
+        Level7.Definition,
     };
 }
