@@ -65,6 +65,20 @@ public class LiftTests
     }
 
     [Fact]
+    public void A_pause_of_zero_turns_the_lift_at_each_end_by_the_next_frame()
+    {
+        var (session, lift, _) = Board(new Vector2(0f, 1f), pause: 0f);
+
+        Until(session, () => lift.Object.Position.Y == 1f, 1);
+        session.RunFrame();
+        Assert.True(Bool(lift, "Bajando"));
+
+        Until(session, () => lift.Object.Position.Y == 0f, 1);
+        session.RunFrame();
+        Assert.True(Bool(lift, "Subiendo"));
+    }
+
+    [Fact]
     public void A_lift_left_on_its_way_out_finishes_its_trip_comes_back_and_rests_and_boarding_reopens_a_second_later()
     {
         // 3 units at 0.02 a step take 3 s
