@@ -1,4 +1,5 @@
 using Cumbre.Game.Scenes;
+using Cumbre.Game.Scenes.Common;
 using Cumbre.Game.Scenes.Screens;
 using Cumbre.Game.Tests.Support;
 using Cumbre.Headless;
@@ -24,6 +25,7 @@ internal static class Screens
             [InicioScene.Name] = InicioScene.Build,
             ["VeskarMap"] = _ => { },
             ["VeskarMapInicial"] = _ => { },
+            ["Level1"] = scene => LevelAudioPrefab.Add(scene),
         };
         return GameWorld.Start(scenes, first, width, height, storage, setup: r => GameArt.Register(r.Assets));
     }

@@ -125,6 +125,18 @@ public class TitleSceneTests
     }
 
     [Fact]
+    public void Opening_the_title_after_play_removes_the_level_audio()
+    {
+        var s = Screens.Start("Level1");
+        s.RunFrame();
+        var levelAudio = s.Runtime.FindOne<AudioEscenarioController>()!.Object;
+        s.Runtime.Scenes.Load(InicioScene.Name);
+        s.RunFrames(2);
+        Assert.False(levelAudio.IsAlive);
+        Assert.NotNull(s.Runtime.FindOne<TituloController>());
+    }
+
+    [Fact]
     public void The_running_figure_moves_towards_its_marker_and_is_removed_at_6_25_s()
     {
         var s = Screens.Start(InicioScene.Name);
