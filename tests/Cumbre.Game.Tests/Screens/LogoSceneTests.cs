@@ -61,6 +61,8 @@ public class LogoSceneTests
         s.RunFrames(2);
         Assert.False(logo.GetChild(1).ActiveSelf);
         Assert.True(logo.GetChild(0).ActiveSelf);
+        Run.To(s, 2.5);
+        Screens.TapOn(s, "Logo"); // acts once: a second tap would start the 1.5 s wait again
 
         // the timed fade at 4 s was cancelled: the tap's fade starts at 3.5 s
         Run.To(s, 3.45);

@@ -33,7 +33,7 @@ public sealed class TituloController : Behaviour
 
     #endregion
 
-    public int primeraVez;
+    private int primeraVez;
     public StateMachine? anim;
     public Image? black;
 
