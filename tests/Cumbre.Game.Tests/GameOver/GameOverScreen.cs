@@ -44,7 +44,7 @@ internal sealed class GameOverScreen
             ["VeskarMapInicial"] = StandIn,
             ["Level" + level] = StandIn,
         };
-        var session = GameWorld.Start(scenes, Start);
+        var session = GameWorld.Start(scenes, Start, setup: r => GameArt.Register(r.Assets));
         var dM = session.Runtime.FindOne<DataManager>()!;
         dM.AsignarLevel(level);
         dM.AsignarCorazones(hearts);
