@@ -1,6 +1,7 @@
 using Cumbre.Game.Core.Text;
 using Cumbre.Game.Scenes;
 using Cumbre.Game.Screens.GameOver;
+using Cumbre.Game.Tests.Support;
 using System.Numerics;
 using Cumbre.Platform;
 using UiText = Cumbre.Platform.Text;
@@ -172,6 +173,23 @@ public class GameOverTests
         Assert.Equal("Level4", g.Scene);
         Assert.Equal(6, g.Lives);
         Assert.Equal(1, g.Store.DevuelveCorazones());
+    }
+
+    [Fact]
+    public void Without_an_ad_manager_a_release_over_the_video_button_only_uses_it_up()
+    {
+        var g = GameOverScreen.Open(hearts: 1).Ready();
+
+        g.Tap(g.Publi);
+
+        var publi = g.Runtime.FindOne<BotonRevivirPubli>()!;
+        Assert.True(publi.botonTocado);
+        Assert.True(Fields.Get<bool>(publi, "mostrandoVideo"));
+        Assert.False(g.Runtime.FindOne<BotonRevivirCorazon>()!.botonTocado);
+        Assert.False(g.RunUntilLeft(3.5));
+
+        g.Tap(g.Corazon); // the heart is still there to revive with
+        Assert.Equal(0, g.Store.DevuelveCorazones());
     }
 
     [Theory]

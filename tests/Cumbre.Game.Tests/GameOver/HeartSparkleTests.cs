@@ -64,11 +64,11 @@ public class HeartSparkleTests
         var s = Stars(3);
         Run.To(s, Delay * 1.5);
         var group = s.Runtime.FindOne<EstrellasCorazonGameOver>()!;
-        Assert.Equal(1, group.DevuelveContador());
+        Assert.Equal(1, Fields.Get<int>(group, "contador"));
 
         group.QuitarAnimacionesEstrellas();
 
-        Assert.Equal(0, group.DevuelveContador());
+        Assert.Equal(0, Fields.Get<int>(group, "contador"));
         for (int i = 0; i < 3; i++)
         {
             Assert.False(Shining(s, i));

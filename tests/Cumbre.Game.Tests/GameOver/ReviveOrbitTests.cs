@@ -83,14 +83,14 @@ public class ReviveOrbitTests
         long start = s.Runtime.Time.StepCount;
 
         manager.AcercarParticulasPersonaje();
-        while (!manager.DevuelveAnimacionRevivirComenzada())
+        while (!Fields.Get<bool>(manager, "animacionRevivirComenzada"))
         {
             Assert.True(s.Runtime.Time.StepCount - start < steps);
             s.RunFrame();
         }
         Assert.True(s.Runtime.Time.StepCount - start >= steps);
-        Assert.True(Particle(s, 0).Get<CircularMovement>()!.DevuelveParado());
-        Assert.True(Particle(s, 1).Get<CircularMovement>()!.DevuelveParado());
+        Assert.True(Fields.Get<bool>(Particle(s, 0).Get<CircularMovement>()!, "parar"));
+        Assert.True(Fields.Get<bool>(Particle(s, 1).Get<CircularMovement>()!, "parar"));
         Assert.True(s.Runtime.Find("Figura")!.Get<StateMachine>()!.GetBool("Revivir"));
         Assert.True(s.Runtime.Find("ParticulasPlayerRevivir")!.Get<ParticleEmitter>()!.IsPlaying);
 

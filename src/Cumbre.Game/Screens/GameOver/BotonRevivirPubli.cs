@@ -1,3 +1,4 @@
+using Cumbre.Game.Store.Ads;
 using Cumbre.Platform;
 
 namespace Cumbre.Game.Screens.GameOver;
@@ -20,6 +21,15 @@ public sealed class BotonRevivirPubli : Behaviour
     private SoundSource? click;
 
     protected override void OnStart() => click = Object.Get<SoundSource>();
+
+    protected override void OnFrame()
+    {
+        if (botonTocado || mostrandoVideo || Runtime.FindOne<AdsScript>() == null)
+        {
+            return;
+        }
+        // here the button becomes available once the ad manager reports a loaded rewarded video
+    }
 
     /// <summary>Press handler.</summary>
     public void TocandoRevivirPubli()
@@ -68,9 +78,6 @@ public sealed class BotonRevivirPubli : Behaviour
     public void AsignaBotonTocado(bool valor) => botonTocado = valor;
 
     public void Bloquear(bool valor) => bloqueado = valor;
-
-    /// <summary>True once a rewarded video has been asked for from this screen.</summary>
-    public bool DevuelveMostrandoVideo() => mostrandoVideo;
 
     private void Pintar(Color color)
     {

@@ -41,6 +41,4 @@ public sealed class CircularMovement : Behaviour
 
     /// <summary>Stops the orbit where the particle stands.</summary>
     public void PararMovimiento() => parar = true;
-
-    public bool DevuelveParado() => parar;
 }

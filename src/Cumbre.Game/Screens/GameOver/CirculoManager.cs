@@ -56,8 +56,6 @@ public sealed class CirculoManager : Behaviour
     /// <summary>Starts the pull into the centre.</summary>
     public void AcercarParticulasPersonaje() => acercarAPersonaje = true;
 
-    public bool DevuelveAnimacionRevivirComenzada() => animacionRevivirComenzada;
-
     private void IniciarAnimacionRevivir()
     {
         var padre = Object.Parent;

@@ -42,8 +42,6 @@ public sealed class EstrellasCorazonGameOver : Behaviour
         }
     }
 
-    public int DevuelveContador() => contador;
-
     // One routine that loops rather than one that starts itself anew each time: the same steps in the
     // same frames, without a new routine every delay.
     private IEnumerator<Wait> IniciarAnimacionesEstrellas()
