@@ -34,7 +34,7 @@ internal sealed class GameOverScreen
 
     /// <summary>Dies on <paramref name="level"/> with <paramref name="hearts"/> hearts and the given rings, and opens the screen.</summary>
     public static GameOverScreen Open(int level = 7, int hearts = 0, bool lifeRing = false, bool cursedRing = false,
-        Action<DataManager>? store = null)
+        Action<DataManager>? store = null, int width = 1080, int height = 1920)
     {
         static void StandIn(SceneBuilder s) => PersistentObjects.AddDataManager(s);
         var scenes = new Dictionary<string, SceneBuild>
@@ -44,7 +44,7 @@ internal sealed class GameOverScreen
             ["VeskarMapInicial"] = StandIn,
             ["Level" + level] = StandIn,
         };
-        var session = GameWorld.Start(scenes, Start, setup: r => GameArt.Register(r.Assets));
+        var session = GameWorld.Start(scenes, Start, width, height, setup: r => GameArt.Register(r.Assets));
         var dM = session.Runtime.FindOne<DataManager>()!;
         dM.AsignarLevel(level);
         dM.AsignarCorazones(hearts);

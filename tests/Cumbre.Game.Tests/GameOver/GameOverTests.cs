@@ -21,6 +21,17 @@ public class GameOverTests
         Assert.Contains(g.Runtime.Log.Lines, l => l.Text == "7");
     }
 
+    [Theory]
+    [InlineData(1080, 1920, 8f)]
+    [InlineData(1080, 2344, 9.7f)] // "2.17"
+    [InlineData(1080, 2160, 9.7f)] // "2.00"
+    [InlineData(1080, 2400, 8f)] // "2.22": not one of the two texts
+    public void Tall_screens_by_their_ratio_text_widen_the_camera(int width, int height, float size)
+    {
+        var g = GameOverScreen.Open(width: width, height: height);
+        Assert.Equal(size, g.Runtime.FindOne<GameOverController>()!.cam!.OrthographicSize);
+    }
+
     [Fact]
     public void The_message_types_one_unit_per_delay_and_ends_by_fading_the_cover()
     {
