@@ -1,8 +1,10 @@
+using Cumbre.Game.Core.Hud;
 using Cumbre.Game.Core.Text;
 using Cumbre.Game.Scenes;
 using Cumbre.Game.Screens.GameOver;
 using Cumbre.Game.Tests.Support;
 using System.Numerics;
+using Cumbre.Headless;
 using Cumbre.Platform;
 using UiText = Cumbre.Platform.Text;
 
@@ -30,6 +32,17 @@ public class GameOverTests
     {
         var g = GameOverScreen.Open(width: width, height: height);
         Assert.Equal(size, g.Runtime.FindOne<GameOverController>()!.cam!.OrthographicSize);
+    }
+
+    [Fact]
+    public void The_games_own_scene_runs_its_whole_wait_without_a_fault()
+    {
+        var session = new HeadlessSession(new HeadlessOptions { Install = CumbreGame.Install });
+        session.Boot(GameOverScene.Name);
+        session.RunSeconds(6);
+
+        Assert.DoesNotContain(session.Runtime.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.False(session.Runtime.FindOne<TextoGameOver>()!.fondoNegroBotones!.RaycastTarget);
     }
 
     [Fact]
@@ -99,6 +112,7 @@ public class GameOverTests
 
         Assert.Equal(2, g.Store.DevuelveCorazones());
         Assert.Equal(2, g.Saved.corazones);
+        Assert.Equal(2, g.Runtime.FindOne<HudController>()!.DevuelveNumeroCorazonesAzules());
         Assert.Equal(0, g.Lives);
         Assert.True(g.Runtime.FindOne<BotonRevivirPubli>()!.botonTocado);
         Assert.True(g.Runtime.FindOne<BotonNoRevivir>()!.botonTocado);
