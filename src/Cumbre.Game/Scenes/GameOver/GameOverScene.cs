@@ -88,7 +88,7 @@ public static class GameOverScene
 
         var figura = scene.Object("PlayerGameOver", revivir);
         var sprite = figura.Add<SpriteRenderer>();
-        sprite.Sprite = assets.Sprite(GameArt.PlayerIdle);
+        sprite.Sprite = assets.Sprite(GameArt.PlayerIdle + "-0"); // the first frame of the idle set
         sprite.Color = new Color(1f, 1f, 1f, 0.3f);
         figura.Add<StateMachine>().Graph = FiguraGraph();
 
