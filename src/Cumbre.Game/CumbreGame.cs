@@ -21,5 +21,8 @@ public static class CumbreGame
             runtime.Scenes.Register(level.Name, LevelScene.For(level));
         }
         runtime.Scenes.Register(GameOverScene.Name, GameOverScene.Build);
+        runtime.Scenes.Register(Scenes.Screens.LogoScene.Name, Scenes.Screens.LogoScene.Build);
+        runtime.Scenes.Register(Scenes.Screens.IntroScene.Name, Scenes.Screens.IntroScene.Build);
+        runtime.Scenes.Register(Scenes.Screens.InicioScene.Name, Scenes.Screens.InicioScene.Build);
     }
 }

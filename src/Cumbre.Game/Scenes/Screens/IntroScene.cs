@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Numerics;
+using Cumbre.Game.Scenes.Common;
+using Cumbre.Game.Screens.Intro;
+using Cumbre.Platform;
+using static Cumbre.Game.Scenes.Screens.ScreenParts;
+
+namespace Cumbre.Game.Scenes.Screens;
+
+/// <summary>The story scene "Intro": 19 picture parts and the voice under the controller, the black cover, the caption, the words and the skip button.</summary>
+/// <remarks>The consent screen joins this scene with the ads; until then the story starts as soon as the scene does.</remarks>
+public static class IntroScene
+{
+    public const string Name = IntroController.SceneIntro;
+
+    private const float MusicSeconds = 90f;
+    private const float PhraseSeconds = 4f;
+    private const int Palabras = 5;
+
+    public static void Build(SceneBuilder scene)
+    {
+        AddBasics(scene, Color.Black);
+        var (black, anim) = FadePrefab.Add(scene);
+        var clips = scene.Runtime.Audio.Clips;
+
+        var canvas = Canvas(scene, "CanvasIntro", 0);
+        var intro = Cover(scene, "Intro", canvas);
+        for (int i = 0; i < IntroController.NumeroPartes; i++)
+        {
+            AddPart(scene, intro, i);
+        }
+        var voz = scene.Object("VozIntro", intro).Add<SoundSource>();
+        var musica = intro.Add<SoundSource>();
+        musica.Clip = clips.Add("intro/musica", MusicSeconds);
+        musica.Volume = 0.6f;
+        var controller = intro.Add<IntroController>();
+        controller.anim = anim;
+        controller.black = black;
+        AssignPhrases(controller, clips);
+        voz.Volume = 1f;
+
+        var transicion = Canvas(scene, "CanvasFondoTransicion", 5);
+        Picture(Cover(scene, "ImagenFondoTransicion", transicion), Color.Black);
+
+        var textos = Canvas(scene, "CanvasTextoIntro", 10);
+        Picture(Element(scene, "FondoTextoIntro", textos, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(96f, 30f)), new Color(0f, 0f, 0f, 0.5f));
+        Label(Element(scene, "TextoIntro", textos, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(90f, 28f)), "", 4, Color.White);
+
+        var palabras = Canvas(scene, "CanvasPalabraVrask", 11);
+        for (int i = 0; i < Palabras; i++)
+        {
+            var palabra = Element(scene, "PalabraVrask" + Num(i), palabras, new Vector2(0.5f, 0.5f),
+                new Vector2(-30f + 15f * i, 40f - 8f * i), new Vector2(30f, 8f), active: false);
+            Label(palabra, "VRASK", 6, new Color(0.7f, 0.9f, 1f));
+        }
+
+        var saltar = Canvas(scene, "CanvasSaltar", 20);
+        var boton = Element(scene, "BotonQuitarIntro", saltar, new Vector2(1f, 1f), new Vector2(-10f, -8f), new Vector2(16f, 8f));
+        boton.Add<Image>().Color = new Color(1f, 1f, 1f, 0.25f);
+        Label(Cover(scene, "TextoSaltar", boton), ">>", 5, Color.White);
+        var quitar = boton.Add<BotonQuitarIntro>();
+        boton.Add<Button>().BindPress(quitar, nameof(BotonQuitarIntro.TocandoBotonQuitarIntro))
+            .BindRelease(quitar, nameof(BotonQuitarIntro.BotonQuitarIntroTocado));
+    }
+
+    /// <summary>One picture part; parts 4 and 7 carry hidden pieces that the story shows, part 13 a dark cover sprite.</summary>
+    private static void AddPart(SceneBuilder scene, SceneObject intro, int i)
+    {
+        var parte = Cover(scene, "Parte" + Num(i), intro, active: i == 0);
+        float hue = i / (float)IntroController.NumeroPartes;
+        Picture(parte, new Color(0.2f + 0.5f * hue, 0.35f, 0.7f - 0.4f * hue));
+        int piezas = i switch { 4 => 5, 7 => 6, 13 => 2, _ => 0 };
+        for (int c = 0; c < piezas; c++)
+        {
+            var pieza = Element(scene, "Pieza" + Num(c), parte, new Vector2(0.5f, 0.5f), new Vector2(-25f + 10f * c, 10f), new Vector2(8f, 8f),
+                active: i == 13 || c < 3 && i == 4);
+            if (i == 13 && c == 1)
+            {
+                pieza.Add<SpriteRenderer>().Color = new Color(0f, 0f, 0f, 0f);
+            }
+            else
+            {
+                Picture(pieza, new Color(1f, 0.85f, 0.3f));
+            }
+        }
+    }
+
+    private static void AssignPhrases(IntroController c, AudioClips clips)
+    {
+        c.frase1 = Phrase(clips, "1");
+        c.frase2 = Phrase(clips, "2");
+        c.frase3 = Phrase(clips, "3");
+        c.frase4 = Phrase(clips, "4");
+        c.frase5 = Phrase(clips, "5");
+        c.frase6 = Phrase(clips, "6");
+        c.frase7 = Phrase(clips, "7");
+        c.frase8 = Phrase(clips, "8");
+        c.frase9 = Phrase(clips, "9");
+        c.frase10 = Phrase(clips, "10");
+        c.frase11 = Phrase(clips, "11");
+        c.frase11_2 = Phrase(clips, "11-2");
+        c.frase12 = Phrase(clips, "12");
+        c.frase13 = Phrase(clips, "13");
+        c.frase14 = Phrase(clips, "14");
+        c.frase15 = Phrase(clips, "15");
+        c.frase16 = Phrase(clips, "16");
+        c.frase17 = Phrase(clips, "17");
+        c.frase18 = Phrase(clips, "18");
+        c.frase19 = Phrase(clips, "19");
+    }
+
+    private static AudioClip Phrase(AudioClips clips, string n) => clips.Add("intro/frase-" + n, PhraseSeconds);
+
+    private static string Num(int i) => i.ToString(CultureInfo.InvariantCulture);
+}
