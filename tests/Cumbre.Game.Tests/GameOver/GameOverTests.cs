@@ -31,7 +31,7 @@ public class GameOverTests
     public void Tall_screens_by_their_ratio_text_widen_the_camera(int width, int height, float size)
     {
         var g = GameOverScreen.Open(width: width, height: height);
-        Assert.Equal(size, g.Runtime.FindOne<GameOverController>()!.cam!.OrthographicSize);
+        Assert.Equal(size, Fields.Get<Cumbre.Platform.Camera>(g.Runtime.FindOne<GameOverController>()!, "cam").OrthographicSize);
     }
 
     [Fact]
@@ -50,22 +50,22 @@ public class GameOverTests
     {
         var g = GameOverScreen.Open();
         var texto = g.Texto;
-        Assert.Equal(62, texto.fulltext.Length);
-        Assert.Equal(LocalizationGame.texto1GameOver, texto.fulltext);
+        Assert.Equal(62, Full(texto).Length);
+        Assert.Equal(LocalizationGame.texto1GameOver, Full(texto));
         Assert.Equal(LocalizationGame.texto2GameOver, g.Runtime.Find("Texto2")!.Get<UiText>()!.Content);
         Assert.Equal(LocalizationGame.palabraVer, g.Runtime.Find("PalabraVer")!.Get<UiText>()!.Content);
 
         // 63 steps of 0.05 s: the whole text shows at the last step, and only then is it "shown"
         g.Session.RunSeconds(1.0);
-        Assert.InRange(texto.currentText.Length, 15, 25);
-        Assert.Equal(texto.fulltext[..texto.currentText.Length], texto.uiText!.Content);
+        Assert.InRange(Current(texto).Length, 15, 25);
+        Assert.Equal(Full(texto)[..Current(texto).Length], Shown(texto));
         Assert.Equal(0.5f, g.Runtime.Find("TextoGameOver")!.Get<SoundSource>()!.Pitch);
         Assert.False(texto.DevuelveTextoMostrado());
         Assert.Equal(1f, g.Cover.Color.A);
 
         Assert.True(g.Session.RunUntil(texto.DevuelveTextoMostrado, 3));
         Assert.InRange(g.Session.Seconds, 3.1, 3.3);
-        Assert.Equal(texto.fulltext, texto.uiText.Content);
+        Assert.Equal(Full(texto), Shown(texto));
         Assert.True(g.Session.RunUntil(() => !g.Cover.RaycastTarget, 1.3));
         Assert.True(g.Cover.Color.A <= 0f);
     }
@@ -81,10 +81,10 @@ public class GameOverTests
 
         var texto = g.Texto;
         Assert.True(texto.DevuelveTextoMostrado());
-        Assert.Equal(texto.fulltext, texto.uiText!.Content);
+        Assert.Equal(Full(texto), Shown(texto));
         double tapped = g.Session.Seconds;
         g.Session.RunSeconds(1.0);
-        Assert.Equal(texto.fulltext, texto.uiText.Content); // the stopped typing writes nothing more
+        Assert.Equal(Full(texto), Shown(texto)); // the stopped typing writes nothing more
         Assert.True(g.Session.RunUntil(() => !g.Cover.RaycastTarget, 0.5));
         Assert.InRange(g.Session.Seconds - tapped, 0.95, 1.15);
     }
@@ -234,4 +234,10 @@ public class GameOverTests
         Assert.Equal(due || shown == 1 ? 1 : 0, g.Runtime.Preferences.GetInt("anuncioMostrado"));
         Assert.Equal(due ? 0f : 0.05f, g.Runtime.Find("CanvasGameOver")!.Get<SoundSource>()!.Volume);
     }
+
+    private static string Full(TextoGameOver texto) => Fields.Get<string>(texto, "fulltext");
+
+    private static string Current(TextoGameOver texto) => Fields.Get<string>(texto, "currentText");
+
+    private static string Shown(TextoGameOver texto) => Fields.Get<UiText>(texto, "uiText").Content;
 }

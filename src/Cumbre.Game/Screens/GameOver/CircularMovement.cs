@@ -12,7 +12,7 @@ public sealed class CircularMovement : Behaviour
 
     public SceneObject? center;
     public float degreesPerSecond = -65f;
-    public Vector3 v;
+    private Vector3 v;
     private bool parar;
 
     protected override void OnStart()

@@ -17,8 +17,8 @@ public sealed class GameOverController : Behaviour
     private const int PrimerHijoOferta = 9;
     private const int UltimoHijoOferta = 11;
 
-    public Camera? cam;
-    public DataManager? dM;
+    private Camera? cam;
+    private DataManager? dM;
     private int level;
 
     protected override void OnCreated()

@@ -17,10 +17,10 @@ public sealed class TextoGameOver : Behaviour
 
     public float delay = 0.05f;
     public Image? fondoNegroBotones;
-    public string fulltext = "";
-    public string currentText = "";
+    private string fulltext = "";
+    private string currentText = "";
     private bool textoMostrado;
-    public Text? uiText;
+    private Text? uiText;
     private SoundSource? _sonidoTexto;
     private Routine? escribiendo;
 
