@@ -1,27 +1,255 @@
 using System.Numerics;
 using Cumbre.Game.Core.Flow;
 using Cumbre.Game.Scenes.Common;
+using Cumbre.Game.Screens.GameOver;
 using Cumbre.Platform;
 
 namespace Cumbre.Game.Scenes;
 
-/// <summary>The game-over scene as far as the level flow needs it: its controller (index -1) and fade, under a plain camera.</summary>
+/// <summary>The game-over scene: the fallen figure in its ring, the typed message, and the three buttons under a black cover.</summary>
+/// <remarks>
+/// <para>"GM" has index -1, so taps go to the message and the fade freezes no character. "CanvasGameOver"
+/// holds, in drawing order: the message "TextoGameOver" (child 0 the title, 1 the typed text, 2 the second
+/// line, 3 the video button "BotonRevivePubli"), the heart button "BotonReviveCorazon" with its stars, the
+/// give-up button "BotonNoRevivir", and last, in front of them, the cover "FondoNegroBotones", opaque and
+/// catching presses until its fade ends.</para>
+/// <para>Only each button's own object catches pointer events, so the pointer test finds the button's name
+/// and never one of its pictures or labels.</para>
+/// <para>In the world: "Revivir" carries the revive sound and has the figure as child 0 and the ring
+/// "CirculoParticulas" as child 1, eight particles at radius 2 round the figure; "ParticulasPlayerRevivir"
+/// is the burst.</para>
+/// </remarks>
 public static class GameOverScene
 {
     public const string Name = GameControl.SceneGameOver;
 
+    public const string Click = "click-boton";
+    public const string ClickTexto = "click-texto";
+    public const string SonidoRevivir = "revivir";
+
+    /// <summary>The ring round the figure.</summary>
+    public const int Particulas = 8;
+    public const float RadioCirculo = 2f;
+    public static readonly Vector3 Centro = new(0f, 2f, 0f);
+
+    /// <summary>The stars round the heart, and seconds between two of them lighting up.</summary>
+    public const int Estrellas = 4;
+    public const float DelayEstrellas = 0.4f;
+    public const float BrilloSegundos = 0.6f;
+
+    /// <summary>The figure's revive: it rises out of the dark over this long.</summary>
+    public const float RevivirSegundos = 1f;
+
+    private static readonly Vector2 Referencia = new(100f, 177.78f);
+    private static readonly Vector2 Centrado = new(0.5f, 0.5f);
+
     public static void Build(SceneBuilder scene)
     {
         PersistentObjects.AddDataManager(scene);
+        PersistentObjects.AddTouchController(scene);
+        HudPrefab.Add(scene);
+        LevelAudioPrefab.Add(scene);
+        RegisterSounds(scene.Runtime.Audio.Clips);
+
         var camera = scene.Object("Main Camera", tag: "MainCamera", position: new Vector3(0f, 0f, -10f)).Add<Camera>();
         camera.IsMain = true;
         camera.OrthographicSize = 8f;
         camera.BackgroundColor = new Color(0.05f, 0.07f, 0.15f);
+        scene.Object("GameOverController").Add<GameOverController>();
         var (image, machine) = FadePrefab.Add(scene);
         var gm = scene.Object("GM").Add<GameControl>();
         gm.index = -1;
         gm.levelName = GameControl.SceneMapaInicial;
         gm.black = image;
         gm.anim = machine;
+
+        AddRing(scene);
+        AddCanvas(scene);
     }
+
+    private static void RegisterSounds(AudioClips clips)
+    {
+        foreach (var (id, seconds) in new[] { (Click, 0.15f), (ClickTexto, 0.05f), (SonidoRevivir, 1.2f) })
+        {
+            if (!clips.Contains(id))
+            {
+                clips.Add(id, seconds);
+            }
+        }
+    }
+
+    #region The figure and its ring
+
+    private static void AddRing(SceneBuilder scene)
+    {
+        var assets = scene.Runtime.Assets;
+        var revivir = scene.Object("Revivir", position: Centro);
+        revivir.Add<SoundSource>().Clip = scene.Runtime.Audio.Clips.Get(SonidoRevivir);
+
+        var figura = scene.Object("PlayerGameOver", revivir);
+        var sprite = figura.Add<SpriteRenderer>();
+        sprite.Sprite = assets.Sprite(GameArt.PlayerIdle + "-0"); // the first frame of the idle set
+        sprite.Color = new Color(1f, 1f, 1f, 0.3f);
+        figura.Add<StateMachine>().Graph = FiguraGraph();
+
+        var circulo = scene.Object("CirculoParticulas", revivir);
+        circulo.Add<CirculoManager>();
+        for (int i = 0; i < Particulas; i++)
+        {
+            var offset = Rotated(RadioCirculo, i * 360f / Particulas); // evenly round, from the top, clockwise
+            var particula = scene.Object("Particula" + i, circulo, position: offset);
+            var p = particula.Add<SpriteRenderer>();
+            p.Sprite = assets.Sprite(GameArt.Snowflake);
+            p.SortingOrder = 2;
+            particula.Add<CircularMovement>().center = circulo;
+        }
+
+        var burst = scene.Object("ParticulasPlayerRevivir", position: Centro).Add<ParticleEmitter>();
+        burst.Sprite = assets.Sprite(GameArt.Snowflake);
+        burst.PlayOnStart = false;
+        burst.Looping = false;
+        burst.Duration = 0.5f;
+        burst.EmissionRate = 0f;
+        burst.Burst = 30;
+        burst.Spread = 360f;
+        burst.SpeedMin = 2f;
+        burst.SpeedMax = 4f;
+        burst.LifetimeMin = 0.5f;
+        burst.LifetimeMax = 1f;
+        burst.Clock = AnimationClock.RealTime;
+    }
+
+    private static Vector3 Rotated(float radius, float degrees)
+    {
+        double a = (90.0 - degrees) * Math.PI / 180.0;
+        return new Vector3((float)(radius * Math.Cos(a)), (float)(radius * Math.Sin(a)), 0f);
+    }
+
+    private static StateMachineGraph FiguraGraph()
+    {
+        var graph = new StateMachineGraph("PlayerGameOver").AddBool("Revivir");
+        var caido = graph.AddState("Caido", new AnimationClip("PlayerCaido", 1f, loop: true)
+            .Curve("", AnimatedProperty.ColorA, new Keyframe(0f, 0.3f), new Keyframe(1f, 0.3f)));
+        var revive = graph.AddState("Revivir", new AnimationClip("PlayerRevivir", RevivirSegundos)
+            .Curve("", AnimatedProperty.ColorA, new Keyframe(0f, 0.3f), new Keyframe(RevivirSegundos, 1f)));
+        graph.AddTransition(caido, revive).WhenTrue("Revivir");
+        return graph;
+    }
+
+    #endregion
+
+    #region The canvas
+
+    private static void AddCanvas(SceneBuilder scene)
+    {
+        var runtime = scene.Runtime;
+        var canvasObject = scene.Object("CanvasGameOver");
+        var canvas = canvasObject.Add<Canvas>();
+        canvas.SortOrder = 5;
+        canvas.ReferenceResolution = Referencia;
+        var viento = canvasObject.Add<SoundSource>();
+        viento.Clip = runtime.Audio.Clips.Get(GameSounds.VientoFuerte); // the screen's wind, under the song
+        viento.Volume = 0.05f;
+        viento.Loop = true;
+        viento.PlayOnStart = true;
+
+        var mensaje = Element(scene, "TextoGameOver", canvasObject, new Vector2(0f, 20f), new Vector2(90f, 60f));
+        var texto = mensaje.Add<TextoGameOver>();
+        mensaje.Add<SoundSource>().Clip = runtime.Audio.Clips.Get(ClickTexto);
+        Label(scene, "Titulo", mensaje, new Vector2(0f, 24f), 8).Content = "GAME OVER";
+        Label(scene, "Texto", mensaje, new Vector2(0f, 6f), 4);
+        Label(scene, "Texto2", mensaje, new Vector2(0f, -14f), 3);
+
+        var publi = Button(scene, "BotonRevivePubli", mensaje, new Vector2(0f, -60f));
+        Picture(scene, "Fondo", publi, new Vector2(24f, 10f));
+        Picture(scene, "Icono", publi, new Vector2(6f, 6f));
+        Label(scene, "PalabraVer", publi, Vector2.Zero, 4);
+        var aviso = Label(scene, "AvisoNoVideo", publi, new Vector2(0f, -8f), 3);
+        aviso.Object.SetActive(false);
+        var botonPubli = publi.Add<BotonRevivirPubli>();
+        publi.Add<Button>().BindPress(botonPubli, nameof(BotonRevivirPubli.TocandoRevivirPubli))
+            .BindRelease(botonPubli, nameof(BotonRevivirPubli.BotonRevivirPubliTocado));
+
+        var corazon = Button(scene, "BotonReviveCorazon", canvasObject, new Vector2(0f, -25f));
+        Picture(scene, "Fondo", corazon, new Vector2(24f, 10f));
+        var marco = Picture(scene, "Corazon", corazon, new Vector2(6f, 6f));
+        marco.Sprite = runtime.Assets.Sprite(GameArt.Heart);
+        var estrellas = marco.Object.Add<EstrellasCorazonGameOver>();
+        estrellas.delay = DelayEstrellas;
+        for (int i = 0; i < Estrellas; i++)
+        {
+            var estrella = Picture(scene, "Estrella" + i, marco.Object, new Vector2(1.5f, 1.5f));
+            estrella.Object.Layout().AnchoredPosition = new Vector2(i % 2 == 0 ? -3.5f : 3.5f, i < 2 ? 3.5f : -3.5f);
+            estrella.Color = new Color(1f, 1f, 1f, 0f);
+            estrella.Object.Add<StateMachine>().Graph = EstrellaGraph();
+        }
+        Label(scene, "Palabra", corazon, new Vector2(6f, 0f), 4).Content = "x1";
+        var botonCorazon = corazon.Add<BotonRevivirCorazon>();
+        corazon.Add<Button>().BindPress(botonCorazon, nameof(BotonRevivirCorazon.TocandoRevivirCorazon))
+            .BindRelease(botonCorazon, nameof(BotonRevivirCorazon.BotonRevivirCorazonTocado));
+
+        var no = Button(scene, "BotonNoRevivir", canvasObject, new Vector2(0f, -60f));
+        Picture(scene, "Fondo", no, new Vector2(24f, 10f));
+        Label(scene, "Palabra", no, Vector2.Zero, 4).Content = "X";
+        var botonNo = no.Add<BotonNoRevivir>();
+        no.Add<Button>().BindPress(botonNo, nameof(BotonNoRevivir.TocandoNoRevivir))
+            .BindRelease(botonNo, nameof(BotonNoRevivir.BotonNoRevivirTocado));
+
+        // last in the canvas, so it is drawn and hit in front of every button
+        var cover = scene.Object("FondoNegroBotones", canvasObject);
+        cover.Layout().SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0.5f));
+        cover.Layout().Size = Vector2.Zero;
+        var coverImage = cover.Add<Image>();
+        coverImage.Color = Color.Black;
+        texto.fondoNegroBotones = coverImage;
+    }
+
+    private static StateMachineGraph EstrellaGraph()
+    {
+        var graph = new StateMachineGraph("Estrella").AddBool("Brillar");
+        var apagada = graph.AddState("Apagada", new AnimationClip("EstrellaApagada", 0.1f, loop: true)
+            .Curve("", AnimatedProperty.ColorA, new Keyframe(0f, 0f), new Keyframe(0.1f, 0f)));
+        var brillo = graph.AddState("Brillar", new AnimationClip("EstrellaBrillar", BrilloSegundos)
+            .Curve("", AnimatedProperty.ColorA, new Keyframe(0f, 0f), new Keyframe(BrilloSegundos / 2f, 1f), new Keyframe(BrilloSegundos, 0f)));
+        graph.AddTransition(apagada, brillo).WhenTrue("Brillar");
+        graph.AddTransition(brillo, apagada).WhenFalse("Brillar");
+        return graph;
+    }
+
+    private static SceneObject Element(SceneBuilder scene, string name, SceneObject parent, Vector2 position, Vector2 size)
+    {
+        var o = scene.Object(name, parent);
+        var layout = o.Layout();
+        layout.SetAnchors(Centrado, Centrado);
+        layout.Size = size;
+        layout.AnchoredPosition = position;
+        return o;
+    }
+
+    /// <summary>A button's own object: the one element of the button that catches presses.</summary>
+    private static SceneObject Button(SceneBuilder scene, string name, SceneObject parent, Vector2 position)
+    {
+        var o = Element(scene, name, parent, position, new Vector2(30f, 12f));
+        o.Add<Image>().Color = Color.Clear;
+        o.Add<SoundSource>().Clip = scene.Runtime.Audio.Clips.Get(Click);
+        return o;
+    }
+
+    private static Image Picture(SceneBuilder scene, string name, SceneObject parent, Vector2 size)
+    {
+        var image = Element(scene, name, parent, Vector2.Zero, size).Add<Image>();
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static Text Label(SceneBuilder scene, string name, SceneObject parent, Vector2 position, int fontSize)
+    {
+        var text = Element(scene, name, parent, position, new Vector2(80f, 10f)).Add<Text>();
+        text.Alignment = TextAlignment.Center;
+        text.FontSize = fontSize;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    #endregion
 }
