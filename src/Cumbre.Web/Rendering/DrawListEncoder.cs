@@ -72,13 +72,7 @@ public sealed class DrawListEncoder
     private static void Sprite(in DrawItem item, FrameWriter frame)
     {
         frame.Command(FrameCommand.Sprite);
-        frame.Int(item.Asset);
-        frame.Float(item.X);
-        frame.Float(item.Y);
-        frame.Float(item.Width);
-        frame.Float(item.Height);
-        frame.Float(item.Rotation);
-        frame.Int(Flips(item.Flags));
+        Quad(item, frame);
         frame.Int(item.Material);
         frame.Color(item.Color);
     }
@@ -86,6 +80,13 @@ public sealed class DrawListEncoder
     private static void Image(in DrawItem item, FrameWriter frame)
     {
         frame.Command(FrameCommand.Image);
+        Quad(item, frame);
+        frame.Color(item.Color);
+    }
+
+    /// <summary>The fields a sprite and an image share, in the order the page reads them: picture, rectangle, rotation, flips.</summary>
+    private static void Quad(in DrawItem item, FrameWriter frame)
+    {
         frame.Int(item.Asset);
         frame.Float(item.X);
         frame.Float(item.Y);
@@ -93,7 +94,6 @@ public sealed class DrawListEncoder
         frame.Float(item.Height);
         frame.Float(item.Rotation);
         frame.Int(Flips(item.Flags));
-        frame.Color(item.Color);
     }
 
     private static void Text(in DrawItem item, FrameWriter frame)

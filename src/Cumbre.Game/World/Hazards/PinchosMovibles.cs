@@ -162,16 +162,5 @@ public sealed class PinchosMovibles : Behaviour
         }
     }
 
-    private void Sonar(bool silencio)
-    {
-        if (silencio)
-        {
-            sonido!.Mute = true;
-        }
-        else
-        {
-            sonido!.Mute = false;
-            sonido.Play();
-        }
-    }
+    private void Sonar(bool silencio) => DistanceMutedSound.Sound(sonido!, silencio);
 }

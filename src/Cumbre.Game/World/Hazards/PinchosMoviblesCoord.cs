@@ -164,18 +164,7 @@ public sealed class PinchosMoviblesCoord : Behaviour
         }
     }
 
-    private void Sonar(bool silencio)
-    {
-        if (silencio)
-        {
-            sonido!.Mute = true;
-        }
-        else
-        {
-            sonido!.Mute = false;
-            sonido.Play();
-        }
-    }
+    private void Sonar(bool silencio) => DistanceMutedSound.Sound(sonido!, silencio);
 
     /// <summary>Child 0 or 1; null for any other index, so a bad index moves nothing.</summary>
     private SceneObject? Pincho(int i) => i switch
