@@ -15,6 +15,7 @@ public static class CumbreGame
         GameStatics.Reset();
         GameArt.Register(runtime.Assets);
         Scenes.Common.HudPrefab.RegisterSprites(runtime.Assets);
+        ShopArt.Register(runtime.Assets);
         DemoScene.Register(runtime);
         foreach (var level in Scenes.Levels.Levels.All)
         {
