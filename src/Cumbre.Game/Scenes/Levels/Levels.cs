@@ -8,6 +8,8 @@ public static class Levels
         Level1.Definition,
         Level2.Definition,
         Level3.Definition,
+        Level4.Definition,
+        Level5.Definition,
         Level6.Definition,
         Level7.Definition,
     };
