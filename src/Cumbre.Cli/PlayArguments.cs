@@ -29,6 +29,12 @@ public sealed class PlayArguments
     /// <summary>Let the level bot tap (whenever the climber holds a wall) and print its taps.</summary>
     public bool Bot { get; private set; }
 
+    /// <summary>End the run at the frame a level's goal is reached.</summary>
+    public bool UntilGoal { get; private set; }
+
+    /// <summary>Frames the bot waits after a hold can take a tap before it taps (0: at once).</summary>
+    public int BotDelayFrames { get; private set; }
+
     public static bool TryParse(ReadOnlySpan<string> args, out PlayArguments? result, out string? problem)
     {
         var play = new PlayArguments();
@@ -40,6 +46,11 @@ public sealed class PlayArguments
             if (name == "--bot")
             {
                 play.Bot = true;
+                continue;
+            }
+            if (name == "--until-goal")
+            {
+                play.UntilGoal = true;
                 continue;
             }
             if (i + 1 >= args.Length)
@@ -58,6 +69,15 @@ public sealed class PlayArguments
                     break;
                 case "--trace":
                     play.TracePath = value;
+                    break;
+                case "--bot-delay":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int delay) || delay < 0 || delay > 600)
+                    {
+                        problem = $"--bot-delay takes a whole number of frames from 0 to 600, not '{value}'";
+                        return false;
+                    }
+                    play.Bot = true;
+                    play.BotDelayFrames = delay;
                     break;
                 case "--watch":
                     play.Watch = value;
@@ -108,7 +128,7 @@ public sealed class PlayArguments
         return true;
     }
 
-    private static bool TryParseTaps(string text, out List<ScriptedTap> taps)
+    internal static bool TryParseTaps(string text, out List<ScriptedTap> taps)
     {
         taps = new List<ScriptedTap>();
         foreach (string part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))

@@ -13,6 +13,11 @@ public class CommandLineTests
     [InlineData("play", "--scene", "Demo", "--wat", "1")]
     [InlineData("play", "--scene", "NoSuchScene")]
     [InlineData("fly")]
+    [InlineData("fairness")]
+    [InlineData("fairness", "--scene", "Demo")]
+    [InlineData("fairness", "--scene", "Level1", "--runs", "0")]
+    [InlineData("fairness", "--scene", "Level1", "--jitter-frames", "-1")]
+    [InlineData("fairness", "--scene", "all", "--taps", "1,2")]
     public void A_bad_argument_or_unknown_scene_gives_one_line_and_status_2(params string[] args)
     {
         var output = new StringWriter();
@@ -24,6 +29,19 @@ public class CommandLineTests
         string[] lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.StartsWith("cumbre: ", lines[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Fairness_prints_the_completion_rate_and_fails_below_the_minimum()
+    {
+        var output = new StringWriter();
+
+        int status = CommandLine.Run(new[] { "fairness", "--scene", "Level1", "--runs", "2", "--seed", "7", "--min", "3" }, output, new StringWriter());
+
+        Assert.Equal(FairnessCommand.BelowMinimum, status);
+        string text = output.ToString();
+        Assert.Contains("Level1 clean: completed", text, StringComparison.Ordinal);
+        Assert.Contains("Level1: 2 of 2 completed with taps moved up to ±2 frames (seed 7)", text, StringComparison.Ordinal);
     }
 
     [Fact]
