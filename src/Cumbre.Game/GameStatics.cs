@@ -24,5 +24,6 @@ public static class GameStatics
         AudioEscenarioController.ResetStatics();
         AudioMenuInicial.ResetStatics();
         Store.Shop.TiendaController.ResetStatics();
+        Store.Ads.AdsScript.ResetStatics();
     }
 }
