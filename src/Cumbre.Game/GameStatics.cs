@@ -23,5 +23,6 @@ public static class GameStatics
         HudController.ResetStatics();
         AudioEscenarioController.ResetStatics();
         AudioMenuInicial.ResetStatics();
+        Store.Ads.AdsScript.ResetStatics();
     }
 }
