@@ -14,7 +14,13 @@ public static class CumbreGame
     {
         GameStatics.Reset();
         GameArt.Register(runtime.Assets);
+        SummitArt.Register(runtime.Assets);
+        SceneryArt.Register(runtime.Assets);
         Scenes.Common.HudPrefab.RegisterSprites(runtime.Assets);
+        Scenes.Art.NpcArt.Register(runtime.Assets);
+        ShopArt.Register(runtime.Assets);
+        Scenes.Ads.AdsArt.Register(runtime.Assets);
+        Scenes.Ads.AdsSounds.Register(runtime.Audio.Clips);
         DemoScene.Register(runtime);
         foreach (var level in Scenes.Levels.Levels.All)
         {
@@ -24,5 +30,6 @@ public static class CumbreGame
         runtime.Scenes.Register(Scenes.Screens.LogoScene.Name, Scenes.Screens.LogoScene.Build);
         runtime.Scenes.Register(Scenes.Screens.IntroScene.Name, Scenes.Screens.IntroScene.Build);
         runtime.Scenes.Register(Scenes.Screens.InicioScene.Name, Scenes.Screens.InicioScene.Build);
+        runtime.Scenes.Register(Scenes.Summit.LevelFinalScene.Name, Scenes.Summit.LevelFinalScene.Build);
     }
 }
