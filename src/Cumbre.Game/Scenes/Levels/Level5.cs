@@ -12,6 +12,7 @@ public static class Level5
         PosXSaltoInicial = 1f,
         BottomY = -8f,
         CameraMaxY = 12f,
+        Extras = (scene, _) => Ads.RatePrefab.AddRatePrompt(scene),
         Solution = [3.8833, 4.3833, 4.8833, 5.3833, 5.8833, 6.3833, 6.8833, 7.3833, 7.8833],
         Grid = new[]
         {
