@@ -8,11 +8,12 @@ namespace Cumbre.Game.Tests.Ads;
 /// <summary>The game-over revive paid by a rewarded video: the button's lock while no video is ready, the reward, and a video closed unpaid.</summary>
 public class RewardedReviveTests
 {
-    /// <summary>A death on level 7 with no life left, no heart: the game-over screen with its message completed.</summary>
+    /// <summary>A death on level 7 with no life left and one heart (so no welcome-pack offer): the game-over screen with its message completed.</summary>
     private static AdsWorld GameOver(Action<AdStandIn>? script = null)
     {
         var w = AdsWorld.Launched(script: script);
         w.Store.AsignarLevel(7);
+        w.Store.AsignarCorazones(1);
         w.Runtime.Preferences.SetInt("vidas", 0);
         w.Load("GameOver");
         w.Session.Tap(); // completes the message; the cover then fades
@@ -46,7 +47,7 @@ public class RewardedReviveTests
         Assert.InRange((next - at).TotalSeconds, 29, 31);
         Assert.True(w.Session.RunUntil(() => w.Runtime.Scenes.ActiveName == "Level7", 5));
         Assert.Equal(6, w.Runtime.Preferences.GetInt("vidas")); // the life ring every installation is given
-        Assert.Equal(0, w.Store.DevuelveCorazones());
+        Assert.Equal(1, w.Store.DevuelveCorazones()); // the video paid, not the heart
         Assert.Equal(2, w.Count(AdAction.Load, AdKind.RewardedVideo)); // the first at launch, a new one after the close
     }
 
