@@ -15,6 +15,7 @@ public static class CumbreGame
         GameStatics.Reset();
         GameArt.Register(runtime.Assets);
         SummitArt.Register(runtime.Assets);
+        SceneryArt.Register(runtime.Assets);
         Scenes.Common.HudPrefab.RegisterSprites(runtime.Assets);
         ShopArt.Register(runtime.Assets);
         Scenes.Ads.AdsArt.Register(runtime.Assets);
