@@ -17,6 +17,7 @@ public static class CumbreGame
         SummitArt.Register(runtime.Assets);
         SceneryArt.Register(runtime.Assets);
         Scenes.Common.HudPrefab.RegisterSprites(runtime.Assets);
+        Scenes.Art.NpcArt.Register(runtime.Assets);
         ShopArt.Register(runtime.Assets);
         Scenes.Ads.AdsArt.Register(runtime.Assets);
         Scenes.Ads.AdsSounds.Register(runtime.Audio.Clips);
