@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Cumbre.Headless;
 using Cumbre.Platform.Hosting;
 
@@ -31,24 +32,61 @@ public static class CommandLine
             errors.WriteLine($"cumbre: {problem}");
             return BadArguments;
         }
-        return Play(play!, output, errors);
+        if (play!.Help)
+        {
+            output.WriteLine(Usage);
+            return Ok;
+        }
+        return Play(play, output, errors);
+    }
+
+    /// <summary>Opens what an option names; a file-system refusal becomes one line on <paramref name="errors"/>.</summary>
+    private static bool TryOpen<T>(Func<T> open, string option, string? value, TextWriter errors, out T? opened)
+    {
+        try
+        {
+            opened = open();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"cumbre: {option} '{value}' cannot be used: {e.Message.ReplaceLineEndings(" ")}");
+            opened = default;
+            return false;
+        }
     }
 
     private static int Play(PlayArguments play, TextWriter output, TextWriter errors)
     {
-        IStorage storage = play.DataDirectory != null ? new DirectoryStorage(play.DataDirectory) : new MemoryStorage();
-        using var trace = play.TracePath != null ? new TraceWriter(play.TracePath) : null;
+        if (!TryOpen(() => play.DataDirectory != null ? new DirectoryStorage(play.DataDirectory) : new MemoryStorage(),
+                "--data", play.DataDirectory, errors, out IStorage? storage) ||
+            !TryOpen(() => play.TracePath != null ? new TraceWriter(play.TracePath) : null,
+                "--trace", play.TracePath, errors, out TraceWriter? trace))
+        {
+            return BadArguments;
+        }
+        using var traceWriter = trace;
         var session = new HeadlessSession(new HeadlessOptions
         {
             FrameRate = play.FrameRate,
             Seed = play.Seed,
-            Storage = storage,
+            Storage = storage!,
             LogSink = new ConsoleLogSink(output),
         });
         if (!session.Runtime.Scenes.Exists(play.Scene))
         {
             errors.WriteLine($"cumbre: unknown scene '{play.Scene}'; known: {string.Join(", ", session.Runtime.Scenes.Names.Order(StringComparer.Ordinal))}");
             return BadArguments;
+        }
+        var screen = new Vector2(session.Runtime.App.ScreenWidth, session.Runtime.App.ScreenHeight);
+        foreach (var tap in play.Taps)
+        {
+            if (tap.Point is { } point && (point.X >= screen.X || point.Y >= screen.Y))
+            {
+                errors.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"cumbre: the tap at {point.X}:{point.Y} is off the {screen.X}x{screen.Y} screen"));
+                return BadArguments;
+            }
         }
         trace?.Attach(session);
         session.Boot(play.Scene);

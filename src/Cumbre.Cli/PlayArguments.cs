@@ -29,6 +29,9 @@ public sealed class PlayArguments
     /// <summary>Let the level bot tap (whenever the climber holds a wall) and print its taps.</summary>
     public bool Bot { get; private set; }
 
+    /// <summary>Only print how to call it.</summary>
+    public bool Help { get; private set; }
+
     public static bool TryParse(ReadOnlySpan<string> args, out PlayArguments? result, out string? problem)
     {
         var play = new PlayArguments();
@@ -42,6 +45,12 @@ public sealed class PlayArguments
                 play.Bot = true;
                 continue;
             }
+            if (name is "--help" or "-h")
+            {
+                play.Help = true;
+                result = play;
+                return true;
+            }
             if (i + 1 >= args.Length)
             {
                 problem = $"{name} needs a value";
@@ -54,9 +63,19 @@ public sealed class PlayArguments
                     play.Scene = value;
                     break;
                 case "--data":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        problem = "--data takes a directory, not an empty text";
+                        return false;
+                    }
                     play.DataDirectory = value;
                     break;
                 case "--trace":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        problem = "--trace takes a file, not an empty text";
+                        return false;
+                    }
                     play.TracePath = value;
                     break;
                 case "--watch":
@@ -124,7 +143,8 @@ public sealed class PlayArguments
                 string[] xy = timeAndPoint[1].Split(':');
                 if (xy.Length != 2 ||
                     !float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) ||
-                    !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
+                    !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y) ||
+                    !float.IsFinite(x) || !float.IsFinite(y) || x < 0 || y < 0)
                 {
                     return false;
                 }

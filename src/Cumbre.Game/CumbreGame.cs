@@ -14,6 +14,7 @@ public static class CumbreGame
     {
         GameStatics.Reset();
         GameArt.Register(runtime.Assets);
+        SummitArt.Register(runtime.Assets);
         Scenes.Common.HudPrefab.RegisterSprites(runtime.Assets);
         DemoScene.Register(runtime);
         foreach (var level in Scenes.Levels.Levels.All)
@@ -24,5 +25,6 @@ public static class CumbreGame
         runtime.Scenes.Register(Scenes.Screens.LogoScene.Name, Scenes.Screens.LogoScene.Build);
         runtime.Scenes.Register(Scenes.Screens.IntroScene.Name, Scenes.Screens.IntroScene.Build);
         runtime.Scenes.Register(Scenes.Screens.InicioScene.Name, Scenes.Screens.InicioScene.Build);
+        runtime.Scenes.Register(Scenes.Summit.LevelFinalScene.Name, Scenes.Summit.LevelFinalScene.Build);
     }
 }

@@ -13,6 +13,15 @@ public class CommandLineTests
     [InlineData("play", "--scene", "Demo", "--wat", "1")]
     [InlineData("play", "--scene", "NoSuchScene")]
     [InlineData("fly")]
+    [InlineData("play", "--scene", "Demo", "--data", "")]
+    [InlineData("play", "--scene", "Demo", "--data", "/etc/hostname")]
+    [InlineData("play", "--scene", "Demo", "--data", "/dev/null/cumbre")]
+    [InlineData("play", "--scene", "Demo", "--trace", "/tmp")]
+    [InlineData("play", "--scene", "Demo", "--trace", "/dev/null/cumbre/trace.jsonl")]
+    [InlineData("play", "--scene", "Demo", "--taps", "1@NaN:NaN")]
+    [InlineData("play", "--scene", "Demo", "--taps", "1@Infinity:3")]
+    [InlineData("play", "--scene", "Demo", "--taps", "1@-4:3")]
+    [InlineData("play", "--scene", "Demo", "--taps", "1@100000:3")]
     public void A_bad_argument_or_unknown_scene_gives_one_line_and_status_2(params string[] args)
     {
         var output = new StringWriter();
@@ -24,6 +33,16 @@ public class CommandLineTests
         string[] lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.StartsWith("cumbre: ", lines[0], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Play_help_prints_the_usage(string flag)
+    {
+        var output = new StringWriter();
+        Assert.Equal(CommandLine.Ok, CommandLine.Run(new[] { "play", flag }, output, new StringWriter()));
+        Assert.StartsWith("usage: cumbre play", output.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
