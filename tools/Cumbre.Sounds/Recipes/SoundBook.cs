@@ -49,6 +49,10 @@ public static class SoundBook
             ["click-texto"] = Effect(s => Effects.Blip(s, 1500f, 0.9f)),
             ["revivir"] = Effect(s => Effects.Sparkle(s, new[] { 67, 71, 74, 79, 83, 86, 91 }, 0.1, 2f, 0.5f)),
             ["titulo/jingle"] = Effect(s => Effects.Fanfare(s, new[] { new[] { 67, 71 }, new[] { 69, 72 }, new[] { 71, 74 }, new[] { 74, 79 } }, 0.16)),
+            // the summit
+            ["final/click-texto"] = Effect(s => Effects.Blip(s, 1500f, 0.9f)),
+            ["final/click-creditos"] = Effect(s => Effects.Blip(s, 1100f, 0.85f)),
+            ["final/estrella"] = Effect(s => Effects.Sparkle(s, new[] { 72, 74, 76, 79, 81, 84, 86, 88, 91, 93, 96, 91, 96 }, 0.2, 2f, 1.1f)),
             // music and ambience
             [GameSounds.Cancion1] = Song(Songs.Level),
             [GameSounds.Cancion3] = Song(Songs.Summit),
