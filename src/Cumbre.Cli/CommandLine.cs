@@ -5,7 +5,7 @@ using Cumbre.Platform.Hosting;
 
 namespace Cumbre.Cli;
 
-/// <summary>The headless runner's command line: <c>play --scene NAME [--data DIR] [--taps T1,T2,...] [--seconds S] [--fps N] [--seed N] [--trace FILE]</c>.</summary>
+/// <summary>The headless runner's command line: <c>play --scene NAME [--data DIR] [--taps T1,T2,...] [--seconds S] [--fps N] [--seed N] [--trace FILE]</c>, and <c>fairness</c> (see <see cref="FairnessCommand"/>).</summary>
 /// <remarks>Exit status 0 when the run ends; 2 with a one-line message for a bad argument or an unknown scene.</remarks>
 public static class CommandLine
 {
@@ -13,7 +13,8 @@ public static class CommandLine
     public const int BadArguments = 2;
 
     private const string Usage =
-        "usage: cumbre play --scene NAME [--data DIR] [--taps T1[@X:Y],T2,...] [--seconds S] [--fps N] [--seed N] [--trace FILE] [--watch OBJECT] [--bot]";
+        "usage: cumbre play --scene NAME [--data DIR] [--taps T1[@X:Y],T2,...] [--seconds S] [--fps N] [--seed N] [--trace FILE] [--watch OBJECT] [--bot] [--bot-delay FRAMES] [--until-goal]\n" +
+        "       cumbre fairness --scene NAME|all [--runs N] [--jitter-frames N] [--seed N] [--fps N] [--min K] [--taps T1,T2,...]";
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
@@ -22,9 +23,18 @@ public static class CommandLine
             output.WriteLine(Usage);
             return args.Length == 0 ? BadArguments : Ok;
         }
+        if (args[0] == "fairness")
+        {
+            if (!FairnessArguments.TryParse(args.AsSpan(1), out var fairness, out string? fairnessProblem))
+            {
+                errors.WriteLine($"cumbre: {fairnessProblem}");
+                return BadArguments;
+            }
+            return FairnessCommand.Run(fairness!, output, errors);
+        }
         if (args[0] != "play")
         {
-            errors.WriteLine($"cumbre: unknown command '{args[0]}'; {Usage}");
+            errors.WriteLine($"cumbre: unknown command '{args[0]}'; the commands are play and fairness (cumbre --help)");
             return BadArguments;
         }
         if (!PlayArguments.TryParse(args.AsSpan(1), out var play, out string? problem))
@@ -92,7 +102,7 @@ public static class CommandLine
         session.Boot(play.Scene);
         int frames = (int)Math.Ceiling(play.Seconds * play.FrameRate - 1e-9);
         int nextTap = 0;
-        var bot = play.Bot ? new LevelBot(session) : null;
+        var bot = play.Bot ? new LevelBot(session) { DelayFrames = play.BotDelayFrames } : null;
         for (int frame = 0; frame < frames; frame++)
         {
             double now = frame / (double)play.FrameRate;
@@ -103,6 +113,12 @@ public static class CommandLine
             }
             bot?.BeforeFrame();
             session.RunFrame();
+            if (play.UntilGoal && session.Runtime.FindOne<Cumbre.Game.Core.Flow.CheckLevelComplete>() is { nivelCompletado: true })
+            {
+                frames = frame + 1;
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"goal reached at {session.Runtime.Time.GameSeconds:0.00} s"));
+                break;
+            }
             if (play.Watch != null && (frame + 1) % Math.Max(1, play.FrameRate / 4) == 0 && session.Runtime.Find(play.Watch) is { } watched)
             {
                 var p = watched.Position;
@@ -113,6 +129,8 @@ public static class CommandLine
         if (bot != null)
         {
             output.WriteLine("bot taps: " + string.Join(",", bot.Taps.Select(t => t.ToString("0.####", CultureInfo.InvariantCulture))));
+            var all = bot.Taps.Concat(play.Taps.Select(t => t.Seconds)).Order();
+            output.WriteLine("all taps: " + string.Join(",", all.Select(t => t.ToString("0.####", CultureInfo.InvariantCulture))));
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"ran {frames} frames ({play.Seconds:0.###} s) of {play.Scene}; now in {session.Runtime.Scenes.ActiveName}"));

@@ -29,6 +29,12 @@ public sealed class PlayArguments
     /// <summary>Let the level bot tap (whenever the climber holds a wall) and print its taps.</summary>
     public bool Bot { get; private set; }
 
+    /// <summary>End the run at the frame a level's goal is reached.</summary>
+    public bool UntilGoal { get; private set; }
+
+    /// <summary>Frames the bot waits after a hold can take a tap before it taps (0: at once).</summary>
+    public int BotDelayFrames { get; private set; }
+
     /// <summary>Only print how to call it.</summary>
     public bool Help { get; private set; }
 
@@ -43,6 +49,11 @@ public sealed class PlayArguments
             if (name == "--bot")
             {
                 play.Bot = true;
+                continue;
+            }
+            if (name == "--until-goal")
+            {
+                play.UntilGoal = true;
                 continue;
             }
             if (name is "--help" or "-h")
@@ -77,6 +88,15 @@ public sealed class PlayArguments
                         return false;
                     }
                     play.TracePath = value;
+                    break;
+                case "--bot-delay":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int delay) || delay < 0 || delay > 600)
+                    {
+                        problem = $"--bot-delay takes a whole number of frames from 0 to 600, not '{value}'";
+                        return false;
+                    }
+                    play.Bot = true;
+                    play.BotDelayFrames = delay;
                     break;
                 case "--watch":
                     play.Watch = value;
@@ -127,7 +147,7 @@ public sealed class PlayArguments
         return true;
     }
 
-    private static bool TryParseTaps(string text, out List<ScriptedTap> taps)
+    internal static bool TryParseTaps(string text, out List<ScriptedTap> taps)
     {
         taps = new List<ScriptedTap>();
         foreach (string part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))

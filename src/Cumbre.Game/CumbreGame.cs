@@ -16,6 +16,9 @@ public static class CumbreGame
         GameArt.Register(runtime.Assets);
         SummitArt.Register(runtime.Assets);
         Scenes.Common.HudPrefab.RegisterSprites(runtime.Assets);
+        ShopArt.Register(runtime.Assets);
+        Scenes.Ads.AdsArt.Register(runtime.Assets);
+        Scenes.Ads.AdsSounds.Register(runtime.Audio.Clips);
         DemoScene.Register(runtime);
         foreach (var level in Scenes.Levels.Levels.All)
         {

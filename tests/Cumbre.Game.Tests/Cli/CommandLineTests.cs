@@ -13,6 +13,11 @@ public class CommandLineTests
     [InlineData("play", "--scene", "Demo", "--wat", "1")]
     [InlineData("play", "--scene", "NoSuchScene")]
     [InlineData("fly")]
+    [InlineData("fairness")]
+    [InlineData("fairness", "--scene", "Demo")]
+    [InlineData("fairness", "--scene", "Level1", "--runs", "0")]
+    [InlineData("fairness", "--scene", "Level1", "--jitter-frames", "-1")]
+    [InlineData("fairness", "--scene", "all", "--taps", "1,2")]
     [InlineData("play", "--scene", "Demo", "--data", "")]
     [InlineData("play", "--scene", "Demo", "--data", "/etc/hostname")]
     [InlineData("play", "--scene", "Demo", "--data", "/dev/null/cumbre")]
@@ -43,6 +48,19 @@ public class CommandLineTests
         var output = new StringWriter();
         Assert.Equal(CommandLine.Ok, CommandLine.Run(new[] { "play", flag }, output, new StringWriter()));
         Assert.StartsWith("usage: cumbre play", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Fairness_prints_the_completion_rate_and_fails_below_the_minimum()
+    {
+        var output = new StringWriter();
+
+        int status = CommandLine.Run(new[] { "fairness", "--scene", "Level1", "--runs", "2", "--seed", "7", "--min", "3" }, output, new StringWriter());
+
+        Assert.Equal(FairnessCommand.BelowMinimum, status);
+        string text = output.ToString();
+        Assert.Contains("Level1 clean: completed", text, StringComparison.Ordinal);
+        Assert.Contains("Level1: 2 of 2 completed with taps moved up to ±2 frames (seed 7)", text, StringComparison.Ordinal);
     }
 
     [Fact]
