@@ -36,12 +36,12 @@ foreach (var clip in clips)
 {
     if (clip.Lengths.Count > 1)
     {
-        Console.Error.WriteLine($"{clip.Id}: registered with different lengths ({string.Join(", ", clip.Lengths)}) by {string.Join(", ", clip.Scenes)}");
+        Console.Error.WriteLine($"{clip.Id}: registered with different lengths ({string.Join(", ", clip.Lengths)}) by {Scenes(clip)}");
         failures++;
     }
     if (!SoundBook.All.ContainsKey(clip.Id))
     {
-        Console.Error.WriteLine($"{clip.Id}: no recipe (add one to tools/Cumbre.Sounds/Recipes/SoundBook.cs); registered by {string.Join(", ", clip.Scenes)}");
+        Console.Error.WriteLine($"{clip.Id}: no recipe (add one to tools/Cumbre.Sounds/Recipes/SoundBook.cs); registered by {Scenes(clip)}");
         failures++;
     }
 }
@@ -88,6 +88,9 @@ var manifest = new Dictionary<string, object> { ["loops"] = loops };
 File.WriteAllText(Path.Combine(output, "sounds.json"), JsonSerializer.Serialize(manifest, new JsonSerializerOptions { WriteIndented = true }) + "\n");
 Console.WriteLine(string.Create(culture, $"{clips.Count} clips, {total / 1024.0:0.0} KB in all"));
 return 0;
+
+static string Scenes(ClipUse clip) =>
+    string.Join(", ", clip.Scenes.Take(3)) + (clip.Scenes.Count > 3 ? $" and {clip.Scenes.Count - 3} more" : "");
 
 static string RepositoryRoot()
 {

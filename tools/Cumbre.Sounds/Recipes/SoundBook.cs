@@ -1,3 +1,4 @@
+using Cumbre.Game.Scenes.Ads;
 using Cumbre.Game.Scenes.Common;
 using Cumbre.Sounds.Music;
 using Cumbre.Sounds.Synth;
@@ -49,6 +50,14 @@ public static class SoundBook
             ["click-texto"] = Effect(s => Effects.Blip(s, 1500f, 0.9f)),
             ["revivir"] = Effect(s => Effects.Sparkle(s, new[] { 67, 71, 74, 79, 83, 86, 91 }, 0.1, 2f, 0.5f)),
             ["titulo/jingle"] = Effect(s => Effects.Fanfare(s, new[] { new[] { 67, 71 }, new[] { 69, 72 }, new[] { 71, 74 }, new[] { 74, 79 } }, 0.16)),
+            // the shop, the ads, the consent screen and the rate prompt
+            [ShopSounds.Comprar] = Effect(s => Effects.Sparkle(s, new[] { 83, 88, 95 }, 0.07, 1.4f, 0.3f)),
+            [ShopSounds.Pestana] = Effect(s => Effects.Blip(s, 700f, 0.9f)),
+            [ShopSounds.Cerrar] = Effect(s => Effects.Blip(s, 800f, 0.5f)),
+            [ShopSounds.BotonMapa] = Effect(s => Effects.Blip(s, 1000f, 0.7f)),
+            [ShopSounds.Tecla] = Effect(s => Effects.Blip(s, 1800f, 0.9f)),
+            [AdsSounds.ClickConsent] = Effect(s => Effects.Blip(s, 950f, 0.75f)),
+            [AdsSounds.ClickRate] = Effect(s => Effects.Blip(s, 1250f, 1.2f)),
             // the summit
             ["final/click-texto"] = Effect(s => Effects.Blip(s, 1500f, 0.9f)),
             ["final/click-creditos"] = Effect(s => Effects.Blip(s, 1100f, 0.85f)),
