@@ -84,6 +84,23 @@ foreach (var clip in clips)
     Console.WriteLine(string.Create(culture, $"{clip.Id,-24} {seconds,7:0.00} s {size / 1024.0,8:0.0} KB{(recipe.Loops ? "  loops" : "")}"));
 }
 Directory.Delete(temp, recursive: true);
+// a file no scene registers any more (a renamed or removed id) is dead weight in the download
+var known = clips.Select(c => Path.GetFullPath(Path.Combine(output, c.Id + ".mp3"))).ToHashSet(StringComparer.Ordinal);
+foreach (var file in Directory.EnumerateFiles(output, "*.mp3", SearchOption.AllDirectories).ToList())
+{
+    if (!known.Contains(Path.GetFullPath(file)))
+    {
+        Console.WriteLine($"removed {Path.GetRelativePath(output, file)} (no scene registers its id)");
+        File.Delete(file);
+    }
+}
+foreach (var directory in Directory.EnumerateDirectories(output, "*", SearchOption.AllDirectories).OrderByDescending(d => d.Length).ToList())
+{
+    if (!Directory.EnumerateFileSystemEntries(directory).Any())
+    {
+        Directory.Delete(directory);
+    }
+}
 var manifest = new Dictionary<string, object> { ["loops"] = loops };
 File.WriteAllText(Path.Combine(output, "sounds.json"), JsonSerializer.Serialize(manifest, new JsonSerializerOptions { WriteIndented = true }) + "\n");
 Console.WriteLine(string.Create(culture, $"{clips.Count} clips, {total / 1024.0:0.0} KB in all"));

@@ -54,13 +54,16 @@ public sealed class SoundFileTests
     public void The_songs_and_winds_loop_and_the_whole_set_fits_the_download_budget()
     {
         var loops = LoopPoints();
-        foreach (var id in new[] { GameSounds.Cancion1, GameSounds.Cancion3, GameSounds.VientoPajaros, GameSounds.VientoFuerte, "titulo/musica" })
+        foreach (var id in new[] { GameSounds.Cancion1, GameSounds.Cancion3, GameSounds.VientoPajaros, GameSounds.VientoFuerte, "titulo/musica", SummitSounds.Hoguera })
         {
             Assert.True(loops.ContainsKey(id), $"{id} should have loop points in sounds.json");
         }
         var used = Clips.Value.Select(c => c.Id).ToHashSet(StringComparer.Ordinal);
         Assert.All(loops.Keys, id => Assert.Contains(id, used));
-        long total = Directory.EnumerateFiles(Sounds, "*.mp3", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
+        var files = Directory.EnumerateFiles(Sounds, "*.mp3", SearchOption.AllDirectories).ToList();
+        var stale = files.Select(f => Path.GetRelativePath(Sounds, f).Replace('\\', '/')[..^4]).Where(id => !used.Contains(id)).ToList();
+        Assert.True(stale.Count == 0, $"files no scene plays (re-render to remove them): {string.Join(", ", stale)}");
+        long total = files.Sum(f => new FileInfo(f).Length);
         Assert.True(total <= Budget, $"the sounds weigh {total / 1024} KB, over {Budget / 1024} KB");
     }
 

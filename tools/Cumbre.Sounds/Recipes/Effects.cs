@@ -284,4 +284,53 @@ public static class Effects
         sound.FadeEnds(0.002, 0.1);
         return sound;
     }
+
+    /// <summary>A bird taking off: a chirp, then wing beats that fade as it flies away.</summary>
+    public static Sound BirdTakeOff(double seconds, uint seed)
+    {
+        var rng = new Rng(seed);
+        var band = new Filter(FilterMode.Band, 900f, 1.5f);
+        double phase = 0.0;
+        return Render(seconds, 0.7f, (t, length) =>
+        {
+            float chirp = 0f;
+            if (t < 0.12f)
+            {
+                phase += 3400f * (1f + 0.3f * MathF.Sin(MathF.PI * t / 0.12f)) / Sound.Rate;
+                chirp = Wave.Sine(phase) * Shape.Hump(t, 0.12f);
+            }
+            float beat = MathF.Pow(MathF.Max(0f, MathF.Sin(2f * MathF.PI * 9f * t)), 6f);
+            float wings = band.Process(rng.Noise()) * beat * Shape.Decay(t, length) * 2f;
+            return 0.5f * chirp + wings;
+        });
+    }
+
+    /// <summary>A bonfire that loops: a low roar with crackles and pops scattered over the loop.</summary>
+    public static Sound Bonfire(double seconds, uint seed)
+    {
+        var rng = new Rng(seed);
+        var sound = Sound.Of(seconds, loops: true);
+        var noise = new Rng(seed + 1);
+        for (int i = 0; i < sound.Length; i++)
+        {
+            sound.Samples[i] = noise.Noise();
+        }
+        sound.Apply(new Filter(FilterMode.Low, 350f, 0.7f));
+        sound.Scale(0.6f);
+        int crackles = (int)(seconds * 14);
+        for (int k = 0; k < crackles; k++)
+        {
+            float f = rng.Range(1500f, 6000f);
+            float length = rng.Range(0.003f, 0.02f);
+            var pop = new float[Sound.ToSamples(length + 0.01f)];
+            for (int i = 0; i < pop.Length; i++)
+            {
+                float t = i / (float)Sound.Rate;
+                pop[i] = (rng.Noise() * 0.7f + 0.3f * Wave.Sine(f * t)) * Shape.Hit(t, 0.0003f, length);
+            }
+            sound.Mix(pop, rng.Below(sound.Length), rng.Chance(0.15f) ? 1f : rng.Range(0.15f, 0.5f));
+        }
+        sound.Normalize(0.7f);
+        return sound;
+    }
 }

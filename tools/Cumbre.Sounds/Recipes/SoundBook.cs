@@ -59,9 +59,12 @@ public static class SoundBook
             [AdsSounds.ClickConsent] = Effect(s => Effects.Blip(s, 950f, 0.75f)),
             [AdsSounds.ClickRate] = Effect(s => Effects.Blip(s, 1250f, 1.2f)),
             // the summit
-            ["final/click-texto"] = Effect(s => Effects.Blip(s, 1500f, 0.9f)),
-            ["final/click-creditos"] = Effect(s => Effects.Blip(s, 1100f, 0.85f)),
-            ["final/estrella"] = Effect(s => Effects.Sparkle(s, new[] { 72, 74, 76, 79, 81, 84, 86, 88, 91, 93, 96, 91, 96 }, 0.2, 2f, 1.1f)),
+            [SummitSounds.ClickTexto] = Effect(s => Effects.Blip(s, 1500f, 0.9f)),
+            [SummitSounds.ClickCreditos] = Effect(s => Effects.Blip(s, 1100f, 0.85f)),
+            [SummitSounds.ClickContacto] = Effect(s => Effects.Blip(s, 900f, 0.8f)),
+            [SummitSounds.Pajaro] = Effect(s => Effects.BirdTakeOff(s, 25)),
+            [SummitSounds.Hoguera] = new(s => Effects.Bonfire(s, 26), Encoding.Ambience, Loops: true),
+            [SummitSounds.Estrella] = Effect(s => Effects.Sparkle(s, new[] { 72, 74, 76, 79, 81, 84, 86, 88, 91, 93, 96, 91, 96 }, 0.2, 2f, 1.1f)),
             // music and ambience
             [GameSounds.Cancion1] = Song(Songs.Level),
             [GameSounds.Cancion3] = Song(Songs.Summit),
