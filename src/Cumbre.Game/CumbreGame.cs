@@ -15,7 +15,10 @@ public static class CumbreGame
         GameStatics.Reset();
         GameArt.Register(runtime.Assets);
         SummitArt.Register(runtime.Assets);
+        SceneryArt.Register(runtime.Assets);
         Scenes.Common.HudPrefab.RegisterSprites(runtime.Assets);
+        Scenes.Art.NpcArt.Register(runtime.Assets);
+        ShopArt.Register(runtime.Assets);
         Scenes.Ads.AdsArt.Register(runtime.Assets);
         Scenes.Ads.AdsSounds.Register(runtime.Audio.Clips);
         DemoScene.Register(runtime);
