@@ -12,7 +12,7 @@ public static class CommandLine
     public const int BadArguments = 2;
 
     private const string Usage =
-        "usage: cumbre play --scene NAME [--data DIR] [--taps T1[@X:Y],T2,...] [--seconds S] [--fps N] [--seed N] [--trace FILE] [--watch OBJECT] [--bot]";
+        "usage: cumbre play --scene NAME [--data DIR] [--taps T1[@X:Y],T2,...] [--seconds S] [--fps N] [--seed N] [--trace FILE] [--watch OBJECT] [--bot]\n   or: " + ReplayCommand.Usage;
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
@@ -21,9 +21,13 @@ public static class CommandLine
             output.WriteLine(Usage);
             return args.Length == 0 ? BadArguments : Ok;
         }
+        if (args[0] == "replay")
+        {
+            return ReplayCommand.Run(args.AsSpan(1), output, errors);
+        }
         if (args[0] != "play")
         {
-            errors.WriteLine($"cumbre: unknown command '{args[0]}'; {Usage}");
+            errors.WriteLine($"cumbre: unknown command '{args[0]}'; the commands are play and replay (cumbre help shows their options)");
             return BadArguments;
         }
         if (!PlayArguments.TryParse(args.AsSpan(1), out var play, out string? problem))

@@ -8,13 +8,15 @@ namespace Cumbre.Game;
 public static class CumbreGame
 {
     /// <summary>The scene a new run of the application starts with.</summary>
-    public const string FirstScene = "Level1";
+    public const string FirstScene = Scenes.Screens.LogoScene.Name;
 
     public static void Install(Runtime runtime)
     {
         GameStatics.Reset();
         GameArt.Register(runtime.Assets);
         Scenes.Common.HudPrefab.RegisterSprites(runtime.Assets);
+        Scenes.Maps.MapArt.Register(runtime.Assets);
+        Scenes.Maps.OptionsPanelPrefab.Register(runtime.Assets);
         DemoScene.Register(runtime);
         foreach (var level in Scenes.Levels.Levels.All)
         {
@@ -24,5 +26,10 @@ public static class CumbreGame
         runtime.Scenes.Register(Scenes.Screens.LogoScene.Name, Scenes.Screens.LogoScene.Build);
         runtime.Scenes.Register(Scenes.Screens.IntroScene.Name, Scenes.Screens.IntroScene.Build);
         runtime.Scenes.Register(Scenes.Screens.InicioScene.Name, Scenes.Screens.InicioScene.Build);
+        runtime.Scenes.Register(Scenes.Maps.VeskarMapScene.Name, Scenes.Maps.VeskarMapScene.Build);
+        runtime.Scenes.Register(Scenes.Maps.VeskarMapInicialScene.Name, Scenes.Maps.VeskarMapInicialScene.Build);
+
+        // keep last: stand-ins only for the levels (and the summit) that no line above registered
+        StandInLevels.RegisterMissing(runtime);
     }
 }

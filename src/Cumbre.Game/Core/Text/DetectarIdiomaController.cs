@@ -17,10 +17,18 @@ public sealed class DetectarIdiomaController : Behaviour
     private const double BannerRefreshSeconds = 100;
     private const double InterstitialSeconds = 80;
 
+    /// <summary>Scene data of the level scenes: run the set-up only on storage that has never held the lives.</summary>
+    /// <remarks>
+    /// A level is where a launch opened straight on it meets its first death, so it needs the set-up too;
+    /// but before the title's first start the set-up would otherwise run at every restart and give the
+    /// lives back each time.
+    /// </remarks>
+    public bool soloSinVidas;
+
     protected override void OnStart()
     {
         var prefs = Runtime.Preferences;
-        if (prefs.GetInt("primeraVez") != 0)
+        if (prefs.GetInt("primeraVez") != 0 || (soloSinVidas && prefs.HasKey("vidas")))
         {
             return;
         }

@@ -18,7 +18,7 @@ public static class Level3
     {
         Name = "Level3",
         Index = 3,
-        NextScene = "Level6",
+        NextScene = "VeskarMap",
         DirSueloInicial = 1,
         PosXSaltoInicial = 1f,
         BottomY = -8f,

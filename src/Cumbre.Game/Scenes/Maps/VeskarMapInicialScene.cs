@@ -1,0 +1,85 @@
+using System.Numerics;
+using Cumbre.Game.Core.Text;
+using Cumbre.Game.Scenes.Common;
+using Cumbre.Game.Scenes.Screens;
+using Cumbre.Game.Screens.Contact;
+using Cumbre.Game.Screens.Maps;
+using Cumbre.Game.Store.Rate;
+using Cumbre.Game.Store.Shop;
+using Cumbre.Platform;
+
+namespace Cumbre.Game.Scenes.Maps;
+
+/// <summary>The entry map "VeskarMapInicial", the main menu: the map, the tap-to-start text, the start button, the shop, ring, rate and contact buttons, and the options panel.</summary>
+/// <remarks>The options button is the HUD's pause button, which serves as the options button on this map.</remarks>
+public static class VeskarMapInicialScene
+{
+    public const string Name = "VeskarMapInicial";
+
+    /// <summary>The tap-to-start text in English, Spanish, French and German (the order of "idioma").</summary>
+    public static readonly string[] TapToStart = ["TAP TO CLIMB", "TOCA PARA ESCALAR", "TOUCHE POUR GRIMPER", "TIPPEN ZUM KLETTERN"];
+
+    private const float IconSize = 11f; // canvas units
+    private const float IconX = 9f;
+
+    public static void Build(SceneBuilder scene)
+    {
+        var (markers, figure) = MapParts.Build(scene, "Level1");
+        scene.Object("DetectarIdioma").Add<DetectarIdiomaController>();
+        InicioScene.AddTitleAudio(scene); // kept from the title; this copy stands in when the map is opened first
+        var controller = scene.Object("VeskarLevelsInicialController").Add<VeskarLevelsInicialController>();
+        controller.levels = markers;
+        controller.player = figure;
+        controller.imagenLevelVerde = scene.Runtime.Assets.Sprite(MapArt.MarkerGreen);
+
+        var buttons = AddButtons(scene);
+        AddTapToStart(scene);
+        OptionsPanelPrefab.Add(scene);
+        EntryMapPanels.Add(scene, buttons);
+    }
+
+    private static EntryMapButtons AddButtons(SceneBuilder scene)
+    {
+        var assets = scene.Runtime.Assets;
+        var canvas = ScreenParts.Canvas(scene, "CanvasMapa", 5);
+        var start = ScreenParts.Element(scene, BotonEscalar.NombreBoton, canvas, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(40f, 13f));
+        start.Add<Image>().Sprite = assets.Sprite(MapArt.Start);
+        var escalar = start.Add<BotonEscalar>();
+        start.Add<Button>().BindPress(escalar, nameof(BotonEscalar.TocandoBotonEscalar))
+            .BindRelease(escalar, nameof(BotonEscalar.BotonEscalarTocado));
+
+        var heart = Icon(scene, canvas, "BotonInicialCorazon", 0, MapArt.ShopHeart);
+        heart.Add<BotonInicialCorazon>();
+        var ring = Icon(scene, canvas, "BotonInicialAnillo", 1, MapArt.ShopRing);
+        ring.Add<BotonInicialAnillo>();
+        var rate = Icon(scene, canvas, "BotonInicialRate", 2, MapArt.Rate);
+        rate.Add<BotonInicialRate>();
+        var contact = Icon(scene, canvas, "BotonInicialContact", 3, MapArt.Contact);
+        contact.Add<BotonInicialContact>();
+        return new EntryMapButtons(canvas, start, heart, ring, rate, contact);
+    }
+
+    /// <summary>An icon button of the left column, <paramref name="slot"/> 0 lowest: a clear hit area with the picture on child 0.</summary>
+    private static SceneObject Icon(SceneBuilder scene, SceneObject canvas, string name, int slot, string art)
+    {
+        var o = ScreenParts.Element(scene, name, canvas, new Vector2(0f, 0f), new Vector2(IconX, 14f + slot * (IconSize + 2f)), new Vector2(IconSize, IconSize));
+        o.Add<Image>().Color = Color.Clear;
+        var icon = ScreenParts.Element(scene, "Icono", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(IconSize, IconSize));
+        ScreenParts.Picture(icon, Color.White).Sprite = scene.Runtime.Assets.Sprite(art);
+        o.Add<Button>();
+        return o;
+    }
+
+    /// <summary>"CanvasTextoEmpezar": one hidden waving phrase per language, above the start button.</summary>
+    private static void AddTapToStart(SceneBuilder scene)
+    {
+        var holder = scene.Object("CanvasTextoEmpezar");
+        var canvas = holder.Add<Canvas>();
+        canvas.SortOrder = 6;
+        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
+        for (int i = 0; i < TapToStart.Length; i++)
+        {
+            LetterPhrasePrefab.Add(scene, holder, "TextoEmpezar" + i, TapToStart[i], 64, new Vector2(0f, -560f), active: false);
+        }
+    }
+}
