@@ -14,6 +14,7 @@ public static class CumbreGame
     {
         GameStatics.Reset();
         GameArt.Register(runtime.Assets);
+        SummitArt.Register(runtime.Assets);
         Scenes.Common.HudPrefab.RegisterSprites(runtime.Assets);
         Scenes.Maps.MapArt.Register(runtime.Assets);
         Scenes.Maps.OptionsPanelPrefab.Register(runtime.Assets);
@@ -28,8 +29,6 @@ public static class CumbreGame
         runtime.Scenes.Register(Scenes.Screens.InicioScene.Name, Scenes.Screens.InicioScene.Build);
         runtime.Scenes.Register(Scenes.Maps.VeskarMapScene.Name, Scenes.Maps.VeskarMapScene.Build);
         runtime.Scenes.Register(Scenes.Maps.VeskarMapInicialScene.Name, Scenes.Maps.VeskarMapInicialScene.Build);
-
-        // keep last: stand-ins only for the levels (and the summit) that no line above registered
-        StandInLevels.RegisterMissing(runtime);
+        runtime.Scenes.Register(Scenes.Summit.LevelFinalScene.Name, Scenes.Summit.LevelFinalScene.Build);
     }
 }

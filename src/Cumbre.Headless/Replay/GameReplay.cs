@@ -204,7 +204,7 @@ public sealed class GameReplay
         return Math.Ceiling(1 + wait / frame - 1e-6) * frame;
     }
 
-    /// <summary>The definition of a level scene: a built level, or the stand-in of one not built yet.</summary>
+    /// <summary>The definition of a level scene, or null for any other scene.</summary>
     public static LevelDefinition? Definition(string scene)
     {
         foreach (var level in Levels.All)
@@ -214,6 +214,6 @@ public sealed class GameReplay
                 return level;
             }
         }
-        return ReplayTable.IsLevel(scene) ? StandInLevels.For(int.Parse(scene.AsSpan(5), CultureInfo.InvariantCulture)) : null;
+        return null;
     }
 }

@@ -30,7 +30,7 @@ public class TouchControllerTests
                 s.Object("Npc3").Add<Npc3Controller>();
                 // switched off, so the banner does not use the tap up before the test reads it
                 s.Object("CanvasBannerTutorialDash").Add<BannerTutorialDash1>().Enabled = false;
-                s.Object("EstrellaFinal").Add<EstrellaFinalController>();
+                s.Object("EstrellaFinal").Add<EstrellaFinalController>().Enabled = false; // its frame uses the tap up too
                 s.Object("TextoGameOver").Add<TextoGameOver>();
             },
         });

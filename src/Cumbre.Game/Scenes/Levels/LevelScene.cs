@@ -164,7 +164,7 @@ public static class LevelScene
         sprite.SortingLayer = LayerFlash;
     }
 
-    private static void AddSounds(SceneBuilder scene)
+    internal static void AddSounds(SceneBuilder scene)
     {
         var clips = scene.Runtime.Audio.Clips;
         GameSounds.Register(clips);

@@ -5,12 +5,11 @@ using Cumbre.Game.Scenes.Screens;
 using Cumbre.Game.Screens.Contact;
 using Cumbre.Game.Screens.Maps;
 using Cumbre.Game.Store.Rate;
-using Cumbre.Game.Store.Shop;
 using Cumbre.Platform;
 
 namespace Cumbre.Game.Scenes.Maps;
 
-/// <summary>The entry map "VeskarMapInicial", the main menu: the map, the tap-to-start text, the start button, the shop, ring, rate and contact buttons, and the options panel.</summary>
+/// <summary>The entry map "VeskarMapInicial", the main menu: the map, the tap-to-start text, the start button, the rate and contact buttons, the options panel, and the panels that hook in (the shop adds its heart and ring buttons).</summary>
 /// <remarks>The options button is the HUD's pause button, which serves as the options button on this map.</remarks>
 public static class VeskarMapInicialScene
 {
@@ -18,9 +17,6 @@ public static class VeskarMapInicialScene
 
     /// <summary>The tap-to-start text in English, Spanish, French and German (the order of "idioma").</summary>
     public static readonly string[] TapToStart = ["TAP TO CLIMB", "TOCA PARA ESCALAR", "TOUCHE POUR GRIMPER", "TIPPEN ZUM KLETTERN"];
-
-    private const float IconSize = 11f; // canvas units
-    private const float IconX = 9f;
 
     public static void Build(SceneBuilder scene)
     {
@@ -48,23 +44,19 @@ public static class VeskarMapInicialScene
         start.Add<Button>().BindPress(escalar, nameof(BotonEscalar.TocandoBotonEscalar))
             .BindRelease(escalar, nameof(BotonEscalar.BotonEscalarTocado));
 
-        var heart = Icon(scene, canvas, "BotonInicialCorazon", 0, MapArt.ShopHeart);
-        heart.Add<BotonInicialCorazon>();
-        var ring = Icon(scene, canvas, "BotonInicialAnillo", 1, MapArt.ShopRing);
-        ring.Add<BotonInicialAnillo>();
         var rate = Icon(scene, canvas, "BotonInicialRate", 2, MapArt.Rate);
         rate.Add<BotonInicialRate>();
         var contact = Icon(scene, canvas, "BotonInicialContact", 3, MapArt.Contact);
         contact.Add<BotonInicialContact>();
-        return new EntryMapButtons(canvas, start, heart, ring, rate, contact);
+        return new EntryMapButtons(canvas, start, rate, contact);
     }
 
     /// <summary>An icon button of the left column, <paramref name="slot"/> 0 lowest: a clear hit area with the picture on child 0.</summary>
     private static SceneObject Icon(SceneBuilder scene, SceneObject canvas, string name, int slot, string art)
     {
-        var o = ScreenParts.Element(scene, name, canvas, new Vector2(0f, 0f), new Vector2(IconX, 14f + slot * (IconSize + 2f)), new Vector2(IconSize, IconSize));
+        var o = ScreenParts.Element(scene, name, canvas, new Vector2(0f, 0f), EntryMapButtons.IconSlot(slot), EntryMapButtons.IconSize);
         o.Add<Image>().Color = Color.Clear;
-        var icon = ScreenParts.Element(scene, "Icono", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(IconSize, IconSize));
+        var icon = ScreenParts.Element(scene, "Icono", o, new Vector2(0.5f, 0.5f), Vector2.Zero, EntryMapButtons.IconSize);
         ScreenParts.Picture(icon, Color.White).Sprite = scene.Runtime.Assets.Sprite(art);
         o.Add<Button>();
         return o;
