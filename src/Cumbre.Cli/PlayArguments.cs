@@ -29,6 +29,15 @@ public sealed class PlayArguments
     /// <summary>Let the level bot tap (whenever the climber holds a wall) and print its taps.</summary>
     public bool Bot { get; private set; }
 
+    /// <summary>End the run at the frame a level's goal is reached.</summary>
+    public bool UntilGoal { get; private set; }
+
+    /// <summary>Frames the bot waits after a hold can take a tap before it taps (0: at once).</summary>
+    public int BotDelayFrames { get; private set; }
+
+    /// <summary>Only print how to call it.</summary>
+    public bool Help { get; private set; }
+
     public static bool TryParse(ReadOnlySpan<string> args, out PlayArguments? result, out string? problem)
     {
         var play = new PlayArguments();
@@ -42,6 +51,17 @@ public sealed class PlayArguments
                 play.Bot = true;
                 continue;
             }
+            if (name == "--until-goal")
+            {
+                play.UntilGoal = true;
+                continue;
+            }
+            if (name is "--help" or "-h")
+            {
+                play.Help = true;
+                result = play;
+                return true;
+            }
             if (i + 1 >= args.Length)
             {
                 problem = $"{name} needs a value";
@@ -54,10 +74,29 @@ public sealed class PlayArguments
                     play.Scene = value;
                     break;
                 case "--data":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        problem = "--data takes a directory, not an empty text";
+                        return false;
+                    }
                     play.DataDirectory = value;
                     break;
                 case "--trace":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        problem = "--trace takes a file, not an empty text";
+                        return false;
+                    }
                     play.TracePath = value;
+                    break;
+                case "--bot-delay":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int delay) || delay < 0 || delay > 600)
+                    {
+                        problem = $"--bot-delay takes a whole number of frames from 0 to 600, not '{value}'";
+                        return false;
+                    }
+                    play.Bot = true;
+                    play.BotDelayFrames = delay;
                     break;
                 case "--watch":
                     play.Watch = value;
@@ -108,7 +147,7 @@ public sealed class PlayArguments
         return true;
     }
 
-    private static bool TryParseTaps(string text, out List<ScriptedTap> taps)
+    internal static bool TryParseTaps(string text, out List<ScriptedTap> taps)
     {
         taps = new List<ScriptedTap>();
         foreach (string part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
@@ -124,7 +163,8 @@ public sealed class PlayArguments
                 string[] xy = timeAndPoint[1].Split(':');
                 if (xy.Length != 2 ||
                     !float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) ||
-                    !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
+                    !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y) ||
+                    !float.IsFinite(x) || !float.IsFinite(y) || x < 0 || y < 0)
                 {
                     return false;
                 }

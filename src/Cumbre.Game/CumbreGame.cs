@@ -15,9 +15,13 @@ public static class CumbreGame
         GameStatics.Reset();
         GameArt.Register(runtime.Assets);
         SummitArt.Register(runtime.Assets);
+        SceneryArt.Register(runtime.Assets);
         Scenes.Common.HudPrefab.RegisterSprites(runtime.Assets);
         Scenes.Maps.MapArt.Register(runtime.Assets);
         Scenes.Maps.OptionsPanelPrefab.Register(runtime.Assets);
+        ShopArt.Register(runtime.Assets);
+        Scenes.Ads.AdsArt.Register(runtime.Assets);
+        Scenes.Ads.AdsSounds.Register(runtime.Audio.Clips);
         DemoScene.Register(runtime);
         foreach (var level in Scenes.Levels.Levels.All)
         {

@@ -23,5 +23,7 @@ public static class GameStatics
         HudController.ResetStatics();
         AudioEscenarioController.ResetStatics();
         AudioMenuInicial.ResetStatics();
+        Store.Shop.TiendaController.ResetStatics();
+        Store.Ads.AdsScript.ResetStatics();
     }
 }

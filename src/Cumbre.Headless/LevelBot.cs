@@ -4,8 +4,11 @@ namespace Cumbre.Headless;
 
 /// <summary>A simple player for shaping levels: it taps whenever the climber holds a wall, a rock or a lift.</summary>
 /// <remarks>
-/// It waits <see cref="TapSpacingSeconds"/> between taps, so a held wall is jumped from once. What it
-/// taps is recorded as times from the start, the form a level's stored solution takes.
+/// It waits <see cref="TapSpacingSeconds"/> between taps, so a held wall is jumped from once. With
+/// <see cref="DelayFrames"/> above 0 it taps that many frames after the hold could first take a tap
+/// (the climber holding and not blocked), as a player reacts to a grab they see: taps found that way
+/// still land on the wall when a thumb is a frame or two early. What it taps is recorded as times from
+/// the start, the form a level's stored solution takes.
 /// </remarks>
 public sealed class LevelBot
 {
@@ -14,8 +17,12 @@ public sealed class LevelBot
     private readonly HeadlessSession session;
     private readonly List<double> taps = new();
     private double lastTap = double.NegativeInfinity;
+    private long readySince = -1;
 
     public LevelBot(HeadlessSession session) => this.session = session;
+
+    /// <summary>Frames between the moment a hold can take a tap and the bot's tap.</summary>
+    public int DelayFrames { get; init; }
 
     /// <summary>The tap times so far, in seconds from the start.</summary>
     public IReadOnlyList<double> Taps => taps;
@@ -25,15 +32,24 @@ public sealed class LevelBot
     {
         var player = session.Runtime.FindOne<PlayerController>();
         double now = session.Seconds;
-        if (player == null || now - lastTap < TapSpacingSeconds)
+        bool holding = player != null && (player.DevuelveAgarrandoPared() || player.DevuelveAgarrandoElevador());
+        bool ready = holding && !player!.DevuelveBloqueado() && !player.DevuelveDie();
+        if (!ready)
+        {
+            readySince = -1;
+            return;
+        }
+        long frame = session.Runtime.FrameCount;
+        if (readySince < 0)
+        {
+            readySince = frame;
+        }
+        if (now - lastTap < TapSpacingSeconds || frame - readySince < DelayFrames)
         {
             return;
         }
-        if (player.DevuelveAgarrandoPared() || player.DevuelveAgarrandoElevador())
-        {
-            lastTap = now;
-            taps.Add(Math.Round(now, 4));
-            session.Tap();
-        }
+        lastTap = now;
+        taps.Add(Math.Floor(now * 10000) / 10000); // never past the frame it was sent on, so a replay sends it on the same frame
+        session.Tap();
     }
 }

@@ -8,8 +8,8 @@ namespace Cumbre.Platform.Hosting;
 /// </remarks>
 public interface IStorage
 {
-    /// <summary>Reads every stored preference.</summary>
-    IReadOnlyDictionary<string, string> LoadPreferences();
+    /// <summary>Reads every stored preference; an entry whose stored value is not text has a null value.</summary>
+    IReadOnlyDictionary<string, string?> LoadPreferences();
 
     /// <summary>Stores the whole preference table (already encoded as text).</summary>
     void SavePreferences(IReadOnlyDictionary<string, string> encoded);
@@ -18,6 +18,9 @@ public interface IStorage
 
     /// <summary>The file's bytes, or null when it does not exist.</summary>
     byte[]? ReadFile(string name);
+
+    /// <summary>The file's length in bytes, or -1 when it does not exist; lets a reader refuse a file too large to be real before reading it.</summary>
+    long FileLength(string name) => ReadFile(name)?.LongLength ?? -1;
 
     /// <summary>Writes the file whole, replacing any earlier content.</summary>
     void WriteFile(string name, ReadOnlySpan<byte> bytes);

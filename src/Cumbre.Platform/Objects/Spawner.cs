@@ -6,8 +6,10 @@ namespace Cumbre.Platform;
 /// <summary>Copies a template's object tree with every component and field value.</summary>
 /// <remarks>
 /// References that point inside the template's tree (objects or components) are remapped to the
-/// copy's counterparts, also inside arrays and lists of them; other references (assets, objects
-/// outside the tree) are kept. The fields to remap are found once per type.
+/// copy's counterparts, whatever the field's declared type (an interface or object field too), also
+/// inside arrays and lists; other references (assets, objects outside the tree) are kept. Every copy
+/// owns its state: each array and list a component holds is copied, never shared with the template
+/// or another copy. The fields to visit are found once per type.
 /// </remarks>
 internal sealed class Spawner
 {
@@ -66,7 +68,6 @@ internal sealed class Spawner
         return copy;
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Component keeps the fields of every derived type.")]
     private void Remap(Component copy)
     {
         var fields = FieldsOf(copy.GetType());
@@ -74,20 +75,26 @@ internal sealed class Spawner
         {
             var field = fields[i];
             object? value = field.GetValue(copy);
-            if (value == null)
+            if (value != null && Copied(value) is { } replaced)
             {
-                continue;
+                field.SetValue(copy, replaced);
             }
-            if (value is SceneObject or Component)
+        }
+    }
+
+    /// <summary>What a copy holds in place of <paramref name="value"/>: its counterpart, a fresh array or list, or null to keep it.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Only lists the component already holds are re-created, through their own type.")]
+    private object? Copied(object value)
+    {
+        if (value is SceneObject or Component)
+        {
+            return map.TryGetValue(value, out var mapped) ? mapped : null;
+        }
+        if (value is Array array)
+        {
+            var fresh = (Array)array.Clone();
+            if (!array.GetType().GetElementType()!.IsValueType)
             {
-                if (map.TryGetValue(value, out var mapped))
-                {
-                    field.SetValue(copy, mapped);
-                }
-            }
-            else if (value is Array array)
-            {
-                var fresh = (Array)array.Clone();
                 for (int k = 0; k < fresh.Length; k++)
                 {
                     var item = fresh.GetValue(k);
@@ -96,18 +103,21 @@ internal sealed class Spawner
                         fresh.SetValue(mappedItem, k);
                     }
                 }
-                field.SetValue(copy, fresh);
             }
-            else if (value is System.Collections.IList list && !list.IsFixedSize)
-            {
-                var fresh = (System.Collections.IList)Activator.CreateInstance(value.GetType())!;
-                foreach (var item in list)
-                {
-                    fresh.Add(item != null && map.TryGetValue(item, out var mappedItem) ? mappedItem : item);
-                }
-                field.SetValue(copy, fresh);
-            }
+            return fresh;
         }
+        if (value is System.Collections.IList list && value.GetType().IsGenericType &&
+            value.GetType().GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var fresh = (System.Collections.IList)Activator.CreateInstance(value.GetType())!;
+            for (int k = 0; k < list.Count; k++)
+            {
+                var item = list[k];
+                fresh.Add(item != null && map.TryGetValue(item, out var mappedItem) ? mappedItem : item);
+            }
+            return fresh;
+        }
+        return null;
     }
 
     private FieldInfo[] FieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type)
@@ -140,20 +150,18 @@ internal sealed class Spawner
         }
     }
 
+    /// <summary>Fields that may hold a reference into the tree or state a copy must own: object and component
+    /// references, interface and object fields, arrays and lists of anything.</summary>
     private static bool IsReferenceCarrier(Type type)
     {
         if (typeof(SceneObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type))
         {
             return true;
         }
-        if (type.IsArray)
+        if (type == typeof(object) || type.IsInterface || type.IsArray)
         {
-            return IsReferenceCarrier(type.GetElementType()!);
+            return true;
         }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            return IsReferenceCarrier(type.GetGenericArguments()[0]);
-        }
-        return false;
+        return type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
     }
 }

@@ -24,6 +24,9 @@ public sealed class AppFiles
 
     public bool Exists(string path) => ToName(path) is { } name && Try(() => storage.FileExists(name), false, path);
 
+    /// <summary>The file's length in bytes; -1 when it is missing or cannot be reached.</summary>
+    public long Length(string path) => ToName(path) is { } name ? Try(() => storage.FileLength(name), -1L, path) : -1;
+
     /// <summary>The whole file, or null when it is missing or cannot be read.</summary>
     public byte[]? Read(string path) => ToName(path) is { } name ? Try(() => storage.ReadFile(name), null, path) : null;
 

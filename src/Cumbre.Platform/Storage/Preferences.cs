@@ -7,17 +7,20 @@ namespace Cumbre.Platform;
 /// <remarks>
 /// Every set is written through to the host's storage before it returns, so a value set just before
 /// the application closes is kept. A failed write is logged and the value stays in memory. An int key
-/// read as a string (or the reverse) reads as absent.
+/// read as a string (or the reverse) reads as absent. Each stored value is decoded once, when it is
+/// loaded or set, so a read costs a look-up; a stored value that cannot be read (null, not text, a
+/// number too large for an int) reads as absent, is logged once at load and is kept as it was.
 /// </remarks>
 public sealed class Preferences
 {
     private const string IntPrefix = "i:";
     private const string StringPrefix = "s:";
 
-    private readonly Dictionary<string, string> encoded;
+    // what the host stores, as text; written back whole on every change
+    private readonly Dictionary<string, string> encoded = new(StringComparer.Ordinal);
 
-    // the decoded strings, so a read returns the stored text without building a new one
-    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    // each key's value decoded once
+    private readonly Dictionary<string, Entry> decoded = new(StringComparer.Ordinal);
     private readonly IStorage storage;
     private readonly Log log;
 
@@ -25,76 +28,84 @@ public sealed class Preferences
     {
         this.storage = storage;
         this.log = log;
-        encoded = new Dictionary<string, string>(StringComparer.Ordinal);
+        IReadOnlyDictionary<string, string?> stored;
         try
         {
-            foreach (var pair in storage.LoadPreferences())
-            {
-                encoded[pair.Key] = pair.Value;
-            }
+            stored = storage.LoadPreferences();
         }
         catch (Exception e)
         {
             log.Error($"Preferences could not be read, starting empty: {e.Message}");
+            return;
+        }
+        int unreadable = 0;
+        string? firstUnreadable = null;
+        foreach (var pair in stored)
+        {
+            if (pair.Value == null)
+            {
+                // nothing to keep: a null or a value that is not text carries no preference
+                unreadable++;
+                firstUnreadable ??= pair.Key;
+                continue;
+            }
+            encoded[pair.Key] = pair.Value;
+            var entry = Entry.Decode(pair.Value);
+            decoded[pair.Key] = entry;
+            if (entry.Kind == EntryKind.Unreadable)
+            {
+                unreadable++;
+                firstUnreadable ??= pair.Key;
+            }
+        }
+        if (unreadable > 0)
+        {
+            log.Error($"{unreadable} stored preference(s) could not be read and read as absent (first: {Shorten(firstUnreadable!)})");
         }
     }
 
-    public bool HasKey(string key) => encoded.ContainsKey(key);
+    public bool HasKey(string key) => decoded.TryGetValue(key, out var entry) && entry.Kind != EntryKind.Unreadable;
 
-    public int GetInt(string key, int fallback = 0)
-    {
-        if (encoded.TryGetValue(key, out var value) && value.StartsWith(IntPrefix, StringComparison.Ordinal) &&
-            int.TryParse(value.AsSpan(IntPrefix.Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out int number))
-        {
-            return number;
-        }
-        return fallback;
-    }
+    public int GetInt(string key, int fallback = 0) =>
+        decoded.TryGetValue(key, out var entry) && entry.Kind == EntryKind.Int ? entry.Number : fallback;
 
-    public string GetString(string key, string fallback = "")
-    {
-        if (strings.TryGetValue(key, out var text))
-        {
-            return text;
-        }
-        if (encoded.TryGetValue(key, out var value) && value.StartsWith(StringPrefix, StringComparison.Ordinal))
-        {
-            text = value.Substring(StringPrefix.Length);
-            strings[key] = text;
-            return text;
-        }
-        return fallback;
-    }
+    public string GetString(string key, string fallback = "") =>
+        decoded.TryGetValue(key, out var entry) && entry.Kind == EntryKind.Text ? entry.Text! : fallback;
 
     public void SetInt(string key, int value)
     {
-        strings.Remove(key);
-        Set(key, IntPrefix + value.ToString(CultureInfo.InvariantCulture));
+        if (decoded.TryGetValue(key, out var old) && old.Kind == EntryKind.Int && old.Number == value)
+        {
+            return;
+        }
+        decoded[key] = new Entry(EntryKind.Int, value, null);
+        encoded[key] = IntPrefix + value.ToString(CultureInfo.InvariantCulture);
+        Flush();
     }
 
     public void SetString(string key, string value)
     {
-        strings[key] = value;
-        Set(key, StringPrefix + value);
+        if (value == null)
+        {
+            log.Error($"Preference {Shorten(key)} set to no text; ignored");
+            return;
+        }
+        if (decoded.TryGetValue(key, out var old) && old.Kind == EntryKind.Text && old.Text == value)
+        {
+            return;
+        }
+        decoded[key] = new Entry(EntryKind.Text, 0, value);
+        encoded[key] = StringPrefix + value;
+        Flush();
     }
 
     public void DeleteKey(string key)
     {
-        strings.Remove(key);
+        decoded.Remove(key);
         if (encoded.Remove(key))
         {
             Flush();
         }
-    }
-
-    private void Set(string key, string value)
-    {
-        if (encoded.TryGetValue(key, out var old) && old == value)
-        {
-            return;
-        }
-        encoded[key] = value;
-        Flush();
     }
 
     private void Flush()
@@ -106,6 +117,31 @@ public sealed class Preferences
         catch (Exception e)
         {
             log.Error($"Preferences could not be written: {e.Message}");
+        }
+    }
+
+    private static string Shorten(string key) => key.Length <= 40 ? key : key[..40] + "…";
+
+    private enum EntryKind : byte
+    {
+        Unreadable,
+        Int,
+        Text,
+    }
+
+    private readonly record struct Entry(EntryKind Kind, int Number, string? Text)
+    {
+        public static Entry Decode(string value)
+        {
+            if (value.StartsWith(IntPrefix, StringComparison.Ordinal))
+            {
+                return int.TryParse(value.AsSpan(IntPrefix.Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out int number)
+                    ? new Entry(EntryKind.Int, number, null)
+                    : default;
+            }
+            return value.StartsWith(StringPrefix, StringComparison.Ordinal)
+                ? new Entry(EntryKind.Text, 0, value.Substring(StringPrefix.Length))
+                : default;
         }
     }
 }

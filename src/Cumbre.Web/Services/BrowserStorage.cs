@@ -1,5 +1,4 @@
 using System.Runtime.Versioning;
-using System.Text.Json;
 using Cumbre.Platform.Hosting;
 using Cumbre.Web.Interop;
 
@@ -18,21 +17,16 @@ internal sealed class BrowserStorage : IStorage
     public const string PreferencesKey = "cumbre/preferences";
     public const string FilePrefix = "cumbre/files/";
 
-    public IReadOnlyDictionary<string, string> LoadPreferences()
+    public IReadOnlyDictionary<string, string?> LoadPreferences()
     {
         string? json = PageImports.StorageRead(PreferencesKey);
-        if (string.IsNullOrEmpty(json))
-        {
-            return new Dictionary<string, string>();
-        }
-        return JsonSerializer.Deserialize(json, WebJson.Default.DictionaryStringString) ?? new Dictionary<string, string>();
+        return string.IsNullOrEmpty(json)
+            ? new Dictionary<string, string?>()
+            : PreferenceText.Parse(System.Text.Encoding.UTF8.GetBytes(json));
     }
 
-    public void SavePreferences(IReadOnlyDictionary<string, string> encoded)
-    {
-        var table = new Dictionary<string, string>(encoded, StringComparer.Ordinal);
-        PageImports.StorageWrite(PreferencesKey, JsonSerializer.Serialize(table, WebJson.Default.DictionaryStringString));
-    }
+    public void SavePreferences(IReadOnlyDictionary<string, string> encoded) =>
+        PageImports.StorageWrite(PreferencesKey, System.Text.Encoding.UTF8.GetString(PreferenceText.Write(encoded)));
 
     public bool FileExists(string name) => PageImports.StorageRead(FilePrefix + name) != null;
 

@@ -13,6 +13,20 @@ public class CommandLineTests
     [InlineData("play", "--scene", "Demo", "--wat", "1")]
     [InlineData("play", "--scene", "NoSuchScene")]
     [InlineData("fly")]
+    [InlineData("fairness")]
+    [InlineData("fairness", "--scene", "Demo")]
+    [InlineData("fairness", "--scene", "Level1", "--runs", "0")]
+    [InlineData("fairness", "--scene", "Level1", "--jitter-frames", "-1")]
+    [InlineData("fairness", "--scene", "all", "--taps", "1,2")]
+    [InlineData("play", "--scene", "Demo", "--data", "")]
+    [InlineData("play", "--scene", "Demo", "--data", "/etc/hostname")]
+    [InlineData("play", "--scene", "Demo", "--data", "/dev/null/cumbre")]
+    [InlineData("play", "--scene", "Demo", "--trace", "/tmp")]
+    [InlineData("play", "--scene", "Demo", "--trace", "/dev/null/cumbre/trace.jsonl")]
+    [InlineData("play", "--scene", "Demo", "--taps", "1@NaN:NaN")]
+    [InlineData("play", "--scene", "Demo", "--taps", "1@Infinity:3")]
+    [InlineData("play", "--scene", "Demo", "--taps", "1@-4:3")]
+    [InlineData("play", "--scene", "Demo", "--taps", "1@100000:3")]
     public void A_bad_argument_or_unknown_scene_gives_one_line_and_status_2(params string[] args)
     {
         var output = new StringWriter();
@@ -24,6 +38,29 @@ public class CommandLineTests
         string[] lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.StartsWith("cumbre: ", lines[0], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Play_help_prints_the_usage(string flag)
+    {
+        var output = new StringWriter();
+        Assert.Equal(CommandLine.Ok, CommandLine.Run(new[] { "play", flag }, output, new StringWriter()));
+        Assert.StartsWith("usage: cumbre play", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Fairness_prints_the_completion_rate_and_fails_below_the_minimum()
+    {
+        var output = new StringWriter();
+
+        int status = CommandLine.Run(new[] { "fairness", "--scene", "Level1", "--runs", "2", "--seed", "7", "--min", "3" }, output, new StringWriter());
+
+        Assert.Equal(FairnessCommand.BelowMinimum, status);
+        string text = output.ToString();
+        Assert.Contains("Level1 clean: completed", text, StringComparison.Ordinal);
+        Assert.Contains("Level1: 2 of 2 completed with taps moved up to ±2 frames (seed 7)", text, StringComparison.Ordinal);
     }
 
     [Fact]

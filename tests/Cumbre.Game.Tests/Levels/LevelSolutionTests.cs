@@ -52,12 +52,32 @@ public class LevelSolutionTests
     {
         var level = Array.Find(Cumbre.Game.Scenes.Levels.Levels.All, l => l.Name == name)!;
 
-        var (session, _, keyTaken) = Replay(level, 30);
+        var (session, _, keyTaken) = Replay(level, 120);
 
         Assert.True(session.Runtime.Log.Contains("CAMBIAR NIVEL"), $"{name}: the stored taps no longer reach the goal");
         bool hasKey = Array.Exists(level.Grid, row => row.Contains(LevelLegend.Key, StringComparison.Ordinal));
         Assert.Equal(hasKey, keyTaken);
         Assert.DoesNotContain(session.Runtime.Log.Lines, l => l.Level == Platform.LogLevel.Error && l.Text.StartsWith("Exception", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelNames))]
+    public void A_level_has_a_key_where_a_door_needs_it_and_no_stray_key(string name)
+    {
+        var session = new HeadlessSession(new HeadlessOptions { Storage = new MemoryStorage() });
+        session.Boot(name);
+        session.RunFrame();
+
+        var level = Array.Find(Cumbre.Game.Scenes.Levels.Levels.All, l => l.Name == name)!;
+        int keys = 0;
+        foreach (string row in level.Grid)
+        {
+            keys += row.Count(c => c == LevelLegend.Key);
+        }
+        var doors = new List<Cumbre.Game.World.Mechanisms.PuertaController>();
+        session.Runtime.FindAll(doors);
+
+        Assert.True(keys == doors.Count && keys <= 1, $"{name}: {keys} keys for {doors.Count} doors");
     }
 
     [Fact]

@@ -88,6 +88,26 @@ internal static class SaveBytes
         return b.ToArray();
     }
 
+    /// <summary>A save whose first member is typed Object, its value the records in <paramref name="objectValue"/> (what the writer never writes).</summary>
+    public static byte[] BuildWithObjectMember(SaveValues v, byte[] objectValue)
+    {
+        byte[] good = Build(v);
+        var b = new List<byte>();
+        int namesEnd = 17 + 5 + 1 + OurLibrary.Length + 5 + 1 + "GameData".Length + 4;
+        foreach (string name in MemberNames)
+        {
+            namesEnd += 1 + Encoding.UTF8.GetByteCount(name);
+        }
+        b.AddRange(good[..namesEnd]);
+        b.Add(0x02); // member 0: Object, which carries no additional type byte
+        b.AddRange(good[(namesEnd + 1)..(namesEnd + 16)]);
+        b.AddRange(good[(namesEnd + 17)..(namesEnd + 32)]);
+        b.AddRange(good[(namesEnd + 32)..(namesEnd + 36)]); // library id
+        b.AddRange(objectValue);
+        b.AddRange(good[(namesEnd + 40)..]); // the other fifteen values and the message end
+        return b.ToArray();
+    }
+
     private static void AddInt32(List<byte> b, int value)
     {
         b.Add((byte)value);

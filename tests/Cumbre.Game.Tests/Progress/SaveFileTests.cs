@@ -86,11 +86,12 @@ public sealed class SaveFileTests
         store.AsignarAnilloVidaEquipado(false);
         Check(expected with { AnilloVidaEquipado = false });
 
+        // a relaunch reads every slot back; tutorial values the game never writes come back as the nearest valid one
         var relaunched = Launch(storage);
         var again = Store(relaunched);
         Assert.False(relaunched.Runtime.Log.Contains("File not found"));
         Assert.Equal(
-            (12, 7, true, 1, 2, -3, 1 << 20, int.MaxValue),
+            (12, 7, true, 1, 2, 0, 2, 2),
             (again.DevuelveCorazones(), again.level, again.DevuelvePublicidadQuitada(), again.DevuelveTutorialNivel1(),
                 again.DevuelveTutorialNivel2(), again.DevuelveTutorialNivel3(), again.DevuelveTutorialNivel4(), again.DevuelveTutorialNivel7()));
         Assert.Equal(
@@ -138,6 +139,11 @@ public sealed class SaveFileTests
     [InlineData("a member missing")]
     [InlineData("a member renamed")]
     [InlineData("a member of another type")]
+    [InlineData("a header id the writer never writes")]
+    [InlineData("a Boolean byte of 2")]
+    [InlineData("a member referring to an object that does not exist")]
+    [InlineData("a boxed Int32 in a member typed Object")]
+    [InlineData("a class name far larger than any save")]
     public void An_unreadable_save_is_kept_aside_the_store_starts_from_defaults_and_the_next_save_replaces_it(string damage)
     {
         byte[] bad = Damaged(damage);
@@ -150,7 +156,9 @@ public sealed class SaveFileTests
         Assert.Equal(0, store.DevuelveCorazones());
         Assert.Equal(0, store.level);
         Assert.Equal(bad, storage.Files["save.dat.bad"]);
-        Assert.Contains(session.Runtime.Log.Lines, line => line.Level == Platform.LogLevel.Error && line.Text.StartsWith("Save file unreadable", StringComparison.Ordinal));
+        var complaint = Assert.Single(session.Runtime.Log.Lines, line => line.Level == Platform.LogLevel.Error);
+        Assert.StartsWith("Save file unreadable", complaint.Text, StringComparison.Ordinal);
+        Assert.True(complaint.Text.Length < 200, "one short line, whatever the file holds");
         Assert.False(session.Runtime.Log.Contains("File not found"));
 
         // the game runs on, and the next save writes a whole new file
@@ -190,9 +198,41 @@ public sealed class SaveFileTests
             case "a member of another type":
                 types[0] = 1; // hearts as a Boolean
                 return SaveBytes.BuildRecord(good, SaveBytes.OurLibrary, "GameData", names, types);
+            case "a header id the writer never writes":
+                whole[5] = 0x07;
+                return whole;
+            case "a Boolean byte of 2":
+                whole[^2] = 2;
+                return whole;
+            case "a member referring to an object that does not exist":
+                return SaveBytes.BuildWithObjectMember(good, [0x09, 0xE7, 0x03, 0x00, 0x00]); // MemberReference to id 999
+            case "a boxed Int32 in a member typed Object":
+                return SaveBytes.BuildWithObjectMember(good, [0x08, 0x08, 0x19, 0x00, 0x00, 0x00]); // MemberPrimitiveTyped Int32 25
+            case "a class name far larger than any save":
+            {
+                // a class record whose name claims and holds 1 MB
+                var huge = new List<byte>(whole[..(17 + 5 + 1 + SaveBytes.OurLibrary.Length)]);
+                huge.AddRange([0x05, 0x01, 0x00, 0x00, 0x00, 0x80, 0x80, 0x40]);
+                huge.AddRange(Enumerable.Repeat((byte)'A', 1 << 20));
+                return huge.ToArray();
+            }
             default:
                 throw new ArgumentException(damage, nameof(damage));
         }
+    }
+
+    [Fact]
+    public void Values_the_game_never_writes_read_as_the_nearest_valid_value_with_one_log_line()
+    {
+        var storage = new MemoryStorage();
+        storage.WriteFile(Save, SaveBytes.Build(new SaveValues(Corazones: -5, LevelActual: 99, TutorialNivel1: 7, TutorialNivel3: -1, TutorialNivel7: 2)));
+
+        var session = Launch(storage);
+        var store = Store(session);
+
+        Assert.Equal((0, 15, 2, 0, 2), (store.DevuelveCorazones(), store.level, store.DevuelveTutorialNivel1(), store.DevuelveTutorialNivel3(), store.DevuelveTutorialNivel7()));
+        Assert.Single(session.Runtime.Log.Lines, line => line.Level == Platform.LogLevel.Error);
+        Assert.False(storage.Files.ContainsKey("save.dat.bad"));
     }
 
     [Theory]

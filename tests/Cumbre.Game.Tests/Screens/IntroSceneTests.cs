@@ -19,7 +19,7 @@ public class IntroSceneTests
     [Fact]
     public void The_story_shows_its_parts_voices_and_captions_in_order_and_loads_Inicio_once_at_its_end()
     {
-        var s = Screens.Start(IntroScene.Name);
+        var s = Screens.Start(IntroScene.Name, consentAnswered: true);
         var story = Story(s);
         var caption = s.Runtime.Find("CanvasTextoIntro")!.GetChild(1).Get<Cumbre.Platform.Text>()!;
         var parts = new List<int>();
@@ -83,7 +83,7 @@ public class IntroSceneTests
     [Fact]
     public void An_early_skip_is_ignored_and_a_later_one_fades_the_voice_closes_the_cover_and_loads_Inicio()
     {
-        var s = Screens.Start(IntroScene.Name);
+        var s = Screens.Start(IntroScene.Name, consentAnswered: true);
         Run.To(s, 0.5);
         Screens.TapOn(s, "BotonQuitarIntro");
         s.RunFrames(2);
@@ -109,7 +109,7 @@ public class IntroSceneTests
     [Fact]
     public void A_skip_once_the_story_has_ended_does_nothing_and_the_story_loads_Inicio_by_itself()
     {
-        var s = Screens.Start(IntroScene.Name);
+        var s = Screens.Start(IntroScene.Name, consentAnswered: true);
         var controller = s.Runtime.FindOne<IntroController>()!;
         Assert.True(s.RunUntil(() => Fields.Get<bool>(controller, "introTerminada"), 90));
         double ended = s.Seconds;
@@ -125,11 +125,7 @@ public class IntroSceneTests
     [Fact]
     public void With_the_consent_screen_the_story_waits_for_its_answer_behind_the_first_caption()
     {
-        var s = Screens.Start(IntroScene.Name, extraIntro: scene =>
-        {
-            var consent = scene.Object("CanvasConsent");
-            scene.Object("PanelConsent", consent, active: false);
-        });
+        var s = Screens.Start(IntroScene.Name);
         Run.To(s, 3);
         var story = Story(s);
         Assert.True(s.Runtime.Find("CanvasConsent")!.GetChild(0).ActiveSelf);
@@ -143,12 +139,14 @@ public class IntroSceneTests
     }
 
     [Fact]
-    public void A_skip_while_the_consent_screen_waits_loads_Inicio_and_leaves_the_consent_unanswered()
+    public void The_consent_screen_covers_the_skip_button_so_the_story_waits_for_an_answer()
     {
-        var s = Screens.Start(IntroScene.Name, extraIntro: scene => scene.Object("CanvasConsent"));
+        var s = Screens.Start(IntroScene.Name);
         Run.To(s, 1.2);
         Screens.TapOn(s, "BotonQuitarIntro");
-        Screens.RunUntilScene(s, "Inicio", 3);
+        s.RunSeconds(2);
+        Assert.Equal(IntroScene.Name, s.Runtime.Scenes.ActiveName);
         Assert.Equal(0, s.Runtime.Preferences.GetInt("primeraVezConsent", -1));
+        Assert.False(Story(s).Get<SoundSource>()!.IsPlaying);
     }
 }

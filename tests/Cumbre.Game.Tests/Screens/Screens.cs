@@ -11,8 +11,9 @@ namespace Cumbre.Game.Tests.Screens;
 /// <summary>Runs of the opening scenes, with empty stand-ins for the maps they lead to.</summary>
 internal static class Screens
 {
+    /// <remarks>With <paramref name="consentAnswered"/> the run is a later launch whose player has answered the consent screen, so the story starts at once.</remarks>
     public static HeadlessSession Start(string first, IStorage? storage = null, int width = 1080, int height = 1920,
-        Action<SceneBuilder>? extraIntro = null)
+        Action<SceneBuilder>? extraIntro = null, bool consentAnswered = false)
     {
         var scenes = new Dictionary<string, SceneBuild>
         {
@@ -27,7 +28,14 @@ internal static class Screens
             ["VeskarMapInicial"] = _ => { },
             ["Level1"] = scene => LevelAudioPrefab.Add(scene),
         };
-        return GameWorld.Start(scenes, first, width, height, storage, setup: r => GameArt.Register(r.Assets));
+        return GameWorld.Start(scenes, first, width, height, storage, setup: r =>
+        {
+            GameArt.Register(r.Assets);
+            if (consentAnswered)
+            {
+                r.Preferences.SetInt("primeraVezConsent", 1);
+            }
+        });
     }
 
     /// <summary>Taps the centre of the named object.</summary>

@@ -59,8 +59,9 @@ public class FirstRunTests
         var second = Launch(storage, GameWorld.FirstLaunch.AddDays(1));
         prefs = second.Runtime.Preferences;
         Assert.Equal(6, prefs.GetInt("vidas"));
-        Assert.Equal(0, prefs.GetInt("Consent"));
-        Assert.Equal(0, prefs.GetInt("primeraVezConsent"));
+        // an answer given to the consent screen is never written over: the refusal stays
+        Assert.Equal(1, prefs.GetInt("Consent"));
+        Assert.Equal(1, prefs.GetInt("primeraVezConsent"));
         Assert.Equal(0, prefs.GetInt("VecesMuertoLevel3"));
         Assert.Equal(0, prefs.GetInt("idioma"));
         Assert.Equal(1, prefs.GetInt("musicaActivada"));

@@ -22,7 +22,7 @@ public class FreightLiftTests
         {
             lift = LiftPrefabs.MontaCargas(scene, new Vector3(0f, 0f, 0f), new Vector2(0f, 3f), new Vector3(-5f, 1f, 0f), entrada: -1,
                 cantidadTemblarIzq: 0.1f, cantidadTemblarDer: 0.06f);
-            lift.particulaBlanca!.Add<DustProbe>().sink = dust;
+            lift.particulaBlanca!.Add<DustProbe>().sink = (speck, born) => dust.Add((speck, born));
             climber = Stand.Player(scene, new Vector3(0.3f, 0.4f, 0f));
         }, setup: runtime => GameArt.Register(runtime.Assets));
         session.RunFrame();
@@ -104,10 +104,11 @@ public class FreightLiftTests
 /// <summary>Rides on the dust template: every copy writes itself and the real time of its birth into the shared list.</summary>
 internal sealed class DustProbe : Behaviour
 {
-    public List<(SceneObject Speck, double Born)>? sink;
+    // a callback, not a list: every spawned copy owns its own lists, so a shared list would not collect
+    public Action<SceneObject, double>? sink;
 
     protected override void OnCreated()
     {
-        sink?.Add((Object, Runtime.Time.RealSeconds));
+        sink?.Invoke(Object, Runtime.Time.RealSeconds);
     }
 }

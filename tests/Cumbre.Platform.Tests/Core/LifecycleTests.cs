@@ -155,6 +155,38 @@ public class LifecycleTests
         Assert.Same(template!.GetChild(0), template.Get<Linker>()!.inside);
     }
 
+    [Fact]
+    public void A_spawned_copy_owns_its_lists_and_arrays_and_its_untyped_references_point_into_the_copy()
+    {
+        SceneObject? template = null;
+        var session = TestWorld.Start(scene =>
+        {
+            template = scene.Template("Nest");
+            var egg = scene.TemplateChild(template, "Egg");
+            var holder = template.Add<Holder>();
+            holder.anything = egg;
+            holder.marked = egg.Add<Marker>();
+            holder.numbers.Add(1);
+            holder.weights[0] = 1f;
+            holder.boxed = new List<SceneObject> { egg };
+        });
+
+        var first = session.Runtime.Spawn(template!, Vector3.Zero).Get<Holder>()!;
+        var second = session.Runtime.Spawn(template!, Vector3.Zero).Get<Holder>()!;
+        first.numbers.Add(2);
+        first.weights[0] = 2f;
+
+        Assert.Same(first.Object.GetChild(0), first.anything);
+        Assert.Same(first.Object.GetChild(0).Get<Marker>(), first.marked);
+        Assert.Same(first.Object.GetChild(0), Assert.IsType<List<SceneObject>>(first.boxed)[0]);
+        Assert.Equal(new[] { 1 }, second.numbers);
+        Assert.Equal(1f, second.weights[0]);
+        var original = template!.Get<Holder>()!;
+        Assert.Equal(new[] { 1 }, original.numbers);
+        Assert.Equal(1f, original.weights[0]);
+        Assert.Same(template.GetChild(0), original.anything);
+    }
+
     private sealed class Thrower : Behaviour
     {
         protected override void OnFrame() => throw new InvalidOperationException("boom");
@@ -166,5 +198,22 @@ public class LifecycleTests
         public SceneObject? outside;
         public Probe? probe;
         public SceneObject?[] many = Array.Empty<SceneObject?>();
+    }
+
+    private sealed class Holder : Behaviour
+    {
+        public object? anything;
+        public IMarker? marked;
+        public List<int> numbers = new();
+        public float[] weights = new float[1];
+        public object? boxed;
+    }
+
+    private interface IMarker
+    {
+    }
+
+    private sealed class Marker : Behaviour, IMarker
+    {
     }
 }

@@ -39,6 +39,67 @@ public class StorageTests
         }
     }
 
+    [Fact]
+    public void Stored_preferences_that_cannot_be_read_read_as_absent_and_the_others_are_kept()
+    {
+        string directory = Path.Combine(Path.GetTempPath(), "cumbre-prefs-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(directory);
+            string huge = "i:" + new string('9', 1_000_000);
+            File.WriteAllText(Path.Combine(directory, "preferences.json"),
+                "{\"vidas\": null, \"idioma\": 5, \"menu\": {\"a\": [1, 2]}, \"grande\": \"" + huge + "\", " +
+                "\"raro\": \"x:1\", \"musicaActivada\": \"i:1\", \"fechaInterstitial\": \"s:2026-01-01 00:00:00\"}");
+            var runtime = TestWorld.Start(_ => { }, storage: new DirectoryStorage(directory)).Runtime;
+            var preferences = runtime.Preferences;
+
+            foreach (string key in new[] { "vidas", "idioma", "menu", "grande", "raro" })
+            {
+                Assert.Equal(0, preferences.GetInt(key));
+                Assert.Equal("", preferences.GetString(key));
+                Assert.False(preferences.HasKey(key));
+            }
+            Assert.Equal(1, preferences.GetInt("musicaActivada"));
+            Assert.Equal("2026-01-01 00:00:00", preferences.GetString("fechaInterstitial"));
+            var complaint = Assert.Single(runtime.Log.Lines, l => l.Level == LogLevel.Error);
+            Assert.True(complaint.Text.Length < 200, "the log line stays short whatever the stored keys");
+
+            // a write keeps what could not be read as it was, and drops only what held nothing
+            preferences.SetInt("vidas", 3);
+            string written = File.ReadAllText(Path.Combine(directory, "preferences.json"));
+            Assert.Contains(huge, written, StringComparison.Ordinal);
+            Assert.DoesNotContain("null", written, StringComparison.Ordinal);
+            Assert.False(File.Exists(Path.Combine(directory, "preferences.json.tmp")));
+            Assert.Equal(3, TestWorld.Start(_ => { }, storage: new DirectoryStorage(directory)).Runtime.Preferences.GetInt("vidas"));
+        }
+        finally
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"vidas\": \"i:3\"")]
+    [InlineData("not json")]
+    public void A_preference_file_that_is_not_a_table_starts_empty_with_one_error(string text)
+    {
+        string directory = Path.Combine(Path.GetTempPath(), "cumbre-prefs-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(directory);
+            File.WriteAllText(Path.Combine(directory, "preferences.json"), text);
+            var runtime = TestWorld.Start(_ => { }, storage: new DirectoryStorage(directory)).Runtime;
+            Assert.Equal(0, runtime.Preferences.GetInt("vidas"));
+            Assert.Equal(text.Length == 0 ? 0 : 1, runtime.Log.Lines.Count(l => l.Level == LogLevel.Error));
+        }
+        finally
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("/data/save.dat", true)]
     [InlineData("save.dat", true)]

@@ -35,6 +35,10 @@ public sealed class DataManager : Behaviour
     private bool recompensasRecibidasVeskarHielo;
     private bool iniciarLoading;
 
+    // the range of what the game writes: levels 0 (no ascent) to 15, tutorial states 0 to 2
+    private const int UltimoNivel = 15;
+    private const int TutorialCompletado = 2;
+
     /// <summary>Forgets the kept store: a new run of the application keeps its own first copy.</summary>
     internal static void ResetStatics() => _instantiate = null;
 
@@ -213,10 +217,14 @@ public sealed class DataManager : Behaviour
             GuardarDatos();
             return;
         }
-        byte[]? bytes = Runtime.Files.Read(path);
         GameData? data = null;
         string problem = "it could not be read";
-        if (bytes != null)
+        if (Runtime.Files.Length(path) > GameDataFormat.MaxBytes)
+        {
+            // never read whole a file that cannot be a save
+            problem = "the file is far larger than a save";
+        }
+        else if (Runtime.Files.Read(path) is { } bytes)
         {
             data = GameDataFormat.Read(bytes, out problem);
         }
@@ -225,14 +233,15 @@ public sealed class DataManager : Behaviour
             ApartarArchivoIlegible(path, problem);
             return;
         }
-        corazones = data.corazones;
-        level = data.levelActual;
+        int fueraDeRango = 0;
+        corazones = EnRango(data.corazones, 0, int.MaxValue, ref fueraDeRango);
+        level = EnRango(data.levelActual, 0, UltimoNivel, ref fueraDeRango);
         publicidadQuitada = data.publicidadQuitada;
-        tutorialNivel1 = data.tutorialNivel1;
-        tutorialNivel2 = data.tutorialNivel2;
-        tutorialNivel3 = data.tutorialNivel3;
-        tutorialNivel4 = data.tutorialNivel4;
-        tutorialNivel7 = data.tutorialNivel7;
+        tutorialNivel1 = EnRango(data.tutorialNivel1, 0, TutorialCompletado, ref fueraDeRango);
+        tutorialNivel2 = EnRango(data.tutorialNivel2, 0, TutorialCompletado, ref fueraDeRango);
+        tutorialNivel3 = EnRango(data.tutorialNivel3, 0, TutorialCompletado, ref fueraDeRango);
+        tutorialNivel4 = EnRango(data.tutorialNivel4, 0, TutorialCompletado, ref fueraDeRango);
+        tutorialNivel7 = EnRango(data.tutorialNivel7, 0, TutorialCompletado, ref fueraDeRango);
         anilloVidaEquipado = data.anilloVidaEquipado;
         anilloMalditoEquipado = data.anilloMalditoEquipado;
         oferta1Comprada = data.oferta1Comprada;
@@ -241,6 +250,21 @@ public sealed class DataManager : Behaviour
         veskarHieloCompletada = data.veskarHieloCompletada;
         veskarHieloMalditoCompletada = data.veskarHieloMalditoCompletada;
         recompensasRecibidasVeskarHielo = data.recompensasRecibidasVeskarHielo;
+        if (fueraDeRango > 0)
+        {
+            Runtime.Log.Error($"Save file held {fueraDeRango} value(s) the game never writes; read as the nearest valid value");
+        }
+    }
+
+    /// <summary>The value within [min, max], counting one in <paramref name="fuera"/> when it was outside.</summary>
+    private static int EnRango(int valor, int min, int max, ref int fuera)
+    {
+        if (valor >= min && valor <= max)
+        {
+            return valor;
+        }
+        fuera++;
+        return Math.Clamp(valor, min, max);
     }
 
     /// <summary>Keeps an unreadable save beside the real one, for recovery; the store goes on from the defaults.</summary>

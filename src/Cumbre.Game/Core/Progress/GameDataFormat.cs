@@ -1,4 +1,3 @@
-using System.Formats.Nrbf;
 using System.Text;
 
 namespace Cumbre.Game.Core.Progress;
@@ -9,9 +8,8 @@ namespace Cumbre.Game.Core.Progress;
 /// library name), the class with its sixteen member names, binary types (all primitive) and primitive
 /// types (Int32 or Boolean), its values, and the message end. Every member has a fixed width, so a
 /// save is always 413 bytes plus the library name's length.
-/// Reading goes through the decoder of System.Formats.Nrbf, which builds records and never creates
-/// objects of the types a stream names; the root must then be a "GameData" class record with exactly
-/// these members, names and types. Anything else is refused as a whole.
+/// Reading checks the bytes against this one layout and never creates objects a stream names;
+/// anything else is refused as a whole.
 /// </remarks>
 public static class GameDataFormat
 {
@@ -99,91 +97,185 @@ public static class GameDataFormat
         return stream.ToArray();
     }
 
-    /// <summary>Reads a save; null, with the reason in <paramref name="problem"/>, when it is not exactly a GameData stream.</summary>
-    /// <remarks>Bytes after the message end are ignored: an older save overwritten in place may leave some there.</remarks>
+    /// <summary>The largest file the reader looks at: far above any real save (under 1 KB), far below what could hurt.</summary>
+    public const int MaxBytes = 64 * 1024;
+
+    // a library name longer than this is no name a writer of ours ever used
+    private const int MaxLibraryNameBytes = 1024;
+
+    private static readonly byte[] ClassNameBytes = Encoding.UTF8.GetBytes(ClassName);
+    private static readonly byte[][] MemberNameBytes = MemberNameTable();
+
+    /// <summary>Reads a save; null, with the reason in <paramref name="problem"/>, when it is not exactly what <see cref="Write"/> writes.</summary>
+    /// <remarks>
+    /// The bytes are checked record by record against the one layout the writer produces; only the
+    /// library name may differ (an earlier save may carry another), and it must be valid UTF-8 of at
+    /// most 1 KB. Every other difference (another header, record or member, a Boolean byte other than
+    /// 0 or 1, a value of another type, a file over <see cref="MaxBytes"/>) refuses the whole file. The
+    /// reader allocates nothing but the result, and the reasons are fixed texts, so a hostile file can
+    /// neither cost memory nor write itself into the log. Bytes after the message end are ignored: an
+    /// older save overwritten in place may leave some there.
+    /// </remarks>
     public static GameData? Read(byte[] bytes, out string problem)
     {
-        ClassRecord root;
-        try
+        ArgumentNullException.ThrowIfNull(bytes);
+        if (bytes.Length > MaxBytes)
         {
-            if (!NrbfDecoder.StartsWithPayloadHeader(bytes))
-            {
-                problem = "not a serialization stream";
-                return null;
-            }
-            using var stream = new MemoryStream(bytes, writable: false);
-            if (NrbfDecoder.Decode(stream, leaveOpen: true) is not ClassRecord record)
-            {
-                problem = "the root is not a class record";
-                return null;
-            }
-            root = record;
-        }
-        catch (Exception e)
-        {
-            // the decoder reports a damaged or truncated stream by throwing
-            problem = e.Message;
+            problem = "the file is far larger than a save";
             return null;
         }
-        if (!HasGameDataShape(root, out problem))
+        var r = new ByteReader(bytes);
+        if (!(r.Byte(SerializationHeader) && r.Int32(RootId) && r.Int32(HeaderId) && r.Int32(MajorVersion) && r.Int32(MinorVersion)))
         {
+            problem = "the header is not a save's";
             return null;
         }
-        return new GameData(
-            root.GetInt32(MemberName(0)),
-            root.GetInt32(MemberName(1)),
-            root.GetBoolean(MemberName(2)),
-            root.GetInt32(MemberName(3)),
-            root.GetInt32(MemberName(4)),
-            root.GetInt32(MemberName(5)),
-            root.GetInt32(MemberName(6)),
-            root.GetInt32(MemberName(7)),
-            root.GetBoolean(MemberName(8)),
-            root.GetBoolean(MemberName(9)),
-            root.GetBoolean(MemberName(10)),
-            root.GetBoolean(MemberName(11)),
-            root.GetBoolean(MemberName(12)),
-            root.GetBoolean(MemberName(13)),
-            root.GetBoolean(MemberName(14)),
-            root.GetBoolean(MemberName(15)));
-    }
-
-    private static bool HasGameDataShape(ClassRecord root, out string problem)
-    {
-        if (root.RecordType != SerializationRecordType.ClassWithMembersAndTypes)
+        if (!(r.Byte(BinaryLibrary) && r.Int32(LibraryId) && r.LibraryName(MaxLibraryNameBytes)))
         {
-            problem = $"the root is a {root.RecordType} record";
-            return false;
+            problem = "the library record is not a save's";
+            return null;
         }
-        if (root.TypeName.FullName != ClassName)
+        if (!(r.Byte(ClassWithMembersAndTypes) && r.Int32(RootId) && r.Text(ClassNameBytes) && r.Int32(MemberCount)))
         {
-            problem = $"the root is a {root.TypeName.FullName}";
-            return false;
+            problem = "the root is not a GameData record";
+            return null;
         }
-        int index = 0;
-        foreach (string name in root.MemberNames)
+        for (int i = 0; i < MemberCount; i++)
         {
-            if (index == MemberCount || name != MemberName(index))
+            if (!r.Text(MemberNameBytes[i]))
             {
-                problem = $"member {index} is {name}";
-                return false;
+                problem = "the members are not a save's";
+                return null;
             }
-            object? value = root.GetRawValue(name);
-            bool typeMatches = IsInt32(index) ? value is int : value is bool;
-            if (!typeMatches)
-            {
-                problem = $"member {name} is not of its type";
-                return false;
-            }
-            index++;
         }
-        if (index != MemberCount)
+        for (int i = 0; i < MemberCount; i++)
         {
-            problem = $"the root has {index} members";
-            return false;
+            if (!r.Byte(BinaryTypePrimitive))
+            {
+                problem = "a member is not a plain value";
+                return null;
+            }
+        }
+        for (int i = 0; i < MemberCount; i++)
+        {
+            if (!r.Byte(IsInt32(i) ? PrimitiveInt32 : PrimitiveBoolean))
+            {
+                problem = "a member is not of its type";
+                return null;
+            }
+        }
+        if (!r.Int32(LibraryId))
+        {
+            problem = "the record names another library";
+            return null;
+        }
+        Span<int> numbers = stackalloc int[MemberCount];
+        for (int i = 0; i < MemberCount; i++)
+        {
+            if (!(IsInt32(i) ? r.AnyInt32(out numbers[i]) : r.Boolean(out numbers[i])))
+            {
+                problem = "a value is damaged or missing";
+                return null;
+            }
+        }
+        if (!r.Byte(MessageEnd))
+        {
+            problem = "the save does not end where it should";
+            return null;
         }
         problem = "";
-        return true;
+        return new GameData(
+            numbers[0], numbers[1], numbers[2] != 0, numbers[3], numbers[4], numbers[5], numbers[6], numbers[7],
+            numbers[8] != 0, numbers[9] != 0, numbers[10] != 0, numbers[11] != 0, numbers[12] != 0, numbers[13] != 0,
+            numbers[14] != 0, numbers[15] != 0);
+    }
+
+    private static byte[][] MemberNameTable()
+    {
+        var table = new byte[MemberCount][];
+        for (int i = 0; i < MemberCount; i++)
+        {
+            table[i] = Encoding.UTF8.GetBytes(MemberName(i));
+        }
+        return table;
+    }
+
+    /// <summary>Reads the stream front to back; every test moves past what it matched and fails at the end of the bytes.</summary>
+    private ref struct ByteReader(ReadOnlySpan<byte> bytes)
+    {
+        private readonly ReadOnlySpan<byte> bytes = bytes;
+        private int at;
+
+        public bool Byte(byte expected)
+        {
+            if (at >= bytes.Length || bytes[at] != expected)
+            {
+                return false;
+            }
+            at++;
+            return true;
+        }
+
+        public bool Int32(int expected) => AnyInt32(out int value) && value == expected;
+
+        public bool AnyInt32(out int value)
+        {
+            if (bytes.Length - at < 4)
+            {
+                value = 0;
+                return false;
+            }
+            value = System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(bytes.Slice(at, 4));
+            at += 4;
+            return true;
+        }
+
+        public bool Boolean(out int value)
+        {
+            value = at < bytes.Length ? bytes[at] : -1;
+            if (value is not (0 or 1))
+            {
+                return false;
+            }
+            at++;
+            return true;
+        }
+
+        /// <summary>A length-prefixed UTF-8 string equal to <paramref name="expected"/>.</summary>
+        public bool Text(ReadOnlySpan<byte> expected) =>
+            Length(out int length) && length == expected.Length && bytes.Length - at >= length &&
+            bytes.Slice(at, length).SequenceEqual(expected) && Skip(length);
+
+        /// <summary>A length-prefixed, non-empty, valid UTF-8 string of at most <paramref name="maxBytes"/> bytes.</summary>
+        public bool LibraryName(int maxBytes) =>
+            Length(out int length) && length > 0 && length <= maxBytes && bytes.Length - at >= length &&
+            System.Text.Unicode.Utf8.IsValid(bytes.Slice(at, length)) && Skip(length);
+
+        // the string length: 7 bits a byte, low bits first, at most five bytes
+        private bool Length(out int length)
+        {
+            length = 0;
+            for (int shift = 0; shift < 35; shift += 7)
+            {
+                if (at >= bytes.Length)
+                {
+                    return false;
+                }
+                byte b = bytes[at++];
+                length |= (b & 0x7F) << shift;
+                if ((b & 0x80) == 0)
+                {
+                    return length >= 0;
+                }
+            }
+            return false;
+        }
+
+        private bool Skip(int count)
+        {
+            at += count;
+            return true;
+        }
     }
 
     private static void WriteValues(BinaryWriter writer, GameData data)

@@ -6,7 +6,8 @@ namespace Cumbre.Game.Core.Text;
 /// <summary>The first-run set-up of the preference keys, with the language from the system's, and the one-time life-ring grant.</summary>
 /// <remarks>
 /// The set-up runs at every start of its object until "primeraVez" is 1 (the title's first start
-/// press writes it), so until then each launch writes every key again. It never writes
+/// press writes it), so until then each launch writes every key again, except an answer already given
+/// to the consent screen ("primeraVezConsent" not 0 keeps it and "Consent"). It never writes
 /// "musicaActivada" nor "anilloGuardado". The grant, checked every frame, needs a progress store and
 /// happens once per installation, whatever the progress.
 /// </remarks>
@@ -34,8 +35,12 @@ public sealed class DetectarIdiomaController : Behaviour
         }
         prefs.SetInt("vidas", Vidas);
         prefs.SetInt("primeraVezRate", 0);
-        prefs.SetInt("primeraVezConsent", 0);
-        prefs.SetInt("Consent", 0);
+        // an answer already given to the consent screen stays: only an unanswered screen gets its first values
+        if (prefs.GetInt("primeraVezConsent") == 0)
+        {
+            prefs.SetInt("primeraVezConsent", 0);
+            prefs.SetInt("Consent", 0);
+        }
         prefs.SetInt("idioma", 0);
         string language = Runtime.App.SystemLanguage;
         if (language == "Spanish")

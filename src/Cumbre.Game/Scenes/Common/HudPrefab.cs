@@ -117,10 +117,11 @@ public static class HudPrefab
             .BindRelease(sonido, nameof(BotonMusicaController.BotonMusicaTocado));
         Element(scene, "BotonGuia", column, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(6f, 6f)).Add<Image>();
 
-        var oferta = Element(scene, "BotonOferta", column, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(6f, 6f), active: false);
+        var oferta = Element(scene, "BotonVeskarInicialOfertaDescuento", column, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(6f, 6f), active: false);
         var fondo = Element(scene, "FondoOferta", oferta, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6f, 6f));
         fondo.Add<Image>();
         Element(scene, "IconoOferta", fondo, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(5f, 5f)).Add<Image>().RaycastTarget = false;
+        ShopPrefab.FitOfferButton(oferta);
         var cuenta = Element(scene, "CuentaOferta", fondo, new Vector2(0.5f, 0f), new Vector2(0f, -1f), new Vector2(6f, 2f));
         Label(scene, "TextoMinutosOferta", cuenta, new Vector2(0.5f, 0.5f), Vector2.Zero);
     }

@@ -49,6 +49,7 @@ public static class GameOverScene
         PersistentObjects.AddTouchController(scene);
         HudPrefab.Add(scene);
         LevelAudioPrefab.Add(scene);
+        ShopPrefab.Add(scene);
         RegisterSounds(scene.Runtime.Audio.Clips);
 
         var camera = scene.Object("Main Camera", tag: "MainCamera", position: new Vector3(0f, 0f, -10f)).Add<Camera>();
@@ -204,7 +205,7 @@ public static class GameOverScene
         texto.fondoNegroBotones = coverImage;
     }
 
-    private static StateMachineGraph EstrellaGraph()
+    internal static StateMachineGraph EstrellaGraph()
     {
         var graph = new StateMachineGraph("Estrella").AddBool("Brillar");
         var apagada = graph.AddState("Apagada", new AnimationClip("EstrellaApagada", 0.1f, loop: true)

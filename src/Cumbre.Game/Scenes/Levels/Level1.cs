@@ -14,8 +14,8 @@ public static class Level1
         PosXSaltoInicial = 1f,
         BottomY = -8f,
         CameraMaxY = 12f,
-        // taps while the banner unfolds are dropped; the first after its release jumps off the wall
-        Solution = [3.8833, 4.1333, 4.3833, 4.6333, 4.8833, 5.1333, 5.6333, 6.1333, 6.6333, 7.1333, 7.6333, 8.1333, 8.6334, 9.1334],
+        // each tap five frames after a grab can take it; the first after the banner's release jumps off the wall
+        Solution = [5.0333, 5.6166, 6.1833, 6.7666, 7.35, 7.9333, 8.5166, 9.0833, 9.6666],
         Extras = (scene, _) => BannerPrefabs.AddEscalar(scene),
         Grid = new[]
         {
@@ -34,7 +34,7 @@ public static class Level1
             "#...#...#",
             "#...#...#",
             "#...#...#",
-            "#...#.K.#",
+            "#...#...#",
             "#...#...#",
             "#.......#",
             "#.......#",

@@ -18,7 +18,7 @@ public static class Level2
         BottomY = -8f,
         CameraMaxY = 15f,
         // the wall jumps, then at the dash banner: the page turn, and the tap that releases and dashes
-        Solution = [3.8833, 4.3833, 4.8833, 5.3833, 5.8833, 6.3833, 6.8833, 7.3833, 7.8833, 8.3834, 8.8834, 11.2, 12.5],
+        Solution = [3.9666, 4.55, 5.1333, 5.7166, 6.2833, 6.8666, 7.45, 8.0333, 8.6166, 9.1833, 9.7666, 12.1, 13.7],
         Extras = AddDashTutorial,
         Grid = new[]
         {
@@ -40,7 +40,7 @@ public static class Level2
             "#...#...#",
             "#...#...#",
             "#...#...#",
-            "#.K.#...#",
+            "#...#...#",
             "#...#...#",
             "#.......#",
             "#.......#",

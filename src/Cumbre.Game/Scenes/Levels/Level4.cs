@@ -12,7 +12,7 @@ public static class Level4
         PosXSaltoInicial = 1f,
         BottomY = -8f,
         CameraMaxY = 12f,
-        Solution = [3.8833, 4.3833, 4.8833, 5.3833, 5.8833, 6.3833, 6.8833, 7.3833, 7.8833],
+        Solution = [3.9666, 4.55, 5.1333, 5.7166, 6.2833, 6.8666, 7.45, 8.0333, 8.6166],
         Grid = new[]
         {
             "#.......#",

@@ -22,8 +22,8 @@ public static class Level7
         PosXSaltoInicial = 1f,
         BottomY = -8f,
         CameraMaxY = 12f,
-        // taps while the grip banner unfolds are dropped; the first after its release jumps off the rock
-        Solution = [3.8833, 4.1333, 4.3833, 4.6333, 4.8833, 5.1333, 5.6333, 6.1333, 6.6333, 7.1333, 7.6333, 8.1333, 8.85, 9.35],
+        // the first tap after the grip banner's release jumps off the rock
+        Solution = [5.0333, 5.6166, 6.1833, 6.7666, 7.35, 7.9333, 8.5166, 9.2833, 9.8666],
         Grid = new[]
         {
             "#.......#",

@@ -73,6 +73,7 @@ public static class LevelScene
         AddKillZones(scene, grid);
         AddKeys(scene, grid);
         level.Extras?.Invoke(scene, grid);
+        SceneryPrefabs.Add(scene, level, grid, camera);
 
         var start = grid.Single(LevelLegend.Player) is { } cell ? grid.Centre(cell) : new Vector3(0f, level.BottomY + 1f, 0f);
         var player = PlayerPrefab.Build(scene, start, level.DirSueloInicial, level.PosXSaltoInicial);

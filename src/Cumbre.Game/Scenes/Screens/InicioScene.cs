@@ -50,6 +50,8 @@ public static class InicioScene
         var empezar = boton.Add<BotonInicioEmpezar>();
         boton.Add<Button>().BindPress(empezar, nameof(BotonInicioEmpezar.TocandoBotonEmpezar))
             .BindRelease(empezar, nameof(BotonInicioEmpezar.BotonEmpezarTocado));
+
+        Ads.AdsPrefab.AddConsentWithPrivacyButton(scene);
     }
 
     /// <summary>The title audio: the title music on its first child, the wind on its second.</summary>

@@ -8,7 +8,7 @@ using static Cumbre.Game.Scenes.Screens.ScreenParts;
 namespace Cumbre.Game.Scenes.Screens;
 
 /// <summary>The story scene "Intro": 19 picture parts and the voice under the controller, the black cover, the caption, the words and the skip button.</summary>
-/// <remarks>The consent screen joins this scene with the ads; until then the story starts as soon as the scene does.</remarks>
+/// <remarks>The consent screen "CanvasConsent" is in front of everything; on a first run the story waits for its answer.</remarks>
 public static class IntroScene
 {
     public const string Name = IntroController.SceneIntro;
@@ -61,6 +61,8 @@ public static class IntroScene
         var quitar = boton.Add<BotonQuitarIntro>();
         boton.Add<Button>().BindPress(quitar, nameof(BotonQuitarIntro.TocandoBotonQuitarIntro))
             .BindRelease(quitar, nameof(BotonQuitarIntro.BotonQuitarIntroTocado));
+
+        Ads.AdsPrefab.AddConsentScreen(scene);
     }
 
     /// <summary>One picture part; parts 4 and 7 carry hidden pieces that the story shows, part 13 a dark cover sprite.</summary>

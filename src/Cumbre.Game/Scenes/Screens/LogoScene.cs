@@ -18,6 +18,7 @@ public static class LogoScene
     public static void Build(SceneBuilder scene)
     {
         AddBasics(scene, Color.Black);
+        Ads.AdsPrefab.AddManager(scene);
         var (black, anim) = FadePrefab.Add(scene);
         var canvas = Canvas(scene, "CanvasLogo", 0);
         Picture(Cover(scene, "Fondo", canvas), new Color(0.06f, 0.08f, 0.16f));

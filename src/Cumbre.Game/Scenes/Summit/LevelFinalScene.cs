@@ -22,10 +22,6 @@ public static class LevelFinalScene
     public const string Name = GameControl.SceneFinal;
     public const int Index = 16;
 
-    public const string ClickTexto = "final/click-texto";
-    public const string ClickCreditos = "final/click-creditos";
-    public const string SonidoEstrella = "final/estrella";
-
     /// <summary>World layout: the ground's top, the figure's start, the stop post, the star's start and end.</summary>
     public const float GroundTopY = -5f;
     public const float PlayerStartX = -3f;
@@ -47,7 +43,7 @@ public static class LevelFinalScene
         var runtime = scene.Runtime;
         SummitArt.Register(runtime.Assets);
         HudPrefab.RegisterSprites(runtime.Assets);
-        RegisterSounds(runtime.Audio.Clips);
+        SummitSounds.Register(runtime.Audio.Clips);
         PersistentObjects.AddDataManager(scene);
         PersistentObjects.AddTouchController(scene);
         LevelAudioPrefab.Add(scene);
@@ -71,17 +67,6 @@ public static class LevelFinalScene
         AddFlash(scene);
         AddCredits(scene);
         AddRewards(scene);
-    }
-
-    private static void RegisterSounds(AudioClips clips)
-    {
-        foreach (var (id, seconds) in new[] { (ClickTexto, 0.05f), (ClickCreditos, 0.05f), (SonidoEstrella, 4f) })
-        {
-            if (!clips.Contains(id))
-            {
-                clips.Add(id, seconds);
-            }
-        }
     }
 
     private static void AddCamera(SceneBuilder scene)
@@ -131,7 +116,7 @@ public static class LevelFinalScene
     {
         var assets = scene.Runtime.Assets;
         var star = scene.Object("Estrella", position: StarStart);
-        star.Add<SoundSource>().Clip = scene.Runtime.Audio.Clips.Get(SonidoEstrella);
+        star.Add<SoundSource>().Clip = scene.Runtime.Audio.Clips.Get(SummitSounds.Estrella);
         var controller = star.Add<EstrellaFinalController>();
         controller.posicionFinalY = StarEndY;
         controller.piedraFinal = StoneTemplate(scene);
@@ -215,7 +200,7 @@ public static class LevelFinalScene
     private static void AddSentences(SceneBuilder scene)
     {
         var canvas = Canvas(scene, "CanvasTexto", 20);
-        canvas.Add<SoundSource>().Clip = scene.Runtime.Audio.Clips.Get(ClickTexto);
+        canvas.Add<SoundSource>().Clip = scene.Runtime.Audio.Clips.Get(SummitSounds.ClickTexto);
         canvas.Add<TextoFinal>();
         var text = Element(scene, "TextoFinal", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(86f, 40f));
         Label(text, 5, Color.White);
@@ -235,7 +220,7 @@ public static class LevelFinalScene
     private static void AddCredits(SceneBuilder scene)
     {
         var canvas = Canvas(scene, "CanvasTextoCreditos", 40);
-        canvas.Add<SoundSource>().Clip = scene.Runtime.Audio.Clips.Get(ClickCreditos);
+        canvas.Add<SoundSource>().Clip = scene.Runtime.Audio.Clips.Get(SummitSounds.ClickCreditos);
         canvas.Add<TextoFinalCreditos>();
         var centre = new Vector2(0.5f, 0.5f);
         Label(Element(scene, "TextoCreditos1", canvas, centre, new Vector2(0f, 14f), new Vector2(90f, 10f)), 5, Clear);

@@ -1,5 +1,6 @@
 using Cumbre.Game.Core.Hud;
 using Cumbre.Game.Core.Progress;
+using Cumbre.Game.Store.Shop;
 using Cumbre.Platform;
 
 namespace Cumbre.Game.Screens.GameOver;
@@ -93,12 +94,14 @@ public sealed class BotonRevivirCorazon : Behaviour
     /// <summary>Opens the shop on its hearts tab, once until the shop says it has closed.</summary>
     private void AbrirTiendaCorazones()
     {
-        if (tiendaIniciada)
+        var tienda = Runtime.FindOne<TiendaController>();
+        if (tiendaIniciada || tienda == null)
         {
             return;
         }
-        // No shop screen exists in this build, so there is nothing to open: the button only becomes
-        // available again. The shop's hearts tab is opened here, setting tiendaIniciada, once it exists.
+        tiendaIniciada = true;
+        tienda.AsignarTipoSeleccionado(1);
+        tienda.IniciarTienda();
     }
 
     private void GrisEstrellas()

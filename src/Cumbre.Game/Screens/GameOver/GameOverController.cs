@@ -64,12 +64,13 @@ public sealed class GameOverController : Behaviour
             sonido.Volume = 0f;
         }
         var tienda = Runtime.Find("CanvasTienda");
-        if (tienda != null)
+        if (tienda == null || tienda.ChildCount <= UltimoHijoOferta)
         {
-            for (int i = PrimerHijoOferta; i <= UltimoHijoOferta && i < tienda.ChildCount; i++)
-            {
-                tienda.GetChild(i).SetActive(true);
-            }
+            return; // not shown, so a later game over may still show it
+        }
+        for (int i = PrimerHijoOferta; i <= UltimoHijoOferta; i++)
+        {
+            tienda.GetChild(i).SetActive(true);
         }
         Runtime.Preferences.SetInt("anuncioMostrado", 1);
     }

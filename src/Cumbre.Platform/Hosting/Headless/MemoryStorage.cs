@@ -4,7 +4,7 @@ namespace Cumbre.Platform.Hosting;
 /// <remarks>Hand the same instance to a new runtime to see what a relaunch on the same device sees.</remarks>
 public sealed class MemoryStorage : IStorage
 {
-    private readonly Dictionary<string, string> preferences = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string?> preferences = new(StringComparer.Ordinal);
     private readonly Dictionary<string, byte[]> files = new(StringComparer.Ordinal);
 
     /// <summary>When set, every file write throws, as a full disk would.</summary>
@@ -12,7 +12,7 @@ public sealed class MemoryStorage : IStorage
 
     public IReadOnlyDictionary<string, byte[]> Files => files;
 
-    public IReadOnlyDictionary<string, string> LoadPreferences() => new Dictionary<string, string>(preferences, StringComparer.Ordinal);
+    public IReadOnlyDictionary<string, string?> LoadPreferences() => new Dictionary<string, string?>(preferences, StringComparer.Ordinal);
 
     public void SavePreferences(IReadOnlyDictionary<string, string> encoded)
     {
