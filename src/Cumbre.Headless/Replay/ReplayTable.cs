@@ -12,7 +12,8 @@ public static class ReplayTable
     public static Dictionary<string, SceneScript> Default() => new(StringComparer.Ordinal)
     {
         ["Logo"] = SceneScript.Tap(new ReplayTap(Armed, "Logo")),
-        ["Intro"] = SceneScript.Tap(new ReplayTap(Armed, "BotonQuitarIntro")),
+        // the consent screen comes first on a first launch; its answer starts the story
+        ["Intro"] = SceneScript.Tap(new ReplayTap(0.5, "ButtonAceptar", Optional: true), new ReplayTap(Armed, "BotonQuitarIntro")),
         ["Inicio"] = SceneScript.Tap(new ReplayTap(Armed, "BotonEmpezar")),
         ["VeskarMap"] = SceneScript.None,
         ["VeskarMapInicial"] = SceneScript.Tap(new ReplayTap(0.5, "BotonEscalar")),

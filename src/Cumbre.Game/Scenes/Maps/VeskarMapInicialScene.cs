@@ -4,12 +4,11 @@ using Cumbre.Game.Scenes.Common;
 using Cumbre.Game.Scenes.Screens;
 using Cumbre.Game.Screens.Contact;
 using Cumbre.Game.Screens.Maps;
-using Cumbre.Game.Store.Rate;
 using Cumbre.Platform;
 
 namespace Cumbre.Game.Scenes.Maps;
 
-/// <summary>The entry map "VeskarMapInicial", the main menu: the map, the tap-to-start text, the start button, the rate and contact buttons, the options panel, and the panels that hook in (the shop adds its heart and ring buttons).</summary>
+/// <summary>The entry map "VeskarMapInicial", the main menu: the map, the tap-to-start text, the start button, the contact icon, the options panel, and the panels that hook in (the shop its heart and ring buttons, the ads the rate button).</summary>
 /// <remarks>The options button is the HUD's pause button, which serves as the options button on this map.</remarks>
 public static class VeskarMapInicialScene
 {
@@ -44,17 +43,16 @@ public static class VeskarMapInicialScene
         start.Add<Button>().BindPress(escalar, nameof(BotonEscalar.TocandoBotonEscalar))
             .BindRelease(escalar, nameof(BotonEscalar.BotonEscalarTocado));
 
-        var rate = Icon(scene, canvas, "BotonInicialRate", 2, MapArt.Rate);
-        rate.Add<BotonInicialRate>();
-        var contact = Icon(scene, canvas, "BotonInicialContact", 3, MapArt.Contact);
+        var column = ScreenParts.Element(scene, "ColumnaBotones", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var contact = Icon(scene, column, "BotonInicialContact", EntryMapButtons.SlotContact, MapArt.Contact);
         contact.Add<BotonInicialContact>();
-        return new EntryMapButtons(canvas, start, rate, contact);
+        return new EntryMapButtons(canvas, column, start, contact);
     }
 
     /// <summary>An icon button of the left column, <paramref name="slot"/> 0 lowest: a clear hit area with the picture on child 0.</summary>
-    private static SceneObject Icon(SceneBuilder scene, SceneObject canvas, string name, int slot, string art)
+    private static SceneObject Icon(SceneBuilder scene, SceneObject column, string name, int slot, string art)
     {
-        var o = ScreenParts.Element(scene, name, canvas, new Vector2(0f, 0f), EntryMapButtons.IconSlot(slot), EntryMapButtons.IconSize);
+        var o = ScreenParts.Element(scene, name, column, new Vector2(0.5f, 0.5f), EntryMapButtons.IconSlot(slot), EntryMapButtons.IconSize);
         o.Add<Image>().Color = Color.Clear;
         var icon = ScreenParts.Element(scene, "Icono", o, new Vector2(0.5f, 0.5f), Vector2.Zero, EntryMapButtons.IconSize);
         ScreenParts.Picture(icon, Color.White).Sprite = scene.Runtime.Assets.Sprite(art);
