@@ -19,6 +19,7 @@ public static class CumbreGame
         Scenes.Common.HudPrefab.RegisterSprites(runtime.Assets);
         Scenes.Maps.MapArt.Register(runtime.Assets);
         Scenes.Maps.OptionsPanelPrefab.Register(runtime.Assets);
+        Scenes.Art.NpcArt.Register(runtime.Assets);
         ShopArt.Register(runtime.Assets);
         Scenes.Ads.AdsArt.Register(runtime.Assets);
         Scenes.Ads.AdsSounds.Register(runtime.Audio.Clips);
