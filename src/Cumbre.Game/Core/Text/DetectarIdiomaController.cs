@@ -41,19 +41,23 @@ public sealed class DetectarIdiomaController : Behaviour
             prefs.SetInt("primeraVezConsent", 0);
             prefs.SetInt("Consent", 0);
         }
-        prefs.SetInt("idioma", 0);
-        string language = Runtime.App.SystemLanguage;
-        if (language == "Spanish")
+        // in a level the language a player (or a test) has already chosen stays
+        if (!soloSinVidas || !prefs.HasKey("idioma"))
         {
-            prefs.SetInt("idioma", 1);
-        }
-        else if (language == "French")
-        {
-            prefs.SetInt("idioma", 2);
-        }
-        else if (language == "German")
-        {
-            prefs.SetInt("idioma", 3);
+            prefs.SetInt("idioma", 0);
+            string language = Runtime.App.SystemLanguage;
+            if (language == "Spanish")
+            {
+                prefs.SetInt("idioma", 1);
+            }
+            else if (language == "French")
+            {
+                prefs.SetInt("idioma", 2);
+            }
+            else if (language == "German")
+            {
+                prefs.SetInt("idioma", 3);
+            }
         }
         prefs.SetInt("anuncioMostrado", 0);
         prefs.SetInt("anuncioDisponible", 0);
