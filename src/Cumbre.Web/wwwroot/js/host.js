@@ -18,6 +18,7 @@ let ads = null;
 const page = {
   log: [],
   drawMilliseconds: () => renderer.drawMilliseconds.slice(),
+  audioLevel: () => audio.level(),
   host: null,
 };
 globalThis.cumbre = page;
