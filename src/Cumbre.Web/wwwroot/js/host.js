@@ -4,6 +4,7 @@ import { Renderer } from "./renderer.js";
 import { Audio } from "./audio.js";
 import { Layout } from "./layout.js";
 import { Input } from "./input.js";
+import { Ads } from "./ads.js";
 
 const maxLogLines = 2000;
 const canvas = document.getElementById("game");
@@ -11,11 +12,13 @@ const renderer = new Renderer(canvas);
 const audio = new Audio();
 let exports = null;
 let layout = null;
+let ads = null;
 
 /** What tests and curious players can read: the log, frame times, and the host's own answers. */
 const page = {
   log: [],
   drawMilliseconds: () => renderer.drawMilliseconds.slice(),
+  audioLevel: () => audio.level(),
   host: null,
 };
 globalThis.cumbre = page;
@@ -36,7 +39,18 @@ export async function startLoop() {
   page.host = exports;
   layout.fit();
   exports.Resize(canvas.width, canvas.height);
-  new Input(document.getElementById("stage"), layout, exports, () => audio.unlock());
+  const stage = document.getElementById("stage");
+  new Input(stage, layout, exports, () => audio.unlock());
+  // phones grant audio on the end of a touch (touchend, pointerup), not on its start: try again until it runs
+  const unlockAudio = () => {
+    if (!audio.running()) {
+      audio.unlock();
+    }
+  };
+  for (const type of ["pointerup", "touchend"]) {
+    stage.addEventListener(type, unlockAudio, { passive: true });
+  }
+  ads = new Ads(layout, () => exports.CloseAd());
   const tick = now => {
     requestAnimationFrame(tick);
     exports.Tick(now);
@@ -49,6 +63,10 @@ export async function startLoop() {
 export function drawFrame(view) {
   const at = renderer.draw(view);
   audio.update(renderer.words, renderer.floats, at, renderer.clipIds);
+}
+
+export function showAds(kind, seconds, banner) {
+  ads?.show(kind, seconds, banner);
 }
 
 export function canvasWidth() {
