@@ -125,7 +125,7 @@ internal sealed class ShopWorld
         var canvas = scene.Object("CanvasMapa");
         var c = canvas.Add<Cumbre.Platform.Canvas>();
         c.ReferenceResolution = new Vector2(100f, 177.78f);
-        ShopPrefab.AddMapButtons(scene, canvas, new Vector2(-30f, -70f), new Vector2(-15f, -70f), new Vector2(12f, 12f));
+        ShopPrefab.AddMapButtons(scene, canvas, new Vector2(0.5f, 0.5f), new Vector2(-30f, -70f), new Vector2(-15f, -70f), new Vector2(12f, 12f));
         scene.Object("BotonEscalar", canvas).Add<BotonEscalar>();
         scene.Object("BotonInicialContact", canvas).Add<BotonInicialContact>();
         scene.Object("BotonInicialRate", canvas).Add<BotonInicialRate>();

@@ -1,0 +1,70 @@
+using Cumbre.Game.Core.Progress;
+using Microsoft.Playwright;
+using Xunit.Abstractions;
+
+namespace Cumbre.Web.Tests.Browser;
+
+/// <summary>The shop as a player on a phone meets it: opened by taps, a heart pack taken, the hearts still there after a reload.</summary>
+[Collection(BrowserCollection.Name)]
+public sealed class ShopInBrowserTests
+{
+    private const string SaveFile = "/data/save.dat";
+
+    private readonly BrowserFixture fixture;
+    private readonly ITestOutputHelper output;
+
+    public ShopInBrowserTests(BrowserFixture fixture, ITestOutputHelper output)
+    {
+        this.fixture = fixture;
+        this.output = output;
+    }
+
+    [SkippableFact]
+    public async Task The_shop_opens_by_taps_on_a_phone_a_heart_pack_is_taken_and_the_hearts_are_kept_after_a_reload()
+    {
+        Skip.If(fixture.SkipReason != null, fixture.SkipReason);
+        await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(412, 915, 2.625f), scene: "");
+        await OpenScene(game, "GameOver");
+
+        // the message completes on a tap; the heart button takes presses once the cover has faded
+        await game.Page.Touchscreen.TapAsync(206, 300);
+        await game.Page.WaitForTimeoutAsync(1500);
+        await game.TapObjectAsync("BotonReviveCorazon");
+        await game.WaitForObjectAsync("BotonCorazonX5");
+        await game.Page.WaitForTimeoutAsync(600);
+        await Screenshot(game, "shop-hearts-412x915.png");
+        await game.TapObjectAsync("BotonCorazonX5");
+        await game.WaitForLogAsync("COMPRAR 5 CORAZONES");
+
+        await game.TapObjectAsync("BotonSeleccionarOfertas");
+        await game.WaitForObjectAsync("BotonOferta1");
+        await game.Page.WaitForTimeoutAsync(300);
+        await Screenshot(game, "shop-packs-412x915.png");
+        await game.TapObjectAsync("BotonSeleccionarAnillos");
+        await game.WaitForObjectAsync("BotonAnilloVida");
+        await game.Page.WaitForTimeoutAsync(300);
+        await Screenshot(game, "shop-rings-412x915.png");
+        Assert.DoesNotContain(await game.LogAsync(), line => line.Contains("] ERROR ", StringComparison.Ordinal));
+
+        await OpenScene(game, "GameOver");
+
+        Assert.Equal(5, Saved(await game.Page.EvaluateAsync<byte[]>($"() => window.cumbre.host.ReadDataFile('{SaveFile}')")).corazones);
+    }
+
+    /// <summary>Loads the page on that scene (a new run of the application) and waits for its first frames.</summary>
+    private static async Task OpenScene(GamePage game, string scene)
+    {
+        await game.Page.GotoAsync("/?scene=" + scene);
+        await game.Page.WaitForFunctionAsync("() => window.cumbre && window.cumbre.host && window.cumbre.host.FramesRun() > 30",
+            null, new PageWaitForFunctionOptions { Timeout = 30_000 });
+    }
+
+    private static GameData Saved(byte[] bytes) => GameDataFormat.Read(bytes, out _) ?? throw new InvalidDataException("no save file");
+
+    private async Task Screenshot(GamePage game, string file)
+    {
+        string path = Path.Combine(fixture.ArtefactDirectory, file);
+        await game.Page.ScreenshotAsync(new PageScreenshotOptions { Path = path });
+        output.WriteLine($"Screenshot: {path}");
+    }
+}
