@@ -72,19 +72,6 @@ internal static partial class PageExports
     [JSExport]
     public static void OpenUrl(string url) => host?.Runtime.App.OpenUrl(url);
 
-    /// <summary>The centre of the first active object of that name on screen, in canvas pixels with y up; empty when there is none.</summary>
-    /// <remarks>How a test finds a button to tap.</remarks>
-    [JSExport]
-    public static double[] ScreenCentreOf(string name)
-    {
-        if (host?.Runtime.Find(name) is not { } target)
-        {
-            return [];
-        }
-        var centre = host.Runtime.Ui.ScreenCentreOf(target);
-        return [centre.X, centre.Y];
-    }
-
     [JSExport]
     public static string LocalNow() => host == null ? "" : host.Runtime.Dates.Now.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
 
