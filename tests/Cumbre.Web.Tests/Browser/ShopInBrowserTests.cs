@@ -51,6 +51,27 @@ public sealed class ShopInBrowserTests
         Assert.Equal(5, Saved(await game.Page.EvaluateAsync<byte[]>($"() => window.cumbre.host.ReadDataFile('{SaveFile}')")).corazones);
     }
 
+    [SkippableFact]
+    public async Task The_welcome_pack_types_its_phrase_over_the_game_over_screen_and_its_close_opens_the_window()
+    {
+        Skip.If(fixture.SkipReason != null, fixture.SkipReason);
+        await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(412, 915, 2.625f), scene: "");
+        // a death on level 6 with no heart: what the save holds when the game-over screen opens
+        byte[] save = GameDataFormat.Write(new GameData { levelActual = 6 }, SaveFileSettings.LibraryName);
+        Assert.True(await game.Page.EvaluateAsync<bool>($"bytes => window.cumbre.host.WriteDataFile('{SaveFile}', new Uint8Array(bytes))", save.Select(b => (int)b).ToArray()));
+        await OpenScene(game, "GameOver");
+
+        await game.Page.WaitForTimeoutAsync(2500);
+        await Screenshot(game, "welcome-pack-phrase-412x915.png");
+        await game.Page.WaitForTimeoutAsync(5500); // typed out, held, faded
+        await Screenshot(game, "welcome-pack-412x915.png");
+        Assert.Equal(1, await game.HostAsync<int>("GetPreferenceInt('anuncioMostrado')"));
+
+        await game.TapObjectAsync("BotonQuitarAnuncio");
+        await game.WaitForLogAsync("Quitar anuncio");
+        Assert.Equal(1, await game.HostAsync<int>("GetPreferenceInt('anuncioDisponible')"));
+    }
+
     /// <summary>Loads the page on that scene (a new run of the application) and waits for its first frames.</summary>
     private static async Task OpenScene(GamePage game, string scene)
     {
