@@ -20,16 +20,15 @@ public sealed class ShopInBrowserTests
     }
 
     [SkippableFact]
-    public async Task The_shop_opens_by_taps_on_a_phone_a_heart_pack_is_taken_and_the_hearts_are_kept_after_a_reload()
+    public async Task The_shop_opens_by_taps_on_the_entry_map_a_heart_pack_is_taken_and_the_hearts_are_kept_after_a_reload()
     {
         Skip.If(fixture.SkipReason != null, fixture.SkipReason);
         await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(412, 915, 2.625f), scene: "");
-        await OpenScene(game, "GameOver");
+        await OpenScene(game, "VeskarMapInicial");
+        await game.Page.WaitForTimeoutAsync(1000);
+        await Screenshot(game, "entry-map-shop-buttons-412x915.png");
 
-        // the message completes on a tap; the heart button takes presses once the cover has faded
-        await game.Page.Touchscreen.TapAsync(206, 300);
-        await game.Page.WaitForTimeoutAsync(1500);
-        await game.TapObjectAsync("BotonReviveCorazon");
+        await game.TapObjectAsync("BotonVeskarInicialCorazon");
         await game.WaitForObjectAsync("BotonCorazonX5");
         await game.Page.WaitForTimeoutAsync(600);
         await Screenshot(game, "shop-hearts-412x915.png");
@@ -46,7 +45,7 @@ public sealed class ShopInBrowserTests
         await Screenshot(game, "shop-rings-412x915.png");
         Assert.DoesNotContain(await game.LogAsync(), line => line.Contains("] ERROR ", StringComparison.Ordinal));
 
-        await OpenScene(game, "GameOver");
+        await OpenScene(game, "VeskarMapInicial");
 
         Assert.Equal(5, Saved(await game.Page.EvaluateAsync<byte[]>($"() => window.cumbre.host.ReadDataFile('{SaveFile}')")).corazones);
     }
@@ -57,7 +56,7 @@ public sealed class ShopInBrowserTests
         Skip.If(fixture.SkipReason != null, fixture.SkipReason);
         await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(412, 915, 2.625f), scene: "");
         // a death on level 6 with no heart: what the save holds when the game-over screen opens
-        byte[] save = GameDataFormat.Write(new GameData { levelActual = 6 }, SaveFileSettings.LibraryName);
+        byte[] save = GameDataFormat.Write(new GameData(0, 6, false, 0, 0, 0, 0, 0, false, false, false, false, false, false, false, false), SaveFileSettings.LibraryName);
         Assert.True(await game.Page.EvaluateAsync<bool>($"bytes => window.cumbre.host.WriteDataFile('{SaveFile}', new Uint8Array(bytes))", save.Select(b => (int)b).ToArray()));
         await OpenScene(game, "GameOver");
 

@@ -14,20 +14,20 @@ public static partial class ShopPrefab
     public const string BotonCorazonMapa = "BotonVeskarInicialCorazon";
     public const string BotonAnilloMapa = "BotonVeskarInicialAnillo";
 
-    /// <summary>Adds the heart and ring buttons under <paramref name="parent"/> (a canvas of the entry map), anchored at <paramref name="anchor"/> of it.</summary>
-    public static void AddMapButtons(SceneBuilder scene, SceneObject parent, Vector2 anchor, Vector2 heartPosition, Vector2 ringPosition, Vector2 size)
+    /// <summary>Adds the heart and ring buttons under <paramref name="parent"/> (on a canvas of the entry map), anchored at its centre.</summary>
+    public static void AddMapButtons(SceneBuilder scene, SceneObject parent, Vector2 heartPosition, Vector2 ringPosition, Vector2 size)
     {
         var assets = scene.Runtime.Assets;
         ShopArt.Register(assets);
         ShopSounds.Register(scene.Runtime.Audio.Clips);
         HudPrefab.RegisterSprites(assets);
 
-        var corazon = MapButton(scene, parent, BotonCorazonMapa, anchor, heartPosition, size, assets.Sprite(ShopArt.IconoCorazonMapa));
+        var corazon = MapButton(scene, parent, BotonCorazonMapa, heartPosition, size, assets.Sprite(ShopArt.IconoCorazonMapa));
         var botonCorazon = corazon.Add<BotonInicialCorazon>();
         corazon.Add<Button>().BindPress(botonCorazon, nameof(BotonInicialCorazon.TocandoBotonInicialCorazon))
             .BindRelease(botonCorazon, nameof(BotonInicialCorazon.BotonInicialCorazonTocado));
 
-        var anillo = MapButton(scene, parent, BotonAnilloMapa, anchor, ringPosition, size, assets.Sprite(HudPrefab.Sprites.SinAnillo));
+        var anillo = MapButton(scene, parent, BotonAnilloMapa, ringPosition, size, assets.Sprite(HudPrefab.Sprites.SinAnillo));
         var botonAnillo = anillo.Add<BotonInicialAnillo>();
         botonAnillo.spriteSinAnillo = assets.Sprite(HudPrefab.Sprites.SinAnillo);
         botonAnillo.spriteAnilloVida = assets.Sprite(HudPrefab.Sprites.AnilloVida);
@@ -60,12 +60,12 @@ public static partial class ShopPrefab
             .BindRelease(oferta, nameof(BotonInicialOfertaDescuento.BotonInicialOfertaDescuentoTocado));
     }
 
-    private static SceneObject MapButton(SceneBuilder scene, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, SpriteAsset? icon)
+    private static SceneObject MapButton(SceneBuilder scene, SceneObject parent, string name, Vector2 position, Vector2 size, SpriteAsset? icon)
     {
         var assets = scene.Runtime.Assets;
         var boton = scene.Object(name, parent);
         var layout = boton.Layout();
-        layout.SetAnchors(anchor, anchor);
+        layout.SetAnchors(Centro, Centro);
         layout.Size = size;
         layout.AnchoredPosition = position;
         boton.Add<Image>().Color = Transparente;
