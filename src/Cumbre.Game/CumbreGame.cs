@@ -16,6 +16,7 @@ public static class CumbreGame
         GameArt.Register(runtime.Assets);
         SummitArt.Register(runtime.Assets);
         SceneryArt.Register(runtime.Assets);
+        ContactArt.Register(runtime.Assets);
         Scenes.Common.HudPrefab.RegisterSprites(runtime.Assets);
         ShopArt.Register(runtime.Assets);
         Scenes.Ads.AdsArt.Register(runtime.Assets);
