@@ -18,6 +18,7 @@ public static class CumbreGame
         SceneryArt.Register(runtime.Assets);
         ContactArt.Register(runtime.Assets);
         Scenes.Common.HudPrefab.RegisterSprites(runtime.Assets);
+        Scenes.Art.NpcArt.Register(runtime.Assets);
         ShopArt.Register(runtime.Assets);
         Scenes.Ads.AdsArt.Register(runtime.Assets);
         Scenes.Ads.AdsSounds.Register(runtime.Audio.Clips);

@@ -25,9 +25,10 @@ public class TouchControllerTests
             Index = index,
             Level = s =>
             {
-                s.Object("Npc1").Add<Npc1Controller>();
-                s.Object("Npc2").Add<Npc2Controller>();
-                s.Object("Npc3").Add<Npc3Controller>();
+                // the characters' frames use the tap up too
+                s.Object("Npc1").Add<Npc1Controller>().Enabled = false;
+                s.Object("Npc2").Add<Npc2Controller>().Enabled = false;
+                s.Object("Npc3").Add<Npc3Controller>().Enabled = false;
                 // switched off, so the banner does not use the tap up before the test reads it
                 s.Object("CanvasBannerTutorialDash").Add<BannerTutorialDash1>().Enabled = false;
                 s.Object("EstrellaFinal").Add<EstrellaFinalController>().Enabled = false; // its frame uses the tap up too

@@ -174,6 +174,14 @@ public sealed class DataManager : Behaviour
         GuardarDatos();
     }
 
+    /// <summary>Sets the hearts and the level-4 tutorial state in one save, so a gift is never stored without the state that says it was given.</summary>
+    public void AsignarCorazonesYTutorialNivel4(int num, int tutorial)
+    {
+        corazones = num;
+        tutorialNivel4 = tutorial;
+        GuardarDatos();
+    }
+
     public void AsignarTutorialNivel7(int valor)
     {
         tutorialNivel7 = valor;

@@ -1,28 +1,87 @@
+using Cumbre.Game.Core.Player;
+using Cumbre.Game.Core.Progress;
+using Cumbre.Game.Core.Text;
+using Cumbre.Game.World.Tutorials;
 using Cumbre.Platform;
 
 namespace Cumbre.Game.World.Npc;
 
-/// <summary>The character met on level 3; so far only the encounter's done flag and its blocking collider.</summary>
-/// <remarks>The encounter's dialogue, zoom and routines join this class with the level scenes.</remarks>
-public sealed class Npc2Controller : Behaviour
+/// <summary>The character met on level 3: four lines about the key, then the key banner.</summary>
+/// <remarks>
+/// The first line, a short greeting, goes into the short-line text; the bubble then takes the
+/// long-line picture for the other three. Once the climber has passed it after the encounter, the
+/// character turns to look after it, once.
+/// </remarks>
+public sealed class Npc2Controller : NpcEncuentro
 {
-    /// <summary>The blocking collider that holds the running player back.</summary>
-    public Collider? collider1;
+    private bool npcGirado;
 
-    private bool dialogoTerminado;
-    private int toqueRealizado;
+    public Npc2Controller() => fulltext = "¡Hey, colega!";
 
-    /// <summary>Marks the encounter done and removes the blocking collider if it is still there.</summary>
-    public void AsignarDialogoTerminado()
+    private protected override string PrimeraLinea => LocalizationGame.texto1Npc2;
+
+    protected override void OnStart()
     {
-        dialogoTerminado = true;
-        Runtime.Destroy(collider1);
+        PrepararBurbuja();
+        _player = Runtime.FindOne<PlayerController>();
+        RegistrarCamara();
+        PrepararTextoYSonido();
     }
 
-    public bool DevuelveDialogoTerminado() => dialogoTerminado;
+    protected override void OnContactEnter(Contact contact)
+    {
+        if (contact.Own == collider1 && !playerParado)
+        {
+            playerParado = true;
+            StartRoutine("IniciarZoomCamara");
+        }
+    }
 
-    /// <summary>A tap, handed over by the touch router after the player has had it.</summary>
-    public void AsignarToqueIniciado(int valor) => toqueRealizado = valor;
+    private protected override bool ElegirLinea()
+    {
+        switch (contadorTexto)
+        {
+            case 0: contadorTexto = 1; fulltext = LocalizationGame.texto1Npc2; return true;
+            case 2: contadorTexto = 3; fulltext = LocalizationGame.texto2Npc2; return true;
+            case 4: contadorTexto = 5; fulltext = LocalizationGame.texto3Npc2; return true;
+            case 6: contadorTexto = 7; fulltext = LocalizationGame.texto4Npc2; return true;
+            default: return false;
+        }
+    }
 
-    internal int DevuelveToqueRealizado() => toqueRealizado;
+    private protected override Text? ElementoTexto() => contadorTexto == 1 ? uiTextM : uiTextL;
+
+    private protected override IEnumerator<Wait> TrasCerrarGlobo()
+    {
+        switch (contadorTexto)
+        {
+            case 1:
+                return Reabrir(spriteGloboTextoL);
+            case 3:
+            case 5:
+                return Reabrir(null);
+            case 7:
+                contadorTexto = 8;
+                StartRoutine("AlejarZoomCamara");
+                return Enumerable.Empty<Wait>().GetEnumerator();
+            default:
+                return Enumerable.Empty<Wait>().GetEnumerator();
+        }
+    }
+
+    private protected override void Finalizar()
+    {
+        Runtime.Destroy(collider1);
+        Runtime.Find("CanvasBannerTutorialLlave")?.Get<BannerTutorialLlave>()?.IniciarAnimacionFondoBanner();
+        Runtime.FindOne<DataManager>()?.AsignarTutorialNivel3(1);
+    }
+
+    private protected override void Girar()
+    {
+        if (_player != null && _player.IsAlive && dialogoTerminado && !npcGirado && _player.Object.Position.X < Object.Position.X)
+        {
+            npcGirado = true;
+            Orientar(Object, -1f);
+        }
+    }
 }

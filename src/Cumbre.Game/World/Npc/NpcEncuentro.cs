@@ -1,0 +1,386 @@
+using System.Numerics;
+using Cumbre.Game.Common;
+using Cumbre.Game.Core.Camera;
+using Cumbre.Game.Core.Player;
+using Cumbre.Game.Core.Text;
+using Cumbre.Platform;
+
+namespace Cumbre.Game.World.Npc;
+
+/// <summary>
+/// What the three characters' encounters share: the camera zoom and pan, the speech bubble that grows,
+/// types its line with a blip per letter, waits for a tap under a waving hint and shrinks, and the
+/// zoom-out that puts the camera back exactly where it was when the character started.
+/// </summary>
+/// <remarks>
+/// <para>Scene data: the character "Npc" carries this behaviour, its audio source (the blip) and its
+/// blocking collider(s); "CanvasTextoNpc" child 0 is the bubble (inactive, a sprite renderer; its
+/// child 0 the long-line text, child 1 the short-line text); "CanvasTextoNpcTocar" holds the four tap
+/// hints in the order of "idioma".</para>
+/// <para>The routines start one another in a chain, one at a time, every wait in real time: the
+/// encounter goes on while the game is paused. A tap arrives from the touch router and is used up in
+/// the next frame whether it does anything or not; it closes the bubble only once the line is
+/// complete and the pause menu is closed. Each character's dialogue table is its own.</para>
+/// </remarks>
+public abstract class NpcEncuentro : Behaviour
+{
+    // the zoom: 0.2 of size per 0.01 s, on tall screens to a larger size with a smaller pan
+    private const float PasoTamanoCamara = 0.2f;
+    private const float TamanoZoom = 4.8f;
+    private const float TamanoZoomAlto = 6f;
+    private const double EsperaPaso = 0.01; // s, one zoom, growth or shrink step
+
+    // the bubble: from 0.01 to its full scale, 0.35 per step
+    private const float EscalaGloboCerrado = 0.01f;
+    private const float PasoGlobo = 0.35f;
+    private const float TonoTecleo = 0.5f;
+
+    /// <summary>The pause between a closed bubble and the next.</summary>
+    private protected const double PausaEntreLineas = 1.0;
+
+    /// <summary>The end's last wait, after the camera is back.</summary>
+    private const double EsperaFinal = 0.5;
+
+    /// <summary>Bubble picture for long lines.</summary>
+    public SpriteAsset? spriteGloboTextoL;
+
+    /// <summary>Bubble picture for short lines.</summary>
+    public SpriteAsset? spriteGloboTextoM;
+
+    /// <summary>The blocking collider: a collision on it starts the encounter; destroyed at the end.</summary>
+    public BoxCollider? collider1;
+
+    /// <summary>Not played by the encounter.</summary>
+    public AudioClip? clip1;
+
+    /// <summary>Seconds of real time per typing step.</summary>
+    public float delay = 0.025f;
+
+    /// <summary>The line to type; the first line of the text table replaces it when the character starts.</summary>
+    public string fulltext = "";
+
+    private protected PlayerController? _player;
+    private protected float sizeCamara;
+    private protected Vector3 posCamara;
+    private protected Vector3 scaleGloboTexto;
+    private protected bool playerParado;
+    private protected bool dialogoTerminado;
+    private protected bool textoMostrado;
+    private protected string currentText = "";
+    private protected Text? uiTextL;
+    private protected Text? uiTextM;
+    private protected int contadorTexto;
+    private protected SceneObject? globoTexto;
+    private protected SceneObject? fraseTocar;
+    private protected SoundSource? _sonido;
+    private protected int toqueRealizado;
+
+    #region Tuning of each character
+
+    /// <summary>The wait before the zoom-in and after it.</summary>
+    private protected virtual double EsperaZoom => 0.5;
+
+    /// <summary>The wait before the zoom-out.</summary>
+    private protected virtual double EsperaAlejar => 0.5;
+
+    /// <summary>The camera's pan per zoom step, by screen class.</summary>
+    private protected virtual float PasoPan => 0.1f;
+
+    private protected virtual float PasoPanAlto => 0.07f;
+
+    /// <summary>The pan's x share: 0 pans down on the way in, 1 also to the right.</summary>
+    private protected virtual float PanX => 0f;
+
+    /// <summary>The text table's first line.</summary>
+    private protected abstract string PrimeraLinea { get; }
+
+    #endregion
+
+    #region Interfaces
+
+    /// <summary>A tap, handed over by the touch router after the player has had it.</summary>
+    public void AsignarToqueIniciado(int valor) => toqueRealizado = valor;
+
+    /// <summary>Marks the encounter done and removes the blocking collider, so the climber walks past.</summary>
+    public virtual void AsignarDialogoTerminado()
+    {
+        dialogoTerminado = true;
+        Runtime.Destroy(collider1);
+    }
+
+    public bool DevuelveDialogoTerminado() => dialogoTerminado;
+
+    internal int DevuelveToqueRealizado() => toqueRealizado;
+
+    #endregion
+
+    #region Start
+
+    /// <summary>Takes the bubble and its texts with their full scale, the camera's size and place, the first line, the hint and the blip.</summary>
+    private protected void PrepararBurbuja()
+    {
+        var canvas = Runtime.Find("CanvasTextoNpc");
+        globoTexto = canvas != null && canvas.ChildCount > 0 ? canvas.GetChild(0) : null;
+        if (globoTexto != null)
+        {
+            uiTextL = globoTexto.ChildCount > 0 ? globoTexto.GetChild(0).Get<Text>() : null;
+            uiTextM = globoTexto.ChildCount > 1 ? globoTexto.GetChild(1).Get<Text>() : null;
+            scaleGloboTexto = globoTexto.LocalScale;
+        }
+    }
+
+    private protected void RegistrarCamara()
+    {
+        if (Runtime.Render.MainCamera is { } camara)
+        {
+            sizeCamara = camara.OrthographicSize;
+            posCamara = camara.Object.Position;
+        }
+    }
+
+    private protected void PrepararTextoYSonido()
+    {
+        fulltext = PrimeraLinea;
+        int idioma = Runtime.Preferences.GetInt("idioma");
+        var holder = Runtime.Find("CanvasTextoNpcTocar");
+        fraseTocar = idioma >= 0 && idioma <= 3 && holder != null && holder.ChildCount > idioma ? holder.GetChild(idioma) : null;
+        _sonido = Object.Get<SoundSource>();
+    }
+
+    #endregion
+
+    #region Taps
+
+    protected override void OnFrame()
+    {
+        if (toqueRealizado == 1)
+        {
+            if (!MenuPausaActiva() && textoMostrado)
+            {
+                textoMostrado = false;
+                StartRoutine("DesapareceGloboTexto");
+            }
+            toqueRealizado = 0;
+        }
+        Girar();
+    }
+
+    /// <summary>The turn once the climber has passed; runs every frame after the taps.</summary>
+    private protected virtual void Girar()
+    {
+    }
+
+    private static bool MenuPausaActiva() => CheckPause.Actual()?.DevuelveMenuPausaActiva() ?? false;
+
+    #endregion
+
+    #region Zoom
+
+    /// <summary>Waits, locks the camera follow, zooms in while panning, waits, and opens the first bubble.</summary>
+    public IEnumerator<Wait> IniciarZoomCamara()
+    {
+        yield return Wait.RealSeconds(EsperaZoom);
+        bool alta = PantallaAlta();
+        float objetivo = alta ? TamanoZoomAlto : TamanoZoom;
+        float paso = alta ? PasoPanAlto : PasoPan;
+        var camara = Runtime.Render.MainCamera;
+        if (camara != null)
+        {
+            camara.Object.Get<CameraFollow>()?.AsignaCamaraBloqueada(true);
+            // the size ends at the first value not above the target, a little below it when rounding says so
+            while (camara.IsAlive && camara.OrthographicSize > objetivo)
+            {
+                camara.OrthographicSize -= PasoTamanoCamara;
+                var p = camara.Object.Position;
+                camara.Object.Position = new Vector3(p.X + PanX * paso, p.Y - paso, p.Z);
+                yield return Wait.RealSeconds(EsperaPaso);
+            }
+        }
+        yield return Wait.RealSeconds(EsperaZoom);
+        StartRoutine("IniciarGloboTexto");
+    }
+
+    /// <summary>Waits, zooms back out while panning the other way, then puts the camera exactly where it was and frees the follow.</summary>
+    public IEnumerator<Wait> AlejarZoomCamara()
+    {
+        yield return Wait.RealSeconds(EsperaAlejar);
+        float paso = PantallaAlta() ? PasoPanAlto : PasoPan;
+        var camara = Runtime.Render.MainCamera;
+        if (camara != null)
+        {
+            while (camara.IsAlive && camara.OrthographicSize < sizeCamara)
+            {
+                camara.OrthographicSize += PasoTamanoCamara;
+                var p = camara.Object.Position;
+                camara.Object.Position = new Vector3(p.X - PanX * paso, p.Y + paso, p.Z);
+                yield return Wait.RealSeconds(EsperaPaso);
+            }
+            if (camara.IsAlive)
+            {
+                camara.OrthographicSize = sizeCamara;
+                camara.Object.Position = posCamara;
+                camara.Object.Get<CameraFollow>()?.AsignaCamaraBloqueada(false);
+            }
+        }
+        TrasRestaurarCamara();
+        yield return Wait.RealSeconds(EsperaFinal);
+        Finalizar();
+    }
+
+    /// <summary>Right after the camera is back: the level song by default.</summary>
+    private protected virtual void TrasRestaurarCamara()
+    {
+        var audio = Runtime.Find("AudioEscenario");
+        if (audio != null && audio.ChildCount > 0)
+        {
+            audio.GetChild(0).SetActive(true);
+        }
+    }
+
+    /// <summary>The end steps, 0.5 s after the camera is back.</summary>
+    private protected abstract void Finalizar();
+
+    private bool PantallaAlta() => ScreenRatio.IsTall(ScreenRatio.Text(Runtime.App.ScreenWidth, Runtime.App.ScreenHeight));
+
+    #endregion
+
+    #region The bubble
+
+    /// <summary>Shows the bubble from small, grows it to its full scale, and starts the next line of the table.</summary>
+    public IEnumerator<Wait> IniciarGloboTexto()
+    {
+        var globo = globoTexto;
+        if (globo == null)
+        {
+            yield break;
+        }
+        var s = globo.LocalScale;
+        globo.LocalScale = new Vector3(EscalaGloboCerrado, EscalaGloboCerrado, s.Z);
+        globo.SetActive(true);
+        // the last step may overshoot the full size; it is kept
+        while (globo.LocalScale.X < scaleGloboTexto.X)
+        {
+            CambiarEscala(globo, PasoGlobo);
+            yield return Wait.RealSeconds(EsperaPaso);
+        }
+        if (ElegirLinea())
+        {
+            StartRoutine("mostrarText");
+        }
+    }
+
+    /// <summary>Advances the dialogue step and sets the line for it; false when the table has no line there.</summary>
+    private protected abstract bool ElegirLinea();
+
+    /// <summary>The element the current step types into.</summary>
+    private protected abstract Text? ElementoTexto();
+
+    /// <summary>Types the line: n + 1 steps for n characters, a blip for each one that is not white space; then the tap hint.</summary>
+    public virtual IEnumerator<Wait> mostrarText()
+    {
+        var elemento = ElementoTexto();
+        string texto = fulltext;
+        for (int i = 0; i <= texto.Length; i++)
+        {
+            // a line is typed once per step, so its prefixes are not worth keeping
+            currentText = texto.Substring(0, i);
+            if (elemento != null)
+            {
+                elemento.Content = currentText;
+            }
+            if (i < texto.Length && !char.IsWhiteSpace(texto[i]) && _sonido != null)
+            {
+                _sonido.Pitch = TonoTecleo;
+                _sonido.Play();
+            }
+            yield return Wait.RealSeconds(delay);
+        }
+        MostrarTextoCompleto();
+    }
+
+    /// <summary>Shows the tap hint with its wave, when there is one, and awaits the tap.</summary>
+    private protected void MostrarTextoCompleto()
+    {
+        if (fraseTocar != null)
+        {
+            fraseTocar.SetActive(true);
+            fraseTocar.Get<LetrasAnimacionOla>()?.ComenzarAnimacionOla();
+        }
+        textoMostrado = true;
+    }
+
+    /// <summary>Hides the hint, shrinks and hides the bubble, empties its texts, and goes on as the table says.</summary>
+    public IEnumerator<Wait> DesapareceGloboTexto()
+    {
+        if (fraseTocar != null && fraseTocar.ActiveSelf)
+        {
+            fraseTocar.Get<LetrasAnimacionOla>()?.PararAnimacionOla();
+            fraseTocar.SetActive(false);
+        }
+        var globo = globoTexto;
+        if (globo != null)
+        {
+            while (globo.LocalScale.X > EscalaGloboCerrado)
+            {
+                CambiarEscala(globo, -PasoGlobo);
+                yield return Wait.RealSeconds(EsperaPaso);
+            }
+            AntesDeOcultarGlobo();
+            globo.SetActive(false);
+        }
+        if (uiTextL != null)
+        {
+            uiTextL.Content = "";
+        }
+        if (uiTextM != null)
+        {
+            uiTextM.Content = "";
+        }
+        var resto = TrasCerrarGlobo();
+        while (resto.MoveNext())
+        {
+            yield return resto.Current;
+        }
+    }
+
+    /// <summary>After the bubble has shrunk, before it is hidden.</summary>
+    private protected virtual void AntesDeOcultarGlobo()
+    {
+    }
+
+    /// <summary>The table's last column for the current step: what follows a closed bubble.</summary>
+    private protected abstract IEnumerator<Wait> TrasCerrarGlobo();
+
+    /// <summary>After the 1 s pause: the next step, the bubble's picture, and the bubble again.</summary>
+    private protected IEnumerator<Wait> Reabrir(SpriteAsset? imagen)
+    {
+        yield return Wait.RealSeconds(PausaEntreLineas);
+        contadorTexto++;
+        PonerImagen(imagen);
+        StartRoutine("IniciarGloboTexto");
+    }
+
+    /// <summary>Gives the bubble that picture; null keeps the one it has.</summary>
+    private protected void PonerImagen(SpriteAsset? imagen)
+    {
+        if (imagen != null && globoTexto?.Get<SpriteRenderer>() is { } renderer)
+        {
+            renderer.Sprite = imagen;
+        }
+    }
+
+    private static void CambiarEscala(SceneObject o, float paso)
+    {
+        var s = o.LocalScale;
+        o.LocalScale = new Vector3(s.X + paso, s.Y + paso, s.Z);
+    }
+
+    #endregion
+
+    /// <summary>Sets the object's local x scale (y and z kept): 1 faces right, -1 mirrors it.</summary>
+    private protected static void Orientar(SceneObject o, float x)
+    {
+        var s = o.LocalScale;
+        o.LocalScale = new Vector3(x, s.Y, s.Z);
+    }
+}
