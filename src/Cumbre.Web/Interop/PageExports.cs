@@ -72,6 +72,37 @@ internal static partial class PageExports
     [JSExport]
     public static void OpenUrl(string url) => host?.Runtime.App.OpenUrl(url);
 
+    /// <summary>The name of the scene now playing.</summary>
+    [JSExport]
+    public static string ActiveScene() => host?.Runtime.Scenes.ActiveName ?? "";
+
+    /// <summary>The centre of a UI object on screen in canvas pixels (y up), where a test taps it; empty when there is no such active object.</summary>
+    [JSExport]
+    public static double[] ScreenCentreOf(string name)
+    {
+        var target = host?.Runtime.Find(name);
+        if (host == null || target == null)
+        {
+            return [];
+        }
+        var centre = host.Runtime.Ui.ScreenCentreOf(target);
+        return [centre.X, centre.Y];
+    }
+
+    /// <summary>Puts an object where another one is (a test starts a level's climber at its goal); false when either is missing.</summary>
+    [JSExport]
+    public static bool PlaceAt(string name, string targetName)
+    {
+        var o = host?.Runtime.Find(name);
+        var target = host?.Runtime.Find(targetName);
+        if (o == null || target == null)
+        {
+            return false;
+        }
+        o.Position = target.Position;
+        return true;
+    }
+
     [JSExport]
     public static string LocalNow() => host == null ? "" : host.Runtime.Dates.Now.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
 }
