@@ -76,19 +76,6 @@ internal static partial class PageExports
     [JSExport]
     public static string ActiveScene() => host?.Runtime.Scenes.ActiveName ?? "";
 
-    /// <summary>The centre of a UI object on screen in canvas pixels (y up), where a test taps it; empty when there is no such active object.</summary>
-    [JSExport]
-    public static double[] ScreenCentreOf(string name)
-    {
-        var target = host?.Runtime.Find(name);
-        if (host == null || target == null)
-        {
-            return [];
-        }
-        var centre = host.Runtime.Ui.ScreenCentreOf(target);
-        return [centre.X, centre.Y];
-    }
-
     /// <summary>Puts an object where another one is (a test starts a level's climber at its goal); false when either is missing.</summary>
     [JSExport]
     public static bool PlaceAt(string name, string targetName)
