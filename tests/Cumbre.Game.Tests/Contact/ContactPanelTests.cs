@@ -210,3 +210,29 @@ public class ContactPanelTests
     public void Escaping_is_form_encoding_with_spaces_as_percent_20(string text, string escaped) =>
         Assert.Equal(escaped, BotonMail.MyEscapeURL(text));
 }
+
+/// <summary>The contact panel where a player finds it: on the entry map of the game's own scenes.</summary>
+public class EntryMapContactTests
+{
+    [Fact]
+    public void The_entry_maps_contact_icon_opens_the_panel_locks_the_start_button_and_the_close_frees_it()
+    {
+        var session = new HeadlessSession(new HeadlessOptions { Install = CumbreGame.Install });
+        session.Boot("VeskarMapInicial");
+        session.RunSeconds(1);
+        var r = session.Runtime;
+        var panel = r.FindOne<ContactoController>()!;
+        var start = r.FindOne<BotonEscalar>()!;
+
+        session.Tap(r.Ui.ScreenCentreOf(r.Find(BotonInicialContact.NombreBoton)!));
+        session.RunFrames(2);
+        Assert.True(session.RunUntil(() => r.Find("BotonCerrarContacto") != null && panel.Object.GetChild(panel.Object.ChildCount - 1).Get<Image>()!.Color.A <= 0f, 1));
+        Assert.True(Fields.Get<bool>(start, "bloqueado"));
+        Assert.Equal(r.Find("BotonIconoMail"), r.Ui.TopElementAt(r.Ui.ScreenCentreOf(r.Find("BotonIconoMail")!))?.Object);
+
+        session.Tap(r.Ui.ScreenCentreOf(r.Find("BotonCerrarContacto")!));
+        Assert.True(session.RunUntil(() => !panel.DevuelveContactoIniciado(), 1));
+        Assert.False(Fields.Get<bool>(start, "bloqueado"));
+        Assert.DoesNotContain(r.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+}

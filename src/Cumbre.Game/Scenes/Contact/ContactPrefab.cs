@@ -24,6 +24,13 @@ public static class ContactPrefab
     private static readonly Color Ink = new(0.11f, 0.14f, 0.25f);
     private static readonly Vector2 IconSize = new(14f, 14f);
 
+    /// <summary>The entry map's contact panel and its icon: what the map's builder adds in one call.</summary>
+    public static ContactoController Add(SceneBuilder scene, SceneObject icon)
+    {
+        BindIcon(scene, icon);
+        return AddPanel(scene);
+    }
+
     /// <summary>Adds the panel's canvas at the root of the scene; returns the panel.</summary>
     public static ContactoController AddPanel(SceneBuilder scene)
     {
@@ -42,7 +49,7 @@ public static class ContactPrefab
         Picture(backdrop, assets.Sprite(ContactArt.Panel), catches: true); // keeps presses off the map below
 
         var texts = Element(scene, "TextosContacto", panel, Vector2.Zero, new Vector2(88f, 132f), active: false);
-        Label(scene, "Titulo", texts, new Vector2(0f, 52f), new Vector2(80f, 12f), 8, TextAlignment.Center);
+        Label(scene, "Titulo", texts, new Vector2(0f, 57f), new Vector2(70f, 10f), 7, TextAlignment.Center).Color = Color.White; // on the panel's blue band
         Label(scene, "Invitacion", texts, new Vector2(0f, 33f), new Vector2(78f, 24f), 4, TextAlignment.Center);
         Label(scene, "Recordatorio", texts, new Vector2(0f, 12f), new Vector2(78f, 18f), 3, TextAlignment.Center);
         Label(scene, "TextoTwitter", texts, new Vector2(10f, -10f), new Vector2(56f, 10f), 4, TextAlignment.Left);
@@ -137,12 +144,13 @@ public static class ContactPrefab
         image.RaycastTarget = catches;
     }
 
-    private static void Label(SceneBuilder scene, string name, SceneObject parent, Vector2 position, Vector2 size, int fontSize, TextAlignment alignment)
+    private static Text Label(SceneBuilder scene, string name, SceneObject parent, Vector2 position, Vector2 size, int fontSize, TextAlignment alignment)
     {
         var text = Element(scene, name, parent, position, size, active: true).Add<Text>();
         text.FontSize = fontSize;
         text.Color = Ink;
         text.Alignment = alignment;
         text.RaycastTarget = false;
+        return text;
     }
 }
