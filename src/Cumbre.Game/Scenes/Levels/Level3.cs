@@ -87,26 +87,7 @@ public static class Level3
 
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
-        var cap = ThirdCap(grid);
-        var floor = grid.CellCentre(DoorColumn, cap);
-        WorldPrefabs.Puerta(scene, new Vector3(floor.X, floor.Y + 0.5f, 0f));
-    }
-
-    /// <summary>The row of the third chimney's cap, counted from the bottom: the third line of one-way wood above the entry floor.</summary>
-    private static int ThirdCap(LevelGrid grid)
-    {
-        int found = 0;
-        for (int row = grid.Height - 1; row >= 0; row--)
-        {
-            if (grid.At(1, row) == LevelLegend.OneSide || grid.At(5, row) == LevelLegend.OneSide)
-            {
-                found++;
-                if (found == 4)
-                {
-                    return row;
-                }
-            }
-        }
-        throw new InvalidOperationException("Level3 needs three chimney caps above its entry floor");
+        BannerPrefabs.AddLlave(scene);
+        WorldPrefabs.Puerta(scene, ChimneyCaps.Top(grid, 3, DoorColumn));
     }
 }
