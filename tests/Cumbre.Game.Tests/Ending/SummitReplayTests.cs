@@ -28,4 +28,21 @@ public class SummitReplayTests
         Assert.Equal(0, saved.levelActual);
         Assert.DoesNotContain(session.Runtime.Log.Lines, l => l.Level == Platform.LogLevel.Error);
     }
+
+    [Fact]
+    public void The_whole_game_replayed_from_a_first_launch_reaches_the_end_of_the_credits()
+    {
+        var storage = new MemoryStorage();
+        var session = new HeadlessSession(new HeadlessOptions { Storage = storage });
+        var replay = new GameReplay(session);
+        session.Boot(CumbreGame.FirstScene);
+
+        Assert.True(replay.RunUntil("LevelFinal", 130, out string? problem), problem);
+        Assert.True(replay.RunUntil("Inicio", 130, out problem), problem);
+
+        var saved = GameDataFormat.Read(storage.ReadFile(SaveFileSettings.FileName)!, out _)!;
+        Assert.True(saved.veskarHieloCompletada);
+        Assert.True(saved.recompensasRecibidasVeskarHielo);
+        Assert.Equal(0, saved.levelActual);
+    }
 }
