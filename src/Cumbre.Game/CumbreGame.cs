@@ -17,6 +17,7 @@ public static class CumbreGame
         SummitArt.Register(runtime.Assets);
         SceneryArt.Register(runtime.Assets);
         ContactArt.Register(runtime.Assets);
+        LevelArt.Register(runtime.Assets);
         Scenes.Common.HudPrefab.RegisterSprites(runtime.Assets);
         Scenes.Maps.MapArt.Register(runtime.Assets);
         Scenes.Maps.OptionsPanelPrefab.Register(runtime.Assets);

@@ -13,5 +13,6 @@ public static class EntryMapPanels
             EntryMapButtons.IconSlot(EntryMapButtons.SlotRing), EntryMapButtons.IconSize);
         ShopPrefab.Add(scene);
         Contact.ContactPrefab.Add(scene, buttons.Contact);
+        Ads.RatePrefab.AddMapRateButton(scene, buttons.Column, EntryMapButtons.IconSlot(EntryMapButtons.SlotRate), EntryMapButtons.IconSize);
     }
 }
