@@ -14,9 +14,19 @@ public static class Level1
         PosXSaltoInicial = 1f,
         BottomY = -8f,
         CameraMaxY = 12f,
-        // each tap five frames after a grab can take it; the first after the banner's release jumps off the wall
-        Solution = [5.0333, 5.6166, 6.1833, 6.7666, 7.35, 7.9333, 8.5166, 9.0833, 9.6666],
-        Extras = (scene, _) => BannerPrefabs.AddEscalar(scene),
+        // the rival's nine lines, each tapped 12 frames after it is complete; then each tap five frames after a grab,
+        // the first after the banner's release jumping off the wall
+        Solution =
+        [
+            9, 12, 16.4167, 19.0834, 20.6834, 22.5834, 24.95, 27.7167, 29.3167,
+            33.9167, 34.4834, 35.0667, 35.65, 36.2334, 36.8167, 37.3834, 37.9667, 38.55,
+        ],
+        Extras = (scene, grid) =>
+        {
+            BannerPrefabs.AddEscalar(scene);
+            // the rival on the wooden floor, before the start jump
+            NpcPrefabs.AddNpc1(scene, grid.CellCentre(5, 18) + new System.Numerics.Vector3(0.5f, 0f, 0f));
+        },
         Grid = new[]
         {
             "#.......#",
