@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Cumbre.Platform.Hosting;
@@ -6,14 +7,14 @@ namespace Cumbre.Platform.Hosting;
 /// <remarks>
 /// Reading is forgiving of what a damaged or edited file holds: an entry whose value is not a string
 /// (null, a number, an object) is kept with a null value, which the preference store reads as absent,
-/// so one bad entry never costs the others. Text that is not a JSON object throws
-/// <see cref="FormatException"/>.
+/// so one bad entry never costs the others. Text that is not a JSON object is refused as a whole.
 /// </remarks>
 public static class PreferenceText
 {
     private static readonly JsonWriterOptions Indented = new() { Indented = true };
 
     /// <summary>The entries of <paramref name="utf8"/>; values that are not strings are null.</summary>
+    /// <exception cref="FormatException">The text is not one JSON object.</exception>
     public static Dictionary<string, string?> Parse(ReadOnlySpan<byte> utf8)
     {
         var table = new Dictionary<string, string?>(StringComparer.Ordinal);
@@ -21,37 +22,20 @@ public static class PreferenceText
         {
             return table;
         }
-        try
+        if (!TryParse(utf8, table, out string problem))
         {
-            var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-            {
-                throw new FormatException("the preferences are not a JSON object");
-            }
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                string key = reader.GetString()!;
-                reader.Read();
-                if (reader.TokenType == JsonTokenType.String)
-                {
-                    table[key] = reader.GetString();
-                }
-                else
-                {
-                    table[key] = null;
-                    reader.Skip();
-                }
-            }
-            if (reader.TokenType != JsonTokenType.EndObject)
-            {
-                throw new FormatException("the preferences end early");
-            }
-        }
-        catch (JsonException e)
-        {
-            throw new FormatException("the preferences are not valid JSON: " + e.Message, e);
+            throw new FormatException(problem);
         }
         return table;
+    }
+
+    /// <summary>Reads one JSON object of entries into <paramref name="table"/> without throwing; false, with the reason, when the text is not one.</summary>
+    /// <remarks>Refusing costs nothing but the reason, a fixed text, so a damaged file is cheap to turn away.</remarks>
+    public static bool TryParse(ReadOnlySpan<byte> utf8, Dictionary<string, string?> table, out string problem)
+    {
+        var scanner = new JsonScanner(utf8);
+        problem = scanner.ReadTable(table) ? "" : "the preferences are not one JSON object of entries";
+        return problem.Length == 0;
     }
 
     /// <summary>The table as UTF-8 JSON.</summary>

@@ -17,10 +17,10 @@ public sealed class Preferences
     private const string StringPrefix = "s:";
 
     // what the host stores, as text; written back whole on every change
-    private readonly Dictionary<string, string> encoded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> encoded;
 
     // each key's value decoded once
-    private readonly Dictionary<string, Entry> decoded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> decoded;
     private readonly IStorage storage;
     private readonly Log log;
 
@@ -36,8 +36,10 @@ public sealed class Preferences
         catch (Exception e)
         {
             log.Error($"Preferences could not be read, starting empty: {e.Message}");
-            return;
+            stored = new Dictionary<string, string?>();
         }
+        encoded = new Dictionary<string, string>(stored.Count, StringComparer.Ordinal);
+        decoded = new Dictionary<string, Entry>(stored.Count, StringComparer.Ordinal);
         int unreadable = 0;
         string? firstUnreadable = null;
         foreach (var pair in stored)

@@ -44,6 +44,7 @@ internal sealed class AdsWorld
             ["Level1"] = scene => LevelAudioPrefab.Add(scene),
             [Level] = scene => LevelStandIn(scene, levelIndex),
             ["Siguiente"] = scene => PersistentObjects.AddDataManager(scene),
+            ["Level7"] = scene => LevelStandIn(scene, 7),
         };
         var session = GameWorld.Start(scenes, first, storage: storage, setup: r =>
         {
@@ -63,6 +64,22 @@ internal sealed class AdsWorld
         gm.levelName = "Siguiente";
         gm.black = image;
         gm.anim = machine;
+    }
+
+    /// <summary>A first launch answered on the consent screen; its storage is what the next launch reads.</summary>
+    public static MemoryStorage Answered(bool accept = true, Action<AdStandIn>? script = null)
+    {
+        var storage = new MemoryStorage();
+        FromLogo(storage, script: script).ToConsentScreen().Answer(accept);
+        return storage;
+    }
+
+    /// <summary>A later launch after the consent was answered: the manager initialises as "Logo" starts.</summary>
+    public static AdsWorld Launched(int levelIndex = 6, Action<AdStandIn>? script = null, bool accept = true)
+    {
+        var w = FromLogo(Answered(accept), levelIndex, script);
+        w.Session.RunFrames(3);
+        return w;
     }
 
     /// <summary>From "Logo" to the consent screen of "Intro", as a first launch meets it.</summary>

@@ -97,6 +97,15 @@ internal sealed class ShopWorld
 
     private static void StandIn(SceneBuilder scene) => PersistentObjects.AddDataManager(scene);
 
+    /// <summary>Completes the game-over message with a tap and waits until the screen's buttons take presses.</summary>
+    public ShopWorld ReadyGameOver()
+    {
+        Session.Tap();
+        var cover = Runtime.FindOne<Cumbre.Game.Screens.GameOver.TextoGameOver>()!.fondoNegroBotones!;
+        Assert.True(Session.RunUntil(() => !cover.RaycastTarget, 3));
+        return this;
+    }
+
     /// <summary>A new run of the application on the same storage, opening on the entry map.</summary>
     public ShopWorld Relaunch(DateTime? date = null) => OnMap(Storage, date: date);
 

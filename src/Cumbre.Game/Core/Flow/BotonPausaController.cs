@@ -18,7 +18,9 @@ using Text = Cumbre.Platform.Text;
 /// pause menu's two icons shown. Resuming gives each sound back the mute it had when the pause began;
 /// a sound that joined during the pause is left as it is.</para>
 /// <para>On "VeskarMapInicial" a release opens or closes the options panel "CanvasOpciones": time scale 0
-/// while open and the map's five buttons locked; the sounds go on. Closing after a language change
+/// while open and the map's five buttons locked; the sounds go on. Closing frees the five only when no
+/// panel or level start holds them, and always frees the welcome-pack button, which only its own pause
+/// check locks. Closing after a language change
 /// (<see cref="AsignarReinicio"/>) returns to the title.</para>
 /// <para>The press marks the button held on the pause state and the character, so the same touch is
 /// neither a jump nor the tap that ends the first-wall freeze; "VeskarMap" has neither.</para>
@@ -250,7 +252,11 @@ public sealed class BotonPausaController : Behaviour
     {
         juegoPausado = false;
         Runtime.Time.Scale = 1f;
-        BloquearMapa(false);
+        if (!MapaRetenido())
+        {
+            BloquearMapa(false);
+        }
+        Runtime.FindOne<BotonInicialOfertaDescuento>()?.Bloquear(false);
         AlfaFondo(0f);
         var opciones = Runtime.Find("CanvasOpciones");
         if (opciones != null)
@@ -273,6 +279,13 @@ public sealed class BotonPausaController : Behaviour
         Runtime.FindOne<BotonInicialContact>()?.Bloquear(valor);
         Runtime.FindOne<BotonEscalar>()?.Bloquear(valor);
     }
+
+    /// <summary>The shop, the contact panel or the start of a level holds the map's buttons locked (the ring button knows).</summary>
+    /// <remarks>
+    /// Closing the options then leaves them locked: the panel frees them when it closes, and a start that
+    /// has acted never frees them. Unlocking them here would let the shop open over the level's fade.
+    /// </remarks>
+    private bool MapaRetenido() => Runtime.FindOne<BotonInicialAnillo>() is { } anillo && anillo.DevuelveTiendaIniciada();
 
     private static void MostrarOpciones(SceneObject opciones, bool valor)
     {

@@ -12,6 +12,7 @@ public static class Level5
         PosXSaltoInicial = 1f,
         BottomY = -8f,
         CameraMaxY = 12f,
+        Extras = (scene, _) => Ads.RatePrefab.AddRatePrompt(scene),
         Solution = [3.9666, 4.55, 5.1333, 5.7166, 6.2833, 6.8666, 7.45, 8.0333, 8.6166],
         Grid = new[]
         {

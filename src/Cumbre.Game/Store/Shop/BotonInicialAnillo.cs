@@ -28,6 +28,9 @@ public sealed class BotonInicialAnillo : Behaviour
     /// <summary>The map has opened a panel or started a level: the button must not open the shop.</summary>
     public void AsignarTiendaIniciada(bool valor) => tiendaIniciada = valor;
 
+    /// <summary>True while the map has opened the shop or the contact panel, or has started a level.</summary>
+    public bool DevuelveTiendaIniciada() => tiendaIniciada;
+
     /// <summary>True while the button is locked.</summary>
     public bool DevuelveBloqueado() => bloqueado;
 

@@ -13,4 +13,16 @@ if ("serviceWorker" in navigator) {
   navigator.serviceWorker.register("service-worker.js", { updateViaCache: "none" }).catch(error => console.warn("No offline play:", error));
 }
 
+// the bar's width follows the runtime's own percentage; screen readers get the same number
+const bar = new MutationObserver(() => {
+  const runtime = parseFloat(getComputedStyle(document.documentElement).getPropertyValue("--blazor-load-percentage")) || 0;
+  const art = parseFloat(getComputedStyle(document.documentElement).getPropertyValue("--cumbre-asset-percentage")) || 0;
+  loading.setAttribute("aria-valuenow", String(Math.round(runtime * 0.85 + art * 0.15)));
+  if (loading.classList.contains("done")) {
+    bar.disconnect();
+  }
+});
+bar.observe(document.documentElement, { attributes: true, attributeFilter: ["style"] });
+bar.observe(loading, { attributes: true, attributeFilter: ["class"] });
+
 Blazor.start().catch(fail);

@@ -1,0 +1,3 @@
+using Cumbre.Drills;
+
+return DrillCommand.Run(args, Console.Out, Console.Error);
