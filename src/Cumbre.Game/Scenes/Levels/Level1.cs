@@ -18,14 +18,14 @@ public static class Level1
         // the first after the banner's release jumping off the wall
         Solution =
         [
-            9, 12, 16.4167, 19.0834, 20.6834, 22.5834, 24.95, 27.7167, 29.3167,
-            33.9167, 34.4834, 35.0667, 35.65, 36.2334, 36.8167, 37.3834, 37.9667, 38.55,
+            8.7334, 11.7334, 16.15, 18.8167, 20.4167, 22.3167, 24.6834, 27.4501, 29.0501,
+            33.9, 34.4667, 35.05, 35.6334, 36.2167, 36.7834, 37.3667, 37.95, 38.5334,
         ],
         Extras = (scene, grid) =>
         {
             BannerPrefabs.AddEscalar(scene);
             // the rival on the wooden floor, before the start jump
-            NpcPrefabs.AddNpc1(scene, grid.CellCentre(5, 18) + new System.Numerics.Vector3(0.5f, 0f, 0f));
+            NpcPrefabs.AddNpc1(scene, grid.CellCentre(4, 18));
         },
         Grid = new[]
         {
