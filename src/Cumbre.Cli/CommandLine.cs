@@ -13,7 +13,7 @@ public static class CommandLine
     public const int BadArguments = 2;
 
     private const string Usage =
-        "usage: cumbre play --scene NAME [--data DIR] [--taps T1[@X:Y],T2,...] [--seconds S] [--fps N] [--seed N] [--trace FILE] [--watch OBJECT] [--bot] [--bot-delay FRAMES] [--until-goal]\n" +
+        "usage: cumbre play --scene NAME [--data DIR] [--taps T1[@X:Y],T2,...] [--seconds S] [--fps N] [--seed N] [--trace FILE] [--watch OBJECT [--watch-every FRAMES]] [--bot] [--bot-delay FRAMES] [--bot-ground] [--until-goal]\n" +
         "       cumbre fairness --scene NAME|all [--runs N] [--jitter-frames N] [--seed N] [--fps N] [--min K] [--taps T1,T2,...]";
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
@@ -102,7 +102,7 @@ public static class CommandLine
         session.Boot(play.Scene);
         int frames = (int)Math.Ceiling(play.Seconds * play.FrameRate - 1e-9);
         int nextTap = 0;
-        var bot = play.Bot ? new LevelBot(session) { DelayFrames = play.BotDelayFrames } : null;
+        var bot = play.Bot ? new LevelBot(session) { DelayFrames = play.BotDelayFrames, GroundJumps = play.BotGroundJumps } : null;
         for (int frame = 0; frame < frames; frame++)
         {
             double now = frame / (double)play.FrameRate;
@@ -119,7 +119,7 @@ public static class CommandLine
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"goal reached at {session.Runtime.Time.GameSeconds:0.00} s"));
                 break;
             }
-            if (play.Watch != null && (frame + 1) % Math.Max(1, play.FrameRate / 4) == 0 && session.Runtime.Find(play.Watch) is { } watched)
+            if (play.Watch != null && (frame + 1) % (play.WatchEvery ?? Math.Max(1, play.FrameRate / 4)) == 0 && session.Runtime.Find(play.Watch) is { } watched)
             {
                 var p = watched.Position;
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -43,6 +43,12 @@ public static class FairnessCommand
             for (int k = 0; k < report.Runs.Count; k++)
             {
                 output.WriteLine(Line(level.Name, "run " + (k + 1).ToString(CultureInfo.InvariantCulture), report.Runs[k]));
+                if (!report.Runs[k].Completed)
+                {
+                    // the taps of a failed run, to replay it with play --taps
+                    var taps = FairnessCheck.JitteredTaps(arguments.Taps ?? level.Solution, arguments.JitterFrames, arguments.Seed, k, arguments.FrameRate);
+                    output.WriteLine("  taps: " + string.Join(",", taps.Select(t => t.ToString("0.####", CultureInfo.InvariantCulture))));
+                }
             }
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{level.Name}: {report.Completed} of {report.Runs.Count} completed with taps moved up to ±{arguments.JitterFrames} frames (seed {arguments.Seed}); clean run {report.Clean.Seconds:0.00} s, {report.Clean.Taps} taps"));

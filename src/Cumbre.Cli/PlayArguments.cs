@@ -26,8 +26,14 @@ public sealed class PlayArguments
     /// <summary>An object whose position is printed four times a second (a tool for shaping levels).</summary>
     public string? Watch { get; private set; }
 
+    /// <summary>Frames between two prints of the watched object; a quarter second when not given.</summary>
+    public int? WatchEvery { get; private set; }
+
     /// <summary>Let the level bot tap (whenever the climber holds a wall) and print its taps.</summary>
     public bool Bot { get; private set; }
+
+    /// <summary>The bot also jumps when the running climber is stopped on the ground.</summary>
+    public bool BotGroundJumps { get; private set; }
 
     /// <summary>End the run at the frame a level's goal is reached.</summary>
     public bool UntilGoal { get; private set; }
@@ -49,6 +55,12 @@ public sealed class PlayArguments
             if (name == "--bot")
             {
                 play.Bot = true;
+                continue;
+            }
+            if (name == "--bot-ground")
+            {
+                play.Bot = true;
+                play.BotGroundJumps = true;
                 continue;
             }
             if (name == "--until-goal")
@@ -97,6 +109,14 @@ public sealed class PlayArguments
                     }
                     play.Bot = true;
                     play.BotDelayFrames = delay;
+                    break;
+                case "--watch-every":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int every) || every < 1 || every > 6000)
+                    {
+                        problem = $"--watch-every takes a whole number of frames from 1 to 6000, not '{value}'";
+                        return false;
+                    }
+                    play.WatchEvery = every;
                     break;
                 case "--watch":
                     play.Watch = value;

@@ -24,6 +24,9 @@ public sealed class LevelBot
     /// <summary>Frames between the moment a hold can take a tap and the bot's tap.</summary>
     public int DelayFrames { get; init; }
 
+    /// <summary>Also jump from the ground when the running climber is stopped by a wall (or anything else).</summary>
+    public bool GroundJumps { get; init; }
+
     /// <summary>The tap times so far, in seconds from the start.</summary>
     public IReadOnlyList<double> Taps => taps;
 
@@ -33,6 +36,11 @@ public sealed class LevelBot
         var player = session.Runtime.FindOne<PlayerController>();
         double now = session.Seconds;
         bool holding = player != null && (player.DevuelveAgarrandoPared() || player.DevuelveAgarrandoElevador());
+        if (!holding && GroundJumps && player != null && player.grounded && !player.DevuelveEmpezandoAuto() && !player.playerPausado &&
+            player.Object.Get<Cumbre.Platform.RigidBody>() is { } body && MathF.Abs(body.Velocity.X) < 0.05f)
+        {
+            holding = true;
+        }
         bool ready = holding && !player!.DevuelveBloqueado() && !player.DevuelveDie();
         if (!ready)
         {

@@ -74,4 +74,17 @@ internal static partial class PageExports
 
     [JSExport]
     public static string LocalNow() => host == null ? "" : host.Runtime.Dates.Now.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+
+    /// <summary>The screen centre (canvas pixels, y up) of the active UI object of that name, where a test taps it; empty when there is none.</summary>
+    [JSExport]
+    public static double[] ScreenCentreOf(string name)
+    {
+        var target = host?.Runtime.Find(name);
+        if (host == null || target == null || !target.ActiveInHierarchy)
+        {
+            return [];
+        }
+        var centre = host.Runtime.Ui.ScreenCentreOf(target);
+        return [centre.X, centre.Y];
+    }
 }

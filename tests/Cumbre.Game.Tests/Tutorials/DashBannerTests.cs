@@ -21,7 +21,7 @@ public class DashBannerTests
         var dash = session.Runtime.FindOne<BannerTutorialDash1>()!;
         var taps = Level2.Definition.Solution;
         int next = 0;
-        for (int frame = 0; frame < 20 * 60 && !dash.DevuelveMostrandoTutorial(); frame++)
+        for (int frame = 0; frame < 60 * 60 && !dash.DevuelveMostrandoTutorial(); frame++)
         {
             while (next < taps.Length && taps[next] <= session.Seconds + 1e-9)
             {

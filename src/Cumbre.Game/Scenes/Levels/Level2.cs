@@ -16,9 +16,9 @@ public static class Level2
         DirSueloInicial = -1,
         PosXSaltoInicial = -1f,
         BottomY = -8f,
-        CameraMaxY = 15f,
+        CameraMaxY = 33f,
         // the wall jumps, then at the dash banner: the page turn, and the tap that releases and dashes
-        Solution = [3.9666, 4.55, 5.1333, 5.7166, 6.2833, 6.8666, 7.45, 8.0333, 8.6166, 9.1833, 9.7666, 12.1, 13.7],
+        Solution = [3.9666, 4.55, 5.1333, 5.7166, 6.2833, 6.8666, 7.45, 8.0333, 8.6166, 9.8833, 10.1333, 10.7166, 11.2833, 11.8666, 12.45, 13.0333, 13.6166, 14.1833, 14.7666, 15.35, 15.9333, 17.1833, 17.4333, 18.0167, 18.5833, 19.1667, 19.75, 20.3333, 20.9167, 21.4833, 22.0667, 22.65, 23.2333, 23.8167, 24.3833, 25.2167, 25.7833, 28.7333, 30.4333],
         Extras = AddDashTutorial,
         Grid = new[]
         {
@@ -29,19 +29,49 @@ public static class Level2
             "#.......#",
             "#.....G.#",
             "#...====#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#.......#",
+            "#.......#",
+            "#####---#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#.......#",
+            "#.......#",
+            "#---#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
             "#.......#",
             "#.......#",
             "#-------#",
@@ -52,23 +82,26 @@ public static class Level2
     };
 
     // out of the chimney's top, over the ledge's left corner: met in the air on the last wall jump
-    private static readonly Vector3 DashTrigger = new(-0.5f, 14f, 0f);
-    private static readonly Vector2 DashTriggerSize = new(1f, 2f);
+    private static readonly Vector3 DashTriggerAboveLedge = new(-0.5f, 3f, 0f);
+    private static readonly Vector2 DashTriggerSize = new(1f, 4f);
 
     // hanging from the sky over the ledge, ahead of the trigger
-    private static readonly Vector3 HieloPosition = new(1.5f, 16f, 0f);
+    private static readonly Vector3 HieloAboveLedge = new(1.5f, 5f, 0f);
     private static readonly Vector2 HieloSize = new(1f, 1f);
 
     private static void AddDashTutorial(SceneBuilder scene, LevelGrid grid)
     {
-        AddHielo(scene);
-        BannerPrefabs.AddDash(scene, DashTrigger, DashTriggerSize);
+        // the top ledge's first cell, right of the chimney
+        var ledge = grid.Blocks(LevelLegend.Ground)[0];
+        var ledgeCell = grid.CellCentre(ledge.Column, ledge.Row);
+        AddHielo(scene, ledgeCell + HieloAboveLedge);
+        BannerPrefabs.AddDash(scene, ledgeCell + DashTriggerAboveLedge, DashTriggerSize);
     }
 
     /// <summary>The ice block "Hielo": a kinematic body that hangs still, child 0 the dust point, child 1 the ice, and its "BloqueCae" trigger.</summary>
-    private static void AddHielo(SceneBuilder scene)
+    private static void AddHielo(SceneBuilder scene, Vector3 position)
     {
-        var o = scene.Object("Hielo", position: HieloPosition);
+        var o = scene.Object("Hielo", position: position);
         var body = o.Add<RigidBody>();
         body.Kind = BodyKind.Kinematic;
         o.Add<BoxCollider>().Size = HieloSize;

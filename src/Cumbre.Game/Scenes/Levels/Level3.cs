@@ -4,14 +4,7 @@ using Cumbre.Platform;
 
 namespace Cumbre.Game.Scenes.Levels;
 
-/// <summary>Level 3, the locked door: the key on the climb, the door on the ledge before the goal.</summary>
-/// <remarks>
-/// A first draft on the chimney of level 1. The door stands on the top ledge between the chimney and the
-/// goal. An ice block hangs in the empty shaft beside the chimney over a crumbling bridge: a type 0 block
-/// falls as soon as the climber's x enters the fixed window by the shaft's inner wall, which the entry run
-/// crosses, so it shakes and drops onto the bridge while the climb begins. Both are to be worked into the
-/// route once the level is reshaped.
-/// </remarks>
+/// <summary>Level 3, the locked door: the key hangs in the second chimney, the door stands in the third corridor.</summary>
 public static class Level3
 {
     public static readonly LevelDefinition Definition = new()
@@ -19,11 +12,11 @@ public static class Level3
         Name = "Level3",
         Index = 3,
         NextScene = "VeskarMap",
-        DirSueloInicial = 1,
-        PosXSaltoInicial = 1f,
+        DirSueloInicial = -1,
+        PosXSaltoInicial = -2f,
         BottomY = -8f,
-        CameraMaxY = 12f,
-        Solution = [3.9666, 4.55, 5.1333, 5.7166, 6.2833, 6.8666, 7.45, 8.0333, 8.6166],
+        CameraMaxY = 36f,
+        Solution = [4.1166, 4.6833, 5.2666, 5.85, 6.4333, 7.0166, 7.5833, 8.1666, 8.75, 10.0166, 10.2666, 10.85, 11.4333, 12.0166, 12.5833, 13.1666, 13.75, 14.3333, 14.9166, 16.2333, 16.4833, 17.0667, 17.65, 18.2333, 18.8167, 19.3833, 19.9667, 20.55, 21.1333, 25.45, 25.7, 26.2667, 26.85, 27.4333, 28.0167, 28.5833, 29.1667, 29.75, 30.3333],
         Grid = new[]
         {
             "#.......#",
@@ -31,36 +24,93 @@ public static class Level3
             "#.......#",
             "#.......#",
             "#.......#",
-            "#G......#",
-            "#====...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#.K.#",
-            "#...#...#",
+            "#....G..#",
+            "#####---#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#.......#",
+            "#.......#",
+            "#---#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#.......#",
+            "#.......#",
+            "#####---#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####.K.#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#.......#",
+            "#.......#",
+            "#---#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
             "#.......#",
             "#.......#",
             "#-------#",
             "#.......#",
-            "#.P.....#",
+            "#......P#",
             "#=======#",
         },
         Extras = AddWorld,
     };
 
+    // the door stands in the corridor over the third chimney's cap, in the climber's way as it runs right
+    private const int DoorColumn = 6;
+
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
-        // the door on the ledge, one cell right of the goal
-        var door = grid.CellCentre(2, 5);
-        WorldPrefabs.Puerta(scene, new Vector3(door.X, door.Y - 0.5f, 0f));
+        // the character on the entry floor (its top at y -4.5), facing the climber that runs in from the right
+        NpcPrefabs.AddNpc2(scene, new Vector3(0.5f, -4f, 0f), facing: 1f);
+        BannerPrefabs.AddLlave(scene);
 
-        // the bridge across the empty shaft, and the ice block over it
-        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(1, 14), 3);
-        WorldPrefabs.BloqueCae(scene, grid.CellCentre(2, 8), tipoCaida: 0, temblar: true);
+        var cap = ThirdCap(grid);
+        var floor = grid.CellCentre(DoorColumn, cap);
+        WorldPrefabs.Puerta(scene, new Vector3(floor.X, floor.Y + 0.5f, 0f));
+    }
+
+    /// <summary>The row of the third chimney's cap, counted from the bottom: the third line of one-way wood above the entry floor.</summary>
+    private static int ThirdCap(LevelGrid grid)
+    {
+        int found = 0;
+        for (int row = grid.Height - 1; row >= 0; row--)
+        {
+            if (grid.At(1, row) == LevelLegend.OneSide || grid.At(5, row) == LevelLegend.OneSide)
+            {
+                found++;
+                if (found == 4)
+                {
+                    return row;
+                }
+            }
+        }
+        throw new InvalidOperationException("Level3 needs three chimney caps above its entry floor");
     }
 }

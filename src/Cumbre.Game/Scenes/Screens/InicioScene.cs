@@ -58,6 +58,7 @@ public static class InicioScene
     private static void AddTitleAudio(SceneBuilder scene)
     {
         var clips = scene.Runtime.Audio.Clips;
+        GameSounds.Register(clips);
         var o = scene.Object("AudioMenuInicial");
         var musica = scene.Object("MusicaInicio", o).Add<SoundSource>();
         musica.Clip = clips.Add("titulo/musica", 60f);
@@ -65,12 +66,12 @@ public static class InicioScene
         musica.PlayOnStart = true;
         musica.Volume = 0.5f;
         var viento = scene.Object("VientoInicio", o).Add<SoundSource>();
-        viento.Clip = clips.Add(GameSounds.VientoPajaros, 30f);
+        viento.Clip = clips.Get(GameSounds.VientoPajaros);
         viento.Loop = true;
         viento.PlayOnStart = true;
         viento.Volume = 0.05f;
         var audio = o.Add<AudioMenuInicial>();
         audio.clipVientoPajaros = viento.Clip;
-        audio.clipVientoFuerte = clips.Add(GameSounds.VientoFuerte, 30f);
+        audio.clipVientoFuerte = clips.Get(GameSounds.VientoFuerte);
     }
 }

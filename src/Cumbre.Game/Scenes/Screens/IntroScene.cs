@@ -14,7 +14,13 @@ public static class IntroScene
     public const string Name = IntroController.SceneIntro;
 
     private const float MusicSeconds = 90f;
-    private const float PhraseSeconds = 4f;
+    /// <summary>Each voice clip's length: a little less than the story leaves it before the next one starts.</summary>
+    private static readonly Dictionary<string, float> PhraseSeconds = new(StringComparer.Ordinal)
+    {
+        ["1"] = 2.9f, ["2"] = 3.9f, ["3"] = 4.9f, ["4"] = 2.4f, ["5"] = 5.9f, ["6"] = 3.9f, ["7"] = 3.9f, ["8"] = 3.4f,
+        ["9"] = 2.9f, ["10"] = 3.4f, ["11"] = 1.8f, ["11-2"] = 2f, ["12"] = 4.9f, ["13"] = 4.9f, ["14"] = 2.9f,
+        ["15"] = 3.9f, ["16"] = 3.9f, ["17"] = 4.4f, ["18"] = 2.9f, ["19"] = 4.9f,
+    };
     private const int Palabras = 5;
 
     public static void Build(SceneBuilder scene)
@@ -111,7 +117,7 @@ public static class IntroScene
         c.frase19 = Phrase(clips, "19");
     }
 
-    private static AudioClip Phrase(AudioClips clips, string n) => clips.Add("intro/frase-" + n, PhraseSeconds);
+    private static AudioClip Phrase(AudioClips clips, string n) => clips.Add("intro/frase-" + n, PhraseSeconds[n]);
 
     private static string Num(int i) => i.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,6 @@
 // Plays the game's sound state through Web Audio. Browsers start audio only after a touch: unlock() is called on the first one.
+// Clip files are fetched as soon as a source names them (after the first frame, never before it) and decoded once audio is unlocked.
+// Every voice goes through one master gain and an analyser, so the page (and its tests) can read the output level.
 
 const Playing = 1;
 const Paused = 2;
@@ -11,9 +13,21 @@ function clipUrl(id) {
 export class Audio {
   constructor() {
     this.context = null;
+    this.master = null;
+    this.analyser = null;
+    this.samples = null;
+    this.bytes = new Map();
     this.buffers = new Map();
     this.voices = new Map();
     this.seen = new Set();
+    // looping files carry a margin of the loop on each side; sounds.json gives their loop points
+    this.loops = null;
+    this.manifest = fetch("assets/sounds/sounds.json")
+      .then(response => (response.ok ? response.json() : { loops: {} }))
+      .catch(() => ({ loops: {} }))
+      .then(json => {
+        this.loops = json.loops || {};
+      });
   }
 
   unlock() {
@@ -23,26 +37,59 @@ export class Audio {
         return;
       }
       this.context = new AudioContext();
+      this.master = this.context.createGain();
+      this.analyser = this.context.createAnalyser();
+      this.analyser.fftSize = 1024;
+      this.samples = new Float32Array(this.analyser.fftSize);
+      this.master.connect(this.analyser);
+      this.analyser.connect(this.context.destination);
     }
     this.context.resume?.();
   }
 
-  /** The decoded clip, or null while it loads (the first call starts the load). */
-  buffer(id) {
-    if (this.buffers.has(id)) {
-      return this.buffers.get(id);
+  /** The output's level now: the root mean square of the master output's last samples (0 before audio is unlocked). */
+  level() {
+    if (!this.analyser) {
+      return 0;
     }
-    this.buffers.set(id, null);
-    fetch(clipUrl(id))
-      .then(response => {
+    this.analyser.getFloatTimeDomainData(this.samples);
+    let sum = 0;
+    for (const s of this.samples) {
+      sum += s * s;
+    }
+    return Math.sqrt(sum / this.samples.length);
+  }
+
+  /** Starts fetching a clip's file (once). */
+  fetchBytes(id) {
+    let bytes = this.bytes.get(id);
+    if (!bytes) {
+      bytes = fetch(clipUrl(id)).then(response => {
         if (!response.ok) {
           throw new Error(`${response.status}`);
         }
         return response.arrayBuffer();
-      })
-      .then(bytes => this.context.decodeAudioData(bytes))
+      });
+      bytes.catch(error => console.error(`Sound ${id} could not be loaded (${clipUrl(id)}):`, error));
+      this.bytes.set(id, bytes);
+    }
+    return bytes;
+  }
+
+  /** The decoded clip, or null while it loads or before audio is unlocked (the first call starts the load). */
+  buffer(id) {
+    if (this.buffers.has(id)) {
+      return this.buffers.get(id);
+    }
+    const bytes = this.fetchBytes(id);
+    if (!this.context || this.loops === null) {
+      return null;
+    }
+    this.buffers.set(id, null);
+    bytes
+      .then(data => this.context.decodeAudioData(data.slice(0)))
       .then(decoded => this.buffers.set(id, decoded))
-      .catch(error => console.error(`Sound ${id} could not be loaded (${clipUrl(id)}):`, error));
+      .catch(error => console.error(`Sound ${id} could not be decoded:`, error));
     return null;
   }
 
@@ -71,12 +118,15 @@ export class Audio {
 
   source(id, clip, playCount, flags, volume, pitch, time) {
     if (!this.context) {
+      if (clip) {
+        this.fetchBytes(clip);
+      }
       return;
     }
     let voice = this.voices.get(id);
     if (!voice) {
       const gain = this.context.createGain();
-      gain.connect(this.context.destination);
+      gain.connect(this.master);
       voice = { gain, node: null, key: "", ended: false };
       this.voices.set(id, voice);
     }
@@ -99,7 +149,10 @@ export class Audio {
       if (!decoded) {
         return;
       }
-      const offset = loop ? time % decoded.duration : time;
+      const points = this.loops[clip];
+      const start = points ? points[0] : 0;
+      const end = points ? points[1] : decoded.duration;
+      const offset = start + (loop ? time % (end - start) : time);
       if (offset >= decoded.duration) {
         voice.ended = true;
         return;
@@ -114,6 +167,10 @@ export class Audio {
         }
       };
       node.loop = loop;
+      if (points) {
+        node.loopStart = start;
+        node.loopEnd = end;
+      }
       node.playbackRate.value = pitch;
       node.start(0, Math.max(0, offset));
       voice.node = node;

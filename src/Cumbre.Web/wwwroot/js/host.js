@@ -16,6 +16,7 @@ let layout = null;
 const page = {
   log: [],
   drawMilliseconds: () => renderer.drawMilliseconds.slice(),
+  audioLevel: () => audio.level(),
   host: null,
 };
 globalThis.cumbre = page;
