@@ -14,7 +14,8 @@ public static class CommandLine
 
     private const string Usage =
         "usage: cumbre play --scene NAME [--data DIR] [--taps T1[@X:Y],T2,...] [--seconds S] [--fps N] [--seed N] [--trace FILE] [--watch OBJECT [--watch-every FRAMES]] [--bot] [--bot-delay FRAMES] [--bot-ground] [--until-goal]\n" +
-        "       cumbre fairness --scene NAME|all [--runs N] [--jitter-frames N] [--seed N] [--fps N] [--min K] [--taps T1,T2,...]";
+        "       cumbre fairness --scene NAME|all [--runs N] [--jitter-frames N] [--seed N] [--fps N] [--min K] [--taps T1,T2,...]\n" +
+        "       " + ReplayCommand.Usage;
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
@@ -22,6 +23,10 @@ public static class CommandLine
         {
             output.WriteLine(Usage);
             return args.Length == 0 ? BadArguments : Ok;
+        }
+        if (args[0] == "replay")
+        {
+            return ReplayCommand.Run(args.AsSpan(1), output, errors);
         }
         if (args[0] == "fairness")
         {
@@ -34,7 +39,7 @@ public static class CommandLine
         }
         if (args[0] != "play")
         {
-            errors.WriteLine($"cumbre: unknown command '{args[0]}'; the commands are play and fairness (cumbre --help)");
+            errors.WriteLine($"cumbre: unknown command '{args[0]}'; the commands are play, fairness and replay (cumbre --help)");
             return BadArguments;
         }
         if (!PlayArguments.TryParse(args.AsSpan(1), out var play, out string? problem))

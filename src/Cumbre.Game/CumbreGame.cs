@@ -8,7 +8,7 @@ namespace Cumbre.Game;
 public static class CumbreGame
 {
     /// <summary>The scene a new run of the application starts with.</summary>
-    public const string FirstScene = "Level1";
+    public const string FirstScene = Scenes.Screens.LogoScene.Name;
 
     public static void Install(Runtime runtime)
     {
@@ -17,6 +17,8 @@ public static class CumbreGame
         SummitArt.Register(runtime.Assets);
         SceneryArt.Register(runtime.Assets);
         Scenes.Common.HudPrefab.RegisterSprites(runtime.Assets);
+        Scenes.Maps.MapArt.Register(runtime.Assets);
+        Scenes.Maps.OptionsPanelPrefab.Register(runtime.Assets);
         Scenes.Art.NpcArt.Register(runtime.Assets);
         ShopArt.Register(runtime.Assets);
         Scenes.Ads.AdsArt.Register(runtime.Assets);
@@ -30,6 +32,8 @@ public static class CumbreGame
         runtime.Scenes.Register(Scenes.Screens.LogoScene.Name, Scenes.Screens.LogoScene.Build);
         runtime.Scenes.Register(Scenes.Screens.IntroScene.Name, Scenes.Screens.IntroScene.Build);
         runtime.Scenes.Register(Scenes.Screens.InicioScene.Name, Scenes.Screens.InicioScene.Build);
+        runtime.Scenes.Register(Scenes.Maps.VeskarMapScene.Name, Scenes.Maps.VeskarMapScene.Build);
+        runtime.Scenes.Register(Scenes.Maps.VeskarMapInicialScene.Name, Scenes.Maps.VeskarMapInicialScene.Build);
         runtime.Scenes.Register(Scenes.Summit.LevelFinalScene.Name, Scenes.Summit.LevelFinalScene.Build);
     }
 }

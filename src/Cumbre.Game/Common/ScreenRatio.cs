@@ -25,4 +25,12 @@ public static class ScreenRatio
 
     /// <summary>True for the texts of the tall screens, "2.17" and "2.00".</summary>
     public static bool IsTall(string text) => text == Tall || text == TallEven;
+
+    /// <summary>The ratio above which no screen class was made: 20:9 and 21:9 phones are taller still.</summary>
+    public const float TallestClass = 2.17f;
+
+    /// <summary>True for the tall texts and for every screen taller than the tallest class, which is fitted like it.</summary>
+    /// <remarks>Without this, a 20:9 or 21:9 phone falls into the default class and sees only part of a level's width.</remarks>
+    public static bool IsTallOrTaller(string text) =>
+        IsTall(text) || (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float r) && r > TallestClass);
 }

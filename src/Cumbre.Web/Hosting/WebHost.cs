@@ -24,6 +24,7 @@ internal sealed class WebHost
     private readonly FrameWriter frame = new();
     private readonly DrawListEncoder encoder = new();
     private readonly SoundStateWriter sound = new();
+    private readonly AdOverlay ads = new();
 
     public WebHost()
     {
@@ -38,6 +39,7 @@ internal sealed class WebHost
             ScreenHeight = Math.Max(1, PageImports.CanvasHeight()),
         });
         CumbreGame.Install(Runtime);
+        AdOverlay.WaitForThePlayer(Runtime.Ads);
     }
 
     public Runtime Runtime { get; }
@@ -70,6 +72,7 @@ internal sealed class WebHost
         sound.WriteState(Runtime.Audio, frame);
         Timer.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         PageImports.DrawFrame(frame.Written);
+        ads.Update(Runtime.Ads);
     }
 
     /// <summary>The files the page loads before the first scene: each sprite's file and source rectangle, and each font's file.</summary>

@@ -31,6 +31,10 @@ internal static partial class PageExports
     [JSExport]
     public static void PointerMove(double x, double y) => host?.Runtime.Input.PointerMove(new Vector2((float)x, (float)y));
 
+    /// <summary>The player closed the ad on screen with its close button; false when it may not be closed yet.</summary>
+    [JSExport]
+    public static bool CloseAd() => host?.Runtime.Ads.CloseOpenAd() ?? false;
+
     [JSExport]
     public static void Resize(int width, int height) => host?.Runtime.SetScreenSize(width, height);
 
@@ -71,6 +75,52 @@ internal static partial class PageExports
     /// <summary>Asks the game's link service to open a link, as a button would.</summary>
     [JSExport]
     public static void OpenUrl(string url) => host?.Runtime.App.OpenUrl(url);
+
+    /// <summary>The scene now playing.</summary>
+    [JSExport]
+    public static string ActiveScene() => host?.Runtime.Scenes.ActiveName ?? "";
+
+    /// <summary>Asks for a scene to load at the end of the frame, as a level's fade does; objects kept across loads stay.</summary>
+    [JSExport]
+    public static void LoadScene(string name) => host?.Runtime.Scenes.Load(name);
+
+    /// <summary>Whether an active object of that name is in the scene.</summary>
+    [JSExport]
+    public static bool IsActive(string name) => host?.Runtime.Find(name) != null;
+
+    /// <summary>The centre of the named UI object in canvas pixels (y up from the bottom), or nothing when there is none.</summary>
+    [JSExport]
+    public static double[] ScreenPointOf(string name)
+    {
+        var target = host?.Runtime.Find(name);
+        if (host == null || target == null)
+        {
+            return [];
+        }
+        var p = host.Runtime.Ui.ScreenCentreOf(target);
+        return [p.X, p.Y];
+    }
+
+    /// <summary>Calls a parameterless method by name on every behaviour of the named object that has it, as the scene's own calls by name do; false when none has it.</summary>
+    [JSExport]
+    public static bool Call(string objectName, string method)
+    {
+        var target = host?.Runtime.Find(objectName);
+        if (host == null || target == null)
+        {
+            return false;
+        }
+        bool called = false;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Platform.Behaviour b && host.Runtime.Methods.HasAction(b, method))
+            {
+                called |= host.Runtime.Methods.Invoke(b, method);
+            }
+        }
+        return called;
+    }
 
     [JSExport]
     public static string LocalNow() => host == null ? "" : host.Runtime.Dates.Now.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);

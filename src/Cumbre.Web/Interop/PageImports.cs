@@ -25,6 +25,10 @@ internal static partial class PageImports
     [JSImport("drawFrame", Module)]
     public static partial void DrawFrame([JSMarshalAs<JSType.MemoryView>] Span<int> frame);
 
+    /// <summary>Shows the ads on screen: the full-screen ad (0 none, 1 interstitial, 2 rewarded video), the seconds before it may be closed, and the banner (0 none, 1 bottom, 2 top).</summary>
+    [JSImport("showAds", Module)]
+    public static partial void ShowAds(int kind, int seconds, int banner);
+
     [JSImport("canvasWidth", Module)]
     public static partial int CanvasWidth();
 

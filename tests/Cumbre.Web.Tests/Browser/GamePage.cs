@@ -11,7 +11,7 @@ public sealed class GamePage : IAsyncDisposable
     public const string DemoScene = "Demo";
 
     /// <summary>What the log shows once the opened scene has started.</summary>
-    private string startedLog = "] Demo: Demo started";
+    private string? startedLog = "] Demo: Demo started";
 
     private readonly List<string> console = new();
 
@@ -78,7 +78,11 @@ public sealed class GamePage : IAsyncDisposable
             await context.AddInitScriptAsync(initScript);
         }
         var page = await context.NewPageAsync();
-        var game = new GamePage(context, page) { startedLog = scene == DemoScene ? "] Demo: Demo started" : "] WIDTH: " };
+        // the game's own first scene, the logo, writes no line of its own: the frames show it started
+        var game = new GamePage(context, page)
+        {
+            startedLog = scene == DemoScene ? "] Demo: Demo started" : scene.Length == 0 ? null : "] WIDTH: ",
+        };
         try
         {
             await page.GotoAsync(scene.Length == 0 ? "/" : "/?scene=" + scene);
@@ -111,9 +115,12 @@ public sealed class GamePage : IAsyncDisposable
 
     public async Task WaitForFirstSceneAsync()
     {
-        await WaitForLogContainingAsync(startedLog);
+        if (startedLog != null)
+        {
+            await WaitForLogContainingAsync(startedLog);
+        }
         // a few frames drawn after the scene started
-        await Page.WaitForFunctionAsync("() => window.cumbre.host && window.cumbre.host.FramesRun() > 5",
+        await Page.WaitForFunctionAsync("() => window.cumbre && window.cumbre.host && window.cumbre.host.FramesRun() > 5",
             null, new PageWaitForFunctionOptions { Timeout = FirstSceneTimeoutMs });
     }
 

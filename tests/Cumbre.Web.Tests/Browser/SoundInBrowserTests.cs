@@ -17,7 +17,7 @@ public sealed class SoundInBrowserTests
     public async Task After_the_first_tap_level_1_is_heard_a_jump_sounds_at_once_and_the_sound_button_silences_it()
     {
         Skip.If(fixture.SkipReason != null, fixture.SkipReason);
-        await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(412, 915, 2.625f), scene: "");
+        await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(412, 915, 2.625f), scene: "Level1");
         await StartSamplingAsync(game.Page);
         Assert.True(await LevelAsync(game.Page) <= Silent, "nothing plays before the first touch");
 

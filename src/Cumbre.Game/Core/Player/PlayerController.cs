@@ -28,8 +28,8 @@ public sealed class PlayerController : Behaviour
     #region Tuning
 
     // start wait, real seconds
-    private const double EsperaLevel1 = 0.15;
-    private const double EsperaOtrosNiveles = 1.0;
+    internal const double EsperaLevel1 = 0.15;
+    internal const double EsperaOtrosNiveles = 1.0;
     private const double EsperaLevelFinal = 3.0;
 
     // timings of the moves, game seconds

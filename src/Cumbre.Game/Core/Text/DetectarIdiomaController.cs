@@ -18,10 +18,18 @@ public sealed class DetectarIdiomaController : Behaviour
     private const double BannerRefreshSeconds = 100;
     private const double InterstitialSeconds = 80;
 
+    /// <summary>Scene data of the level scenes: run the set-up only on storage that has never held the lives.</summary>
+    /// <remarks>
+    /// A level is where a launch opened straight on it meets its first death, so it needs the set-up too;
+    /// but before the title's first start the set-up would otherwise run at every restart and give the
+    /// lives back each time.
+    /// </remarks>
+    public bool soloSinVidas;
+
     protected override void OnStart()
     {
         var prefs = Runtime.Preferences;
-        if (prefs.GetInt("primeraVez") != 0)
+        if (prefs.GetInt("primeraVez") != 0 || (soloSinVidas && prefs.HasKey("vidas")))
         {
             return;
         }
@@ -33,19 +41,23 @@ public sealed class DetectarIdiomaController : Behaviour
             prefs.SetInt("primeraVezConsent", 0);
             prefs.SetInt("Consent", 0);
         }
-        prefs.SetInt("idioma", 0);
-        string language = Runtime.App.SystemLanguage;
-        if (language == "Spanish")
+        // in a level the language a player (or a test) has already chosen stays
+        if (!soloSinVidas || !prefs.HasKey("idioma"))
         {
-            prefs.SetInt("idioma", 1);
-        }
-        else if (language == "French")
-        {
-            prefs.SetInt("idioma", 2);
-        }
-        else if (language == "German")
-        {
-            prefs.SetInt("idioma", 3);
+            prefs.SetInt("idioma", 0);
+            string language = Runtime.App.SystemLanguage;
+            if (language == "Spanish")
+            {
+                prefs.SetInt("idioma", 1);
+            }
+            else if (language == "French")
+            {
+                prefs.SetInt("idioma", 2);
+            }
+            else if (language == "German")
+            {
+                prefs.SetInt("idioma", 3);
+            }
         }
         prefs.SetInt("anuncioMostrado", 0);
         prefs.SetInt("anuncioDisponible", 0);

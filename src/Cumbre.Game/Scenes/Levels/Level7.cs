@@ -17,7 +17,7 @@ public static class Level7
     {
         Name = "Level7",
         Index = 7,
-        NextScene = "VeskarMap",
+        NextScene = "Level8",
         DirSueloInicial = 1,
         PosXSaltoInicial = 1f,
         BottomY = -8f,

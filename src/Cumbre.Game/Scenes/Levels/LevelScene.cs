@@ -2,6 +2,7 @@ using System.Numerics;
 using Cumbre.Game.Core.Camera;
 using Cumbre.Game.Core.Flow;
 using Cumbre.Game.Core.Player;
+using Cumbre.Game.Core.Text;
 using Cumbre.Game.Scenes.Common;
 using Cumbre.Platform;
 
@@ -48,6 +49,7 @@ public static class LevelScene
     public static void Build(SceneBuilder scene, LevelDefinition level)
     {
         PersistentObjects.AddDataManager(scene);
+        scene.Object("DetectarIdioma").Add<DetectarIdiomaController>().soloSinVidas = true; // before the HUD reads the lives
         PersistentObjects.AddTouchController(scene);
         HudPrefab.Add(scene);
         LevelAudioPrefab.Add(scene); // after the store: its Level 1 check switches the song off before the audio looks
@@ -79,6 +81,7 @@ public static class LevelScene
         camera.Get<CameraFollow>()!.follow = player.Object;
         scene.Object("CheckPause").Add<CheckPause>().player = player.Object;
         AddPerLanguageHint(scene, "CanvasTextoPrimerSalto", FirstWallHints);
+        LoadingPrefab.Add(scene);
     }
 
     private static SceneObject AddCamera(SceneBuilder scene, LevelDefinition level)

@@ -55,7 +55,7 @@ public static class InicioScene
     }
 
     /// <summary>The title audio: the title music on its first child, the wind on its second.</summary>
-    private static void AddTitleAudio(SceneBuilder scene)
+    internal static void AddTitleAudio(SceneBuilder scene)
     {
         var clips = scene.Runtime.Audio.Clips;
         GameSounds.Register(clips);

@@ -81,14 +81,21 @@ public sealed partial class AdsScript
         }
     }
 
-    /// <summary>The video closed: a new one is asked for; a close before any reward gives the game-over button back.</summary>
+    /// <summary>The video closed: a new one is asked for; a close before any reward gives the watch button back (the game-over revive's or the guide's).</summary>
     /// <remarks>A network that sends the reward after the close still revives: the reward takes the button again.</remarks>
     public void HandleRewardBasedVideoClosed()
     {
         Runtime.Log.Info("HandleRewardBasedVideoClosed event received");
-        if (!videoRecompensado && Runtime.Scenes.ActiveName == SceneGameOver)
+        if (!videoRecompensado)
         {
-            Runtime.FindOne<BotonRevivirPubli>()?.VideoNoMostrado();
+            if (Runtime.Scenes.ActiveName == SceneGameOver)
+            {
+                Runtime.FindOne<BotonRevivirPubli>()?.VideoNoMostrado();
+            }
+            else
+            {
+                Runtime.FindOne<BotonAnuncioGuia>()?.VideoNoMostrado();
+            }
         }
         videoRecompensado = false;
         RequestRewardBasedVideo();

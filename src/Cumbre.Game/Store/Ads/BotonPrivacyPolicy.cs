@@ -1,3 +1,4 @@
+using Cumbre.Game.Screens.GameOver;
 using Cumbre.Platform;
 
 namespace Cumbre.Game.Store.Ads;
@@ -15,11 +16,11 @@ public sealed class BotonPrivacyPolicy : Behaviour
     public void BotonPrivacyPolicyTocado()
     {
         Escalar(1f);
-        if (StoreButtonLook.IsPointerOver(Runtime, NombreBoton))
+        if (ButtonLook.IsPointerOver(Runtime, NombreBoton))
         {
             ConsentController.MostrarPantalla(Runtime, true);
         }
     }
 
-    private void Escalar(float factor) => StoreButtonLook.Scale(Object, factor);
+    private void Escalar(float factor) => ButtonLook.Scale(Object, factor);
 }

@@ -1,4 +1,5 @@
 using Cumbre.Game.Core.Flow;
+using Cumbre.Game.Screens.GameOver;
 using Cumbre.Platform;
 
 namespace Cumbre.Game.Store.Rate;
@@ -28,9 +29,9 @@ public sealed class BotonInicialRate : Behaviour
         {
             return;
         }
-        StoreButtonLook.Scale(Object, EscalaPulsado);
+        ButtonLook.Scale(Object, EscalaPulsado);
         Pintar(Gris);
-        StoreButtonLook.Click(click);
+        ButtonLook.Click(click);
     }
 
     /// <summary>Release handler.</summary>
@@ -41,7 +42,7 @@ public sealed class BotonInicialRate : Behaviour
         {
             return;
         }
-        StoreButtonLook.Scale(Object, 1f);
+        ButtonLook.Scale(Object, 1f);
         Pintar(1f);
     }
 

@@ -1,4 +1,5 @@
 using Cumbre.Game.Core.Flow;
+using Cumbre.Game.Screens.GameOver;
 using Cumbre.Platform;
 
 namespace Cumbre.Game.Store.Rate;
@@ -22,9 +23,9 @@ public sealed class BotonQuitarRate : Behaviour
             return;
         }
         botonTocado = true;
-        StoreButtonLook.Scale(Object, EscalaPulsado);
-        StoreButtonLook.Tint(Object, 0, StoreButtonLook.Grey);
-        StoreButtonLook.Click(click);
+        ButtonLook.Scale(Object, EscalaPulsado);
+        ButtonLook.Tint(Object, 0, ButtonLook.Grey);
+        ButtonLook.Click(click);
         Runtime.FindOne<GameControl>()?.IniciarFadingNextLevel();
         var canvas = Runtime.Find(BotonRateController.NombreCanvas);
         if (canvas != null)

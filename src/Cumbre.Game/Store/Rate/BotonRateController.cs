@@ -1,3 +1,4 @@
+using Cumbre.Game.Screens.GameOver;
 using Cumbre.Platform;
 
 namespace Cumbre.Game.Store.Rate;
@@ -24,9 +25,9 @@ public sealed class BotonRateController : Behaviour
         {
             return;
         }
-        StoreButtonLook.Scale(Object, EscalaPulsado);
-        Pintar(StoreButtonLook.Grey);
-        StoreButtonLook.Click(click);
+        ButtonLook.Scale(Object, EscalaPulsado);
+        Pintar(ButtonLook.Grey);
+        ButtonLook.Click(click);
     }
 
     /// <summary>Release handler.</summary>
@@ -36,8 +37,8 @@ public sealed class BotonRateController : Behaviour
         {
             return;
         }
-        StoreButtonLook.Scale(Object, 1f);
-        if (StoreButtonLook.IsPointerOver(Runtime, NombreBoton))
+        ButtonLook.Scale(Object, 1f);
+        if (ButtonLook.IsPointerOver(Runtime, NombreBoton))
         {
             botonTocado = true;
             Runtime.App.OpenUrl(RateSettings.StorePage + Runtime.App.ApplicationId);
@@ -62,7 +63,7 @@ public sealed class BotonRateController : Behaviour
 
     private void Pintar(Color color)
     {
-        StoreButtonLook.Tint(Object, 0, color);
-        StoreButtonLook.Tint(Object, 1, color);
+        ButtonLook.Tint(Object, 0, color);
+        ButtonLook.Tint(Object, 1, color);
     }
 }

@@ -4,6 +4,7 @@ import { Renderer } from "./renderer.js";
 import { Audio } from "./audio.js";
 import { Layout } from "./layout.js";
 import { Input } from "./input.js";
+import { Ads } from "./ads.js";
 
 const maxLogLines = 2000;
 const canvas = document.getElementById("game");
@@ -11,6 +12,7 @@ const renderer = new Renderer(canvas);
 const audio = new Audio();
 let exports = null;
 let layout = null;
+let ads = null;
 
 /** What tests and curious players can read: the log, frame times, and the host's own answers. */
 const page = {
@@ -38,6 +40,7 @@ export async function startLoop() {
   layout.fit();
   exports.Resize(canvas.width, canvas.height);
   new Input(document.getElementById("stage"), layout, exports, () => audio.unlock());
+  ads = new Ads(layout, () => exports.CloseAd());
   const tick = now => {
     requestAnimationFrame(tick);
     exports.Tick(now);
@@ -50,6 +53,10 @@ export async function startLoop() {
 export function drawFrame(view) {
   const at = renderer.draw(view);
   audio.update(renderer.words, renderer.floats, at, renderer.clipIds);
+}
+
+export function showAds(kind, seconds, banner) {
+  ads?.show(kind, seconds, banner);
 }
 
 export function canvasWidth() {

@@ -1,0 +1,32 @@
+using System.Globalization;
+
+namespace Cumbre.Headless.Replay;
+
+/// <summary>What the whole-game replay taps in each scene, by scene name. Add a line for a new screen.</summary>
+/// <remarks>Levels ("Level1" ... "Level15") replay their stored solutions and need no line.</remarks>
+public static class ReplayTable
+{
+    /// <summary>Seconds every armed button needs after its scene started before it takes a release.</summary>
+    public const double Armed = 1.2;
+
+    public static Dictionary<string, SceneScript> Default() => new(StringComparer.Ordinal)
+    {
+        ["Logo"] = SceneScript.Tap(new ReplayTap(Armed, "Logo")),
+        // the consent screen comes first on a first launch; its answer starts the story
+        ["Intro"] = SceneScript.Tap(new ReplayTap(0.5, "ButtonAceptar", Optional: true), new ReplayTap(Armed, "BotonQuitarIntro")),
+        ["Inicio"] = SceneScript.Tap(new ReplayTap(Armed, "BotonEmpezar")),
+        ["VeskarMap"] = SceneScript.None,
+        ["VeskarMapInicial"] = SceneScript.Tap(new ReplayTap(0.5, "BotonEscalar")),
+    };
+
+    /// <summary>The script of <paramref name="scene"/>: its line, a level's solution, or nothing.</summary>
+    public static SceneScript For(IReadOnlyDictionary<string, SceneScript> table, string scene) =>
+        table.TryGetValue(scene, out var script) ? script
+        : IsLevel(scene) ? SceneScript.LevelSolution
+        : SceneScript.None;
+
+    /// <summary>True for "Level1" ... "Level15".</summary>
+    public static bool IsLevel(string scene) =>
+        scene.StartsWith("Level", StringComparison.Ordinal)
+        && int.TryParse(scene.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 && n <= 15;
+}
