@@ -22,6 +22,8 @@ public sealed class GameReplay
     private int generation = -1;
     private double sceneStart;
     private int nextTap;
+    private int nextScriptTap;
+    private double? adOpenedAt;
     private double? offset;
     private bool intro;
 
@@ -29,6 +31,8 @@ public sealed class GameReplay
     {
         this.session = session;
         this.table = table ?? ReplayTable.Default();
+        // full-screen ads stay open until the replay closes them, as the browser's do for a player
+        session.Runtime.Ads.StandIn.SetShowOutcome(AdKind.Interstitial, AdShowOutcome.WaitForClose);
     }
 
     /// <summary>Every stay so far, in order; the last one may still be running.</summary>
@@ -93,6 +97,7 @@ public sealed class GameReplay
         generation = scenes.Generation;
         sceneStart = session.Seconds;
         nextTap = 0;
+        nextScriptTap = 0;
         offset = null;
         // a level that opens with the loading intro holds the climber until the intro calls it
         intro = Runtime.FindOne<DataManager>()?.DevuelveIniciarLoading() ?? false;
@@ -125,10 +130,18 @@ public sealed class GameReplay
         {
             return;
         }
+        if (CloseOpenAd(current))
+        {
+            return;
+        }
         var script = ReplayTable.For(table, current.Scene);
         if (script.IsLevelSolution)
         {
             TapSolution(current);
+            if (nextTap >= (Definition(current.Scene)?.Solution.Length ?? 0))
+            {
+                TapScript(current, script);
+            }
         }
         else
         {
@@ -136,13 +149,30 @@ public sealed class GameReplay
         }
     }
 
+    /// <summary>While a full-screen ad is open nothing else is tapped; its close is tapped once it has shown for a while.</summary>
+    private bool CloseOpenAd(SceneVisit visit)
+    {
+        var ads = Runtime.Ads;
+        if (ads.OpenAd == null)
+        {
+            adOpenedAt = null;
+            return false;
+        }
+        adOpenedAt ??= session.Seconds;
+        if (session.Seconds - adOpenedAt.Value + 1e-9 >= ReplayTable.AdSeconds && ads.CloseOpenAd())
+        {
+            visit.AdsClosed++;
+        }
+        return true;
+    }
+
     private void TapScript(SceneVisit visit, SceneScript script)
     {
-        if (nextTap >= script.Taps.Count)
+        if (nextScriptTap >= script.Taps.Count)
         {
             return;
         }
-        var tap = script.Taps[nextTap];
+        var tap = script.Taps[nextScriptTap];
         double elapsed = session.Seconds - sceneStart;
         if (elapsed + 1e-9 < tap.After)
         {
@@ -160,12 +190,12 @@ public sealed class GameReplay
         {
             if (tap.Optional && elapsed > tap.After + ReplayTap.OptionalWaitSeconds)
             {
-                nextTap++;
+                nextScriptTap++;
             }
             return;
         }
         visit.Taps++;
-        nextTap++;
+        nextScriptTap++;
     }
 
     private void TapSolution(SceneVisit visit)

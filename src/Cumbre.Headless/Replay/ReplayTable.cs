@@ -9,6 +9,9 @@ public static class ReplayTable
     /// <summary>Seconds every armed button needs after its scene started before it takes a release.</summary>
     public const double Armed = 1.2;
 
+    /// <summary>Seconds a full-screen ad stays on screen before the replay taps its close, as a player would.</summary>
+    public const double AdSeconds = 1.0;
+
     public static Dictionary<string, SceneScript> Default() => new(StringComparer.Ordinal)
     {
         ["Logo"] = SceneScript.Tap(new ReplayTap(Armed, "Logo")),
@@ -17,6 +20,8 @@ public static class ReplayTable
         ["Inicio"] = SceneScript.Tap(new ReplayTap(Armed, "BotonEmpezar")),
         ["VeskarMap"] = SceneScript.None,
         ["VeskarMapInicial"] = SceneScript.Tap(new ReplayTap(0.5, "BotonEscalar")),
+        // the first completion of level 5 asks for a rating: the store page, then the close a second later
+        ["Level5"] = SceneScript.LevelSolutionThen(new ReplayTap(0, "BotonRate"), new ReplayTap(0, "BotonQuitarRate")),
     };
 
     /// <summary>The script of <paramref name="scene"/>: its line, a level's solution, or nothing.</summary>

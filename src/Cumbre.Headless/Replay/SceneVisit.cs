@@ -14,6 +14,9 @@ public sealed class SceneVisit
 
     public int Deaths { get; set; }
 
+    /// <summary>The full-screen ads closed during the stay.</summary>
+    public int AdsClosed { get; set; }
+
     /// <summary>The stored lives and hearts when the scene was left (or when the replay stopped in it).</summary>
     public int Lives { get; set; }
 
@@ -23,5 +26,5 @@ public sealed class SceneVisit
     public int SavedLevel { get; set; }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"{Scene,-17} at {EnteredAt,7:0.00} s  taps {Taps,3}  deaths {Deaths}  lives {Lives}  hearts {Hearts}  level {SavedLevel}");
+        $"{Scene,-17} at {EnteredAt,7:0.00} s  taps {Taps,3}  deaths {Deaths}  lives {Lives}  hearts {Hearts}  level {SavedLevel}{(AdsClosed > 0 ? $"  ads closed {AdsClosed}" : "")}");
 }

@@ -92,27 +92,6 @@ public static class Level3
         // the character on the entry floor (its top at y -4.5), facing the climber that runs in from the right
         NpcPrefabs.AddNpc2(scene, new Vector3(0.5f, -4f, 0f), facing: 1f);
         BannerPrefabs.AddLlave(scene);
-
-        var cap = ThirdCap(grid);
-        var floor = grid.CellCentre(DoorColumn, cap);
-        WorldPrefabs.Puerta(scene, new Vector3(floor.X, floor.Y + 0.5f, 0f));
-    }
-
-    /// <summary>The row of the third chimney's cap, counted from the bottom: the third line of one-way wood above the entry floor.</summary>
-    private static int ThirdCap(LevelGrid grid)
-    {
-        int found = 0;
-        for (int row = grid.Height - 1; row >= 0; row--)
-        {
-            if (grid.At(1, row) == LevelLegend.OneSide || grid.At(5, row) == LevelLegend.OneSide)
-            {
-                found++;
-                if (found == 4)
-                {
-                    return row;
-                }
-            }
-        }
-        throw new InvalidOperationException("Level3 needs three chimney caps above its entry floor");
+        WorldPrefabs.Puerta(scene, ChimneyCaps.Top(grid, 3, DoorColumn));
     }
 }

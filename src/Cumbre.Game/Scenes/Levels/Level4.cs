@@ -1,6 +1,15 @@
+using System.Numerics;
+using Cumbre.Game.Scenes.Common;
+using Cumbre.Platform;
+
 namespace Cumbre.Game.Scenes.Levels;
 
-/// <summary>Level 4, the first of the ice falls: hearts.</summary>
+/// <summary>Level 4, the first of the ice falls: hearts, and the first moving spikes.</summary>
+/// <remarks>
+/// The encounter on the entry floor gives a heart and starts the heart banner; the entry run meets it
+/// running right, then turns left to the start jump. Spikes rise out of the second corridor's floor on the
+/// climber's way.
+/// </remarks>
 public static class Level4
 {
     public static readonly LevelDefinition Definition = new()
@@ -8,11 +17,12 @@ public static class Level4
         Name = "Level4",
         Index = 4,
         NextScene = "Level5",
-        DirSueloInicial = 1,
-        PosXSaltoInicial = 1f,
+        DirSueloInicial = -1,
+        PosXSaltoInicial = -2f,
         BottomY = -8f,
-        CameraMaxY = 12f,
-        Solution = [3.9666, 4.55, 5.1333, 5.7166, 6.2833, 6.8666, 7.45, 8.0333, 8.6166],
+        CameraMaxY = 48f,
+        Solution = [3.6166, 4.1833, 4.7666, 5.35, 5.9333, 6.5166, 7.0833, 7.6666, 8.25, 9.5166, 9.7666, 10.35, 10.9333, 11.5166, 12.0833, 12.6666, 13.25, 13.8333, 14.4166, 15.6833, 15.9333, 16.5166, 17.0833, 17.6667, 18.25, 18.8333, 19.4167, 19.9833, 20.5667, 21.8833, 22.1333, 22.7167, 23.2833, 23.8667, 24.45, 25.0333, 25.6167, 26.1833, 26.7667, 28.0833, 28.3333, 28.9167, 29.4833, 30.0667, 30.65, 31.2333, 31.8167, 32.3833, 32.9667],
+        Extras = AddWorld,
         Grid = new[]
         {
             "#.......#",
@@ -20,24 +30,89 @@ public static class Level4
             "#.......#",
             "#.......#",
             "#.......#",
-            "#G......#",
-            "#====...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
+            "#....G..#",
+            "#---#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#.......#",
+            "#.......#",
+            "#####---#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#.......#",
+            "#.......#",
+            "#---#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#.......#",
+            "#.......#",
+            "#####---#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#.......#",
+            "#.......#",
+            "#---#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
             "#.......#",
             "#.......#",
             "#-------#",
             "#.......#",
-            "#.P.....#",
+            "#...P...#",
             "#=======#",
         },
     };
+
+    // the spike: hidden just under the corridor floor (out of reach of the climber's feet, which would
+    // stop it), it rises 0.6 and sinks again, a second at each end
+    private const int SpikeFloor = 1;
+    private const int SpikeColumn = 6;
+    private const float SpikeHiddenDepth = 0.1f;
+    private static readonly Vector2 SpikeSize = new(0.8f, 0.5f);
+    private static readonly Vector2 SpikeRise = new(0f, 0.6f);
+
+    private static void AddWorld(SceneBuilder scene, LevelGrid grid)
+    {
+        // the character on the entry floor (its top at y -4.5), facing the climber it turns to run right
+        NpcPrefabs.AddNpc3(scene, new Vector3(2.5f, -4f, 0f), facing: -1f);
+        BannerPrefabs.AddCorazon(scene);
+        var floor = ChimneyCaps.Top(grid, SpikeFloor, SpikeColumn);
+        SpikePrefabs.PinchosMovibles(scene, floor - new Vector3(0f, SpikeSize.Y / 2f + SpikeHiddenDepth, 0f), SpikeRise, SpikeSize);
+    }
 }

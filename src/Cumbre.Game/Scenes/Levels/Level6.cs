@@ -4,11 +4,12 @@ using Cumbre.Platform;
 
 namespace Cumbre.Game.Scenes.Levels;
 
-/// <summary>Level 6, the end of the ice falls: one moving spike trap of each kind around a wall-jump chimney.</summary>
+/// <summary>Level 6, the end of the ice falls: shaking ice blocks in the corridors, with the spikes and the crumbling floor before them.</summary>
 /// <remarks>
-/// A first draft. The climb of the stored solution touches the strip of the hidden plate before the
-/// plate out can strike, and that touch freezes the pair for the rest of the run; the other three traps
-/// stand in the room beside the chimney, to be worked into the route once the level is reshaped.
+/// An ice block stands in the first and third corridors: the climber runs into it, it shakes, and the climber
+/// hops over it before it drops and turns deadly. Spike plates slide out of the second chimney's walls in
+/// turn, a spike rises from the second corridor's floor, a row of spikes rises in a wave in the fourth
+/// corridor, and the third corridor's floor has a crumbling tile.
 /// </remarks>
 public static class Level6
 {
@@ -20,57 +21,115 @@ public static class Level6
         DirSueloInicial = -1,
         PosXSaltoInicial = -2f,
         BottomY = -8f,
-        CameraMaxY = 15f,
-        Solution = [4.2333, 4.7333, 5.2333, 5.7333, 6.2333, 6.7333, 7.2333, 7.7333, 8.2333, 8.7334, 9.2334],
+        CameraMaxY = 50f,
+        Solution = [3.95, 4.5333, 5.1166, 5.6833, 6.2666, 6.85, 7.4333, 8.0166, 8.5833, 9.37, 9.95, 10.5333, 11.1166, 11.6833, 12.2666, 12.85, 13.4333, 14.0166, 14.5833, 15.8666, 16.1166, 16.6833, 17.2667, 17.85, 18.4333, 19.0167, 19.5833, 20.1667, 20.75, 21.55, 22.1333, 22.7167, 23.2833, 23.8667, 24.45, 25.0333, 25.6167, 26.1833, 26.7667, 28.0833, 28.3333, 28.9167, 29.4833, 30.0667, 30.65, 31.2333, 31.8167, 32.3833, 32.9667],
         Grid = new[]
         {
-            "#.........#",
-            "#.........#",
-            "#.........#",
-            "#.........#",
-            "#.........#",
-            "#.......G.#",
-            "#...======#",
-            "#...#.....#",
-            "#...#.....#",
-            "#...#.....#",
-            "#...#.....#",
-            "#...#.....#",
-            "#...#.....#",
-            "#...#.....#",
-            "#...#.....#",
-            "#...#.....#",
-            "#...#.....#",
-            "#...#.....#",
-            "#...#.....#",
-            "#...#.....#",
-            "#.........#",
-            "#.........#",
-            "#---------#",
-            "#.........#",
-            "#.......P.#",
-            "#=========#",
+            "#.......#",
+            "#.......#",
+            "#.......#",
+            "#.......#",
+            "#.......#",
+            "#....G..#",
+            "#---#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#.......#",
+            "#.......#",
+            "#####---#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#.......#",
+            "#.......#",
+            "#---##.##",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#.......#",
+            "#.......#",
+            "#####---#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#.......#",
+            "#.......#",
+            "#---#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#.......#",
+            "#.......#",
+            "#-------#",
+            "#.......#",
+            "#.....P.#",
+            "#=======#",
         },
-        Extras = AddSpikes,
+        Extras = AddWorld,
     };
 
-    // the chimney between the outer wall (column 0) and the wall of column 4: faces three units apart
     private const float ChimneyGap = 3f;
+    private const float SpikeHiddenDepth = 0.1f;
+    private static readonly Vector2 SpikeSize = new(0.8f, 0.5f);
+    private static readonly Vector2 SpikeRise = new(0f, 0.6f);
 
-    private static void AddSpikes(SceneBuilder scene, LevelGrid grid)
+    private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
-        // plates in both walls of the chimney, out in turn, halfway up
-        var chimney = grid.CellCentre(2, 12);
-        SpikePrefabs.PinchosMoviblesCoord(scene, new Vector3(chimney.X, chimney.Y, 0f), ChimneyGap);
+        // ice blocks standing on the first and third corridors' floors, released by the climber's touch
+        WorldPrefabs.BloqueCae(scene, ChimneyCaps.Top(grid, 1, 7) + new Vector3(0f, 0.5f, 0f), tipoCaida: 1, temblar: true);
+        WorldPrefabs.BloqueCae(scene, ChimneyCaps.Top(grid, 3, 7) + new Vector3(0f, 0.5f, 0f), tipoCaida: 1, temblar: true);
 
-        // a row hanging from the ledge over the room, in its sockets on the ledge's underside
-        var ceiling = grid.CellCentre(5, 6);
-        var firstSocket = new Vector3(ceiling.X - 0.25f, ceiling.Y - 0.25f, 0f);
-        SpikePrefabs.PinchosMoviblesUnoAUno(scene, firstSocket, 10, new Vector2(0.5f, 0f), new Vector2(0f, -0.5f), direccion: 1,
-            lagSeconds: 0.4f);
+        // plates in both walls of the second chimney, out in turn
+        var chimney = grid.CellCentre(6, ChimneyCaps.Row(grid, 2) + 4);
+        SpikePrefabs.PinchosMoviblesCoord(scene, chimney, ChimneyGap);
 
-        // the four-spike block in the middle of the room, and a spike bar sweeping across below it
-        SpikePrefabs.PinchosBloqueGrande(scene, grid.CellCentre(7, 11));
-        SpikePrefabs.PinchosMovibles(scene, grid.CellCentre(6, 17), new Vector2(2f, 0f), new Vector2(1f, 0.5f));
+        // a spike rising from the second corridor's floor
+        var floor = ChimneyCaps.Top(grid, 2, 2);
+        SpikePrefabs.PinchosMovibles(scene, floor - new Vector3(0f, SpikeSize.Y / 2f + SpikeHiddenDepth, 0f), SpikeRise, SpikeSize);
+
+        // the crumbling tile in the third cap's notch
+        int notchRow = ChimneyCaps.Row(grid, 3);
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(6, notchRow), 1);
+
+        // a row of spikes in the fourth corridor's floor, raised in a wave running the climber's way
+        var row = ChimneyCaps.Top(grid, 4, 4) - new Vector3(0f, 0.25f + SpikeHiddenDepth, 0f);
+        SpikePrefabs.PinchosMoviblesUnoAUno(scene, row, 3, new Vector2(-0.5f, 0f), new Vector2(0f, 0.6f), direccion: 1, lagSeconds: 0.2f);
+
+        // the four-spear block hangs over the goal's corridor, its lower spear sweeping the climber's way
+        SpikePrefabs.PinchosBloqueGrande(scene, ChimneyCaps.Top(grid, 5, 6) + new Vector3(0f, 3.5f, 0f));
     }
 }
