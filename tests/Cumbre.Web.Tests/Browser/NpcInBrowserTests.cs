@@ -18,11 +18,12 @@ public sealed class NpcInBrowserTests
 
     /// <summary>Opens the level on a 412 × 915 phone (pixel ratio 2.625) and waits until its character's first line is typed out.</summary>
     /// <param name="scene">The level.</param>
-    /// <param name="lineCompleteSeconds">When the first line is complete, from the level's start (the headless runs say 8.7 s for level 1, 4.9 s for level 3).</param>
+    /// <param name="lineCompleteSeconds">When the first line is complete, from the level's start (the headless runs say 8.7 s for level 1, 4.9 s for level 3, 6.4 s for level 4).</param>
     /// <param name="file">The screenshot's name among the test artefacts.</param>
     [SkippableTheory]
     [InlineData("Level1", 9.5, "npc-level1.png")]
     [InlineData("Level3", 6, "npc-level3.png")]
+    [InlineData("Level4", 7.5, "npc-level4.png")]
     public async Task An_encounter_shows_its_bubble_and_line_over_the_zoomed_view(string scene, double lineCompleteSeconds, string file)
     {
         Skip.If(fixture.SkipReason != null, fixture.SkipReason);
