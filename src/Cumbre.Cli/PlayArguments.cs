@@ -32,6 +32,9 @@ public sealed class PlayArguments
     /// <summary>Let the level bot tap (whenever the climber holds a wall) and print its taps.</summary>
     public bool Bot { get; private set; }
 
+    /// <summary>Frames the bot waits on a rock or a lift; as on a wall when not given.</summary>
+    public int? BotHoldDelayFrames { get; private set; }
+
     /// <summary>The bot also jumps when the running climber is stopped on the ground.</summary>
     public bool BotGroundJumps { get; private set; }
 
@@ -109,6 +112,15 @@ public sealed class PlayArguments
                     }
                     play.Bot = true;
                     play.BotDelayFrames = delay;
+                    break;
+                case "--bot-hold-delay":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int hold) || hold < 0 || hold > 600)
+                    {
+                        problem = $"--bot-hold-delay takes a whole number of frames from 0 to 600, not '{value}'";
+                        return false;
+                    }
+                    play.Bot = true;
+                    play.BotHoldDelayFrames = hold;
                     break;
                 case "--watch-every":
                     if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int every) || every < 1 || every > 6000)

@@ -24,6 +24,9 @@ public sealed class LevelBot
     /// <summary>Frames between the moment a hold can take a tap and the bot's tap.</summary>
     public int DelayFrames { get; init; }
 
+    /// <summary>Frames to wait on a rock or a lift instead of <see cref="DelayFrames"/> (a lift needs the time to carry the climber up); null for the same.</summary>
+    public int? HoldDelayFrames { get; init; }
+
     /// <summary>Also jump from the ground when the running climber is stopped by a wall (or anything else).</summary>
     public bool GroundJumps { get; init; }
 
@@ -52,7 +55,8 @@ public sealed class LevelBot
         {
             readySince = frame;
         }
-        if (now - lastTap < TapSpacingSeconds || frame - readySince < DelayFrames)
+        int delay = player!.DevuelveAgarrandoElevador() && HoldDelayFrames is { } hold ? hold : DelayFrames;
+        if (now - lastTap < TapSpacingSeconds || frame - readySince < delay)
         {
             return;
         }

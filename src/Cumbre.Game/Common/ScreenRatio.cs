@@ -29,6 +29,14 @@ public static class ScreenRatio
     /// <summary>The ratio above which no screen class was made: 20:9 and 21:9 phones are taller still.</summary>
     public const float TallestClass = 2.17f;
 
+    /// <summary>The camera's half height on a tall screen: <paramref name="tallSize"/> for the tall class, and on a taller screen the size that keeps the tallest class's view width.</summary>
+    /// <remarks>At 9.7 and 2.17 the view is 8.94 units wide; a 20:9 phone (2.22) gets 9.93, a 21:9 phone (2.33) 10.42.</remarks>
+    public static float TallViewSize(int width, int height, float tallSize)
+    {
+        float r = Rounded(width, height);
+        return r > TallestClass ? tallSize * r / TallestClass : tallSize;
+    }
+
     /// <summary>True for the tall texts and for every screen taller than the tallest class, which is fitted like it.</summary>
     /// <remarks>Without this, a 20:9 or 21:9 phone falls into the default class and sees only part of a level's width.</remarks>
     public static bool IsTallOrTaller(string text) =>

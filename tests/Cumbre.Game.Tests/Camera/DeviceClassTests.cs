@@ -21,7 +21,10 @@ public class DeviceClassTests
     [InlineData(1000, 1610, "OTRO", IphoneMaxY, 5f)]
     [InlineData(1000, 2000, "IPHONE X", IphoneXMaxY, 9.7f)]
     [InlineData(1000, 2170, "IPHONE X", IphoneXMaxY, 9.7f)]
-    [InlineData(1000, 2180, "OTRO", IphoneMaxY, 5f)]
+    // taller than the class: fitted like it, the view as wide as the class's (9.7 / 2.17 half width), the top kept
+    [InlineData(1000, 2180, "IPHONE X", IphoneXMaxY - (9.7f * 2.18f / 2.17f - 9.7f), 9.7f * 2.18f / 2.17f)]
+    [InlineData(412, 915, "IPHONE X", IphoneXMaxY - (9.7f * 2.22f / 2.17f - 9.7f), 9.7f * 2.22f / 2.17f)]
+    [InlineData(1440, 3360, "IPHONE X", IphoneXMaxY - (9.7f * 2.33f / 2.17f - 9.7f), 9.7f * 2.33f / 2.17f)]
     [InlineData(1080, 1920, "IPHONE", IphoneMaxY, 5f)]
     [InlineData(1080, 2340, "IPHONE X", IphoneXMaxY, 9.7f)]
     public void Screen_ratio_picks_the_class_its_upper_bound_and_view_size_with_any_number_format(int width, int height, string clase,
@@ -39,8 +42,8 @@ public class DeviceClassTests
                 var session = GameWorld.Start(scene => follow = LevelCamera(scene), width: width, height: height);
 
                 Assert.True(session.Runtime.Log.Contains(clase), $"{clase} under {culture.NumberFormat.NumberDecimalSeparator}");
-                Assert.Equal(maxY, follow!.maxCamPos.Y);
-                Assert.Equal(size, follow.Object.Get<Cumbre.Platform.Camera>()!.OrthographicSize);
+                Assert.Equal(maxY, follow!.maxCamPos.Y, 4);
+                Assert.Equal(size, follow.Object.Get<Cumbre.Platform.Camera>()!.OrthographicSize, 4);
             }
             finally
             {

@@ -24,4 +24,19 @@ public class DrillTests
         int status = KillDrill.Run(kills: 4, seed: 5, output);
         Assert.True(status == DrillCommand.Clean, output.ToString());
     }
+
+    [Fact]
+    public void Random_taps_in_every_scene_log_no_error()
+    {
+        var faults = new List<string>();
+        foreach (string scene in SoakDrill.Scenes())
+        {
+            var result = SoakDrill.Soak(scene, seconds: 20, seed: 3);
+            if (result.Errors > 0)
+            {
+                faults.Add($"{scene} ({string.Join(" > ", result.Visited)}): {result.FirstError}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }

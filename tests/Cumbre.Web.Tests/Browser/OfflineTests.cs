@@ -24,5 +24,14 @@ public sealed class OfflineTests
         await game.ReloadAsync();
 
         Assert.True(await game.CanvasColourCountAsync() > 8, "the offline game should draw its first scene");
+        // the sounds come from the cache too
+        var missing = await game.Page.EvaluateAsync<string[]>(@"async () => {
+            const bad = [];
+            for (const file of ['sounds.json', 'cancion-1.mp3', 'viento-pajaros.mp3', 'intro/frase-1.mp3', 'salto-nieve.mp3']) {
+                try { if (!(await fetch('assets/sounds/' + file)).ok) bad.push(file); } catch { bad.push(file); }
+            }
+            return bad;
+        }");
+        Assert.Empty(missing);
     }
 }

@@ -55,7 +55,8 @@ public sealed class MelodyWriter(Score score)
                 {
                     degree = Nearest(degree, d => Key.InChord(d, chord));
                 }
-                degree = Math.Clamp(degree, Low, High);
+                // out of range: the same note an octave nearer
+                degree = degree > High ? degree - 7 : degree < Low ? degree + 7 : degree;
                 if (Math.Abs(degree - previous) > 5)
                 {
                     degree += degree > previous ? -7 : 7;

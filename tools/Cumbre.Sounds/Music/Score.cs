@@ -59,7 +59,8 @@ public sealed class Score
 
     public float DrumLevel { get; init; } = 0.35f;
 
-    public double EchoSeconds { get; init; } = 0.3;
+    /// <summary>The melody's echo, in sixteenths (three: a dotted eighth), so its repeats fall on the beat's grid.</summary>
+    public int EchoSixteenths { get; init; } = 3;
 
     public float ReverbWet { get; init; } = 0.25f;
 

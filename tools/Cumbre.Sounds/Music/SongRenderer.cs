@@ -52,7 +52,7 @@ public static class SongRenderer
                 AddDrums(score, drums, score.Kit[Math.Clamp(section.Drums, 0, score.Kit.Length - 1)], start, sixteenth, rng);
             }
         }
-        melody.Apply(new Echo(score.EchoSeconds, 0.3f, 0.25f));
+        melody.Apply(new Echo(score.EchoSixteenths * sixteenth, 0.3f, 0.25f));
         band.Mix(melody.Samples, 0);
         band.Mix(drums.Samples, 0);
         band.Apply(new Reverb(0.5f, score.ReverbWet));

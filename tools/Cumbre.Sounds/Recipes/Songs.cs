@@ -53,7 +53,6 @@ public static class Songs
         PadLevel = 0.2f,
         MelodyLevel = 0.55f,
         DrumLevel = 0.25f,
-        EchoSeconds = 0.5,
         ReverbWet = 0.4f,
     };
 
@@ -107,7 +106,6 @@ public static class Songs
         PadLevel = 0.25f,
         MelodyLevel = 0.45f,
         DrumLevel = 0.2f,
-        EchoSeconds = 0.45,
         ReverbWet = 0.45f,
     };
 }

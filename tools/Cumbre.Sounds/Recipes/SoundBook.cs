@@ -62,6 +62,10 @@ public static class SoundBook
             [ShopSounds.Tecla] = Effect(s => Effects.Blip(s, 1800f, 0.9f)),
             [AdsSounds.ClickConsent] = Effect(s => Effects.Blip(s, 950f, 0.75f)),
             [AdsSounds.ClickRate] = Effect(s => Effects.Blip(s, 1250f, 1.2f)),
+            // the encounters
+            [NpcSounds.Sorpresa] = Voice(s => new Voice(300f, 1.25f).Speak("hii", s, 31, 0.9f, 1.45f, 1.5f)),
+            [NpcSounds.Salto] = Effect(s => Effects.Jump(s, wood: false, 32)),
+            [NpcSounds.Regalo] = Effect(s => Effects.Sparkle(s, new[] { 72, 76, 79, 84, 88, 91 }, 0.12, 2f, 0.6f)),
             // the summit
             [SummitSounds.ClickTexto] = Effect(s => Effects.Blip(s, 1500f, 0.9f)),
             [SummitSounds.ClickCreditos] = Effect(s => Effects.Blip(s, 1100f, 0.85f)),

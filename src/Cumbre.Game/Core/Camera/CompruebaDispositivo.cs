@@ -10,7 +10,10 @@ using Camera = Cumbre.Platform.Camera;
 /// <summary>Sorts the screen into four device classes by its height-to-width ratio and sets the level camera's upper bound.</summary>
 /// <remarks>
 /// Acts once, when its object is created. On tall screens ("IPHONE X", ratio 2.00 to 2.17) it also
-/// widens the view to 9.7 and, outside the summit, moves the HUD's items and two colliders down.
+/// widens the view to 9.7 and, outside the summit, moves the HUD's items and two colliders down. Taller
+/// screens (20:9, 21:9) join that class with a view as wide as the class's, so a level's full width shows;
+/// the camera's upper bound and the fall zone move by the extra half height, so the view's top and the
+/// fall zone's place below the view stay as on the class.
 /// The ratio is rounded to two decimals with the invariant culture, so every device reads it alike.
 /// </remarks>
 public sealed class CompruebaDispositivo : Behaviour
@@ -21,7 +24,6 @@ public sealed class CompruebaDispositivo : Behaviour
     private const float IpadMin = 1.33f;
     private const float IpadMax = 1.6f;
     private const float IphoneXMin = 2.0f;
-    private const float IphoneXMax = 2.17f;
 
     /// <summary>The camera's upper y bound on phones of the "IPHONE" and "OTRO" classes.</summary>
     public float iphoneMaxY;
@@ -61,11 +63,13 @@ public sealed class CompruebaDispositivo : Behaviour
             clase = "IPAD";
             SetMaxY(follow, ipadMaxY);
         }
-        else if (r >= IphoneXMin && r <= IphoneXMax)
+        else if (r >= IphoneXMin)
         {
+            // screens taller than the class (20:9, 21:9) are fitted like it, with the view widened to the class's width
             clase = "IPHONE X";
-            SetMaxY(follow, iphoneXMaxY);
-            Tall();
+            float size = ScreenRatio.TallViewSize(width, height, TallOrthographicSize);
+            SetMaxY(follow, iphoneXMaxY - (size - TallOrthographicSize));
+            Tall(size);
         }
         else
         {
@@ -76,11 +80,13 @@ public sealed class CompruebaDispositivo : Behaviour
         Runtime.Log.Info(clase);
     }
 
-    private void Tall()
+    private void Tall(float size)
     {
+        // the extra half height beyond the class's, by which the view's lower edge and the fall zone go lower
+        float extra = size - TallOrthographicSize;
         if (cam != null)
         {
-            cam.OrthographicSize = TallOrthographicSize;
+            cam.OrthographicSize = size;
         }
         if (Runtime.Scenes.ActiveName == "LevelFinal")
         {
@@ -101,7 +107,7 @@ public sealed class CompruebaDispositivo : Behaviour
         }
         if (Object.ChildCount > 0 && Object.GetChild(0).Get<BoxCollider>() is { } below)
         {
-            below.Offset = new Vector2(0f, iphoneXOffsetYDes);
+            below.Offset = new Vector2(0f, iphoneXOffsetYDes - extra);
         }
         if (Runtime.Find("ColliderNivelCompletado")?.Get<BoxCollider>() is { } goal)
         {

@@ -97,7 +97,11 @@ public sealed class GameControl : Behaviour
                 if (rate != null && rate.ChildCount > 0)
                 {
                     rate.GetChild(0).SetActive(true);
+                    return;
                 }
+                // no prompt to close: go on as its close button would, rather than hold the level forever
+                Runtime.Log.Info("CanvasRate missing: the level goes on as if the rate prompt were closed");
+                IniciarFadingNextLevel();
                 return;
             }
         }
@@ -178,7 +182,19 @@ public sealed class GameControl : Behaviour
         anim?.SetBool("Fade", true);
         yield return Wait.Until(IsBlack);
         Runtime.Time.Scale = 1f;
-        Runtime.Scenes.Load(levelName);
+        Runtime.Scenes.Load(ExistingScene(levelName));
+    }
+
+    /// <summary>The scene to load for <paramref name="name"/>: itself, or the entry map when no such scene exists (logged).</summary>
+    /// <remarks>A black screen that never loads would end the game; the entry map is where a player can go on.</remarks>
+    private string ExistingScene(string name)
+    {
+        if (Runtime.Scenes.Exists(name))
+        {
+            return name;
+        }
+        Runtime.Log.Info($"no scene '{name}': {SceneMapaInicial} loads instead");
+        return SceneMapaInicial;
     }
 
     private bool IsBlack() => black == null || black.Color.A == 1f;

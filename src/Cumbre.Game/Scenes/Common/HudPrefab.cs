@@ -8,9 +8,9 @@ namespace Cumbre.Game.Scenes.Common;
 
 /// <summary>The HUD canvas "Hud" of the scenes of play: lives, keys, hearts, the ring slot and the button column.</summary>
 /// <remarks>
-/// <para>Children of "Hud": the lives picture "Vidas" (<see cref="HudVidaController"/>) with the label
-/// "PalabraVida"; "NumeroLlaves" and "NumeroCorazonesAzules"; "Anillo", whose first child is the ring slot,
-/// with the label "PalabraAnillo"; "ImagenFondoPausa", the pause dim; and the button column "Botones"
+/// <para>Children of "Hud": the lives picture "Vidas" (<see cref="HudVidaController"/>) with its label
+/// "PalabraVida" under it as its child; "NumeroLlaves" and "NumeroCorazonesAzules"; "Anillo", whose first child is
+/// the ring slot, with its label "PalabraAnillo" as its second; "ImagenFondoPausa", the pause dim; and the button column "Botones"
 /// (<see cref="HudBotonesController"/>).</para>
 /// <para>The column's children, by index: 0 the pause button (<see cref="BotonPausaController"/>, its icon
 /// on its first child), 1 the sound button (<see cref="BotonMusicaController"/>, its icon on its first child)
@@ -25,6 +25,23 @@ public static class HudPrefab
 
     /// <summary>The sizes of the lives picture: one row of hearts, and the double row of the life ring.</summary>
     public static readonly Vector2 LivesSize = new(7.299f, 2.5f);
+
+    /// <summary>
+    /// The layout, in canvas units from the top corners. Every child of "Hud" but the pause dim is anchored to the
+    /// top edge with its labels inside it, and all share one row, so the tall screens' move of every child to
+    /// y = -30 lowers the row as one and nothing overlaps; the button column hangs from the same row at the right.
+    /// </summary>
+    public const float RowY = -5f;
+    public const float LivesX = 9f; // from the left edge; the life ring's double row is 15 wide
+    public const float HeartsX = -30f; // from the right edge
+    public const float RingX = -17f;
+    public const float ColumnX = -6f;
+    public const float ColumnHeight = 40f;
+    public const float ColumnY = RowY - ColumnHeight / 2f + 3f; // the column's top just under the row's top
+    private const float LabelGap = 2f;
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 UnderParent = new(0.5f, 0f);
 
     /// <summary>The lives pictures' files: a row (or two) of hearts.</summary>
     private const int LivesPixelsWidth = 292;
@@ -58,7 +75,7 @@ public static class HudPrefab
         hud.imagenAnilloMaldito = assets.Sprite(Sprites.AnilloMaldito);
         hud.imagenSinAnillo = assets.Sprite(Sprites.SinAnillo);
 
-        var vidas = Element(scene, "Vidas", hudObject, new Vector2(0f, 1f), new Vector2(6f, -4f), LivesSize);
+        var vidas = Element(scene, "Vidas", hudObject, TopLeft, new Vector2(LivesX, RowY), LivesSize);
         vidas.Add<Image>().Sprite = assets.Sprite(Sprites.Vida);
         var hvc = vidas.Add<HudVidaController>();
         hvc.spriteVida = assets.Sprite(Sprites.Vida);
@@ -67,17 +84,20 @@ public static class HudPrefab
         hvc.spritesVidas = Table(assets, "", 3);
         hvc.spritesVidasX2 = Table(assets, "x2", 6);
         hvc.spritesVidaUnica = Table(assets, "unica", 1);
-        Label(scene, "PalabraVida", hudObject, new Vector2(0f, 1f), new Vector2(6f, -8f));
+        Label(scene, "PalabraVida", vidas, UnderParent, new Vector2(0f, -LabelGap));
 
-        Label(scene, "NumeroLlaves", hudObject, new Vector2(0.5f, 1f), new Vector2(0f, -4f)).Content = "0";
-        Label(scene, "NumeroCorazonesAzules", hudObject, new Vector2(1f, 1f), new Vector2(-16f, -4f)).Content = "0";
+        Label(scene, "NumeroLlaves", hudObject, new Vector2(0.5f, 1f), new Vector2(0f, RowY)).Content = "0";
+        Label(scene, "NumeroCorazonesAzules", hudObject, TopRight, new Vector2(HeartsX, RowY)).Content = "0";
 
-        var anillo = Element(scene, "Anillo", hudObject, new Vector2(1f, 1f), new Vector2(-6f, -4f), new Vector2(4f, 4f));
+        var anillo = Element(scene, "Anillo", hudObject, TopRight, new Vector2(RingX, RowY), new Vector2(4f, 4f));
         var slot = Element(scene, "ImagenAnillo", anillo, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4f, 4f));
         slot.Add<Image>().Sprite = assets.Sprite(Sprites.SinAnillo);
-        Label(scene, "PalabraAnillo", hudObject, new Vector2(1f, 1f), new Vector2(-6f, -8f));
+        Label(scene, "PalabraAnillo", anillo, UnderParent, new Vector2(0f, -LabelGap));
 
-        var fondoPausa = Element(scene, "ImagenFondoPausa", hudObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 177.78f));
+        // the dim covers the whole screen, however tall
+        var fondoPausa = scene.Object("ImagenFondoPausa", hudObject);
+        fondoPausa.Layout().SetAnchors(Vector2.Zero, Vector2.One);
+        fondoPausa.Layout().Size = Vector2.Zero;
         var dim = fondoPausa.Add<Image>();
         dim.Color = new Color(0f, 0f, 0f, 0f);
         dim.RaycastTarget = false;
@@ -88,7 +108,7 @@ public static class HudPrefab
 
     private static void AddButtons(SceneBuilder scene, SceneObject hud)
     {
-        var column = Element(scene, "Botones", hud, new Vector2(1f, 0f), new Vector2(-6f, 20f), new Vector2(8f, 40f));
+        var column = Element(scene, "Botones", hud, TopRight, new Vector2(ColumnX, ColumnY), new Vector2(8f, ColumnHeight));
         column.Add<HudBotonesController>();
         var pausa = Element(scene, "BotonPausa", column, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(6f, 6f));
         pausa.Add<Image>().Color = Color.Clear; // the button's hit area; its icon is the first child

@@ -8,7 +8,8 @@ namespace Cumbre.Game.Scenes.Maps;
 /// <summary>The entry map's options panel "CanvasOpciones", opened by the options button.</summary>
 /// <remarks>
 /// Children 0 to 4, hidden until the options open: 0 the panel, 1 the language button "BotonIdioma" (its flag on
-/// child 0), 2 a snowflake over the panel, 3 the language label, 4 "TextoCreditos" with the three credit lines.
+/// child 0), 2 a snowflake over the panel, 3 the language label, each on a holder that covers the canvas; and 4
+/// "TextoCreditos" with the three credit lines, which stays in place on tall screens.
 /// </remarks>
 public static class OptionsPanelPrefab
 {
@@ -29,10 +30,12 @@ public static class OptionsPanelPrefab
         var assets = scene.Runtime.Assets;
         var canvas = ScreenParts.Canvas(scene, Name, 15);
         var centre = new Vector2(0.5f, 0.5f);
-        var panel = ScreenParts.Element(scene, "PanelOpciones", canvas, centre, new Vector2(0f, 10f), new Vector2(80f, 70f), active: false);
+
+        // children 0 to 3 cover the canvas and hold their piece: the tall screens' move of each to y = -30 lowers them together
+        var panel = ScreenParts.Element(scene, "PanelOpciones", Zona(scene, canvas, "ZonaPanel"), centre, new Vector2(0f, -5f), new Vector2(80f, 90f));
         ScreenParts.Picture(panel, new Color(0.11f, 0.16f, 0.3f, 0.95f));
 
-        var idioma = ScreenParts.Element(scene, "BotonIdioma", canvas, centre, new Vector2(0f, 20f), new Vector2(24f, 16.5f), active: false);
+        var idioma = ScreenParts.Element(scene, "BotonIdioma", Zona(scene, canvas, "ZonaIdioma"), centre, new Vector2(0f, 16f), new Vector2(24f, 16.5f));
         idioma.Add<Image>().Color = Color.Clear;
         var flag = ScreenParts.Element(scene, "Bandera", idioma, centre, Vector2.Zero, new Vector2(24f, 16.5f));
         ScreenParts.Picture(flag, Color.White).Sprite = assets.Sprite(Flags[0]);
@@ -44,16 +47,19 @@ public static class OptionsPanelPrefab
         idioma.Add<Button>().BindPress(boton, nameof(BotonIdioma.TocandoBotonIdioma))
             .BindRelease(boton, nameof(BotonIdioma.BotonIdiomaTocado));
 
-        var copo = ScreenParts.Element(scene, "CopoOpciones", canvas, centre, new Vector2(0f, 37f), new Vector2(8f, 8f), active: false);
+        var copo = ScreenParts.Element(scene, "CopoOpciones", Zona(scene, canvas, "ZonaCopo"), centre, new Vector2(0f, 32f), new Vector2(8f, 8f));
         ScreenParts.Picture(copo, Color.White).Sprite = assets.Sprite(GameArt.Snowflake);
-        ScreenParts.Label(ScreenParts.Element(scene, "TextoIdioma", canvas, centre, new Vector2(0f, 8f), new Vector2(70f, 5f), active: false),
+        ScreenParts.Label(ScreenParts.Element(scene, "TextoIdioma", Zona(scene, canvas, "ZonaTextoIdioma"), centre, new Vector2(0f, 3f), new Vector2(70f, 5f)),
             "EN · ES · FR · DE", 4, new Color(0.8f, 0.87f, 1f));
 
-        var creditos = ScreenParts.Element(scene, "TextoCreditos", canvas, centre, new Vector2(0f, -10f), new Vector2(70f, 20f), active: false);
+        var creditos = ScreenParts.Element(scene, "TextoCreditos", canvas, centre, new Vector2(0f, -30f), new Vector2(70f, 20f), active: false);
         for (int i = 0; i < 3; i++)
         {
             var line = ScreenParts.Element(scene, "Credito" + i, creditos, centre, new Vector2(0f, 6f - i * 6f), new Vector2(70f, 5f));
             ScreenParts.Label(line, "", 4, Color.White);
         }
     }
+
+    /// <summary>A hidden child of the panel that covers the canvas.</summary>
+    private static SceneObject Zona(SceneBuilder scene, SceneObject canvas, string name) => ScreenParts.Cover(scene, name, canvas, active: false);
 }

@@ -46,6 +46,12 @@ internal static class ReviveRule
     private static void CargarLevel(Runtime runtime)
     {
         int n = runtime.FindOne<GameOverController>()?.DevuelveLevel() ?? 0;
+        if (n < 1)
+        {
+            // a death before any level was stored: the heart revives into the first level, not into no scene
+            runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"revive at saved level {n}: Level1 loads"));
+            n = 1;
+        }
         string nombre = "Level" + n.ToString(CultureInfo.InvariantCulture);
         runtime.Find("GM")?.Get<GameControl>()?.AsignarNivel(nombre);
     }

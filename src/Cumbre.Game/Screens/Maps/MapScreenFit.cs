@@ -22,7 +22,7 @@ internal static class MapScreenFit
         }
         if (cam != null)
         {
-            cam.OrthographicSize = TallCameraSize;
+            cam.OrthographicSize = ScreenRatio.TallViewSize(runtime.App.ScreenWidth, runtime.App.ScreenHeight, TallCameraSize);
         }
         var hud = runtime.Find("Hud");
         if (hud == null)

@@ -47,6 +47,11 @@ export class Audio {
     this.context.resume?.();
   }
 
+  /** True once the browser lets the page play sound. */
+  running() {
+    return this.context !== null && this.context.state === "running";
+  }
+
   /** The output's level now: the root mean square of the master output's last samples (0 before audio is unlocked). */
   level() {
     if (!this.analyser) {

@@ -39,7 +39,17 @@ export async function startLoop() {
   page.host = exports;
   layout.fit();
   exports.Resize(canvas.width, canvas.height);
-  new Input(document.getElementById("stage"), layout, exports, () => audio.unlock());
+  const stage = document.getElementById("stage");
+  new Input(stage, layout, exports, () => audio.unlock());
+  // phones grant audio on the end of a touch (touchend, pointerup), not on its start: try again until it runs
+  const unlockAudio = () => {
+    if (!audio.running()) {
+      audio.unlock();
+    }
+  };
+  for (const type of ["pointerup", "touchend"]) {
+    stage.addEventListener(type, unlockAudio, { passive: true });
+  }
   ads = new Ads(layout, () => exports.CloseAd());
   const tick = now => {
     requestAnimationFrame(tick);
