@@ -50,10 +50,6 @@ public static class SoundBook
             ["click-texto"] = Effect(s => Effects.Blip(s, 1500f, 0.9f)),
             ["revivir"] = Effect(s => Effects.Sparkle(s, new[] { 67, 71, 74, 79, 83, 86, 91 }, 0.1, 2f, 0.5f)),
             ["titulo/jingle"] = Effect(s => Effects.Fanfare(s, new[] { new[] { 67, 71 }, new[] { 69, 72 }, new[] { 71, 74 }, new[] { 74, 79 } }, 0.16)),
-            // the characters met on the climb
-            [NpcSounds.Sorpresa] = Effect(s => Effects.Whoosh(s, 400f, 1800f, 27, 3f)),
-            [NpcSounds.Salto] = Effect(s => Effects.Jump(s, wood: false, 28)),
-            [NpcSounds.Regalo] = Effect(s => Effects.Sparkle(s, new[] { 72, 76, 79, 84, 88, 91 }, 0.12, 2f, 0.6f)),
             // the shop, the ads, the consent screen and the rate prompt
             [ShopSounds.Comprar] = Effect(s => Effects.Sparkle(s, new[] { 83, 88, 95 }, 0.07, 1.4f, 0.3f)),
             [ShopSounds.Pestana] = Effect(s => Effects.Blip(s, 700f, 0.9f)),
