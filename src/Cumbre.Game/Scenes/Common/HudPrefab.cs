@@ -115,9 +115,11 @@ public static class HudPrefab
         Element(scene, "IconoPausa", pausa, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6f, 6f)).Add<Image>();
         var musica = Element(scene, "BotonMusica", column, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(6f, 6f), active: false);
         musica.Add<Image>().Color = Color.Clear; // the button's hit area; its icon is the first child
-        Element(scene, "IconoMusica", musica, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6f, 6f)).Add<Image>().RaycastTarget = false;
+        var icono = Element(scene, "IconoMusica", musica, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6f, 6f)).Add<Image>();
+        icono.RaycastTarget = false;
+        icono.Sprite = scene.Runtime.Assets.Sprite(GameArt.MusicOn);
         var menu = Element(scene, "BotonMenuPrincipal", column, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(6f, 6f), active: false);
-        menu.Add<Image>();
+        menu.Add<Image>().Sprite = scene.Runtime.Assets.Sprite(ScreenArt.Menu);
         var volver = menu.Add<BotonVolverMenuPrincipal>();
         menu.Add<Button>().BindPress(volver, nameof(BotonVolverMenuPrincipal.TocandoBotonMenuPrincipal))
             .BindRelease(volver, nameof(BotonVolverMenuPrincipal.BotonMenuPrincipalTocado));
@@ -135,7 +137,7 @@ public static class HudPrefab
         sonido.spriteMusicaOFF = assets.Sprite(GameArt.MusicOff);
         musica.Add<Button>().BindPress(sonido, nameof(BotonMusicaController.TocandoBotonMusica))
             .BindRelease(sonido, nameof(BotonMusicaController.BotonMusicaTocado));
-        Element(scene, "BotonGuia", column, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(6f, 6f)).Add<Image>();
+        Element(scene, "BotonGuia", column, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(6f, 6f)).Add<Image>().Sprite = assets.Sprite(ScreenArt.Guia);
 
         var oferta = Element(scene, "BotonVeskarInicialOfertaDescuento", column, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(6f, 6f), active: false);
         var fondo = Element(scene, "FondoOferta", oferta, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6f, 6f));

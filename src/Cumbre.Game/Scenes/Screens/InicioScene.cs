@@ -40,7 +40,8 @@ public static class InicioScene
 
         var canvas = Canvas(scene, "CanvasInicio", 0);
         var corredor = Cover(scene, "PlayerCorriendo", canvas);
-        Picture(Element(scene, "Figura", corredor, new Vector2(0.5f, 0f), new Vector2(-60f, 50f), new Vector2(6f, 8f)), new Color(0.9f, 0.3f, 0.25f));
+        Picture(Element(scene, "Figura", corredor, new Vector2(0.5f, 0f), new Vector2(-60f, 50f), new Vector2(6f, 8f)), Color.White).Sprite =
+            scene.Runtime.Assets.Sprite(ScreenArt.Corredor);
         Element(scene, "DestinoFigura", corredor, new Vector2(0.5f, 0f), new Vector2(60f, 50f), new Vector2(1f, 1f));
         corredor.Add<playerCorriendoInicio>();
 
