@@ -13,7 +13,7 @@ public static class InicioScene
     public const string Name = "Inicio";
 
     private const int Letras = 6;
-    private const float LetterSpacing = 1.1f; // world units
+    private const float LetterSpacing = 0.85f; // world units, the letters' spacing in the title logo
 
     public static void Build(SceneBuilder scene)
     {
@@ -22,14 +22,14 @@ public static class InicioScene
         var (black, anim) = FadePrefab.Add(scene);
 
         var logo = scene.Object("Titulo", position: new Vector3(0f, 3f, 0f));
-        logo.Add<SpriteRenderer>().Sprite = scene.Runtime.Assets.Sprite(GameArt.Goal);
+        logo.Add<SpriteRenderer>().Sprite = scene.Runtime.Assets.Sprite(ScreenArt.Titulo);
         var letras = scene.Object("Letras", logo);
         for (int i = 0; i < Letras; i++)
         {
             var letra = scene.Object("Letra" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), letras,
                 position: new Vector3((i - (Letras - 1) / 2f) * LetterSpacing, 0f, 0f));
             var sprite = letra.Add<SpriteRenderer>();
-            sprite.Sprite = scene.Runtime.Assets.Sprite(GameArt.Goal);
+            sprite.Sprite = scene.Runtime.Assets.Sprite(ScreenArt.Destello); // a letter's shine
             sprite.Color = new Color(1f, 1f, 1f, 0f);
             sprite.SortingOrder = 1;
         }
