@@ -23,6 +23,7 @@ public static class CumbreGame
         Scenes.Maps.OptionsPanelPrefab.Register(runtime.Assets);
         Scenes.Art.NpcArt.Register(runtime.Assets);
         ShopArt.Register(runtime.Assets);
+        ScreenArt.Register(runtime.Assets);
         Scenes.Ads.AdsArt.Register(runtime.Assets);
         Scenes.Ads.AdsSounds.Register(runtime.Audio.Clips);
         DemoScene.Register(runtime);
