@@ -18,8 +18,8 @@ LETTERS = {
 
 
 def main():
-    peak = ('<path d="M210 70 L290 8 L370 70 Z" fill="#3b7dd8" stroke="#1d2a4d" stroke-width="6" stroke-linejoin="round"/>'
-            '<path d="M290 8 L312 25 L300 22 L290 32 L280 22 L268 25 Z" fill="#f4f8ff"/>')
+    peak = ('<path d="M226 42 L290 4 L354 42 Z" fill="#3b7dd8" stroke="#1d2a4d" stroke-width="6" stroke-linejoin="round"/>'
+            '<path d="M290 4 L308 15 L299 14 L290 22 L281 14 L272 15 Z" fill="#f4f8ff"/>')
     letters = []
     for i, ch in enumerate("CUMBRE"):
         x = WIDTH / 2 + (i - 2.5) * SPACING - 24

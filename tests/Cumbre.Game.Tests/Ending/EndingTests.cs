@@ -60,7 +60,9 @@ public class EndingTests
         run.Until(() => run.Flag("fondoBlancoIniciado"), 12, "the flash starts");
         Assert.InRange(run.Session.Seconds - descent, 9.6, 9.9);
         Assert.InRange(run.Star.Object.Position.Y, -1.315f, -1.3f);
-        Assert.True(run.Runtime.FindWithTag("Player")!.Get<StateMachine>()!.GetBool("MirarArribaBrazos"));
+        var figure = run.Runtime.FindWithTag("Player")!.Get<StateMachine>()!;
+        Assert.True(figure.GetBool("MirarArribaBrazos"));
+        Assert.True(figure.IsInState("MirarArribaBrazos") || figure.NextState?.Name == "MirarArribaBrazos"); // from the look-up, arms raised
         Assert.Null(run.Runtime.FindOne<PiedraFinalController>());
 
         var flash = run.Runtime.Find("ImagenFondoBlanco")!.Get<Image>()!;

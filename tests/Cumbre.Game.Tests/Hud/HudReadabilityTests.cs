@@ -31,12 +31,13 @@ public sealed class HudReadabilityTests
             var lives = Rect(session, "Vidas");
             Assert.True(lives.Height / ratio * HeartShareOfHeight >= 20f, $"hearts {lives.Height / ratio * HeartShareOfHeight:0.#} CSS px tall");
             Assert.True(lives.Left >= 0 && lives.Right <= width, $"lives picture {lives} leaves the screen");
-            foreach (var other in new[] { "NumeroLlaves", "Anillo", "NumeroCorazonesAzules", "Botones" })
+            foreach (var other in new[] { "NumeroLlaves", "IconoLlaves", "Anillo", "NumeroCorazonesAzules", "IconoCorazones", "Botones" })
             {
                 Assert.False(lives.IntersectsWith(Rect(session, other)), $"lives picture {lives} overlaps {other} (ring {lifeRing})");
             }
         }
 
+        Assert.False(Rect(session, "IconoCorazones").IntersectsWith(Rect(session, "Anillo")), "the hearts' icon overlaps the ring slot");
         Assert.True(ui.TryGetScreenRect(session.Runtime.Find("ImagenFondoPausa")!, out var dim));
         Assert.True(dim.X <= 0 && dim.Y <= 0 && dim.X + dim.Width >= width && dim.Y + dim.Height >= height, $"the dim {dim} leaves part of {width}x{height} bare");
     }

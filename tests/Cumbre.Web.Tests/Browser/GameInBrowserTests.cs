@@ -43,11 +43,16 @@ public sealed class GameInBrowserTests
     public async Task First_scene_fills_a_portrait_phone_screen(int cssWidth, int cssHeight, float pixelRatio, string file)
     {
         Skip.If(fixture.SkipReason != null, fixture.SkipReason);
-        // the game's own first scene: the first level, as a player opening the page sees it
+        // the game's own first scene, the developer logo, as a player opening the page sees it
         await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(cssWidth, cssHeight, pixelRatio), scene: "");
-        // past the camera's entry rise, with the climber on its first platform
-        await game.Page.WaitForTimeoutAsync(4000);
-        Assert.True(await game.CanvasColourCountAsync() > 8, "the level should be drawn, not a blank fill");
+        // the logo fades in and out: look until a drawn frame is seen, not at one fixed moment that may fall on a fade
+        bool drawn = false;
+        for (int i = 0; i < 40 && !drawn; i++)
+        {
+            await game.Page.WaitForTimeoutAsync(200);
+            drawn = await game.CanvasColourCountAsync() > 8;
+        }
+        Assert.True(drawn, "the first scene should be drawn, not a blank fill");
         Assert.Empty(game.Errors);
 
         Assert.Equal((int)(cssWidth * pixelRatio), await game.HostAsync<int>("ScreenWidth()"));

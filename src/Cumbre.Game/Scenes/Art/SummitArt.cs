@@ -12,6 +12,10 @@ public static class SummitArt
     public const string Sparkle = "summit/sparkle";
     public const string Panel = "summit/panel";
 
+    /// <summary>The climber's flip-books of the final look-up and of its raised arms (one frame each).</summary>
+    public const string PlayerLookUp = "summit/player-look-up";
+    public const string PlayerArmsUp = "summit/player-arms-up";
+
     private static readonly (string Id, int Width, int Height)[] Pictures =
     [
         (Peak, 640, 320), (Sky, 128, 128), (Star, 128, 128), (Stone, 64, 64), (Sparkle, 16, 16), (Panel, 256, 160),
@@ -20,12 +24,18 @@ public static class SummitArt
     /// <summary>Registers the pictures once per run.</summary>
     public static void Register(AssetCatalogue assets)
     {
+        if (assets.HasSprite(Peak))
+        {
+            return;
+        }
         foreach (var (id, width, height) in Pictures)
         {
-            if (!assets.HasSprite(id))
-            {
-                assets.AddSprite(id, $"sprites/{id}.svg", width, height, GameArt.PixelsPerUnit);
-            }
+            assets.AddSprite(id, $"sprites/{id}.svg", width, height, GameArt.PixelsPerUnit);
+        }
+        foreach (string set in new[] { PlayerLookUp, PlayerArmsUp })
+        {
+            assets.AddSprite(set + "-0", $"sprites/{set}-0.svg", 64, 64, GameArt.PixelsPerUnit);
+            assets.AddSpriteFrames(set, set + "-0");
         }
     }
 }

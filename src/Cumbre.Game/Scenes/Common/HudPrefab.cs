@@ -45,6 +45,8 @@ public static class HudPrefab
     public const float ColumnHeight = 40f;
     public const float ColumnY = RowY - ColumnHeight / 2f + 3f; // the column's top just under the row's top
     private const float LabelGap = 2f;
+    private const float CounterIconSize = 4.6f;
+    private const float CounterIconGap = 5f; // from the number's centre to its icon's
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 UnderParent = new(0.5f, 0f);
@@ -96,8 +98,12 @@ public static class HudPrefab
         var palabraVida = Label(scene, "PalabraVida", vidas, UnderParent, new Vector2(0f, -LabelGap / LivesScale)).Object;
         palabraVida.LocalScale = new Vector3(1f / LivesScale, 1f / LivesScale, 1f);
 
-        Label(scene, "NumeroLlaves", hudObject, new Vector2(0.5f, 1f), new Vector2(0f, RowY)).Content = "0";
-        Label(scene, "NumeroCorazonesAzules", hudObject, TopRight, new Vector2(HeartsX, RowY)).Content = "0";
+        var llaves = Label(scene, "NumeroLlaves", hudObject, new Vector2(0.5f, 1f), new Vector2(0f, RowY));
+        llaves.Content = "0";
+        CounterIcon(scene, "IconoLlaves", llaves.Object, assets.Sprite(GameArt.Key));
+        var corazones = Label(scene, "NumeroCorazonesAzules", hudObject, TopRight, new Vector2(HeartsX, RowY));
+        corazones.Content = "0";
+        CounterIcon(scene, "IconoCorazones", corazones.Object, assets.Sprite(ShopArt.IconoCorazones));
 
         var anillo = Element(scene, "Anillo", hudObject, TopRight, new Vector2(RingX, RowY), new Vector2(4f, 4f));
         var slot = Element(scene, "ImagenAnillo", anillo, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4f, 4f));
@@ -177,6 +183,14 @@ public static class HudPrefab
         text.FontSize = 3;
         text.RaycastTarget = false;
         return text;
+    }
+
+    /// <summary>The picture that says what a counter counts, just right of its number.</summary>
+    private static void CounterIcon(SceneBuilder scene, string name, SceneObject counter, SpriteAsset? sprite)
+    {
+        var image = Element(scene, name, counter, new Vector2(0.5f, 0.5f), new Vector2(CounterIconGap, 0f), new Vector2(CounterIconSize, CounterIconSize)).Add<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
     }
 
     private static SpriteAsset?[] Table(AssetCatalogue assets, string table, int last)

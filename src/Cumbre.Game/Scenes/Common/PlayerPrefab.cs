@@ -133,8 +133,8 @@ public static class PlayerPrefab
         var caer = graph.AddState("Caer", Clip(assets, "PlayerCaer", GameArt.PlayerFall, 4f));
         var pared = graph.AddState("Pared", Clip(assets, "PlayerPared", GameArt.PlayerWallGrab, 4f));
         var dash = graph.AddState("Dash", Clip(assets, "PlayerDash", GameArt.PlayerDash, 4f));
-        var mirar = graph.AddState("MirarArriba", Clip(assets, "PlayerMirarArriba", GameArt.PlayerIdle, 2f));
-        var brazos = graph.AddState("MirarArribaBrazos", Clip(assets, "PlayerMirarArribaBrazos", GameArt.PlayerIdle, 2f));
+        var mirar = graph.AddState("MirarArriba", Clip(assets, "PlayerMirarArriba", assets.HasSprite(SummitArt.PlayerLookUp + "-0") ? SummitArt.PlayerLookUp : GameArt.PlayerIdle, 2f));
+        var brazos = graph.AddState("MirarArribaBrazos", Clip(assets, "PlayerMirarArribaBrazos", assets.HasSprite(SummitArt.PlayerArmsUp + "-0") ? SummitArt.PlayerArmsUp : GameArt.PlayerIdle, 2f));
 
         foreach (var from in new[] { quieto, correr, aire, caer, pared, dash })
         {
@@ -146,6 +146,7 @@ public static class PlayerPrefab
             }
         }
         graph.AddTransition(mirar, quieto).WhenFalse("MirarArriba");
+        graph.AddTransition(mirar, brazos).WhenTrue("MirarArribaBrazos"); // the summit: the arms go up as the star comes down
         graph.AddTransition(brazos, quieto).WhenFalse("MirarArribaBrazos");
         graph.AddTransition(dash, aire).WhenFalse("Dash");
         foreach (var from in new[] { quieto, correr, aire, caer })

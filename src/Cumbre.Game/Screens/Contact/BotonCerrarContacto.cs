@@ -1,3 +1,4 @@
+using Cumbre.Game.Screens.GameOver;
 using Cumbre.Platform;
 
 namespace Cumbre.Game.Screens.Contact;
@@ -9,6 +10,6 @@ public sealed class BotonCerrarContacto : Behaviour
     public void TocandoBotonCerrarContacto()
     {
         Runtime.FindOne<ContactoController>()?.QuitarContacto();
-        ContactButtonLook.Click(Object.Get<SoundSource>());
+        ButtonLook.Click(Object.Get<SoundSource>());
     }
 }

@@ -1,4 +1,5 @@
 using Cumbre.Game.Core.Flow;
+using Cumbre.Game.Screens.GameOver;
 using Cumbre.Game.Screens.Maps;
 using Cumbre.Game.Store.Rate;
 using Cumbre.Game.Store.Shop;
@@ -33,9 +34,9 @@ public sealed class BotonInicialContact : Behaviour
         {
             return;
         }
-        Escalar(Object, EscalaPulsado);
+        ButtonLook.Scale(Object, EscalaPulsado);
         Pintar(Gris);
-        Click(Object.Get<SoundSource>());
+        ButtonLook.Click(Object.Get<SoundSource>());
     }
 
     /// <summary>Release handler.</summary>
@@ -46,10 +47,10 @@ public sealed class BotonInicialContact : Behaviour
         {
             return;
         }
-        Escalar(Object, 1f);
+        ButtonLook.Scale(Object, 1f);
         Pintar(1f);
         var panel = Runtime.FindOne<ContactoController>();
-        if (!PunteroSobre(Runtime, NombreBoton) || contactoIniciado || panel == null)
+        if (!ButtonLook.IsPointerOver(Runtime, NombreBoton) || contactoIniciado || panel == null)
         {
             return;
         }

@@ -1,3 +1,4 @@
+using Cumbre.Game.Screens.GameOver;
 using Cumbre.Platform;
 using static Cumbre.Game.Screens.Contact.ContactButtonLook;
 
@@ -9,19 +10,19 @@ internal static class LinkButton
     /// <summary>The press: scale down, grey the image (child 0) with its own alpha, click.</summary>
     public static void Press(SceneObject boton)
     {
-        Escalar(boton, EscalaPulsado);
+        ButtonLook.Scale(boton, EscalaPulsado);
         var imagen = Hijo0(boton);
         Pintar(imagen, Gris, Alfa(imagen));
-        Click(boton.Get<SoundSource>());
+        ButtonLook.Click(boton.Get<SoundSource>());
     }
 
     /// <summary>The release: the look back; true when the pointer is over the button itself.</summary>
     public static bool Release(SceneObject boton)
     {
-        Escalar(boton, 1f);
+        ButtonLook.Scale(boton, 1f);
         var imagen = Hijo0(boton);
         Pintar(imagen, 1f, Alfa(imagen));
-        return PunteroSobre(boton.Runtime, boton.Name);
+        return ButtonLook.IsPointerOver(boton.Runtime, boton.Name);
     }
 
     /// <summary>Opens one link: the app link where the device can open it, otherwise the web link.</summary>
