@@ -9,11 +9,10 @@ namespace Cumbre.Bench;
 /// Frames of a real level with the climber moving: the level boots on empty storage, runs to its first stored tap,
 /// then each measured call plays the next twenty seconds of its stored solution, taps included.
 /// </summary>
-/// <remarks>Results are per frame (<see cref="FramesPerCall"/> frames a call); allocations likewise. Each call needs a fresh boot, so one call per iteration.</remarks>
+/// <remarks>Results are per frame (<see cref="FramesPerCall"/> frames a call); allocations likewise.
+/// Each call needs a fresh boot: run it with one call per iteration (`--invocationCount 1 --unrollFactor 1`).</remarks>
 [MemoryDiagnoser]
 [MedianColumn]
-[InvocationCount(1)]
-[UnrollFactor(1)]
 public class LevelClimbBenchmark
 {
     /// <summary>Frames played per measured call: twenty seconds at 60 fps.</summary>
