@@ -3,12 +3,6 @@
 /** Screens wider than this (width / height) get bars at the sides. */
 const widestRatio = 3 / 4;
 
-/**
- * The backing store's highest density (canvas pixels per CSS pixel). Phones report up to 3 or more; past 2 the
- * game's art looks the same while every frame fills 1.7 times the pixels of 2 at 2.625, which costs phones their 60 fps.
- */
-const densestRatio = 2;
-
 export class Layout {
   constructor(canvas, onResize) {
     this.canvas = canvas;
@@ -25,7 +19,7 @@ export class Layout {
     const viewWidth = Math.max(1, window.innerWidth);
     const viewHeight = Math.max(1, window.innerHeight);
     const width = Math.min(viewWidth, Math.floor(viewHeight * widestRatio));
-    const ratio = Math.min(window.devicePixelRatio || 1, densestRatio);
+    const ratio = window.devicePixelRatio || 1;
     const pixelWidth = Math.max(1, Math.round(width * ratio));
     const pixelHeight = Math.max(1, Math.round(viewHeight * ratio));
     this.cssWidth = width;
