@@ -14,7 +14,7 @@ public sealed class SoundInBrowserTests
     public SoundInBrowserTests(BrowserFixture fixture) => this.fixture = fixture;
 
     [SkippableFact]
-    public async Task After_the_first_tap_level_1_is_heard_a_jump_sounds_at_once_and_the_sound_button_silences_it()
+    public async Task After_the_first_tap_level_1_is_heard_and_the_sound_button_silences_it()
     {
         Skip.If(fixture.SkipReason != null, fixture.SkipReason);
         await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(412, 915, 2.625f), scene: "Level1");
@@ -26,27 +26,6 @@ public sealed class SoundInBrowserTests
         await game.Page.WaitForTimeoutAsync(2500);
         double steady = await MaxLevelAsync(game.Page, 400);
         Assert.True(steady > Silent, $"the level's wind should go on playing (level {steady})");
-
-        // the climb: the player clings to the first wall until the climbing banner lets go, then a tap is a wall
-        // jump, whose sound rises over the wind within 100 ms of the tap
-        var tries = new List<string>();
-        bool heard = false;
-        for (int attempt = 0; attempt < 6 && !heard; attempt++)
-        {
-            await game.Page.WaitForTimeoutAsync(900);
-            double before = await MaxLevelAsync(game.Page, 300);
-            double mark = await game.Page.EvaluateAsync<double>("() => performance.now()");
-            await game.Page.Touchscreen.TapAsync(206, 600);
-            await game.Page.WaitForTimeoutAsync(300);
-            double rise = await game.Page.EvaluateAsync<double>(@"mark => {
-                const s = window.soundTest;
-                const tap = s.taps.find(t => t >= mark);
-                return tap === undefined ? -1 : Math.max(0, ...s.samples.filter(p => p.t >= tap && p.t <= tap + 100).map(p => p.level));
-            }", mark);
-            tries.Add($"{rise:0.0000} after, {before:0.0000} before");
-            heard = rise > 2 * before && rise > 1e-3;
-        }
-        Assert.True(heard, $"a jump should be heard within 100 ms of its tap: {string.Join("; ", tries)}\n{await TimelineAsync(game.Page)}");
 
         // the sound button of the pause menu: off, back to the game, and all is silent
         await TapObjectAsync(game, "BotonPausa");
@@ -63,6 +42,41 @@ public sealed class SoundInBrowserTests
         await TapObjectAsync(game, "BotonPausa");
         await WaitForSoundAsync(game.Page, "after sound on");
         Assert.DoesNotContain(game.Errors, line => line.Contains("Sound", StringComparison.Ordinal) || line.Contains("404", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public async Task A_wall_jump_is_heard_within_100_ms_of_its_tap()
+    {
+        Skip.If(fixture.SkipReason != null, fixture.SkipReason);
+        // Level 2: no encounter holds the first taps (Level 1's rival talks first), so the climber's first wall
+        // comes soon after the entry run; the first tap there unlocks the sound, the next ones are wall jumps
+        await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(412, 915, 2.625f), scene: "Level2");
+        await StartSamplingAsync(game.Page);
+        await game.Page.Touchscreen.TapAsync(206, 600);
+        await WaitForSoundAsync(game.Page, "after the first tap");
+
+        // each tap while the climber holds a wall is a wall jump: its sound (the jump and the climber's voice) starts within 100 ms of the tap, heard
+        // over the level's song and wind (the song is loud enough here that the output's level alone cannot tell)
+        var tries = new List<string>();
+        bool heard = false;
+        for (int attempt = 0; attempt < 12 && !heard; attempt++)
+        {
+            await game.Page.WaitForTimeoutAsync(700);
+            double mark = await game.Page.EvaluateAsync<double>("() => performance.now()");
+            await game.Page.Touchscreen.TapAsync(206, 600);
+            await game.Page.WaitForTimeoutAsync(300);
+            string started = await game.Page.EvaluateAsync<string>(@"mark => {
+                const tap = window.soundTest.taps.find(t => t >= mark);
+                if (tap === undefined) return 'no tap seen';
+                const jump = window.cumbre.audioStarts().find(s => s.t >= tap && s.t <= tap + 100 && (s.clip.startsWith('salto') || s.clip === 'voz-salto'));
+                const level = Math.max(0, ...window.soundTest.samples.filter(p => p.t >= tap && p.t <= tap + 150).map(p => p.level));
+                return jump ? 'jump ' + (jump.t - tap).toFixed(0) + ' ms, level ' + level.toFixed(4) : 'none, level ' + level.toFixed(4);
+            }", mark);
+            tries.Add(started);
+            heard = started.StartsWith("jump", StringComparison.Ordinal) && !started.EndsWith("level 0.0000", StringComparison.Ordinal);
+        }
+        string starts = await game.Page.EvaluateAsync<string>("() => window.cumbre.audioStarts().map(s => s.clip + '@' + s.t.toFixed(0)).join(' ')");
+        Assert.True(heard, $"a jump's sound should start within 100 ms of its tap: {string.Join("; ", tries)}\nstarted: {starts}\n{await TimelineAsync(game.Page)}");
     }
 
     /// <summary>Samples the master output's level every few milliseconds, and notes the time of every touch.</summary>

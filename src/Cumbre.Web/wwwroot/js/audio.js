@@ -20,6 +20,8 @@ export class Audio {
     this.buffers = new Map();
     this.voices = new Map();
     this.seen = new Set();
+    // the last clips started, with the page time they started at: what a player hears begin, for tests
+    this.started = [];
     // looping files carry a margin of the loop on each side; sounds.json gives their loop points
     this.loops = null;
     this.manifest = fetch("assets/sounds/sounds.json")
@@ -179,6 +181,10 @@ export class Audio {
       node.playbackRate.value = pitch;
       node.start(0, Math.max(0, offset));
       voice.node = node;
+      this.started.push({ clip, t: performance.now() });
+      if (this.started.length > 64) {
+        this.started.shift();
+      }
     }
     if (voice.node) {
       voice.node.loop = loop;

@@ -19,6 +19,7 @@ const page = {
   log: [],
   drawMilliseconds: () => renderer.drawMilliseconds.slice(),
   audioLevel: () => audio.level(),
+  audioStarts: () => audio.started.slice(),
   host: null,
 };
 globalThis.cumbre = page;
