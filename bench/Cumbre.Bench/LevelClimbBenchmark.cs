@@ -9,7 +9,8 @@ namespace Cumbre.Bench;
 /// Frames of a real level with the climber moving: the level boots on empty storage, runs to its first stored tap,
 /// then each measured call plays the next twenty seconds of its stored solution, taps included.
 /// </summary>
-/// <remarks>Results are per frame (<see cref="FramesPerCall"/> frames a call); allocations likewise.</remarks>
+/// <remarks>Results are per frame (<see cref="FramesPerCall"/> frames a call); allocations likewise.
+/// Each call needs a fresh boot: run it with one call per iteration (`--invocationCount 1 --unrollFactor 1`).</remarks>
 [MemoryDiagnoser]
 [MedianColumn]
 public class LevelClimbBenchmark
