@@ -269,6 +269,17 @@ public sealed class Runtime
         return copy;
     }
 
+    /// <summary>Gives a reused copy's tree new ids, parents first, as a new copy would get (ids are the creation order).</summary>
+    internal void Renumber(SceneObject o)
+    {
+        o.Id = nextId++;
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Renumber(children[i]);
+        }
+    }
+
     /// <summary>Destroys the object and its subtree at the end of the frame.</summary>
     /// <remarks>Dead at once: look-ups skip it, its callbacks, routines and delayed calls stop, <see cref="SceneObject.IsAlive"/> answers false.</remarks>
     public void Destroy(SceneObject? target)

@@ -447,6 +447,26 @@ public sealed class StateMachine : Component, IRegistered
     {
         Runtime.Animation.Add(this);
         EnsureStarted();
+        BindCompleteClips();
+    }
+
+    /// <summary>Binds now the clips whose targets are all in the tree already, so a state's first run in play makes no
+    /// garbage; the others bind at their first run, as before.</summary>
+    private void BindCompleteClips()
+    {
+        if (graph == null)
+        {
+            return;
+        }
+        var states = graph.States;
+        for (int i = 0; i < states.Count && i < bindings.Length; i++)
+        {
+            var clip = states[i].Clip;
+            if (bindings[i] == null && clip != null && clip.Tracks.Count > 0 && ClipBinding.AllPathsFound(clip, Object))
+            {
+                bindings[i] = new ClipBinding(clip, Object, Runtime.Log);
+            }
+        }
     }
 
     internal override void OnDeactivated()

@@ -118,6 +118,7 @@ public sealed class RenderSystem
     private void GatherEntries()
     {
         entryCount = 0;
+        ReserveEntries();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -216,6 +217,28 @@ public sealed class RenderSystem
                 Bounds = new Rectangle(p.Position.X - width / 2f, p.Position.Y - height / 2f, width, height),
             };
             Append(in entry);
+        }
+    }
+
+    /// <summary>Makes room for every registered renderer and every particle the emitters can hold, so the store grows
+    /// when the world does (in doubling steps) rather than in the middle of a gather.</summary>
+    private void ReserveEntries()
+    {
+        int needed = renderers.Count;
+        var emitters = runtime.Animation.Emitters;
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            needed += emitters[i]?.Capacity ?? 0;
+        }
+        if (needed > entries.Length)
+        {
+            int size = entries.Length;
+            while (size < needed)
+            {
+                size *= 2;
+            }
+            Array.Resize(ref entries, size);
+            sortScratch = new SpriteEntry[size];
         }
     }
 

@@ -1,0 +1,163 @@
+using System.Numerics;
+
+namespace Cumbre.Platform;
+
+/// <summary>Copies of one template kept for reuse, for short-lived things made over and over (dust, smoke, sparks).</summary>
+/// <remarks>
+/// <para>A copy handed back is switched off at once and waits for the next <see cref="Take"/>, which switches it on
+/// where asked, as a fresh copy would stand: the template's scale and rotation, the template's pictures (sprite,
+/// tint, flips), its state machines back in their first state, and a new place in the creation order (so it draws
+/// over older copies, as a new one would). Once the pool holds as many copies as are out at once, taking and
+/// handing back allocate nothing.</para>
+/// <para>Only templates made of pictures and state machines can be pooled: a behaviour's creation and start would
+/// not run again on reuse. A copy handed back by time goes back on the first <see cref="Tick"/> at or after its end;
+/// the owner calls <see cref="Tick"/> each frame. The copies belong to the scene: a scene load takes them with it,
+/// together with the behaviour that owns the pool.</para>
+/// </remarks>
+public sealed class SpawnPool
+{
+    private struct Due
+    {
+        public SceneObject Copy;
+        public long At;
+        public bool Real;
+    }
+
+    private readonly Runtime runtime;
+    private readonly Stack<SceneObject> idle = new();
+    private readonly List<Due> due = new();
+
+    public SpawnPool(SceneObject template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        CheckPoolable(template);
+        Template = template;
+        runtime = template.Runtime;
+    }
+
+    public SceneObject Template { get; }
+
+    /// <summary>Copies waiting to be taken.</summary>
+    public int IdleCount => idle.Count;
+
+    /// <summary>A copy at <paramref name="position"/> (world), reused when one is idle, else a new one.</summary>
+    public SceneObject Take(Vector3 position)
+    {
+        while (idle.Count > 0)
+        {
+            var copy = idle.Pop();
+            if (!copy.IsAlive)
+            {
+                continue; // destroyed meanwhile by someone else: let it go
+            }
+            Restore(copy, Template);
+            copy.SetLocalTransformRaw(position, Template.LocalScale, Template.LocalRotation);
+            runtime.Renumber(copy);
+            copy.SetActive(true);
+            return copy;
+        }
+        return runtime.Spawn(Template, position);
+    }
+
+    /// <summary>Makes copies ahead, idle, until <paramref name="count"/> wait: the copying is done before play needs them.</summary>
+    public void Fill(int count)
+    {
+        while (idle.Count < count)
+        {
+            var copy = runtime.Spawn(Template, Template.Position);
+            copy.SetActive(false);
+            idle.Push(copy);
+        }
+        due.Capacity = Math.Max(due.Capacity, count);
+    }
+
+    /// <summary>Switches the copy off and keeps it for a later take. A copy already handed back is ignored.</summary>
+    public void Give(SceneObject copy)
+    {
+        if (!copy.IsAlive || !copy.ActiveSelf)
+        {
+            return;
+        }
+        copy.SetActive(false);
+        idle.Push(copy);
+    }
+
+    /// <summary>Hands the copy back after <paramref name="seconds"/> of game time, or of real time when <paramref name="realTime"/>.</summary>
+    public void GiveAfter(SceneObject copy, double seconds, bool realTime = false)
+    {
+        var clock = runtime.Time.Clock;
+        long now = realTime ? clock.RealTicks : clock.GameTicks;
+        due.Add(new Due { Copy = copy, At = now + GameTime.ToTicks(Math.Max(seconds, 0)), Real = realTime });
+    }
+
+    /// <summary>Hands back the copies whose time is up, in the order they were asked for.</summary>
+    public void Tick()
+    {
+        var clock = runtime.Time.Clock;
+        int write = 0;
+        for (int read = 0; read < due.Count; read++)
+        {
+            var d = due[read];
+            if ((d.Real ? clock.RealTicks : clock.GameTicks) >= d.At)
+            {
+                Give(d.Copy);
+            }
+            else
+            {
+                due[write++] = d;
+            }
+        }
+        due.RemoveRange(write, due.Count - write);
+    }
+
+    /// <summary>Puts the copy's tree back as the template's: child transforms and activity, pictures.</summary>
+    private static void Restore(SceneObject copy, SceneObject template)
+    {
+        if (copy.Parent != null)
+        {
+            copy.SetLocalTransformRaw(template.LocalPosition, template.LocalScale, template.LocalRotation);
+            copy.SetActive(template.ActiveSelf);
+        }
+        var own = copy.ComponentList;
+        var theirs = template.ComponentList;
+        for (int i = 0; i < own.Count && i < theirs.Count; i++)
+        {
+            own[i].Enabled = theirs[i].Enabled;
+            if (own[i] is SpriteRenderer picture && theirs[i] is SpriteRenderer original)
+            {
+                picture.Sprite = original.Sprite;
+                picture.Color = original.Color;
+                picture.MaterialColor = original.MaterialColor;
+                picture.Material = original.Material;
+                picture.FlipX = original.FlipX;
+                picture.FlipY = original.FlipY;
+                picture.SortingLayer = original.SortingLayer;
+                picture.SortingOrder = original.SortingOrder;
+            }
+        }
+        var children = copy.ChildList;
+        var originals = template.ChildList;
+        for (int i = 0; i < children.Count && i < originals.Count; i++)
+        {
+            Restore(children[i], originals[i]);
+        }
+    }
+
+    private static void CheckPoolable(SceneObject template)
+    {
+        var components = template.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not (SpriteRenderer or StateMachine))
+            {
+                throw new ArgumentException(
+                    $"{template.Name} cannot be pooled: its {components[i].GetType().Name} would not start afresh on reuse.", nameof(template));
+            }
+        }
+        var children = template.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            CheckPoolable(children[i]);
+        }
+    }
+}
