@@ -269,15 +269,23 @@ public sealed class Runtime
         return copy;
     }
 
-    /// <summary>Gives a reused copy's tree new ids, parents first, as a new copy would get (ids are the creation order).</summary>
-    internal void Renumber(SceneObject o)
+    /// <summary>Brings a destroyed copy's tree (parents first), gone from the world since an earlier frame, back to life
+    /// as a new copy is brought: new ids, at the end of every list, its components born again.</summary>
+    internal void Revive(List<SceneObject> tree)
     {
-        o.Id = nextId++;
-        var children = o.ChildList;
-        for (int i = 0; i < children.Count; i++)
+        for (int i = 0; i < tree.Count; i++)
         {
-            Renumber(children[i]);
+            var components = tree[i].ComponentList;
+            for (int k = 0; k < components.Count; k++)
+            {
+                components[k].IsBorn = false;
+                if (components[k] is StateMachine machine)
+                {
+                    machine.ResetForReuse();
+                }
+            }
         }
+        BringToLife(tree, Scenes.Generation);
     }
 
     /// <summary>Destroys the object and its subtree at the end of the frame.</summary>

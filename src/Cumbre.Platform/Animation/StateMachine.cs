@@ -485,6 +485,18 @@ public sealed class StateMachine : Component, IRegistered
 
     internal override void OnRemoved() => Runtime.Animation.Remove(this);
 
+    /// <summary>Puts a retired copy back as <see cref="CloneForSpawn"/> leaves a new one (its clip bindings, made for
+    /// this same tree, are kept): the first state again, with the graph's initial parameter values.</summary>
+    internal void ResetForReuse()
+    {
+        registryIndex = -1;
+        graph?.CopyDefaults(parameters);
+        current = null;
+        transition = null;
+        restartOnActivate = false;
+        time = 0;
+    }
+
     internal override Component CloneForSpawn()
     {
         var copy = (StateMachine)base.CloneForSpawn();

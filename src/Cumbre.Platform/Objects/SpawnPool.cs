@@ -4,15 +4,16 @@ namespace Cumbre.Platform;
 
 /// <summary>Copies of one template kept for reuse, for short-lived things made over and over (dust, smoke, sparks).</summary>
 /// <remarks>
-/// <para>A copy handed back is switched off at once and waits for the next <see cref="Take"/>, which switches it on
-/// where asked, as a fresh copy would stand: the template's scale and rotation, the template's pictures (sprite,
-/// tint, flips), its state machines back in their first state, and a new place in the creation order (so it draws
-/// over older copies, as a new one would). Once the pool holds as many copies as are out at once, taking and
-/// handing back allocate nothing.</para>
+/// <para>A copy handed back is destroyed as any object is (dead at once, gone at the end of the frame), but the pool
+/// keeps it; a later <see cref="Take"/> brings it back as a fresh copy would come: where asked, the template's
+/// scale, rotation and pictures (sprite, tint, flips), its state machines in their first state, new ids and the
+/// last place in every list (so it draws over older copies). A copy comes back no sooner than the frame after it
+/// was handed back. Once the pool holds as many copies as are out at once, taking and handing back allocate
+/// nothing.</para>
 /// <para>Only templates made of pictures and state machines can be pooled: a behaviour's creation and start would
 /// not run again on reuse. A copy handed back by time goes back on the first <see cref="Tick"/> at or after its end;
-/// the owner calls <see cref="Tick"/> each frame. The copies belong to the scene: a scene load takes them with it,
-/// together with the behaviour that owns the pool.</para>
+/// the owner calls <see cref="Tick"/> each frame. Copies belong to their scene: a scene load ends them with the
+/// pool's owner.</para>
 /// </remarks>
 public sealed class SpawnPool
 {
@@ -23,9 +24,16 @@ public sealed class SpawnPool
         public bool Real;
     }
 
+    private struct Idle
+    {
+        public SceneObject Copy;
+        public long Frame;
+    }
+
     private readonly Runtime runtime;
-    private readonly Stack<SceneObject> idle = new();
+    private readonly List<Idle> idle = new();
     private readonly List<Due> due = new();
+    private readonly Dictionary<SceneObject, List<SceneObject>> trees = new(ReferenceEqualityComparer.Instance);
 
     public SpawnPool(SceneObject template)
     {
@@ -40,46 +48,51 @@ public sealed class SpawnPool
     /// <summary>Copies waiting to be taken.</summary>
     public int IdleCount => idle.Count;
 
-    /// <summary>A copy at <paramref name="position"/> (world), reused when one is idle, else a new one.</summary>
+    /// <summary>A copy at <paramref name="position"/> (world), reused when one has waited since an earlier frame, else a new one.</summary>
     public SceneObject Take(Vector3 position)
     {
-        while (idle.Count > 0)
+        long frame = runtime.FrameCount;
+        for (int i = idle.Count - 1; i >= 0; i--)
         {
-            var copy = idle.Pop();
-            if (!copy.IsAlive)
+            var waiting = idle[i];
+            if (waiting.Frame >= frame)
             {
-                continue; // destroyed meanwhile by someone else: let it go
+                continue; // still in the world's lists until this frame ends
             }
+            idle.RemoveAt(i);
+            var copy = waiting.Copy;
             Restore(copy, Template);
             copy.SetLocalTransformRaw(position, Template.LocalScale, Template.LocalRotation);
-            runtime.Renumber(copy);
-            copy.SetActive(true);
+            runtime.Revive(trees[copy]);
             return copy;
         }
-        return runtime.Spawn(Template, position);
+        var made = runtime.Spawn(Template, position);
+        var tree = new List<SceneObject>();
+        Collect(made, tree);
+        trees[made] = tree;
+        return made;
     }
 
-    /// <summary>Makes copies ahead, idle, until <paramref name="count"/> wait: the copying is done before play needs them.</summary>
+    /// <summary>Makes copies ahead, handed back at once, until <paramref name="count"/> wait: the copying is done before play needs them.</summary>
     public void Fill(int count)
     {
+        idle.Capacity = Math.Max(idle.Capacity, count);
+        due.Capacity = Math.Max(due.Capacity, count);
         while (idle.Count < count)
         {
-            var copy = runtime.Spawn(Template, Template.Position);
-            copy.SetActive(false);
-            idle.Push(copy);
+            Give(Take(Template.Position));
         }
-        due.Capacity = Math.Max(due.Capacity, count);
     }
 
-    /// <summary>Switches the copy off and keeps it for a later take. A copy already handed back is ignored.</summary>
+    /// <summary>Destroys the copy and keeps it for a later take. A copy of another pool, or one already handed back, is ignored.</summary>
     public void Give(SceneObject copy)
     {
-        if (!copy.IsAlive || !copy.ActiveSelf)
+        if (!copy.IsAlive || !trees.ContainsKey(copy))
         {
             return;
         }
-        copy.SetActive(false);
-        idle.Push(copy);
+        runtime.Destroy(copy);
+        idle.Add(new Idle { Copy = copy, Frame = runtime.FrameCount });
     }
 
     /// <summary>Hands the copy back after <paramref name="seconds"/> of game time, or of real time when <paramref name="realTime"/>.</summary>
@@ -110,14 +123,24 @@ public sealed class SpawnPool
         due.RemoveRange(write, due.Count - write);
     }
 
+    private static void Collect(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Collect(children[i], into);
+        }
+    }
+
     /// <summary>Puts the copy's tree back as the template's: child transforms and activity, pictures.</summary>
     private static void Restore(SceneObject copy, SceneObject template)
     {
         if (copy.Parent != null)
         {
             copy.SetLocalTransformRaw(template.LocalPosition, template.LocalScale, template.LocalRotation);
-            copy.SetActive(template.ActiveSelf);
         }
+        copy.SetActive(template.ActiveSelf);
         var own = copy.ComponentList;
         var theirs = template.ComponentList;
         for (int i = 0; i < own.Count && i < theirs.Count; i++)
