@@ -53,6 +53,8 @@ public sealed class GameFrameInBrowserTests
               gameFrames: game.length,
               gameMedianMs: sortedAt(steady, 0.5), gameP95Ms: sortedAt(steady, 0.95), gameLongestMs: Math.max(0, ...steady),
               firstIntervalsMs: gaps.slice(0, 5).map(g => g.ms),
+              firstGameFramesMs: game.slice(0, 6),
+              firstDrawsMs: window.cumbre.drawMilliseconds().slice(0, 6),
               longestBeforeTapMs: Math.max(0, ...beforeTap),
               longestAfterFirstTapMs: Math.max(0, ...afterTap),
               intervalP95Ms: sortedAt(gaps.map(g => g.ms), 0.95),
