@@ -1,6 +1,7 @@
 namespace Cumbre.Platform;
 
-/// <summary>The draw order of <see cref="DrawOrderItem"/>s: that of <see cref="SpriteEntryOrder"/>, on the packed keys.</summary>
+/// <summary>Draw order of world sprites: sorting layer, sorting order, farther (larger z) first, creation order, then particle order.</summary>
+/// <remarks>Every item has a distinct key, so any sort gives the one order.</remarks>
 internal readonly struct DrawOrderItemOrder : IComparer<DrawOrderItem>
 {
     public int Compare(DrawOrderItem a, DrawOrderItem b)
