@@ -38,11 +38,20 @@ public sealed class PlayArguments
     /// <summary>The bot also jumps when the running climber is stopped on the ground.</summary>
     public bool BotGroundJumps { get; private set; }
 
+    /// <summary>Frames the bot waits when the climber is stopped on the ground; as on a wall when not given.</summary>
+    public int? BotGroundDelayFrames { get; private set; }
+
     /// <summary>End the run at the frame a level's goal is reached.</summary>
     public bool UntilGoal { get; private set; }
 
     /// <summary>Frames the bot waits after a hold can take a tap before it taps (0: at once).</summary>
     public int BotDelayFrames { get; private set; }
+
+    /// <summary>Seconds before which the bot does not tap.</summary>
+    public double BotFromSeconds { get; private set; }
+
+    /// <summary>Seconds after each wall jump at which the bot taps again to dash; no dash when not given.</summary>
+    public double? BotDashSeconds { get; private set; }
 
     /// <summary>Only print how to call it.</summary>
     public bool Help { get; private set; }
@@ -121,6 +130,34 @@ public sealed class PlayArguments
                     }
                     play.Bot = true;
                     play.BotHoldDelayFrames = hold;
+                    break;
+                case "--bot-ground-delay":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int ground) || ground < 0 || ground > 600)
+                    {
+                        problem = $"--bot-ground-delay takes a whole number of frames from 0 to 600, not '{value}'";
+                        return false;
+                    }
+                    play.Bot = true;
+                    play.BotGroundJumps = true;
+                    play.BotGroundDelayFrames = ground;
+                    break;
+                case "--bot-from":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double from) || !(from >= 0) || from > 86400)
+                    {
+                        problem = $"--bot-from takes a number of seconds from 0, not '{value}'";
+                        return false;
+                    }
+                    play.Bot = true;
+                    play.BotFromSeconds = from;
+                    break;
+                case "--bot-dash":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double dash) || !(dash > 0) || dash > 2)
+                    {
+                        problem = $"--bot-dash takes a number of seconds above 0 and at most 2, not '{value}'";
+                        return false;
+                    }
+                    play.Bot = true;
+                    play.BotDashSeconds = dash;
                     break;
                 case "--watch-every":
                     if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int every) || every < 1 || every > 6000)

@@ -18,6 +18,7 @@ public sealed class LevelBot
     private readonly List<double> taps = new();
     private double lastTap = double.NegativeInfinity;
     private long readySince = -1;
+    private double dashAt = double.PositiveInfinity;
 
     public LevelBot(HeadlessSession session) => this.session = session;
 
@@ -30,6 +31,15 @@ public sealed class LevelBot
     /// <summary>Also jump from the ground when the running climber is stopped by a wall (or anything else).</summary>
     public bool GroundJumps { get; init; }
 
+    /// <summary>Frames to wait when stopped on the ground instead of <see cref="DelayFrames"/> (the run to the wall varies more than a grab); null for the same.</summary>
+    public int? GroundDelayFrames { get; init; }
+
+    /// <summary>Seconds from the start before which the bot leaves the taps to the script (an encounter, a known first part).</summary>
+    public double FromSeconds { get; init; }
+
+    /// <summary>When set, each wall jump is followed by a second tap that many seconds later: the dash across a wide shaft.</summary>
+    public double? DashAfterSeconds { get; init; }
+
     /// <summary>The tap times so far, in seconds from the start.</summary>
     public IReadOnlyList<double> Taps => taps;
 
@@ -38,11 +48,23 @@ public sealed class LevelBot
     {
         var player = session.Runtime.FindOne<PlayerController>();
         double now = session.Seconds;
+        if (now + 1e-9 >= dashAt)
+        {
+            dashAt = double.PositiveInfinity;
+            Tap(now);
+            return;
+        }
+        if (now < FromSeconds)
+        {
+            return;
+        }
         bool holding = player != null && (player.DevuelveAgarrandoPared() || player.DevuelveAgarrandoElevador());
+        bool stopped = false;
         if (!holding && GroundJumps && player != null && player.grounded && !player.DevuelveEmpezandoAuto() && !player.playerPausado &&
             player.Object.Get<Cumbre.Platform.RigidBody>() is { } body && MathF.Abs(body.Velocity.X) < 0.05f)
         {
             holding = true;
+            stopped = true;
         }
         bool ready = holding && !player!.DevuelveBloqueado() && !player.DevuelveDie();
         if (!ready)
@@ -55,11 +77,22 @@ public sealed class LevelBot
         {
             readySince = frame;
         }
-        int delay = player!.DevuelveAgarrandoElevador() && HoldDelayFrames is { } hold ? hold : DelayFrames;
+        int delay = player!.DevuelveAgarrandoElevador() && HoldDelayFrames is { } hold ? hold
+            : stopped && GroundDelayFrames is { } ground ? ground
+            : DelayFrames;
         if (now - lastTap < TapSpacingSeconds || frame - readySince < delay)
         {
             return;
         }
+        if (DashAfterSeconds is { } dash && !player.grounded)
+        {
+            dashAt = now + dash;
+        }
+        Tap(now);
+    }
+
+    private void Tap(double now)
+    {
         lastTap = now;
         taps.Add(Math.Floor(now * 10000) / 10000); // never past the frame it was sent on, so a replay sends it on the same frame
         session.Tap();
