@@ -11,6 +11,7 @@ public class FairnessTests
     [InlineData("Level3")]
     [InlineData("Level4")]
     [InlineData("Level5")]
+    [InlineData("Level6")]
     [InlineData("Level8")]
     [InlineData("Level9")]
     [InlineData("Level10")]
