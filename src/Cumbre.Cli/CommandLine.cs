@@ -110,7 +110,7 @@ public static class CommandLine
         var bot = play.Bot ? new LevelBot(session) { DelayFrames = play.BotDelayFrames, GroundJumps = play.BotGroundJumps, GroundDelayFrames = play.BotGroundDelayFrames, HoldDelayFrames = play.BotHoldDelayFrames, RockDelayFrames = play.BotRockDelayFrames, FromSeconds = play.BotFromSeconds, DashAfterSeconds = play.BotDashSeconds } : null;
         for (int frame = 0; frame < frames; frame++)
         {
-            double now = frame / (double)play.FrameRate;
+            double now = session.Seconds; // the clock the replays and the tests tap by
             while (nextTap < play.Taps.Count && play.Taps[nextTap].Seconds <= now + 1e-9)
             {
                 session.Tap(play.Taps[nextTap].Point);
