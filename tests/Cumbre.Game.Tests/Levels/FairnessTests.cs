@@ -12,6 +12,7 @@ public class FairnessTests
     [InlineData("Level4")]
     [InlineData("Level5")]
     [InlineData("Level6")]
+    [InlineData("Level7")]
     [InlineData("Level8")]
     [InlineData("Level9")]
     [InlineData("Level10")]
