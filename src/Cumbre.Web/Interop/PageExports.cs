@@ -42,6 +42,10 @@ internal static partial class PageExports
     [JSExport]
     public static double FrameMedianMilliseconds() => host?.Timer.MedianMilliseconds() ?? 0;
 
+    /// <summary>The game's frame times in milliseconds over the last frames (up to 600), oldest first.</summary>
+    [JSExport]
+    public static double[] GameFrameMilliseconds() => host?.Timer.Recent() ?? [];
+
     [JSExport]
     public static double FrameMeanMilliseconds() => host?.Timer.MeanMilliseconds() ?? 0;
 
