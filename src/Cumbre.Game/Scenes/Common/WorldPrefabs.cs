@@ -140,18 +140,25 @@ public static class WorldPrefabs
         return graph;
     }
 
+    /// <summary>The child of the flying key that carries its picture.</summary>
+    public const string FlyingKeyArt = "Art";
+
     /// <summary>The key copy that flies into the lock, goes in and turns.</summary>
     private static SceneObject FlyingKey(SceneBuilder scene)
     {
+        // the copy is at scale 1 and its picture fitted on a child: the door turns the copy by setting its x
+        // scale to -1 or 1, which keeps the picture's proportions only so
         var key = scene.Template("LlaveAbrirCerradura");
         var sprite = scene.Runtime.Assets.Sprite(GameArt.Key);
-        Fit(key, sprite, 0.7f, 0.7f);
-        key.Add<SpriteRenderer>().Sprite = sprite;
-        key.Get<SpriteRenderer>()!.SortingOrder = 6;
+        var art = scene.Object(FlyingKeyArt, key);
+        Fit(art, sprite, 0.7f, 0.7f);
+        var renderer = art.Add<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = 6;
         var graph = new StateMachineGraph("LlaveAbrirCerradura").AddBool("AbrirCerradura").AddBool("Girando");
         var volando = graph.AddState("Volando", new AnimationClip("LlaveVolando", KeyStateSeconds, loop: true));
         var abrir = graph.AddState("AbrirCerradura", new AnimationClip("LlaveAbrirCerradura", KeyStateSeconds)
-            .Curve("", AnimatedProperty.ColorA, new Keyframe(0f, 1f), new Keyframe(KeyStateSeconds, 0.8f)));
+            .Curve(FlyingKeyArt, AnimatedProperty.ColorA, new Keyframe(0f, 1f), new Keyframe(KeyStateSeconds, 0.8f)));
         var girando = graph.AddState("Girando", new AnimationClip("LlaveGirando", KeyStateSeconds)
             .Curve("", AnimatedProperty.Rotation, new Keyframe(0f, 0f), new Keyframe(KeyStateSeconds, 90f)));
         graph.AddTransition(volando, abrir).WhenTrue("AbrirCerradura");

@@ -88,6 +88,7 @@ public static class Level2
     // hanging from the sky over the ledge, ahead of the trigger
     private static readonly Vector3 HieloAboveLedge = new(1.5f, 5f, 0f);
     private static readonly Vector2 HieloSize = new(1f, 1f);
+    private const float HieloShake = 0.1f; // units each side, as the other hanging blocks
 
     private static void AddDashTutorial(SceneBuilder scene, LevelGrid grid)
     {
@@ -115,7 +116,11 @@ public static class Level2
         trigger.Size = HieloSize * 1.05f;
         trigger.IsTrigger = true;
         // it never falls by itself: the start run crosses the fixed window that releases a type 0 block
-        o.Add<BloqueCae>().tipoCaida = 2;
+        var bloque = o.Add<BloqueCae>();
+        bloque.tipoCaida = 2;
+        // it shakes while the dash banner waits: without amplitudes the shake would turn on the spot
+        bloque.cantidadTemblarIzq = HieloShake;
+        bloque.cantidadTemblarDer = HieloShake;
         o.Add<SoundSource>();
     }
 }

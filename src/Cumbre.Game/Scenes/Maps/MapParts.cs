@@ -59,6 +59,7 @@ internal static class MapParts
 
         AddSkies(scene);
         AddPicture(scene, "Veskar", null, Vector3.Zero, MapArt.Peak, 9f, OrderPeak);
+        AddSnowfield(scene);
         var markers = new SceneObject?[Markers.Length];
         for (int i = 0; i < Markers.Length; i++)
         {
@@ -73,6 +74,23 @@ internal static class MapParts
         AddSnow(scene, "NieveMagica", new Color(0.8f, 0.6f, 1f, 0.9f), 1.2f);
         return (markers, figure);
     }
+
+    /// <summary>The snow the peak stands in, below the picture's foot, wide and deep enough for any view.</summary>
+    private static void AddSnowfield(SceneBuilder scene)
+    {
+        var o = scene.Object("NieveSuelo", position: new Vector3(0f, -8f - SnowfieldDepth / 2f + 0.05f, 0f));
+        var sprite = scene.Runtime.Assets.Sprite(GameArt.White);
+        if (sprite != null && sprite.WorldWidth > 0f)
+        {
+            o.LocalScale = new Vector3(30f / sprite.WorldWidth, SnowfieldDepth / sprite.WorldHeight, 1f);
+        }
+        var renderer = o.Add<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.Color = new Color(0.93f, 0.96f, 1f);
+        renderer.SortingOrder = OrderPeak;
+    }
+
+    private const float SnowfieldDepth = 6f;
 
     /// <summary>Path k joins marker k-1 to marker k: its dots, evenly spaced between them, start hidden.</summary>
     private static void AddPath(SceneBuilder scene, int k)
@@ -150,7 +168,7 @@ internal static class MapParts
         snow.LifetimeMax = 30f;
         snow.ScaleMin = 0.6f;
         snow.ScaleMax = 1.3f;
-        snow.EmissionRate = 3f;
+        snow.EmissionRate = 6f;
         snow.StartColor = color;
         snow.EndColor = color;
         snow.SortingOrder = OrderSnow;
