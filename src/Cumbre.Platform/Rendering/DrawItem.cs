@@ -18,6 +18,9 @@ namespace Cumbre.Platform;
 /// <see cref="TextStart"/> + <see cref="TextLength"/> of <see cref="Text"/> (line breaks included); <see cref="Asset"/>
 /// the font index (0 the host's default font); <see cref="FontSize"/> in pixels; <see cref="Alignment"/>; <see cref="Color"/>.
 /// A text of several colours comes as several runs, each after the first flagged <see cref="DrawFlags.ContinuesText"/>.</item>
+/// <item><b>Video</b>: the rectangle as for an image; <see cref="Asset"/> the video clip's index in
+/// <see cref="VideoSystem.Clips"/>; <see cref="Size"/> the seconds into the video; <see cref="FontSize"/> the playback
+/// speed; <see cref="Material"/> 1 while it plays, 0 while it holds; <see cref="Color"/> the tint.</item>
 /// </list>
 /// <para>Asset indices resolve through <see cref="Runtime.Assets"/> (for example <see cref="AssetCatalogue.SpriteAt"/>).</para>
 /// </remarks>

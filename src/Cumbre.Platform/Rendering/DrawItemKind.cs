@@ -14,4 +14,7 @@ public enum DrawItemKind : byte
 
     /// <summary>A screen-space run of text in pixels, of one colour.</summary>
     Text,
+
+    /// <summary>A screen-space picture of a video player's current frame (a raw image showing the player's texture).</summary>
+    Video,
 }

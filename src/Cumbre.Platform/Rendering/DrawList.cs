@@ -113,6 +113,25 @@ public sealed class DrawList
         item.ObjectId = objectId;
     }
 
+    /// <summary>Adds a video player's current frame in a screen rectangle (pixels, lower-left corner, y up).</summary>
+    public void AddVideo(in Rectangle screenRect, VideoPlayer player, Color tint, DrawFlags flags = DrawFlags.None, long objectId = 0)
+    {
+        ref var item = ref Next();
+        item.Kind = DrawItemKind.Video;
+        item.Asset = player.Clip?.Index ?? 0;
+        item.X = screenRect.X;
+        item.Y = screenRect.Y;
+        item.Width = screenRect.Width;
+        item.Height = screenRect.Height;
+        item.Rotation = 0f;
+        item.Size = (float)player.Time;
+        item.FontSize = player.PlaybackSpeed;
+        item.Material = player.IsPlaying ? 1 : 0;
+        item.Color = Clamped(tint);
+        item.Flags = flags;
+        item.ObjectId = objectId;
+    }
+
     /// <summary>Adds a run of text of one colour in a screen rectangle.</summary>
     /// <param name="screenRect">Pixels, lower-left corner, y up from the bottom of the screen.</param>
     /// <param name="text">The string the run is taken from.</param>

@@ -472,7 +472,10 @@ public sealed class UiSystem
             case Image image:
                 list.AddImage(screen, image.Sprite?.Index ?? 0, color, 0f, flips, id);
                 break;
-            case RawImage raw when raw.Texture == null:
+            case RawImage { Texture: { } texture }:
+                list.AddVideo(screen, texture.Player, color, flips, id);
+                break;
+            case RawImage:
                 list.AddImage(screen, 0, color, 0f, flips, id);
                 break;
             case Text text:

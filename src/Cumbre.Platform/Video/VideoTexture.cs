@@ -13,4 +13,10 @@ public sealed class VideoTexture
 
     /// <summary>Height in pixels: the clip's, or 1 without a clip.</summary>
     public int Height => Player.Clip?.Height ?? 1;
+
+    /// <summary>Frames a second the guide videos and the headless count use.</summary>
+    public const int FramesPerSecond = 30;
+
+    /// <summary>The frame of the video shown now, counted from 0 at its start (headless, the picture is this number).</summary>
+    public long FrameNumber => (long)Math.Floor(Player.Time * FramesPerSecond);
 }

@@ -120,4 +120,23 @@ public class RatePromptTests
         Assert.Equal(1f, boton.LocalScale.X);
         Assert.Empty(s.Options.Device.OpenedUrls);
     }
+
+    [Fact]
+    public void On_the_entry_map_the_rate_button_locks_itself_when_pressed_while_the_options_are_open()
+    {
+        var s = new HeadlessSession(new HeadlessOptions { Storage = new MemoryStorage() });
+        s.Boot("VeskarMapInicial");
+        s.RunSeconds(1.5);
+        var boton = s.Runtime.Find(BotonInicialRate.NombreBoton)!;
+        var rate = boton.Get<BotonInicialRate>()!;
+
+        TapOn(s, "BotonPausa"); // the options open
+        Assert.True(s.Runtime.FindOne<Cumbre.Game.Core.Flow.BotonPausaController>()!.DevuelvePausaTocada());
+        TapOn(s, BotonInicialRate.NombreBoton);
+
+        Assert.True(Support.Fields.Get<bool>(rate, "bloqueado"));
+        Assert.Equal(1f, boton.LocalScale.X);
+        Assert.Equal(1f, boton.GetChild(0).Get<Image>()!.Color.R);
+        Assert.Empty(s.Options.Device.OpenedUrls);
+    }
 }

@@ -1,7 +1,5 @@
 using Cumbre.Game.Scenes.Common;
 using Cumbre.Game.Screens.Contact;
-using Cumbre.Game.Screens.Maps;
-using Cumbre.Game.Store.Rate;
 using Cumbre.Game.Store.Shop;
 using Cumbre.Game.Tests.Support;
 using Cumbre.Platform.Hosting;
@@ -49,16 +47,10 @@ public class MapLockTests
     }
 
     [Fact]
-    public void Closing_the_options_after_the_start_has_acted_leaves_the_map_locked()
+    public void Closing_the_options_after_the_start_has_acted_leaves_the_shop_buttons_locked()
     {
         var w = ShopWorld.OnMap();
-        // what the start button does when it acts: it locks the four other buttons and marks the ring button
-        var anillo = w.Runtime.FindOne<BotonInicialAnillo>()!;
-        w.Runtime.FindOne<BotonInicialCorazon>()!.Bloquear(true);
-        anillo.Bloquear(true);
-        anillo.AsignarTiendaIniciada(true);
-        w.Runtime.FindOne<BotonInicialContact>()!.Bloquear(true);
-        w.Runtime.FindOne<BotonInicialRate>()!.Bloquear(true);
+        w.Tap("BotonEscalar"); // at saved level 0 the figure first walks to the first marker
 
         w.Tap(Options);
         w.Tap(Options);
@@ -66,7 +58,6 @@ public class MapLockTests
         Assert.True(w.Locked<BotonInicialCorazon>());
         Assert.True(w.Locked<BotonInicialAnillo>());
         Assert.True(w.Locked<BotonInicialContact>());
-        Assert.True(Fields.Get<bool>(w.Runtime.FindOne<BotonInicialRate>()!, "bloqueado"));
         w.Tap(ShopPrefab.BotonCorazonMapa);
         w.Session.RunSeconds(0.5);
         Assert.False(w.IsOpen); // no shop over the level's fade

@@ -16,6 +16,7 @@ public class RingRuleTests
     {
         var w = ShopWorld.OnMap(before: dM =>
         {
+            dM.Runtime.Preferences.SetInt("anilloGuardado", 1); // the one-time life-ring grant is long done
             dM.AsignarAnilloMalditoConseguido(true);
             dM.AsignarAnilloVidaComprado(true);
             dM.AsignarAnilloVidaEquipado(equipped == Vida);
@@ -56,6 +57,7 @@ public class RingRuleTests
     {
         var w = ShopWorld.OnMap().OpenFromMap(rings: true);
         var cover = w.Runtime.Find(Maldito)!.GetChild(5).GetChild(1).Get<Image>()!;
+        int lives = w.Lives;
 
         w.Tap(Maldito);
 
@@ -63,7 +65,7 @@ public class RingRuleTests
         Assert.Equal("Equip", w.Label(ComprarController.PanelAnillos, 1));
         Assert.False(w.Store.DevuelveAnilloMalditoEquipado());
         Assert.DoesNotContain(w.Runtime.Log.Lines, l => l.Text == "EQUIPAR ANILLO MALDITO");
-        Assert.Equal(3, w.Lives);
+        Assert.Equal(lives, w.Lives);
     }
 
     [Fact]

@@ -10,23 +10,31 @@ namespace Cumbre.Game.Tests.Shop;
 
 public class ShopItemTests
 {
-    public static TheoryData<int, string, int, bool, bool, string> Items => new()
+    public static TheoryData<int, string, int, bool, string> Items => new()
     {
-        // tab, item, hearts after, ads removed, life ring equipped, log line
-        { 1, ComprarController.CorazonX5, 5, false, false, "COMPRAR 5 CORAZONES" },
-        { 1, ComprarController.CorazonX10, 10, true, false, "COMPRAR 10 CORAZONES" },
-        { 1, ComprarController.CorazonX25, 25, true, false, "COMPRAR 25 CORAZONES" },
-        { 1, ComprarController.CorazonX60, 60, true, false, "COMPRAR 60 CORAZONES" },
-        { 0, ComprarController.Oferta1, 10, true, true, "COMPRAR OFERTA 1" },
-        { 0, ComprarController.Oferta2, 0, true, false, "COMPRAR OFERTA 2" },
-        { 2, ComprarController.AnilloVida, 0, false, true, "COMPRAR ANILLO VIDA" },
+        // tab, item, hearts after, ads removed, log line
+        { 1, ComprarController.CorazonX5, 5, false, "COMPRAR 5 CORAZONES" },
+        { 1, ComprarController.CorazonX10, 10, true, "COMPRAR 10 CORAZONES" },
+        { 1, ComprarController.CorazonX25, 25, true, "COMPRAR 25 CORAZONES" },
+        { 1, ComprarController.CorazonX60, 60, true, "COMPRAR 60 CORAZONES" },
+        { 0, ComprarController.Oferta1, 10, true, "COMPRAR OFERTA 1" },
+        { 0, ComprarController.Oferta2, 0, true, "COMPRAR OFERTA 2" },
+        { 2, ComprarController.AnilloVida, 0, false, "COMPRAR ANILLO VIDA" },
     };
 
+    /// <summary>Every installation is given the life ring once; the ring's own item is taken only where that grant never ran.</summary>
     [Theory]
     [MemberData(nameof(Items))]
-    public void An_item_taken_by_a_tap_is_saved_and_read_back_after_a_relaunch(int tab, string item, int hearts, bool adsRemoved, bool lifeRing, string line)
+    public void An_item_taken_by_a_tap_is_saved_and_read_back_after_a_relaunch(int tab, string item, int hearts, bool adsRemoved, string line)
     {
-        var w = ShopWorld.OnMap().OpenFromMap(rings: tab == 2);
+        bool lifeRingItem = item == ComprarController.AnilloVida;
+        var w = ShopWorld.OnMap(before: dM =>
+        {
+            if (lifeRingItem)
+            {
+                dM.Runtime.Preferences.SetInt("anilloGuardado", 1); // an installation that never had the one-time grant
+            }
+        }).OpenFromMap(rings: tab == 2);
         if (tab == 0)
         {
             w.Tab(0);
@@ -38,8 +46,8 @@ public class ShopItemTests
         Assert.Equal(hearts, w.Store.DevuelveCorazones());
         Assert.Equal(hearts, w.Runtime.FindOne<HudController>()!.DevuelveNumeroCorazonesAzules());
         Assert.Equal(adsRemoved, w.Store.DevuelvePublicidadQuitada());
-        Assert.Equal(lifeRing, w.Store.DevuelveAnilloVidaEquipado());
-        Assert.Equal(lifeRing ? 6 : 3, w.Lives);
+        Assert.True(w.Store.DevuelveAnilloVidaEquipado());
+        Assert.Equal(6, w.Lives);
         Assert.Equal(Vector3.One, w.Runtime.Find(item)!.LocalScale);
         Assert.False(Fields.Get<bool>(w.Runtime.Find(item)!.Get<ComprarController>()!, "botonTocado")); // the completion ran
 
@@ -47,8 +55,8 @@ public class ShopItemTests
         var saved = again.Store;
         Assert.Equal(hearts, saved.DevuelveCorazones());
         Assert.Equal(adsRemoved, saved.DevuelvePublicidadQuitada());
-        Assert.Equal(lifeRing, saved.DevuelveAnilloVidaEquipado());
-        Assert.Equal(item is ComprarController.Oferta1 or ComprarController.AnilloVida, saved.DevuelveAnilloVidaComprado());
+        Assert.True(saved.DevuelveAnilloVidaEquipado());
+        Assert.True(saved.DevuelveAnilloVidaComprado());
         Assert.Equal(item == ComprarController.Oferta1, saved.DevuelveOferta1Comprada());
         Assert.Equal(hearts, again.Runtime.FindOne<HudController>()!.DevuelveNumeroCorazonesAzules());
     }
@@ -147,8 +155,7 @@ public class ShopItemTests
         w.Tab(0);
         w.Tap(ComprarController.Oferta2);
         Assert.Equal(bought, w.Label(ComprarController.PanelOfertas, 1));
-        w.Tab(2);
-        w.Tap(ComprarController.AnilloVida);
+        w.Tab(2); // the ring every installation is given is on
         Assert.Equal(equipped, w.Label(ComprarController.PanelAnillos, 0));
     }
 }

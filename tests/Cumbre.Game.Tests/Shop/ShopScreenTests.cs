@@ -44,20 +44,12 @@ public class ShopScreenTests
         }
         Assert.Equal(LocalizationGame.texto2Corazon4, corazones.GetChild(3).GetChild(3).Get<UiText>()!.Content);
         Assert.False(w.Runtime.Find("PanelOfertas")!.GetChild(0).ActiveSelf);
-        Assert.True(w.Locked<BotonEscalar>());
-        Assert.True(w.Locked<BotonInicialContact>());
-        Assert.True(w.Locked<BotonInicialRate>());
-        Assert.True(w.Locked<BotonInicialAnillo>());
-        Assert.True(w.Locked<BotonInicialCorazon>());
+        w.AssertMapLocked(true);
 
         w.Close();
 
         Assert.False(w.Runtime.Find("FondoNegroTienda")?.ActiveSelf ?? false);
-        Assert.False(w.Locked<BotonEscalar>());
-        Assert.False(w.Locked<BotonInicialContact>());
-        Assert.False(w.Locked<BotonInicialRate>());
-        Assert.False(w.Locked<BotonInicialAnillo>());
-        Assert.False(w.Locked<BotonInicialCorazon>());
+        w.AssertMapLocked(false);
 
         // and it opens again, on the rings tab this time, with the notice left hidden
         w.OpenFromMap(rings: true);

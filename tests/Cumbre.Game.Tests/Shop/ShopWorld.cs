@@ -48,21 +48,28 @@ internal sealed class ShopWorld
 
     public Image Cover => Canvas.GetChild(Canvas.ChildCount - 5).Get<Image>()!;
 
-    /// <summary>Starts a run on the entry map; <paramref name="before"/> may set what earlier play would have left in the store.</summary>
+    /// <summary>Starts a run on the real entry map; <paramref name="before"/> may set what earlier play would have left in the store.</summary>
+    /// <remarks>
+    /// The title's start has been pressed before (the entry map opens only from the second start on), so the
+    /// first-run set-up is done; the one-time life-ring grant happens on the map's first frame, as it does
+    /// for a player whose first launch never reached a screen that grants it.
+    /// </remarks>
     public static ShopWorld OnMap(IStorage? storage = null, Action<DataManager>? before = null, DateTime? date = null, int idioma = 0)
     {
         storage ??= new MemoryStorage();
         var scenes = new Dictionary<string, SceneBuild>
         {
             ["Antes"] = StandIn,
-            [Map] = BuildMap,
             [Title] = StandIn,
-            [GameOverScene.Name] = GameOverScene.Build,
             ["Level7"] = StandIn,
         };
         var session = GameWorld.Start(scenes, "Antes", storage: storage, startDate: date, setup: r =>
         {
-            r.Preferences.SetInt("idioma", idioma);
+            if (!r.Preferences.HasKey("primeraVez"))
+            {
+                r.Preferences.SetInt("idioma", idioma);
+                r.Preferences.SetInt("primeraVez", 1);
+            }
             CumbreGame.Install(r);
         });
         var world = new ShopWorld(session, storage);
@@ -79,9 +86,7 @@ internal sealed class ShopWorld
         var scenes = new Dictionary<string, SceneBuild>
         {
             ["Antes"] = StandIn,
-            [Map] = BuildMap,
             [Title] = StandIn,
-            [GameOverScene.Name] = GameOverScene.Build,
             ["Level" + level] = StandIn,
         };
         var session = GameWorld.Start(scenes, "Antes", storage: storage, setup: CumbreGame.Install);
@@ -108,28 +113,6 @@ internal sealed class ShopWorld
 
     /// <summary>A new run of the application on the same storage, opening on the entry map.</summary>
     public ShopWorld Relaunch(DateTime? date = null) => OnMap(Storage, date: date);
-
-    /// <summary>The entry map as the shop needs it: store, HUD, the shop, the five map buttons and "GM".</summary>
-    private static void BuildMap(SceneBuilder scene)
-    {
-        PersistentObjects.AddDataManager(scene);
-        PersistentObjects.AddTouchController(scene);
-        HudPrefab.Add(scene);
-        ShopPrefab.Add(scene);
-        var camera = scene.Object("Main Camera", position: new Vector3(0f, 0f, -10f)).Add<Cumbre.Platform.Camera>();
-        camera.IsMain = true;
-        var (image, machine) = FadePrefab.Add(scene);
-        var gm = scene.Object("GM").Add<GameControl>();
-        gm.black = image;
-        gm.anim = machine;
-        var canvas = scene.Object("CanvasMapa");
-        var c = canvas.Add<Cumbre.Platform.Canvas>();
-        c.ReferenceResolution = new Vector2(100f, 177.78f);
-        ShopPrefab.AddMapButtons(scene, canvas, new Vector2(-30f, -70f), new Vector2(-15f, -70f), new Vector2(12f, 12f));
-        scene.Object("BotonEscalar", canvas).Add<BotonEscalar>();
-        scene.Object("BotonInicialContact", canvas).Add<BotonInicialContact>();
-        scene.Object("BotonInicialRate", canvas).Add<BotonInicialRate>();
-    }
 
     #region Taps
 
@@ -176,6 +159,19 @@ internal sealed class ShopWorld
     }
 
     public bool Locked<T>() where T : Behaviour => Fields.Get<bool>(Runtime.FindOne<T>()!, "bloqueado");
+
+    /// <summary>Checks the lock of each of the entry map's five buttons that the map holds.</summary>
+    public void AssertMapLocked(bool locked)
+    {
+        Assert.Equal(locked, Locked<BotonInicialCorazon>());
+        Assert.Equal(locked, Locked<BotonInicialAnillo>());
+        Assert.Equal(locked, Locked<BotonEscalar>());
+        Assert.Equal(locked, Locked<BotonInicialContact>());
+        if (Runtime.FindOne<BotonInicialRate>() != null)
+        {
+            Assert.Equal(locked, Locked<BotonInicialRate>());
+        }
+    }
 
     /// <summary>The save file as a relaunch reads it.</summary>
     public GameData Saved => GameDataFormat.Read(Runtime.Files.Read(Runtime.Files.DataPath + "/" + SaveFileSettings.FileName)!, out _)!;

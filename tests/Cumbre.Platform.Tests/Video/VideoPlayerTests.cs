@@ -2,6 +2,7 @@ using Cumbre.Headless;
 using Cumbre.Platform;
 using Cumbre.Testing;
 using Xunit;
+using static Cumbre.Platform.Tests.Ui.UiFixture;
 
 namespace Cumbre.Platform.Tests.Video;
 
@@ -64,6 +65,39 @@ public class VideoPlayerTests
         session.Runtime.Video.ReportPrepared(player);
         Assert.True(player.IsPrepared);
         Assert.True(player.IsPlaying);
+    }
+
+    [Fact]
+    public void A_raw_image_showing_a_players_texture_draws_the_current_frame_of_its_clip()
+    {
+        VideoPlayer? player = null;
+        RawImage? raw = null;
+        var session = TestWorld.Start(scene =>
+        {
+            var screen = Box(scene, "Pantalla", Canvas(scene, "Guia"), 0, 0, 270, 480);
+            screen.Get<Image>()!.Color = Color.Clear;
+            var picture = scene.Object("Imagen", screen);
+            picture.Layout().SetAnchors(System.Numerics.Vector2.Zero, System.Numerics.Vector2.One);
+            picture.Layout().Size = System.Numerics.Vector2.Zero;
+            raw = picture.Add<RawImage>();
+            player = screen.Add<VideoPlayer>();
+            player.Clip = scene.Runtime.Video.Clips.Add("guide/level3", 20f, 270, 480);
+        });
+        session.RunFrame();
+        Assert.DoesNotContain(session.Runtime.Render.DrawList.Items.ToArray(), i => i.Kind == DrawItemKind.Video);
+
+        player!.Play();
+        raw!.Texture = player.Texture;
+        player.PlaybackSpeed = 1.5f;
+        session.RunFrames(60);
+
+        var video = Assert.Single(session.Runtime.Render.DrawList.Items.ToArray(), i => i.Kind == DrawItemKind.Video);
+        Assert.Equal(player.Clip!.Index, video.Asset);
+        Assert.Equal((540f, 960f), (video.Width, video.Height)); // the canvas scales its 540-wide reference to the 1080-pixel screen
+        Assert.Equal(1, video.Material);
+        Assert.Equal(1.5f, video.FontSize);
+        Assert.Equal(1.5, video.Size, 3);
+        Assert.Equal(45, raw.Texture!.FrameNumber);
     }
 
     [Fact]

@@ -63,7 +63,24 @@ public sealed class AdsInBrowserTests
         await full.WaitForAsync(new LocatorWaitForOptions { State = WaitForSelectorState.Hidden, Timeout = Timeout });
         await WaitAsync(page, "() => window.cumbre.host.ActiveScene() === 'Level5'");
 
-        // the game-over screen of a death on level 5 (the welcome-pack offer already seen): the video revive
+        // the first completion of level 5 asks for a rating; its close lets the level change go on
+        await page.WaitForTimeoutAsync(500);
+        Assert.True(await game.HostAsync<bool>("Call('GM', 'SiguienteNivel')"));
+        await WaitAsync(page, "() => window.cumbre.host.IsActive('BotonRate')");
+        await page.WaitForTimeoutAsync(800);
+        await ShotAsync(page, "rate-prompt.png");
+        // the store's page is answered here: the test reaches no network
+        await page.Context.RouteAsync("https://play.google.com/**", route => route.FulfillAsync(new RouteFulfillOptions { Body = "store page" }));
+        var store = await page.Context.RunAndWaitForPageAsync(() => TapObjectAsync(page, "BotonRate"));
+        await store.WaitForLoadStateAsync();
+        Assert.StartsWith("https://play.google.com/store/apps/details?id=", store.Url, StringComparison.Ordinal);
+        await store.CloseAsync(); // the store's tab closed: the game's tab is in front again
+        await page.BringToFrontAsync();
+        await WaitAsync(page, "() => window.cumbre.host.IsActive('BotonQuitarRate')");
+        await TapObjectAsync(page, "BotonQuitarRate");
+        await WaitAsync(page, "() => window.cumbre.host.ActiveScene() === 'Level6'");
+
+        // the game-over screen of a death on level 6 (the welcome-pack offer already seen): the video revive
         await game.HostAsync<object?>("SetPreferenceInt('anuncioMostrado', 1)");
         await game.HostAsync<object?>("LoadScene('GameOver')");
         await WaitAsync(page, "() => window.cumbre.host.ActiveScene() === 'GameOver'");
@@ -80,10 +97,15 @@ public sealed class AdsInBrowserTests
         await page.Locator(".ad-close").WaitForAsync(new LocatorWaitForOptions { State = WaitForSelectorState.Visible, Timeout = Timeout });
         await TapLocatorAsync(page, page.Locator(".ad-close"));
         await game.WaitForLogAsync("HandleRewardBasedVideoClosed event received");
-        await WaitAsync(page, "() => window.cumbre.host.ActiveScene() === 'Level5'");
+        await WaitAsync(page, "() => window.cumbre.host.ActiveScene() === 'Level6'");
         await page.WaitForTimeoutAsync(1500);
         await ShotAsync(page, "revived-with-banner.png");
         Assert.True(await page.Locator(".ad-banner").IsVisibleAsync(), "the first banner, asked for on the game-over screen, shows in the level");
+
+        await game.HostAsync<object?>("LoadScene('VeskarMapInicial')");
+        await WaitAsync(page, "() => window.cumbre.host.IsActive('BotonVeskarInicialRate')");
+        await page.WaitForTimeoutAsync(1000);
+        await ShotAsync(page, "entry-map.png");
 
         var log = await game.LogAsync();
         Assert.DoesNotContain(log, line => line.Contains("] ERROR ", StringComparison.Ordinal));

@@ -149,5 +149,24 @@ public sealed class GamePage : IAsyncDisposable
         return colours.size;
     }");
 
+    /// <summary>Waits until an active object of that name exists.</summary>
+    public Task WaitForObjectAsync(string name) =>
+        Page.WaitForFunctionAsync("name => window.cumbre.host.ScreenCentreOf(name).length === 2", name,
+            new PageWaitForFunctionOptions { Timeout = FirstSceneTimeoutMs });
+
+    /// <summary>Waits until an active object of that name is on screen, then taps its centre with a finger.</summary>
+    public async Task TapObjectAsync(string name)
+    {
+        await WaitForObjectAsync(name);
+        // canvas pixels (y up) to the page's CSS pixels
+        var point = await Page.EvaluateAsync<double[]>(@"name => {
+            const [x, y] = window.cumbre.host.ScreenCentreOf(name);
+            const canvas = document.getElementById('game');
+            const box = canvas.getBoundingClientRect();
+            return [box.left + x * box.width / canvas.width, box.top + (canvas.height - y) * box.height / canvas.height];
+        }", name);
+        await Page.Touchscreen.TapAsync((float)point[0], (float)point[1]);
+    }
+
     public async ValueTask DisposeAsync() => await Context.DisposeAsync();
 }

@@ -65,17 +65,18 @@ public static class RatePrefab
         return canvasObject;
     }
 
-    /// <summary>Adds the entry map's rate button "BotonVeskarInicialRate" under <paramref name="parent"/> at <paramref name="position"/> (reference units from its centre).</summary>
+    /// <summary>Adds the entry map's rate button "BotonVeskarInicialRate" under <paramref name="parent"/>, centred at <paramref name="position"/>, <paramref name="size"/> canvas units (12 square unless told).</summary>
     /// <remarks>Child 0 is the button's rounded picture, whose child 0 is the star icon; it gives press feedback only.</remarks>
-    public static SceneObject AddMapRateButton(SceneBuilder scene, SceneObject parent, Vector2 position)
+    public static SceneObject AddMapRateButton(SceneBuilder scene, SceneObject parent, Vector2 position, Vector2? size = null)
     {
         AdsArt.Register(scene.Runtime.Assets);
         var assets = scene.Runtime.Assets;
-        var boton = Element(scene, BotonInicialRate.NombreBoton, parent, position, new Vector2(12f, 12f));
+        var iconSize = size ?? new Vector2(12f, 12f);
+        var boton = Element(scene, BotonInicialRate.NombreBoton, parent, position, iconSize);
         boton.Add<Image>().Color = Color.Clear;
         var fondo = Cover(scene, "Imagen", boton);
         Picture(fondo, assets.Sprite(AdsArt.RateIcon)).Color = Color.White;
-        var icono = Element(scene, "Icono", fondo, Vector2.Zero, new Vector2(7.5f, 7.5f));
+        var icono = Element(scene, "Icono", fondo, Vector2.Zero, iconSize * 0.62f);
         Picture(icono, assets.Sprite(AdsArt.Star));
         boton.Add<SoundSource>().Clip = AdsSounds.Get(scene.Runtime.Audio.Clips, AdsSounds.ClickRate);
         var rate = boton.Add<BotonInicialRate>();

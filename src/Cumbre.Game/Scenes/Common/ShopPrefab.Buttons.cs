@@ -14,7 +14,7 @@ public static partial class ShopPrefab
     public const string BotonCorazonMapa = "BotonVeskarInicialCorazon";
     public const string BotonAnilloMapa = "BotonVeskarInicialAnillo";
 
-    /// <summary>Adds the heart and ring buttons under <paramref name="parent"/> (a canvas of the entry map) at the given anchored positions.</summary>
+    /// <summary>Adds the heart and ring buttons under <paramref name="parent"/> (on a canvas of the entry map), anchored at its centre.</summary>
     public static void AddMapButtons(SceneBuilder scene, SceneObject parent, Vector2 heartPosition, Vector2 ringPosition, Vector2 size)
     {
         var assets = scene.Runtime.Assets;

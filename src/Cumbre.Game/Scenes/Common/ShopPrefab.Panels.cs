@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cumbre.Game.Core.Text;
 using Cumbre.Game.Store.Shop;
 using Cumbre.Platform;
 
@@ -146,11 +147,12 @@ public static partial class ShopPrefab
     }
 
     /// <summary>The label's pill: the label text is its child 0.</summary>
+    /// <remarks>Until the item is taken the shop writes no label, so the pill reads the text table's word for taking it.</remarks>
     private static SceneObject Pill(SceneBuilder scene, SceneObject item, Vector2 position)
     {
         var pill = Element(scene, "Etiqueta", item, position, new Vector2(220f, 60f));
         Picture(pill, scene.Runtime.Assets.Sprite(ShopArt.Etiqueta));
-        Label(Element(scene, "Texto", pill, Vector2.Zero, new Vector2(210f, 56f)), "", 28, Color.White);
+        Label(Element(scene, "Texto", pill, Vector2.Zero, new Vector2(210f, 56f)), LocalizationGame.palabraComprar, 28, Color.White);
         return pill;
     }
 

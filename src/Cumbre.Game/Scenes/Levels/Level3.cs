@@ -87,7 +87,6 @@ public static class Level3
 
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
-        BannerPrefabs.AddLlave(scene);
         WorldPrefabs.Puerta(scene, ChimneyCaps.Top(grid, 3, DoorColumn));
     }
 }

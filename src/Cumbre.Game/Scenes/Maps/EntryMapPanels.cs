@@ -12,5 +12,6 @@ public static class EntryMapPanels
         ShopPrefab.AddMapButtons(scene, buttons.Column, EntryMapButtons.IconSlot(EntryMapButtons.SlotHeart),
             EntryMapButtons.IconSlot(EntryMapButtons.SlotRing), EntryMapButtons.IconSize);
         ShopPrefab.Add(scene);
+        Ads.RatePrefab.AddMapRateButton(scene, buttons.Column, EntryMapButtons.IconSlot(EntryMapButtons.SlotRate), EntryMapButtons.IconSize);
     }
 }
