@@ -16,6 +16,7 @@ public static class CumbreGame
         GameArt.Register(runtime.Assets);
         SummitArt.Register(runtime.Assets);
         SceneryArt.Register(runtime.Assets);
+        LevelArt.Register(runtime.Assets);
         Scenes.Common.HudPrefab.RegisterSprites(runtime.Assets);
         Scenes.Maps.MapArt.Register(runtime.Assets);
         Scenes.Maps.OptionsPanelPrefab.Register(runtime.Assets);

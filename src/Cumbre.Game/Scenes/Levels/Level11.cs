@@ -4,7 +4,7 @@ using Cumbre.Platform;
 
 namespace Cumbre.Game.Scenes.Levels;
 
-/// <summary>sandbox</summary>
+/// <summary>Level 11: the lift, rock faces and four switchbacks, then a longer ride on the freight lift.</summary>
 public static class Level11
 {
     public static readonly LevelDefinition Definition = new()
@@ -15,8 +15,8 @@ public static class Level11
         DirSueloInicial = 1,
         PosXSaltoInicial = 1f,
         BottomY = -8f,
-        CameraMaxY = 66f,
-        Solution = [4.1167, 4.8333, 5.45, 6.1833, 6.9167, 7.6333, 8.25, 8.9834, 9.7167, 10.4334, 11.1667, 12.6834, 12.9667, 13.7, 14.3, 15.0167, 15.7334, 16.4667, 17.2, 18.75, 19.0167, 19.7334, 20.4667, 21.2, 21.9167, 22.5167, 23.2334, 23.9667, 24.7, 25.6667, 26.4001, 27.9501, 28.2167, 28.9334, 29.5501, 30.2834, 31.0167, 31.7334, 32.4667, 34.0167, 34.2834, 35.0167, 35.7334, 36.4667, 37.2001, 38.1834, 38.9167, 40.4167],
+        CameraMaxY = 85f,
+        Solution = [4.1167, 4.8333, 5.45, 6.1667, 6.8833, 8.6334, 9.3667, 10.1, 10.8167, 11.5334, 12.2667, 13, 13.7167, 14.4334, 15.1667, 15.9, 16.6167, 17.3334, 18.0667, 18.8, 19.5167, 20.5334, 21.2667, 22.8167, 23.0834, 23.8167, 24.4167, 25.1334, 25.8667, 26.6001, 27.3167, 28.8667, 29.1334, 29.8667, 30.6001, 31.3167, 32.0334, 32.6501, 33.3834, 34.1167, 34.8334, 35.8001, 36.5167, 38.0667, 38.3334, 39.0667, 39.6834, 40.4167, 41.1334, 41.8668, 42.6001, 44.1501, 44.4168, 45.1334, 45.8668, 46.6001, 47.3168, 48.2834, 49.0168, 50.5168],
         Grid = new[]
         {
             "#.......#",
@@ -87,6 +87,25 @@ public static class Level11
             "#...R...R",
             "#...#...#",
             "#...#...#",
+            "#...#...#",
+            "#...#...#",
+            "#...#...#",
+            "#...#...#",
+            "#...#...#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "#...#...#",
+            "#...#...#",
+            "#...#...#",
+            "#...R...R",
+            "#...#...#",
+            "#...#...#",
             "#.......#",
             "#.......#",
             "#-------#",
@@ -99,6 +118,9 @@ public static class Level11
 
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
+        // a lift in the gap of the inner wall: it carries a climber holding its side 6 units up
+        LiftPrefabs.Elevador(scene, grid.CellCentre(4, 80) + new Vector3(0f, 0.5f, 0f), new Vector2(0f, 6f), 2f, 1.0f, velocidad: 0.1f);
+        // the freight lift's cage on the top ledge, its approach over the ledge's edge, and its ride into the goal
         LiftPrefabs.MontaCargas(scene, grid.CellCentre(2, 15) + new Vector3(0f, -0.5f, 0f), new Vector2(0f, 12f), grid.CellCentre(4, 15) + new Vector3(0f, 0.5f, 0f), entrada: 1);
     }
 }

@@ -4,7 +4,7 @@ using Cumbre.Platform;
 
 namespace Cumbre.Game.Scenes.Levels;
 
-/// <summary>sandbox</summary>
+/// <summary>Level 12, the end of the night wall: the longest climb of the chapter before the freight lift; it leads to the chapter map.</summary>
 public static class Level12
 {
     public static readonly LevelDefinition Definition = new()
@@ -15,8 +15,8 @@ public static class Level12
         DirSueloInicial = 1,
         PosXSaltoInicial = 1f,
         BottomY = -8f,
-        CameraMaxY = 66f,
-        Solution = [4.1167, 4.8333, 5.45, 6.1833, 6.9167, 7.6333, 8.25, 8.9834, 9.7167, 10.4334, 11.1667, 12.6834, 12.9667, 13.7, 14.4167, 15.1334, 15.8667, 16.6, 17.3167, 18.0334, 18.7667, 19.7667, 20.5, 22.05, 22.3167, 23.0334, 23.65, 24.3834, 25.1167, 25.8334, 26.5667, 28.1167, 28.3834, 29.1167, 29.7167, 30.4334, 31.1667, 31.9001, 32.6167, 34.1667, 34.4334, 35.1667, 35.7834, 36.5167, 37.2334, 38.3167, 39.0334, 40.5501],
+        CameraMaxY = 85f,
+        Solution = [4.1167, 4.8333, 5.45, 6.1667, 6.8833, 8.6334, 9.3667, 10.1, 10.8167, 11.5334, 12.2667, 13, 13.7167, 14.4334, 15.1667, 15.9, 16.6167, 17.3334, 18.0667, 18.8, 19.5167, 20.5334, 21.2667, 22.8167, 23.0834, 23.8167, 24.5334, 25.2667, 26.0001, 26.7167, 27.4334, 28.1667, 28.9001, 29.8834, 30.6167, 32.1667, 32.4334, 33.1667, 33.7834, 34.5167, 35.2334, 35.9667, 36.7001, 38.2501, 38.5167, 39.2334, 39.8501, 40.5834, 41.3167, 42.0334, 42.7668, 44.3168, 44.5834, 45.3168, 45.9168, 46.6334, 47.3668, 48.4668, 49.2001, 50.7168],
         Grid = new[]
         {
             "#.......#",
@@ -87,6 +87,25 @@ public static class Level12
             "#...R...R",
             "#...#...#",
             "#...#...#",
+            "#...#...#",
+            "#...#...#",
+            "#...#...#",
+            "#...#...#",
+            "#...#...#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "#...#...#",
+            "#...#...#",
+            "#...#...#",
+            "#...R...R",
+            "#...#...#",
+            "#...#...#",
             "#.......#",
             "#.......#",
             "#-------#",
@@ -99,6 +118,9 @@ public static class Level12
 
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
+        // a lift in the gap of the inner wall: it carries a climber holding its side 6 units up
+        LiftPrefabs.Elevador(scene, grid.CellCentre(4, 80) + new Vector3(0f, 0.5f, 0f), new Vector2(0f, 6f), 2f, 1.0f, velocidad: 0.1f);
+        // the freight lift's cage on the top ledge, its approach over the ledge's edge, and its ride into the goal
         LiftPrefabs.MontaCargas(scene, grid.CellCentre(2, 15) + new Vector3(0f, -0.5f, 0f), new Vector2(0f, 12f), grid.CellCentre(4, 15) + new Vector3(0f, 0.5f, 0f), entrada: 1);
     }
 }

@@ -1,10 +1,6 @@
-using System.Numerics;
-using Cumbre.Game.Scenes.Common;
-using Cumbre.Platform;
-
 namespace Cumbre.Game.Scenes.Levels;
 
-/// <summary>sandbox</summary>
+/// <summary>Level 13, the peak: long climbs on rock faces and switchbacks, three rounds of them.</summary>
 public static class Level13
 {
     public static readonly LevelDefinition Definition = new()
@@ -130,11 +126,5 @@ public static class Level13
             "#.P.....#",
             "#=======#",
         },
-        Extras = AddWorld,
     };
-
-    private static void AddWorld(SceneBuilder scene, LevelGrid grid)
-    {
-
-    }
 }

@@ -1,10 +1,6 @@
-using System.Numerics;
-using Cumbre.Game.Scenes.Common;
-using Cumbre.Platform;
-
 namespace Cumbre.Game.Scenes.Levels;
 
-/// <summary>sandbox</summary>
+/// <summary>Level 14: the climb of Level 13 with a fourth round of switchbacks.</summary>
 public static class Level14
 {
     public static readonly LevelDefinition Definition = new()
@@ -153,11 +149,5 @@ public static class Level14
             "#.P.....#",
             "#=======#",
         },
-        Extras = AddWorld,
     };
-
-    private static void AddWorld(SceneBuilder scene, LevelGrid grid)
-    {
-
-    }
 }

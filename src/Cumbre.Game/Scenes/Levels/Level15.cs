@@ -1,10 +1,6 @@
-using System.Numerics;
-using Cumbre.Game.Scenes.Common;
-using Cumbre.Platform;
-
 namespace Cumbre.Game.Scenes.Levels;
 
-/// <summary>sandbox</summary>
+/// <summary>Level 15, the last climb and the longest: completing it marks the climb done and leads to the summit "LevelFinal".</summary>
 public static class Level15
 {
     public static readonly LevelDefinition Definition = new()
@@ -170,11 +166,5 @@ public static class Level15
             "#.P.....#",
             "#=======#",
         },
-        Extras = AddWorld,
     };
-
-    private static void AddWorld(SceneBuilder scene, LevelGrid grid)
-    {
-
-    }
 }

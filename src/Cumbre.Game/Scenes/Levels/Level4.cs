@@ -7,7 +7,7 @@ namespace Cumbre.Game.Scenes.Levels;
 /// <summary>Level 4, the first of the ice falls: hearts, and the first moving spikes.</summary>
 /// <remarks>
 /// The encounter on the entry floor gives a heart and starts the heart banner; the entry run meets it
-/// running right, then turns left to the start jump. Spikes rise out of the second corridor's floor on the
+/// running right, then turns left to the start jump. A spike rises out of the first corridor's floor on the
 /// climber's way.
 /// </remarks>
 public static class Level4
@@ -99,18 +99,14 @@ public static class Level4
         },
     };
 
-    // the spike: hidden just under the corridor floor (out of reach of the climber's feet, which would
-    // stop it), it rises 0.6 and sinks again, a second at each end
+    // the spike rises out of the first corridor's floor; the stored run passes it between two rises
     private const int SpikeFloor = 1;
     private const int SpikeColumn = 6;
-    private const float SpikeHiddenDepth = 0.1f;
-    private static readonly Vector2 SpikeSize = new(0.8f, 0.5f);
-    private static readonly Vector2 SpikeRise = new(0f, 0.6f);
 
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
         BannerPrefabs.AddCorazon(scene);
         var floor = ChimneyCaps.Top(grid, SpikeFloor, SpikeColumn);
-        SpikePrefabs.PinchosMovibles(scene, floor - new Vector3(0f, SpikeSize.Y / 2f + SpikeHiddenDepth, 0f), SpikeRise, SpikeSize);
+        FloorSpike.Add(scene, floor);
     }
 }

@@ -101,12 +101,9 @@ public static class Level5
         },
     };
 
-    // the spike, as in level 4: hidden just under a corridor floor, rising 0.6
+    // the spike, as in level 4, in the second corridor's floor
     private const int SpikeFloor = 2;
     private const int SpikeColumn = 5;
-    private const float SpikeHiddenDepth = 0.1f;
-    private static readonly Vector2 SpikeSize = new(0.8f, 0.5f);
-    private static readonly Vector2 SpikeRise = new(0f, 0.6f);
 
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
@@ -125,7 +122,7 @@ public static class Level5
             }
         }
         var floor = ChimneyCaps.Top(grid, SpikeFloor, SpikeColumn);
-        SpikePrefabs.PinchosMovibles(scene, floor - new Vector3(0f, SpikeSize.Y / 2f + SpikeHiddenDepth, 0f), SpikeRise, SpikeSize);
+        FloorSpike.Add(scene, floor);
     }
 
     private static readonly int[] NotchColumns = { 2, 6 };

@@ -103,9 +103,6 @@ public static class Level6
     };
 
     private const float ChimneyGap = 3f;
-    private const float SpikeHiddenDepth = 0.1f;
-    private static readonly Vector2 SpikeSize = new(0.8f, 0.5f);
-    private static readonly Vector2 SpikeRise = new(0f, 0.6f);
 
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
@@ -119,14 +116,14 @@ public static class Level6
 
         // a spike rising from the second corridor's floor
         var floor = ChimneyCaps.Top(grid, 2, 2);
-        SpikePrefabs.PinchosMovibles(scene, floor - new Vector3(0f, SpikeSize.Y / 2f + SpikeHiddenDepth, 0f), SpikeRise, SpikeSize);
+        FloorSpike.Add(scene, floor);
 
         // the crumbling tile in the third cap's notch
         int notchRow = ChimneyCaps.Row(grid, 3);
         WorldPrefabs.SueloDestruible(scene, grid.CellCentre(6, notchRow), 1);
 
         // a row of spikes in the fourth corridor's floor, raised in a wave running the climber's way
-        var row = ChimneyCaps.Top(grid, 4, 4) - new Vector3(0f, 0.25f + SpikeHiddenDepth, 0f);
+        var row = ChimneyCaps.Top(grid, 4, 4) - new Vector3(0f, 0.35f, 0f);
         SpikePrefabs.PinchosMoviblesUnoAUno(scene, row, 3, new Vector2(-0.5f, 0f), new Vector2(0f, 0.6f), direccion: 1, lagSeconds: 0.2f);
 
         // the four-spear block hangs over the goal's corridor, its lower spear sweeping the climber's way

@@ -4,7 +4,7 @@ using Cumbre.Platform;
 
 namespace Cumbre.Game.Scenes.Levels;
 
-/// <summary>sandbox</summary>
+/// <summary>Level 8, the cliffs: rock faces in the chimney walls hold the climber for two seconds, a lift carries it up the inner wall early on, and switchback ledges move the climb from one side of the inner wall to the other.</summary>
 public static class Level8
 {
     public static readonly LevelDefinition Definition = new()
@@ -15,8 +15,8 @@ public static class Level8
         DirSueloInicial = 1,
         PosXSaltoInicial = 1f,
         BottomY = -8f,
-        CameraMaxY = 37f,
-        Solution = [4.1667, 4.95, 5.7333, 6.35, 7.1333, 7.9167, 8.6834, 9.4667, 10.25, 11.0334, 11.8167, 12.65, 13.4334, 14.9834, 15.3167, 16.0834, 16.7, 17.4667, 18.25, 19.0334, 19.8167, 20.9334, 21.7167, 23.2667, 23.5834, 24.3667, 25.1501, 25.9334, 26.7167, 27.4834, 28.2667, 28.8834, 29.6667, 30.4501, 31.2334],
+        CameraMaxY = 56f,
+        Solution = [4.1667, 4.95, 5.5667, 6.2833, 7, 8.7334, 9.5167, 10.2834, 11.0667, 11.85, 12.6334, 13.4167, 14.1834, 14.9667, 15.75, 16.5334, 17.3167, 18.0834, 18.8667, 19.65, 20.4334, 21.2167, 21.9834, 23.1167, 23.8834, 25.4501, 25.7667, 26.5501, 27.1667, 27.9501, 28.7334, 29.5167, 30.2834, 31.4167, 32.1834, 33.7501, 34.0667, 34.8501, 35.6334, 36.4167, 37.1834, 37.9667, 38.7501, 39.3667, 40.1501, 40.9334, 41.7168],
         Grid = new[]
         {
             "#.......#",
@@ -60,6 +60,25 @@ public static class Level8
             "#...#...#",
             "#...#...#",
             "#...#...#",
+            "#...#...#",
+            "#...#...#",
+            "#...#...#",
+            "#...#...#",
+            "#...#...#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "#...#...#",
+            "#...#...#",
+            "#...#...#",
+            "#...R...R",
+            "#...#...#",
+            "#...#...#",
             "#.......#",
             "#.......#",
             "#-------#",
@@ -72,6 +91,7 @@ public static class Level8
 
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
-
+        // a lift in the gap of the inner wall: it carries a climber holding its side 6 units up
+        LiftPrefabs.Elevador(scene, grid.CellCentre(4, 53) + new Vector3(0f, 0.5f, 0f), new Vector2(0f, 6f), 2f, 1.0f, velocidad: 0.1f);
     }
 }

@@ -4,7 +4,7 @@ using Cumbre.Platform;
 
 namespace Cumbre.Game.Scenes.Levels;
 
-/// <summary>sandbox</summary>
+/// <summary>Level 9, the end of the cliffs: the lift, then longer climbs with rock faces on both walls and three switchbacks; it leads to the chapter map.</summary>
 public static class Level9
 {
     public static readonly LevelDefinition Definition = new()
@@ -15,8 +15,8 @@ public static class Level9
         DirSueloInicial = 1,
         PosXSaltoInicial = 1f,
         BottomY = -8f,
-        CameraMaxY = 44f,
-        Solution = [4.0667, 4.75, 5.3667, 6.05, 6.7333, 7.4167, 8.0833, 8.7667, 9.45, 10.3167, 10.9834, 12.55, 12.7667, 13.45, 14.1334, 14.8167, 15.4834, 16.1667, 16.85, 18.3834, 18.6167, 19.2834, 19.9667, 20.65, 21.3334, 22.0167, 22.6834, 23.3667, 24.05, 25.0667, 25.7501, 27.3001, 27.5167, 28.1834, 28.8667, 29.5501, 30.2334, 31.1834, 31.8667],
+        CameraMaxY = 59f,
+        Solution = [4.1167, 4.8333, 5.45, 6.1667, 6.8833, 8.6334, 9.3667, 10.1, 10.8167, 11.5334, 12.2667, 13, 13.6, 14.3167, 15.0334, 15.7667, 16.5, 17.2167, 17.9334, 19.4834, 19.7667, 20.5, 21.1, 21.8167, 22.5334, 23.2667, 24, 25.5501, 25.8167, 26.5334, 27.2667, 28.0001, 28.7167, 29.3167, 30.0334, 30.7667, 31.5001, 32.4667, 33.2001, 34.7501, 35.0167, 35.7334, 36.4667, 37.2001, 37.9167, 38.8834, 39.6167],
         Grid = new[]
         {
             "#.......#",
@@ -49,7 +49,6 @@ public static class Level9
             "#...#...#",
             "#...#...#",
             "#...#...#",
-            "#...#...#",
             "R...R...#",
             "#...#...#",
             "#...#...#",
@@ -61,6 +60,22 @@ public static class Level9
             "#...#...#",
             "#...#...#",
             "#...#...#",
+            "#...#...#",
+            "#...R...R",
+            "#...#...#",
+            "#...#...#",
+            "#...#...#",
+            "#...#...#",
+            "#...#...#",
+            "#...#...#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "####....#",
+            "####....#",
             "#...#...#",
             "#...#...#",
             "#...#...#",
@@ -79,6 +94,7 @@ public static class Level9
 
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
-
+        // a lift in the gap of the inner wall: it carries a climber holding its side 6 units up
+        LiftPrefabs.Elevador(scene, grid.CellCentre(4, 56) + new Vector3(0f, 0.5f, 0f), new Vector2(0f, 6f), 2f, 1.0f, velocidad: 0.1f);
     }
 }

@@ -111,7 +111,7 @@ public static class LevelScene
         AddSolidBlocks(scene, grid, LevelLegend.Wall, "Platform", GameArt.SnowWall, oneWay: false);
         AddSolidBlocks(scene, grid, LevelLegend.Ground, "Ground", GameArt.SnowGround, oneWay: false);
         AddSolidBlocks(scene, grid, LevelLegend.OneSide, "OneSide", GameArt.WoodOneWay, oneWay: true);
-        AddSolidBlocks(scene, grid, LevelLegend.Rock, "Roca", GameArt.SnowWall, oneWay: false);
+        AddSolidBlocks(scene, grid, LevelLegend.Rock, "Roca", LevelArt.Rock, oneWay: false);
     }
 
     private static void AddSolidBlocks(SceneBuilder scene, LevelGrid grid, char kind, string tag, string art, bool oneWay)
