@@ -57,7 +57,16 @@ public static class ReplayCommand
                     return CommandLine.BadArguments;
             }
         }
-        IStorage storage = data != null ? new DirectoryStorage(data) : new MemoryStorage();
+        IStorage storage;
+        try
+        {
+            storage = data != null ? new DirectoryStorage(data) : new MemoryStorage();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"cumbre: --data '{data}' cannot be used: {e.Message.ReplaceLineEndings(" ")}");
+            return CommandLine.BadArguments;
+        }
         var session = new HeadlessSession(new HeadlessOptions { Seed = seed, Storage = storage });
         if (!session.Runtime.Scenes.Exists(until))
         {

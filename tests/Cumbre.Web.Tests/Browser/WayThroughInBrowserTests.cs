@@ -51,6 +51,22 @@ public sealed class WayThroughInBrowserTests
             Assert.InRange(p[1], 30, 2310);
         }
         Assert.DoesNotContain(await game.LogAsync(), line => line.Contains("] ERROR ", StringComparison.Ordinal));
+
+        // a second visit on the same storage: the title leads to the entry map, whose start continues at Level 1
+        await game.ReloadAsync();
+        await game.Page.WaitForTimeoutAsync(1300);
+        await TapWhenShownAsync(game, "Logo");
+        await WaitForSceneAsync(game, "Intro", 10_000);
+        await game.Page.WaitForTimeoutAsync(1300);
+        await TapWhenShownAsync(game, "BotonQuitarIntro");
+        await WaitForSceneAsync(game, "Inicio", 10_000);
+        await game.Page.WaitForTimeoutAsync(1300);
+        await TapWhenShownAsync(game, "BotonEmpezar");
+        await WaitForSceneAsync(game, "VeskarMapInicial", 15_000);
+        await game.Page.WaitForTimeoutAsync(1500);
+        await Shoot(game, "way-entry-map-1080x2340.png");
+        await TapWhenShownAsync(game, "BotonEscalar");
+        await WaitForSceneAsync(game, "Level1", 5000);
     }
 
     [SkippableTheory]

@@ -1,5 +1,6 @@
 using Cumbre.Game.Scenes.Ads;
 using Cumbre.Game.Scenes.Common;
+using Cumbre.Game.Scenes.Guide;
 using Cumbre.Sounds.Music;
 using Cumbre.Sounds.Synth;
 
@@ -58,6 +59,7 @@ public static class SoundBook
             [ShopSounds.Tecla] = Effect(s => Effects.Blip(s, 1800f, 0.9f)),
             [AdsSounds.ClickConsent] = Effect(s => Effects.Blip(s, 950f, 0.75f)),
             [AdsSounds.ClickRate] = Effect(s => Effects.Blip(s, 1250f, 1.2f)),
+            [GuideSounds.Click] = Effect(s => Effects.Blip(s, 1100f, 1.0f)),
             // the encounters
             [NpcSounds.Sorpresa] = Voice(s => new Voice(300f, 1.25f).Speak("hii", s, 31, 0.9f, 1.45f, 1.5f)),
             [NpcSounds.Salto] = Effect(s => Effects.Jump(s, wood: false, 32)),

@@ -15,7 +15,7 @@ namespace Cumbre.Game.Scenes.Common;
 /// <para>The column's children, by index: 0 the pause button (<see cref="BotonPausaController"/>, its icon
 /// on its first child), 1 the sound button (<see cref="BotonMusicaController"/>, its icon on its first child)
 /// and 2 the main-menu icon of the pause menu (<see cref="BotonVolverMenuPrincipal"/>), both hidden until
-/// the pause, 3 the guide icon, and 4, last,
+/// the pause, 3 an empty slot (the level's guide icon is the level's own, under "Guia"), and 4, last,
 /// the hidden welcome-pack offer button, whose countdown text is its child 0, then 1, then 0.</para>
 /// <para>Every scene of play carries one; the first of a run is the one kept, the others remove themselves.</para>
 /// </remarks>
@@ -135,7 +135,9 @@ public static class HudPrefab
         sonido.spriteMusicaOFF = assets.Sprite(GameArt.MusicOff);
         musica.Add<Button>().BindPress(sonido, nameof(BotonMusicaController.TocandoBotonMusica))
             .BindRelease(sonido, nameof(BotonMusicaController.BotonMusicaTocado));
-        Element(scene, "BotonGuia", column, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(6f, 6f)).Add<Image>();
+
+        // an empty slot: the offer's countdown is found at the column's child 4 (the level's guide icon is under "Guia")
+        Element(scene, "BotonGuia", column, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(6f, 6f));
 
         var oferta = Element(scene, "BotonVeskarInicialOfertaDescuento", column, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(6f, 6f), active: false);
         var fondo = Element(scene, "FondoOferta", oferta, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6f, 6f));

@@ -63,16 +63,10 @@ public static partial class ShopPrefab
     private static SceneObject MapButton(SceneBuilder scene, SceneObject parent, string name, Vector2 position, Vector2 size, SpriteAsset? icon)
     {
         var assets = scene.Runtime.Assets;
-        var boton = scene.Object(name, parent);
-        var layout = boton.Layout();
-        layout.SetAnchors(Centro, Centro);
-        layout.Size = size;
-        layout.AnchoredPosition = position;
+        var boton = Element(scene, name, parent, position, size);
         boton.Add<Image>().Color = Transparente;
         Sound(boton, ShopSounds.BotonMapa);
-        var fondo = scene.Object("Fondo", boton);
-        fondo.Layout().SetAnchors(Vector2.Zero, Vector2.One);
-        fondo.Layout().Size = Vector2.Zero;
+        var fondo = Full(scene, "Fondo", boton);
         Picture(fondo, assets.Sprite(ShopArt.BotonMapa));
         var icono = scene.Object("Icono", fondo);
         icono.Layout().SetAnchors(new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.8f));

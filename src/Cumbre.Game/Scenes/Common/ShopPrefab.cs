@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cumbre.Game.Scenes.Screens;
 using Cumbre.Game.Store.Shop;
 using Cumbre.Platform;
 
@@ -91,24 +92,12 @@ public static partial class ShopPrefab
 
     #region Building blocks
 
-    private static SceneObject Element(SceneBuilder scene, string name, SceneObject parent, Vector2 position, Vector2 size, bool active = true)
-    {
-        var o = scene.Object(name, parent, active: active);
-        var layout = o.Layout();
-        layout.SetAnchors(Centro, Centro);
-        layout.Size = size;
-        layout.AnchoredPosition = position;
-        return o;
-    }
+    private static SceneObject Element(SceneBuilder scene, string name, SceneObject parent, Vector2 position, Vector2 size, bool active = true) =>
+        ScreenParts.Element(scene, name, parent, Centro, position, size, active);
 
     /// <summary>An element covering its whole parent.</summary>
-    private static SceneObject Full(SceneBuilder scene, string name, SceneObject parent, bool active = true)
-    {
-        var o = scene.Object(name, parent, active: active);
-        o.Layout().SetAnchors(Vector2.Zero, Vector2.One);
-        o.Layout().Size = Vector2.Zero;
-        return o;
-    }
+    private static SceneObject Full(SceneBuilder scene, string name, SceneObject parent, bool active = true) =>
+        ScreenParts.Cover(scene, name, parent, active);
 
     /// <summary>A picture that lets touches through.</summary>
     private static Image Picture(SceneObject o, SpriteAsset? sprite, Color? color = null)

@@ -16,7 +16,7 @@ public static class Level8
         PosXSaltoInicial = 1f,
         BottomY = -8f,
         CameraMaxY = 56f,
-        Solution = [4.1667, 4.95, 5.5667, 6.2833, 7, 8.7334, 9.5167, 10.2834, 11.0667, 11.85, 12.6334, 13.4167, 14.1834, 14.9667, 15.75, 16.5334, 17.3167, 18.0834, 18.8667, 19.65, 20.4334, 21.2167, 21.9834, 23.1167, 23.8834, 25.4501, 25.7667, 26.5501, 27.1667, 27.9501, 28.7334, 29.5167, 30.2834, 31.4167, 32.1834, 33.7501, 34.0667, 34.8501, 35.6334, 36.4167, 37.1834, 37.9667, 38.7501, 39.3667, 40.1501, 40.9334, 41.7168],
+        Solution = [4.1167, 4.8333, 5.45, 6.1667, 6.8833, 8.6334, 9.3667, 10.1, 10.8167, 11.5334, 12.2667, 13, 13.7167, 14.4334, 15.1667, 15.9, 16.6167, 17.3334, 18.0667, 18.8, 19.5167, 20.4667, 21.2, 22.75, 23.0167, 23.7334, 24.95, 25.6834, 26.4167, 27.1334, 27.8667, 29.4001, 29.6667, 30.4001, 31.1167, 31.8334, 32.5667, 33.3001, 34.0167, 34.7334, 35.4667, 36.4667, 37.2001],
         Grid = new[]
         {
             "#.......#",
@@ -41,7 +41,7 @@ public static class Level8
             "#...#...#",
             "#...#...#",
             "#...#...#",
-            "#...#...#",
+            "R...R...#",
             "R...R...#",
             "#...#...#",
             "#...#...#",
@@ -93,5 +93,7 @@ public static class Level8
     {
         // a lift in the gap of the inner wall: it carries a climber holding its side 6 units up
         LiftPrefabs.Elevador(scene, grid.CellCentre(4, 53) + new Vector3(0f, 0.5f, 0f), new Vector2(0f, 6f), 2f, 1.0f, velocidad: 0.1f);
+        // a spike bar in the outer wall two rows over the rock: wait on the rock while it is out
+        LevelPieces.SweepingSpike(scene, -4.1f, grid.CellCentre(0, 20).Y, 2.2f, SpikePrefabs.Facing.Right, 1.6f, 0.5f);
     }
 }

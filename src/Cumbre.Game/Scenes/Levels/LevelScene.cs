@@ -82,6 +82,7 @@ public static class LevelScene
         scene.Object("CheckPause").Add<CheckPause>().player = player.Object;
         AddPerLanguageHint(scene, "CanvasTextoPrimerSalto", FirstWallHints);
         LoadingPrefab.Add(scene);
+        Guide.GuidePrefab.Add(scene, level);
     }
 
     private static SceneObject AddCamera(SceneBuilder scene, LevelDefinition level)

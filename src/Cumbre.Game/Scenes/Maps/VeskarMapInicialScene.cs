@@ -69,7 +69,7 @@ public static class VeskarMapInicialScene
         canvas.ReferenceResolution = new Vector2(1080f, 1920f);
         for (int i = 0; i < TapToStart.Length; i++)
         {
-            LetterPhrasePrefab.Add(scene, holder, "TextoEmpezar" + i, TapToStart[i], 64, new Vector2(0f, -560f), active: false);
+            LetterPhrasePrefab.Add(scene, holder, "TextoEmpezar" + i, TapToStart[i], 56, new Vector2(0f, -560f), active: false);
         }
     }
 }
