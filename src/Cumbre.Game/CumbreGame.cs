@@ -16,12 +16,14 @@ public static class CumbreGame
         GameArt.Register(runtime.Assets);
         SummitArt.Register(runtime.Assets);
         SceneryArt.Register(runtime.Assets);
+        ContactArt.Register(runtime.Assets);
         LevelArt.Register(runtime.Assets);
         Scenes.Common.HudPrefab.RegisterSprites(runtime.Assets);
         Scenes.Maps.MapArt.Register(runtime.Assets);
         Scenes.Maps.OptionsPanelPrefab.Register(runtime.Assets);
         Scenes.Art.NpcArt.Register(runtime.Assets);
         ShopArt.Register(runtime.Assets);
+        ScreenArt.Register(runtime.Assets);
         Scenes.Ads.AdsArt.Register(runtime.Assets);
         Scenes.Ads.AdsSounds.Register(runtime.Audio.Clips);
         DemoScene.Register(runtime);

@@ -131,8 +131,8 @@ def main():
     for name, jacket, trousers, hat, band, scarf, skin, extra in CHARACTERS:
         for i, tail in enumerate(TAILS):
             write(f"{name}-{i}", character(jacket, trousers, hat, band, scarf, skin, extra, tail))
-    write("globo-largo", bubble(256, 128, 128))
-    write("globo-corto", bubble(160, 96, 80))
+    write("globo-largo", bubble(320, 160, 160))
+    write("globo-corto", bubble(240, 150, 120))
     write("globo-emergente", POP)
     write("exclamacion", EXCLAMATION)
     write("interrogante", QUESTION)

@@ -20,6 +20,8 @@ public static class ReplayTable
         ["Inicio"] = SceneScript.Tap(new ReplayTap(Armed, "BotonEmpezar")),
         ["VeskarMap"] = SceneScript.None,
         ["VeskarMapInicial"] = SceneScript.Tap(new ReplayTap(0.5, "BotonEscalar")),
+        // the summit takes taps once the star's flash is over (about 40 s in); the letter ends some 40 s after the first, then one tap closes each reward panel
+        ["LevelFinal"] = SceneScript.Tap(new ReplayTap(42), new ReplayTap(45), new ReplayTap(48), new ReplayTap(100, "RecompensaPiedraHelada"), new ReplayTap(102, "RecompensaAnilloMaldito")),
         // the first completion of level 5 asks for a rating: the store page, then the close a second later
         ["Level5"] = SceneScript.LevelSolutionThen(new ReplayTap(0, "BotonRate"), new ReplayTap(0, "BotonQuitarRate")),
     };

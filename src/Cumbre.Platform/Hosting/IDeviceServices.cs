@@ -12,4 +12,8 @@ public interface IDeviceServices
 
     /// <summary>Asks the device to open a link (a web page, a store page, a mail link).</summary>
     void OpenUrl(string url);
+
+    /// <summary>True when the device knows how to open the link: web and mail links always, an app's own link only where that app is known to be there.</summary>
+    /// <remarks>The default answers for web and mail links only, as a host that cannot see the installed apps must.</remarks>
+    bool CanOpenUrl(string url) => LinkSchemes.IsWebOrMail(url);
 }

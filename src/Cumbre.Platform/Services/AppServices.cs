@@ -34,6 +34,20 @@ public sealed class AppServices
     /// <summary>Screen height in pixels.</summary>
     public int ScreenHeight { get; internal set; }
 
+    /// <summary>True when the device can open the link (web and mail links; an app's link only where the device knows the app).</summary>
+    public bool CanOpenUrl(string url)
+    {
+        try
+        {
+            return device.CanOpenUrl(url);
+        }
+        catch (Exception e)
+        {
+            log.Error($"Could not check {url}: {e.Message}");
+            return false;
+        }
+    }
+
     /// <summary>Asks the device to open a link; a failure is logged.</summary>
     public void OpenUrl(string url)
     {

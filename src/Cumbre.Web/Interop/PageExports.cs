@@ -122,6 +122,20 @@ internal static partial class PageExports
         return called;
     }
 
+    /// <summary>Puts an object where another one is (a test starts a level's climber at its goal); false when either is missing.</summary>
+    [JSExport]
+    public static bool PlaceAt(string name, string targetName)
+    {
+        var o = host?.Runtime.Find(name);
+        var target = host?.Runtime.Find(targetName);
+        if (o == null || target == null)
+        {
+            return false;
+        }
+        o.Position = target.Position;
+        return true;
+    }
+
     [JSExport]
     public static string LocalNow() => host == null ? "" : host.Runtime.Dates.Now.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
 

@@ -1,4 +1,6 @@
 using Cumbre.Game.Core.Text;
+using Cumbre.Game.Scenes;
+using Cumbre.Game.Screens.Ending;
 using Cumbre.Game.Scenes.Summit;
 using Cumbre.Game.World.Scenery;
 using Cumbre.Platform;
@@ -147,6 +149,29 @@ public class EndingTests
         Assert.InRange(run.Session.Seconds - faded, 1.0, 1.7); // 1 s, then the fade
         Assert.DoesNotContain(run.Runtime.Log.Lines, l => l.Text == "RECOMPENSA PIEDRA HELADA");
         Assert.Equal(0, run.Saved.levelActual);
+    }
+
+    [Theory]
+    [InlineData(0, "Hello")]
+    [InlineData(1, "Hola")]
+    [InlineData(2, "Bonjour")]
+    [InlineData(3, "Hallo")]
+    public void The_letter_types_itself_in_the_players_language(int idioma, string greeting)
+    {
+        var session = Support.GameWorld.Start(LevelFinalScene.Build, LevelFinalScene.Name, setup: r =>
+        {
+            r.Preferences.SetInt("idioma", idioma);
+            GameArt.Register(r.Assets);
+        });
+        var star = session.Runtime.FindOne<EstrellaFinalController>()!;
+        var letter = session.Runtime.Find("CanvasTextoCreditos")!.GetChild(3).Get<UiText>()!;
+        Assert.True(session.RunUntil(() => Support.Fields.Get<bool>(star, "puedeMostrarCreditos"), 60));
+        session.Tap();
+        session.RunFrames(2);
+
+        Assert.True(session.RunUntil(() => letter.Content.Length > 0 && letter.Content == LocalizationGame.textoDedicatoria, 60));
+        Assert.StartsWith(greeting, letter.Content, StringComparison.Ordinal);
+        Assert.Equal(LocalizationGame.textoCreditos1, session.Runtime.Find("CanvasTextoCreditos")!.GetChild(0).Get<UiText>()!.Content);
     }
 
     private static SceneObject Rewards(SummitRun run, int index) => run.Rewards.GetChild(index);

@@ -20,6 +20,8 @@ public class Level1Tests
         var player = session.Runtime.FindOne<PlayerController>()!;
         var hint = session.Runtime.Find("CanvasTextoPrimerSalto")!.GetChild(0);
 
+        // the rival on the way talks first
+        World.NpcDialogue.TapThrough(session, session.Runtime.FindOne<Cumbre.Game.World.Npc.Npc1Controller>()!, 9);
         Assert.True(session.RunUntil(() => player.DevuelveAgarrandoPared(), 10));
         session.RunFrames(5);
         Assert.True(player.playerPausado);

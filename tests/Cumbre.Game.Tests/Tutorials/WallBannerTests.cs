@@ -37,6 +37,8 @@ public class WallBannerTests
         Assert.Equal(LocalizationGame.textoTutorialEscalar, line.Get<Platform.Text>()!.Content);
         Assert.NotEqual("", LocalizationGame.textoTutorialEscalar);
 
+        // the rival on the way talks first
+        World.NpcDialogue.TapThrough(session, r.FindOne<Cumbre.Game.World.Npc.Npc1Controller>()!, 9);
         Assert.True(session.RunUntil(() => banner.ActiveSelf, 10));
         Assert.True(player.playerPausado);
         Assert.True(player.DevuelveBloqueado());

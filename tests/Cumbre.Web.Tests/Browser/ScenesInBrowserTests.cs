@@ -22,6 +22,7 @@ public sealed class ScenesInBrowserTests
     [InlineData("GameOver")]
     [InlineData("Logo")]
     [InlineData("Inicio")]
+    [InlineData("LevelFinal")]
     public async Task A_scene_runs_for_a_few_seconds_with_no_error_in_its_log(string scene)
     {
         Skip.If(fixture.SkipReason != null, fixture.SkipReason);

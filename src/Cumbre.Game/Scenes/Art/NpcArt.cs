@@ -5,8 +5,8 @@ namespace Cumbre.Game.Scenes.Art;
 /// <summary>The pictures of the three characters met on the climb, their speech bubbles and pop-ups, and the gift heart.</summary>
 /// <remarks>
 /// Each character has three frames of its scarf in the wind (flip-book "npc/NAME"). The speech
-/// bubbles are drawn at 64 pixels to the world unit like the tiles: the long one 4 × 2 units, the
-/// short one 2.5 × 1.5; the pop-ups are one unit square.
+/// bubbles are drawn at 64 pixels to the world unit like the tiles: the long one 5 × 2.5 units, the
+/// short one 3.75 × 2.34; the pop-ups are one unit square.
 /// </remarks>
 public static class NpcArt
 {
@@ -27,7 +27,7 @@ public static class NpcArt
 
     private static readonly (string Id, int Width, int Height)[] Pictures =
     {
-        (GloboLargo, 256, 128), (GloboCorto, 160, 96), (GloboEmergente, 64, 64),
+        (GloboLargo, 320, 160), (GloboCorto, 240, 150), (GloboEmergente, 64, 64),
         (Exclamacion, 64, 64), (Interrogante, 64, 64), (Risa, 64, 64), (CorazonAzul, 64, 64),
     };
 

@@ -14,7 +14,7 @@ public static class SummitArt
 
     private static readonly (string Id, int Width, int Height)[] Pictures =
     [
-        (Peak, 640, 320), (Sky, 64, 128), (Star, 128, 128), (Stone, 64, 64), (Sparkle, 16, 16), (Panel, 256, 160),
+        (Peak, 640, 320), (Sky, 128, 128), (Star, 128, 128), (Stone, 64, 64), (Sparkle, 16, 16), (Panel, 256, 160),
     ];
 
     /// <summary>Registers the pictures once per run.</summary>

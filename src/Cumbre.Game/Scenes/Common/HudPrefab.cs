@@ -32,7 +32,13 @@ public static class HudPrefab
     /// y = -30 lowers the row as one and nothing overlaps; the button column hangs from the same row at the right.
     /// </summary>
     public const float RowY = -5f;
-    public const float LivesX = 9f; // from the left edge; the life ring's double row is 15 wide
+    public const float LivesX = 2f; // the lives picture's left edge, from the screen's left edge; the life ring's row is 15 wide
+
+    /// <summary>
+    /// The lives picture is drawn this many times its layout size, so its hearts stand about 20 CSS pixels tall on a
+    /// 360-pixel-wide phone; it grows rightwards from its left edge, and its label keeps its own size.
+    /// </summary>
+    public const float LivesScale = 2.7f;
     public const float HeartsX = -30f; // from the right edge
     public const float RingX = -17f;
     public const float ColumnX = -6f;
@@ -46,6 +52,7 @@ public static class HudPrefab
     /// <summary>The lives pictures' files: a row (or two) of hearts.</summary>
     private const int LivesPixelsWidth = 292;
     private const int LivesPixelsHeight = 100;
+    private const int LivesX2PixelsWidth = 584; // one row of six hearts
 
     /// <summary>Sprite ids of the lives pictures, the lives tables and the ring slot.</summary>
     public static class Sprites
@@ -76,6 +83,8 @@ public static class HudPrefab
         hud.imagenSinAnillo = assets.Sprite(Sprites.SinAnillo);
 
         var vidas = Element(scene, "Vidas", hudObject, TopLeft, new Vector2(LivesX, RowY), LivesSize);
+        vidas.Layout().Pivot = new Vector2(0f, 0.5f);
+        vidas.LocalScale = new Vector3(LivesScale, LivesScale, 1f);
         vidas.Add<Image>().Sprite = assets.Sprite(Sprites.Vida);
         var hvc = vidas.Add<HudVidaController>();
         hvc.spriteVida = assets.Sprite(Sprites.Vida);
@@ -84,7 +93,8 @@ public static class HudPrefab
         hvc.spritesVidas = Table(assets, "", 3);
         hvc.spritesVidasX2 = Table(assets, "x2", 6);
         hvc.spritesVidaUnica = Table(assets, "unica", 1);
-        Label(scene, "PalabraVida", vidas, UnderParent, new Vector2(0f, -LabelGap));
+        var palabraVida = Label(scene, "PalabraVida", vidas, UnderParent, new Vector2(0f, -LabelGap / LivesScale)).Object;
+        palabraVida.LocalScale = new Vector3(1f / LivesScale, 1f / LivesScale, 1f);
 
         Label(scene, "NumeroLlaves", hudObject, new Vector2(0.5f, 1f), new Vector2(0f, RowY)).Content = "0";
         Label(scene, "NumeroCorazonesAzules", hudObject, TopRight, new Vector2(HeartsX, RowY)).Content = "0";
@@ -115,9 +125,11 @@ public static class HudPrefab
         Element(scene, "IconoPausa", pausa, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6f, 6f)).Add<Image>();
         var musica = Element(scene, "BotonMusica", column, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(6f, 6f), active: false);
         musica.Add<Image>().Color = Color.Clear; // the button's hit area; its icon is the first child
-        Element(scene, "IconoMusica", musica, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6f, 6f)).Add<Image>().RaycastTarget = false;
+        var icono = Element(scene, "IconoMusica", musica, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6f, 6f)).Add<Image>();
+        icono.RaycastTarget = false;
+        icono.Sprite = scene.Runtime.Assets.Sprite(GameArt.MusicOn);
         var menu = Element(scene, "BotonMenuPrincipal", column, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(6f, 6f), active: false);
-        menu.Add<Image>();
+        menu.Add<Image>().Sprite = scene.Runtime.Assets.Sprite(ScreenArt.Menu);
         var volver = menu.Add<BotonVolverMenuPrincipal>();
         menu.Add<Button>().BindPress(volver, nameof(BotonVolverMenuPrincipal.TocandoBotonMenuPrincipal))
             .BindRelease(volver, nameof(BotonVolverMenuPrincipal.BotonMenuPrincipalTocado));
@@ -185,7 +197,7 @@ public static class HudPrefab
             return;
         }
         Add(assets, Sprites.Vida, LivesPixelsWidth, LivesPixelsHeight);
-        Add(assets, Sprites.VidaX2, LivesPixelsWidth, LivesPixelsHeight);
+        Add(assets, Sprites.VidaX2, LivesX2PixelsWidth, LivesPixelsHeight);
         Add(assets, Sprites.VidaUnica, LivesPixelsWidth, LivesPixelsHeight);
         Add(assets, Sprites.AnilloVida, 64, 64);
         Add(assets, Sprites.AnilloMaldito, 64, 64);
@@ -194,7 +206,7 @@ public static class HudPrefab
         {
             for (int i = 0; i <= last; i++)
             {
-                Add(assets, Sprites.Lives(table, i), LivesPixelsWidth, LivesPixelsHeight);
+                Add(assets, Sprites.Lives(table, i), table == "x2" ? LivesX2PixelsWidth : LivesPixelsWidth, LivesPixelsHeight);
             }
         }
     }

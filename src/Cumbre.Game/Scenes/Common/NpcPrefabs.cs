@@ -14,7 +14,7 @@ namespace Cumbre.Game.Scenes.Common;
 /// <para>"CanvasTextoNpc" is a world canvas above the character: child 0 the bubble "GloboTexto"
 /// (inactive, a sprite renderer; its child 0 the long-line text, child 1 the short-line text, both drawn at
 /// 0.01 of a unit per canvas unit); on level 1 children 1 to 4 are the shaking words "TextoIdiota…".
-/// "CanvasTextoNpcTocar" is a screen canvas with the four tap hints, one per language, inactive.</para>
+/// "CanvasTextoNpcTocar" is a world canvas at the bottom of the bubble with the four tap hints, one per language, inactive.</para>
 /// </remarks>
 public static class NpcPrefabs
 {
@@ -27,20 +27,22 @@ public static class NpcPrefabs
     public const float FirstColliderWidth = 3f;
     private const float ColliderHeight = 1f;
 
-    /// <summary>The bubble's centre above the character, and its full scale (the long picture is then 3.8 × 1.9 units).</summary>
+    /// <summary>The bubble's centre above the character, and its full scale.</summary>
+    /// <remarks>The growth goes from 0.01 by 0.35 and keeps its last step, so a full scale of 0.7 ends at 0.71: the long
+    /// picture then shows 3.55 × 1.78 units, narrower than any phone's zoomed view.</remarks>
     public const float BubbleHeight = 1.75f;
-    public const float BubbleScale = 0.95f;
+    public const float BubbleScale = 0.7f;
 
     /// <summary>Where the view's centre ends after the level-4 zoom's diagonal pan (16 steps of 0.12; on tall screens 19 of 0.1).</summary>
     public const float Npc3BubbleX = 1.9f;
 
-    private const float TextUnit = 0.01f; // world units per canvas unit inside the bubble
-    private static readonly Vector2 LongTextSize = new(360f, 150f);
-    private static readonly Vector3 LongTextPosition = new(0f, 0.12f, 0f);
-    private const int LongFontSize = 28;
-    private static readonly Vector2 ShortTextSize = new(210f, 90f);
-    private static readonly Vector3 ShortTextPosition = new(0f, 0.1f, 0f);
-    private const int ShortFontSize = 36;
+    private const float TextUnit = 0.01f; // canvas units per bubble unit (and per world unit for the words and the hint)
+    private static readonly Vector2 LongTextSize = new(450f, 160f);
+    private static readonly Vector3 LongTextPosition = new(0f, 0.25f, 0f);
+    private const int LongFontSize = 38;
+    private static readonly Vector2 ShortTextSize = new(320f, 110f);
+    private static readonly Vector3 ShortTextPosition = new(0f, 0.25f, 0f);
+    private const int ShortFontSize = 46;
     private static readonly Color Ink = new(0.11f, 0.14f, 0.25f, 1f);
 
     private const int NpcSortingOrder = 4; // behind the climber
@@ -53,8 +55,9 @@ public static class NpcPrefabs
 
     /// <summary>The tap hints in English, Spanish, French and German.</summary>
     private static readonly string[] TapHints = { "TAP TO CONTINUE", "TOCA PARA SEGUIR", "TOUCHE POUR CONTINUER", "TIPPEN ZUM WEITERLESEN" };
-    private static readonly Vector2 TapHintPosition = new(0f, -640f);
-    private const int TapHintFontSize = 56;
+    private const float TapHintBelowBubble = 0.42f; // world units: inside the bottom of either bubble picture
+    private const int TapHintFontSize = 16;
+    private static readonly Color TapHintColor = new(0.16f, 0.37f, 0.68f, 1f);
 
     /// <summary>The shaking word of level 1 in each language, by name.</summary>
     private static readonly (string Name, string Word)[] Words =
@@ -101,7 +104,7 @@ public static class NpcPrefabs
 
         var canvas = AddBubble(scene, new Vector3(bubbleX, position.Y + BubbleHeight, 0f), NpcArt.GloboLargo);
         AddWords(scene, canvas);
-        AddTapHints(scene);
+        AddTapHints(scene, canvas.Position);
         return npc;
     }
 
@@ -113,8 +116,8 @@ public static class NpcPrefabs
         npc.collider1 = AddCollider(o);
         npc.spriteGloboTextoL = scene.Runtime.Assets.Sprite(NpcArt.GloboLargo);
         npc.spriteGloboTextoM = scene.Runtime.Assets.Sprite(NpcArt.GloboCorto);
-        AddBubble(scene, new Vector3(bubbleX, position.Y + BubbleHeight, 0f), NpcArt.GloboCorto);
-        AddTapHints(scene);
+        var canvas = AddBubble(scene, new Vector3(bubbleX, position.Y + BubbleHeight, 0f), NpcArt.GloboCorto);
+        AddTapHints(scene, canvas.Position);
         return npc;
     }
 
@@ -128,8 +131,8 @@ public static class NpcPrefabs
         npc.spriteGloboTextoL = scene.Runtime.Assets.Sprite(NpcArt.GloboLargo);
         npc.spriteGloboTextoM = scene.Runtime.Assets.Sprite(NpcArt.GloboCorto);
         npc.corazonAzul = Heart(scene);
-        AddBubble(scene, new Vector3(bubbleX, position.Y + BubbleHeight, 0f), NpcArt.GloboLargo);
-        AddTapHints(scene);
+        var canvas = AddBubble(scene, new Vector3(bubbleX, position.Y + BubbleHeight, 0f), NpcArt.GloboLargo);
+        AddTapHints(scene, canvas.Position);
         return npc;
     }
 
@@ -144,7 +147,8 @@ public static class NpcPrefabs
         sound.Clip = clips.Get(NpcSounds.Blip);
         sound.Volume = BlipVolume;
 
-        var picture = scene.Object("animBufanda", o);
+        // drawn 0.1 lower, so its boots stand on the floor like the climber's
+        var picture = scene.Object("animBufanda", o, position: new Vector3(0f, -0.1f, 0f));
         var assets = scene.Runtime.Assets;
         var frames = assets.HasSprite(art + "-0") ? assets.SpriteFrames(art) : null;
         var renderer = picture.Add<SpriteRenderer>();
@@ -233,16 +237,20 @@ public static class NpcPrefabs
         }
     }
 
-    private static void AddTapHints(SceneBuilder scene)
+    /// <summary>The four hints on a world canvas at the bottom of the bubble, in the bubble's ink blue: they wave under the line.</summary>
+    private static void AddTapHints(SceneBuilder scene, Vector3 bubble)
     {
-        var holder = scene.Object(CanvasTocar);
-        var canvas = holder.Add<Canvas>();
-        canvas.SortOrder = 20;
-        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
+        var holder = scene.Object(CanvasTocar, position: bubble - new Vector3(0f, TapHintBelowBubble, 0f));
+        holder.LocalScale = new Vector3(TextUnit, TextUnit, 1f);
+        holder.Add<Canvas>().InWorld = true;
         for (int i = 0; i < TapHints.Length; i++)
         {
-            LetterPhrasePrefab.Add(scene, holder, "Texto" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), TapHints[i],
-                TapHintFontSize, TapHintPosition, active: false);
+            var phrase = LetterPhrasePrefab.Add(scene, holder, "Texto" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), TapHints[i],
+                TapHintFontSize, Vector2.Zero, active: false).Object;
+            for (int letter = 0; letter < phrase.ChildCount; letter++)
+            {
+                phrase.GetChild(letter).Get<Text>()!.Color = TapHintColor;
+            }
         }
     }
 

@@ -193,7 +193,7 @@ public static class SceneryPrefabs
 
     #region Bonfire
 
-    /// <summary>A camp bonfire on the character's start floor, on the side away from its start.</summary>
+    /// <summary>A camp bonfire on the floor the entry launch lands on (the first wooden floor above the start), on the side away from the start.</summary>
     private static void AddBonfire(SceneBuilder scene, LevelGrid grid, int tipoRadioSonido)
     {
         if (grid.Single(LevelLegend.Player) is not { } start)
@@ -201,11 +201,14 @@ public static class SceneryPrefabs
             return;
         }
         int column = start.Column < grid.Width / 2 ? grid.Width - 2 : 1;
-        if (grid.At(column, start.Row) != '.')
+        for (int row = start.Row - 1; row >= 1; row--)
         {
-            return;
+            if (grid.At(column, row) == LevelLegend.OneSide && grid.At(column, row - 1) == '.')
+            {
+                AddBonfire(scene, grid.CellCentre(column, row - 1) + new Vector3(0f, -0.1f, 0f), tipoRadioSonido);
+                return;
+            }
         }
-        AddBonfire(scene, grid.CellCentre(column, start.Row) + new Vector3(0f, -0.1f, 0f), tipoRadioSonido);
     }
 
     public static HogueraController AddBonfire(SceneBuilder scene, Vector3 position, int tipoRadioSonido)

@@ -162,9 +162,11 @@ public static class GameOverScene
         Label(scene, "Texto2", mensaje, new Vector2(0f, -14f), 3);
 
         var publi = Button(scene, "BotonRevivePubli", mensaje, new Vector2(0f, -60f));
-        Picture(scene, "Fondo", publi, new Vector2(24f, 10f));
-        Picture(scene, "Icono", publi, new Vector2(6f, 6f));
-        Label(scene, "PalabraVer", publi, Vector2.Zero, 4);
+        Picture(scene, "Fondo", publi, new Vector2(24f, 10f)).Sprite = runtime.Assets.Sprite(ScreenArt.Boton);
+        var icono = Picture(scene, "Icono", publi, new Vector2(6f, 6f));
+        icono.Sprite = runtime.Assets.Sprite(ScreenArt.Video);
+        icono.Object.Layout().AnchoredPosition = new Vector2(-7f, 0f); // beside the word, not under it
+        Label(scene, "PalabraVer", publi, new Vector2(3f, 0f), 4);
         var aviso = Label(scene, "AvisoNoVideo", publi, new Vector2(0f, -8f), 3);
         aviso.Object.SetActive(false);
         var botonPubli = publi.Add<BotonRevivirPubli>();
@@ -172,7 +174,7 @@ public static class GameOverScene
             .BindRelease(botonPubli, nameof(BotonRevivirPubli.BotonRevivirPubliTocado));
 
         var corazon = Button(scene, "BotonReviveCorazon", canvasObject, new Vector2(0f, -25f));
-        Picture(scene, "Fondo", corazon, new Vector2(24f, 10f));
+        Picture(scene, "Fondo", corazon, new Vector2(24f, 10f)).Sprite = runtime.Assets.Sprite(ScreenArt.Boton);
         var marco = Picture(scene, "Corazon", corazon, new Vector2(6f, 6f));
         marco.Sprite = runtime.Assets.Sprite(GameArt.Heart);
         var estrellas = marco.Object.Add<EstrellasCorazonGameOver>();
@@ -181,6 +183,7 @@ public static class GameOverScene
         {
             var estrella = Picture(scene, "Estrella" + i, marco.Object, new Vector2(1.5f, 1.5f));
             estrella.Object.Layout().AnchoredPosition = new Vector2(i % 2 == 0 ? -3.5f : 3.5f, i < 2 ? 3.5f : -3.5f);
+            estrella.Sprite = runtime.Assets.Sprite(ScreenArt.Destello);
             estrella.Color = new Color(1f, 1f, 1f, 0f);
             estrella.Object.Add<StateMachine>().Graph = EstrellaGraph();
         }
@@ -190,7 +193,7 @@ public static class GameOverScene
             .BindRelease(botonCorazon, nameof(BotonRevivirCorazon.BotonRevivirCorazonTocado));
 
         var no = Button(scene, "BotonNoRevivir", canvasObject, new Vector2(0f, -60f));
-        Picture(scene, "Fondo", no, new Vector2(24f, 10f));
+        Picture(scene, "Fondo", no, new Vector2(24f, 10f)).Sprite = runtime.Assets.Sprite(ScreenArt.Boton);
         Label(scene, "Palabra", no, Vector2.Zero, 4).Content = "X";
         var botonNo = no.Add<BotonNoRevivir>();
         no.Add<Button>().BindPress(botonNo, nameof(BotonNoRevivir.TocandoNoRevivir))

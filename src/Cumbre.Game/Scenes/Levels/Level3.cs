@@ -16,7 +16,9 @@ public static class Level3
         PosXSaltoInicial = -2f,
         BottomY = -8f,
         CameraMaxY = 36f,
-        Solution = [4.1166, 4.6833, 5.2666, 5.85, 6.4333, 7.0166, 7.5833, 8.1666, 8.75, 10.0166, 10.2666, 10.85, 11.4333, 12.0166, 12.5833, 13.1666, 13.75, 14.3333, 14.9166, 16.2333, 16.4833, 17.0667, 17.65, 18.2333, 18.8167, 19.3833, 19.9667, 20.55, 21.1333, 25.45, 25.7, 26.2667, 26.85, 27.4333, 28.0167, 28.5833, 29.1667, 29.75, 30.3333],
+        // the character's four lines, each tapped 12 frames after it is complete, with two impatient taps in the pause
+        // and the typing that are used up; then the climb, 11.7 s later than without the encounter
+        Solution = [5.0667, 6, 6.5, 8.5, 11.1, 13.5, 15.8166, 16.3833, 16.9666, 17.55, 18.1333, 18.7166, 19.2833, 19.8666, 20.45, 21.7166, 21.9666, 22.55, 23.1333, 23.7166, 24.2833, 24.8666, 25.45, 26.0333, 26.6166, 27.9333, 28.1833, 28.7667, 29.35, 29.9333, 30.5167, 31.0833, 31.6667, 32.25, 32.8333, 37.15, 37.4, 37.9667, 38.55, 39.1333, 39.7167, 40.2833, 40.8667, 41.45, 42.0333],
         Grid = new[]
         {
             "#.......#",
@@ -87,6 +89,9 @@ public static class Level3
 
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
+        // the character on the entry floor (its top at y -4.5), facing the climber that runs in from the right
+        NpcPrefabs.AddNpc2(scene, new Vector3(0.5f, -4f, 0f), facing: 1f);
+        BannerPrefabs.AddLlave(scene);
         WorldPrefabs.Puerta(scene, ChimneyCaps.Top(grid, 3, DoorColumn));
     }
 }

@@ -21,7 +21,9 @@ public static class Level4
         PosXSaltoInicial = -2f,
         BottomY = -8f,
         CameraMaxY = 48f,
-        Solution = [3.6166, 4.1833, 4.7666, 5.35, 5.9333, 6.5166, 7.0833, 7.6666, 8.25, 9.5166, 9.7666, 10.35, 10.9333, 11.5166, 12.0833, 12.6666, 13.25, 13.8333, 14.4166, 15.6833, 15.9333, 16.5166, 17.0833, 17.6667, 18.25, 18.8333, 19.4167, 19.9833, 20.5667, 21.8833, 22.1333, 22.7167, 23.2833, 23.8667, 24.45, 25.0333, 25.6167, 26.1833, 26.7667, 28.0833, 28.3333, 28.9167, 29.4833, 30.0667, 30.65, 31.2333, 31.8167, 32.3833, 32.9667],
+        // the character's three lines, each tapped 12 frames after it is complete; then the climb, 15.4667 s later than
+        // without the encounter (its start jump comes 929 frames later; one frame less holds better with the taps moved)
+        Solution = [6.5667, 8.7334, 11.3, 19.0833, 19.65, 20.2333, 20.8167, 21.4, 21.9833, 22.55, 23.1333, 23.7167, 24.9833, 25.2333, 25.8167, 26.4, 26.9833, 27.55, 28.1333, 28.7167, 29.3, 29.8833, 31.15, 31.4, 31.9833, 32.55, 33.1334, 33.7167, 34.3, 34.8834, 35.45, 36.0334, 37.35, 37.6, 38.1834, 38.75, 39.3334, 39.9167, 40.5, 41.0834, 41.65, 42.2334, 43.55, 43.8, 44.3834, 44.95, 45.5334, 46.1167, 46.7, 47.2834, 47.85, 48.4334],
         Extras = AddWorld,
         Grid = new[]
         {
@@ -105,6 +107,8 @@ public static class Level4
 
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
+        // the character on the entry floor (its top at y -4.5), facing the climber it turns to run right
+        NpcPrefabs.AddNpc3(scene, new Vector3(2.5f, -4f, 0f), facing: -1f);
         BannerPrefabs.AddCorazon(scene);
         var floor = ChimneyCaps.Top(grid, SpikeFloor, SpikeColumn);
         FloorSpike.Add(scene, floor);

@@ -12,6 +12,7 @@ public static class EntryMapPanels
         ShopPrefab.AddMapButtons(scene, buttons.Column, EntryMapButtons.IconSlot(EntryMapButtons.SlotHeart),
             EntryMapButtons.IconSlot(EntryMapButtons.SlotRing), EntryMapButtons.IconSize);
         ShopPrefab.Add(scene);
+        Contact.ContactPrefab.Add(scene, buttons.Contact);
         Ads.RatePrefab.AddMapRateButton(scene, buttons.Column, EntryMapButtons.IconSlot(EntryMapButtons.SlotRate), EntryMapButtons.IconSize);
     }
 }

@@ -13,7 +13,7 @@ public static class InicioScene
     public const string Name = "Inicio";
 
     private const int Letras = 6;
-    private const float LetterSpacing = 1.1f; // world units
+    private const float LetterSpacing = 0.85f; // world units, the letters' spacing in the title logo
 
     public static void Build(SceneBuilder scene)
     {
@@ -22,14 +22,14 @@ public static class InicioScene
         var (black, anim) = FadePrefab.Add(scene);
 
         var logo = scene.Object("Titulo", position: new Vector3(0f, 3f, 0f));
-        logo.Add<SpriteRenderer>().Sprite = scene.Runtime.Assets.Sprite(GameArt.Goal);
+        logo.Add<SpriteRenderer>().Sprite = scene.Runtime.Assets.Sprite(ScreenArt.Titulo);
         var letras = scene.Object("Letras", logo);
         for (int i = 0; i < Letras; i++)
         {
             var letra = scene.Object("Letra" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), letras,
                 position: new Vector3((i - (Letras - 1) / 2f) * LetterSpacing, 0f, 0f));
             var sprite = letra.Add<SpriteRenderer>();
-            sprite.Sprite = scene.Runtime.Assets.Sprite(GameArt.Goal);
+            sprite.Sprite = scene.Runtime.Assets.Sprite(ScreenArt.Destello); // a letter's shine
             sprite.Color = new Color(1f, 1f, 1f, 0f);
             sprite.SortingOrder = 1;
         }
@@ -40,7 +40,8 @@ public static class InicioScene
 
         var canvas = Canvas(scene, "CanvasInicio", 0);
         var corredor = Cover(scene, "PlayerCorriendo", canvas);
-        Picture(Element(scene, "Figura", corredor, new Vector2(0.5f, 0f), new Vector2(-60f, 50f), new Vector2(6f, 8f)), new Color(0.9f, 0.3f, 0.25f));
+        Picture(Element(scene, "Figura", corredor, new Vector2(0.5f, 0f), new Vector2(-60f, 50f), new Vector2(6f, 8f)), Color.White).Sprite =
+            scene.Runtime.Assets.Sprite(ScreenArt.Corredor);
         Element(scene, "DestinoFigura", corredor, new Vector2(0.5f, 0f), new Vector2(60f, 50f), new Vector2(1f, 1f));
         corredor.Add<playerCorriendoInicio>();
 

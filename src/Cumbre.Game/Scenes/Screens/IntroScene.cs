@@ -88,7 +88,7 @@ public static class IntroScene
             }
             else
             {
-                Picture(pieza, new Color(1f, 0.85f, 0.3f));
+                Picture(pieza, Color.White).Sprite = scene.Runtime.Assets.Sprite(ScreenArt.Nino);
             }
         }
     }

@@ -33,8 +33,8 @@ public static class LogoScene
 
         var logo = Element(scene, "Logo", canvas, new Vector2(0.5f, 0.5f), new Vector2(0f, 15f), new Vector2(50f, 50f));
         logo.Add<Image>().Color = Color.Clear; // the tap area; the pictures are its children
-        Picture(Cover(scene, "LogoRobot", logo, active: false), new Color(0.95f, 0.55f, 0.2f));
-        Picture(Cover(scene, "LogoInicial", logo), new Color(0.85f, 0.9f, 1f));
+        Picture(Cover(scene, "LogoRobot", logo, active: false), Color.White).Sprite = scene.Runtime.Assets.Sprite(ScreenArt.LogoRobot);
+        Picture(Cover(scene, "LogoInicial", logo), Color.White).Sprite = scene.Runtime.Assets.Sprite(ScreenArt.LogoEstudio);
         var boton = logo.Add<BotonQuitarLogo>();
         boton.anim = anim;
         boton.black = black;

@@ -226,7 +226,7 @@ public static class LevelFinalScene
         Label(Element(scene, "TextoCreditos1", canvas, centre, new Vector2(0f, 14f), new Vector2(90f, 10f)), 5, Clear);
         Label(Element(scene, "TextoCreditos2", canvas, centre, new Vector2(0f, 2f), new Vector2(90f, 12f)), 8, Clear);
         Label(Element(scene, "TextoCreditos3", canvas, centre, Vector2.Zero, new Vector2(86f, 40f)), 5, Clear);
-        Label(Element(scene, "TextoDedicatoria", canvas, centre, Vector2.Zero, new Vector2(86f, 150f)), 4, Color.White, TextAlignment.Left);
+        Label(Element(scene, "TextoDedicatoria", canvas, centre, new Vector2(0f, 8f), new Vector2(86f, 120f)), 4, Color.White, TextAlignment.TopLeft);
     }
 
     private static void AddRewards(SceneBuilder scene)

@@ -14,5 +14,10 @@ public sealed class HeadlessDevice : IDeviceServices
     /// <summary>Every link asked for, in order.</summary>
     public IReadOnlyList<string> OpenedUrls => opened;
 
+    /// <summary>Schemes of the apps this device has (lower case, "fb", "twitter", ...): their links can be opened.</summary>
+    public ISet<string> AppSchemes { get; } = new HashSet<string>(StringComparer.Ordinal);
+
     public void OpenUrl(string url) => opened.Add(url);
+
+    public bool CanOpenUrl(string url) => LinkSchemes.IsWebOrMail(url) || AppSchemes.Contains(LinkSchemes.Of(url));
 }

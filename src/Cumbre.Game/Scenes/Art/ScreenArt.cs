@@ -1,0 +1,39 @@
+using Cumbre.Platform;
+
+namespace Cumbre.Game.Scenes;
+
+/// <summary>The pictures around play: the studio logo, the title logo, the story's children, the game-over buttons and the pause menu's main-menu icon.</summary>
+/// <remarks>Files are assets/sprites/ID.svg; the sizes are the files' pixel sizes.</remarks>
+public static class ScreenArt
+{
+    public const string LogoEstudio = "screens/logo-estudio";
+    public const string LogoRobot = "screens/logo-robot";
+    public const string Titulo = "screens/titulo";
+    public const string Nino = "screens/nino";
+    public const string Boton = "screens/boton";
+    public const string Video = "screens/video";
+    public const string Destello = "screens/destello";
+    public const string Menu = "hud/menu";
+
+    /// <summary>The climber's first running frame, which the title's running figure shows.</summary>
+    public const string Corredor = "player/run-0";
+
+    private static readonly (string Id, int Width, int Height)[] Pictures =
+    [
+        (LogoEstudio, 256, 256), (LogoRobot, 256, 256), (Nino, 64, 64), (Boton, 240, 100), (Video, 64, 64),
+        (Destello, 32, 32), (Menu, 64, 64), (Titulo, 580, 160),
+    ];
+
+    /// <summary>Registers the pictures once per run.</summary>
+    public static void Register(AssetCatalogue assets)
+    {
+        if (assets.HasSprite(LogoEstudio))
+        {
+            return;
+        }
+        foreach (var (id, width, height) in Pictures)
+        {
+            assets.AddSprite(id, $"sprites/{id}.svg", width, height);
+        }
+    }
+}
