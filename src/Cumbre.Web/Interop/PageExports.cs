@@ -48,6 +48,10 @@ internal static partial class PageExports
     [JSExport]
     public static double FramesRun() => host?.Runtime.FrameCount ?? 0;
 
+    /// <summary>Real seconds since the run began: the clock a level's stored solution is timed by.</summary>
+    [JSExport]
+    public static double RealSeconds() => host?.Runtime.Time.RealSeconds ?? 0;
+
     [JSExport]
     public static int ScreenWidth() => host?.Runtime.App.ScreenWidth ?? 0;
 
