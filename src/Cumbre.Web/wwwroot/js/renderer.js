@@ -115,10 +115,13 @@ export class Renderer {
           g.globalAlpha = 1;
           return at + 1;
         case Command.Clear:
-          g.setTransform(1, 0, 0, 1, 0, 0);
-          g.globalAlpha = 1;
-          g.fillStyle = css(f[at + 1], f[at + 2], f[at + 3], 1);
-          g.fillRect(0, 0, this.canvas.width, height);
+          // a camera filling the whole canvas with its colour next paints over every pixel anyway
+          if (!this.coversCanvas(at + 5, length)) {
+            g.setTransform(1, 0, 0, 1, 0, 0);
+            g.globalAlpha = 1;
+            g.fillStyle = css(f[at + 1], f[at + 2], f[at + 3], 1);
+            g.fillRect(0, 0, this.canvas.width, height);
+          }
           at += 5;
           break;
         case Command.DefineClip: {
@@ -200,6 +203,14 @@ export class Renderer {
       }
     }
     return length;
+  }
+
+  /** True when the command at `at` is a camera that fills the whole canvas with its background colour. */
+  coversCanvas(at, length) {
+    const w = this.words;
+    const f = this.floats;
+    return at < length && w[at] === Command.Camera && w[at + 8] !== 0 && f[at + 1] <= 0 && f[at + 2] <= 0 &&
+      f[at + 1] + f[at + 3] >= this.canvas.width && f[at + 2] + f[at + 4] >= this.canvas.height;
   }
 
   /** A sprite (or, for sprite 0, a plain rectangle) centred at (x, y), through the scale s and offsets ox, oy. */
