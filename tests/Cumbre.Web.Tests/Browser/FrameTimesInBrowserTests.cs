@@ -92,15 +92,7 @@ public sealed class FrameTimesInBrowserTests
             await game.Page.EvaluateAsync(StartProbe);
             // the solution's taps that fall inside the window, timed from the scene's load
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            foreach (double tap in level.Solution.Where(t => t < LevelSeconds))
-            {
-                double wait = tap * 1000 - clock.Elapsed.TotalMilliseconds;
-                if (wait > 0)
-                {
-                    await Task.Delay(TimeSpan.FromMilliseconds(wait));
-                }
-                await game.Page.Touchscreen.TapAsync(206, 600);
-            }
+            await game.TapOnTheClockAsync(level.Solution.Where(t => t < LevelSeconds), clock);
             double rest = LevelSeconds * 1000 - clock.Elapsed.TotalMilliseconds;
             if (rest > 0)
             {

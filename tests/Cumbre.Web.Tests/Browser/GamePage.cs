@@ -168,5 +168,22 @@ public sealed class GamePage : IAsyncDisposable
         await Page.Touchscreen.TapAsync((float)point[0], (float)point[1]);
     }
 
+    /// <summary>
+    /// Taps with a finger in the middle of the screen at each time (seconds after <paramref name="clock"/> started,
+    /// less <paramref name="elapsedSeconds"/>), on the wall clock, as a player with perfect timing would.
+    /// </summary>
+    public async Task TapOnTheClockAsync(IEnumerable<double> seconds, System.Diagnostics.Stopwatch clock, double elapsedSeconds = 0)
+    {
+        foreach (double tap in seconds)
+        {
+            double wait = (tap - elapsedSeconds) * 1000 - clock.Elapsed.TotalMilliseconds;
+            if (wait > 0)
+            {
+                await Task.Delay(TimeSpan.FromMilliseconds(wait));
+            }
+            await Page.Touchscreen.TapAsync(206, 600);
+        }
+    }
+
     public async ValueTask DisposeAsync() => await Context.DisposeAsync();
 }

@@ -75,15 +75,7 @@ public sealed class RealTapsInBrowserTests
         // the run's clock as the game reads it, set against this process's clock
         double runSeconds = await game.HostAsync<double>("RealSeconds()");
         var clock = Stopwatch.StartNew();
-        foreach (double tap in taps)
-        {
-            double wait = (tap - runSeconds) * 1000 - clock.Elapsed.TotalMilliseconds;
-            if (wait > 0)
-            {
-                await Task.Delay(TimeSpan.FromMilliseconds(wait));
-            }
-            await game.Page.Touchscreen.TapAsync(206, 600);
-        }
+        await game.TapOnTheClockAsync(taps, clock, runSeconds);
         double deadline = taps[^1] + SettleSeconds - runSeconds;
         bool reached = false;
         while (!reached && clock.Elapsed.TotalSeconds < deadline)
