@@ -31,6 +31,9 @@ public sealed class LevelBot
     /// <summary>Also jump from the ground when the running climber is stopped by a wall (or anything else).</summary>
     public bool GroundJumps { get; init; }
 
+    /// <summary>Frames to wait when stopped on the ground instead of <see cref="DelayFrames"/> (the run to the wall varies more than a grab); null for the same.</summary>
+    public int? GroundDelayFrames { get; init; }
+
     /// <summary>Seconds from the start before which the bot leaves the taps to the script (an encounter, a known first part).</summary>
     public double FromSeconds { get; init; }
 
@@ -56,10 +59,12 @@ public sealed class LevelBot
             return;
         }
         bool holding = player != null && (player.DevuelveAgarrandoPared() || player.DevuelveAgarrandoElevador());
+        bool stopped = false;
         if (!holding && GroundJumps && player != null && player.grounded && !player.DevuelveEmpezandoAuto() && !player.playerPausado &&
             player.Object.Get<Cumbre.Platform.RigidBody>() is { } body && MathF.Abs(body.Velocity.X) < 0.05f)
         {
             holding = true;
+            stopped = true;
         }
         bool ready = holding && !player!.DevuelveBloqueado() && !player.DevuelveDie();
         if (!ready)
@@ -72,7 +77,9 @@ public sealed class LevelBot
         {
             readySince = frame;
         }
-        int delay = player!.DevuelveAgarrandoElevador() && HoldDelayFrames is { } hold ? hold : DelayFrames;
+        int delay = player!.DevuelveAgarrandoElevador() && HoldDelayFrames is { } hold ? hold
+            : stopped && GroundDelayFrames is { } ground ? ground
+            : DelayFrames;
         if (now - lastTap < TapSpacingSeconds || frame - readySince < delay)
         {
             return;
