@@ -28,6 +28,9 @@ public sealed class LevelBot
     /// <summary>Frames to wait on a rock or a lift instead of <see cref="DelayFrames"/> (a lift needs the time to carry the climber up); null for the same.</summary>
     public int? HoldDelayFrames { get; init; }
 
+    /// <summary>Frames to wait on a rock (a hold that is not a lift) instead of <see cref="HoldDelayFrames"/>; null for the same.</summary>
+    public int? RockDelayFrames { get; init; }
+
     /// <summary>Also jump from the ground when the running climber is stopped by a wall (or anything else).</summary>
     public bool GroundJumps { get; init; }
 
@@ -77,7 +80,9 @@ public sealed class LevelBot
         {
             readySince = frame;
         }
-        int delay = player!.DevuelveAgarrandoElevador() && HoldDelayFrames is { } hold ? hold
+        bool onLift = player!.Object.Parent?.Get<Cumbre.Game.World.Mechanisms.ElevadorController>() != null;
+        int delay = player.DevuelveAgarrandoElevador() && !onLift && RockDelayFrames is { } rock ? rock
+            : player.DevuelveAgarrandoElevador() && HoldDelayFrames is { } hold ? hold
             : stopped && GroundDelayFrames is { } ground ? ground
             : DelayFrames;
         if (now - lastTap < TapSpacingSeconds || frame - readySince < delay)
