@@ -35,6 +35,9 @@ public sealed class PlayArguments
     /// <summary>Frames the bot waits on a rock or a lift; as on a wall when not given.</summary>
     public int? BotHoldDelayFrames { get; private set; }
 
+    /// <summary>Frames after its tap from a hold at which the bot dashes across open space; null never.</summary>
+    public int? BotDashFrames { get; private set; }
+
     /// <summary>The bot also jumps when the running climber is stopped on the ground.</summary>
     public bool BotGroundJumps { get; private set; }
 
@@ -121,6 +124,15 @@ public sealed class PlayArguments
                     }
                     play.Bot = true;
                     play.BotHoldDelayFrames = hold;
+                    break;
+                case "--bot-dash":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int dash) || dash < 3 || dash > 120)
+                    {
+                        problem = $"--bot-dash takes a whole number of frames from 3 to 120, not '{value}'";
+                        return false;
+                    }
+                    play.Bot = true;
+                    play.BotDashFrames = dash;
                     break;
                 case "--watch-every":
                     if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int every) || every < 1 || every > 6000)

@@ -18,6 +18,8 @@ public sealed class LevelBot
     private readonly List<double> taps = new();
     private double lastTap = double.NegativeInfinity;
     private long readySince = -1;
+    private long holdTapFrame = -1;
+    private readonly List<Cumbre.Platform.Collider> ahead = new();
 
     public LevelBot(HeadlessSession session) => this.session = session;
 
@@ -29,6 +31,12 @@ public sealed class LevelBot
 
     /// <summary>Also jump from the ground when the running climber is stopped by a wall (or anything else).</summary>
     public bool GroundJumps { get; init; }
+
+    /// <summary>Frames after a tap from a hold at which the bot dashes, when the climber is still in the air with open space ahead; null never.</summary>
+    public int? DashDelayFrames { get; init; }
+
+    /// <summary>How much open space ahead makes the bot dash: a wall nearer than this is reached without one.</summary>
+    public const float DashClearance = 2f;
 
     /// <summary>The tap times so far, in seconds from the start.</summary>
     public IReadOnlyList<double> Taps => taps;
@@ -44,13 +52,24 @@ public sealed class LevelBot
         {
             holding = true;
         }
+        long frame = session.Runtime.FrameCount;
+        if (!holding && player != null && DashDelayFrames is { } dashDelay && holdTapFrame >= 0 && frame - holdTapFrame >= dashDelay)
+        {
+            holdTapFrame = -1;
+            if (!player.grounded && !player.DevuelveDie() && OpenAhead(player))
+            {
+                lastTap = now;
+                taps.Add(Math.Floor(now * 10000) / 10000);
+                session.Tap();
+                return;
+            }
+        }
         bool ready = holding && !player!.DevuelveBloqueado() && !player.DevuelveDie();
         if (!ready)
         {
             readySince = -1;
             return;
         }
-        long frame = session.Runtime.FrameCount;
         if (readySince < 0)
         {
             readySince = frame;
@@ -61,7 +80,26 @@ public sealed class LevelBot
             return;
         }
         lastTap = now;
+        holdTapFrame = frame;
         taps.Add(Math.Floor(now * 10000) / 10000); // never past the frame it was sent on, so a replay sends it on the same frame
         session.Tap();
+    }
+
+    // no solid collider in the climber's way, from its body's edge to DashClearance ahead
+    private bool OpenAhead(PlayerController player)
+    {
+        float facing = player.Object.LocalScale.X >= 0f ? 1f : -1f;
+        var p = player.Object.Position;
+        var centre = new System.Numerics.Vector2(p.X + facing * (0.3f + DashClearance / 2f), p.Y);
+        ahead.Clear();
+        session.Runtime.Physics.OverlapBox(centre, new System.Numerics.Vector2(DashClearance, 0.6f), ahead, includeTriggers: false);
+        foreach (var collider in ahead)
+        {
+            if (!collider.IsOneWay && collider.Object.Tag != "Player" && collider.Object.Tag != "PlayerGround")
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }
