@@ -35,8 +35,8 @@ public sealed class PlayArguments
     /// <summary>Frames the bot waits on a rock or a lift; as on a wall when not given.</summary>
     public int? BotHoldDelayFrames { get; private set; }
 
-    /// <summary>Frames after its tap from a hold at which the bot dashes across open space; null never.</summary>
-    public int? BotDashFrames { get; private set; }
+    /// <summary>The bot's dash only when open space lies ahead (a wide shaft).</summary>
+    public bool BotDashOnlyWhenOpen { get; private set; }
 
     /// <summary>The bot also jumps when the running climber is stopped on the ground.</summary>
     public bool BotGroundJumps { get; private set; }
@@ -46,6 +46,12 @@ public sealed class PlayArguments
 
     /// <summary>Frames the bot waits after a hold can take a tap before it taps (0: at once).</summary>
     public int BotDelayFrames { get; private set; }
+
+    /// <summary>Seconds before which the bot does not tap.</summary>
+    public double BotFromSeconds { get; private set; }
+
+    /// <summary>Seconds after each wall jump at which the bot taps again to dash; no dash when not given.</summary>
+    public double? BotDashSeconds { get; private set; }
 
     /// <summary>Only print how to call it.</summary>
     public bool Help { get; private set; }
@@ -61,6 +67,12 @@ public sealed class PlayArguments
             if (name == "--bot")
             {
                 play.Bot = true;
+                continue;
+            }
+            if (name == "--bot-dash-open")
+            {
+                play.Bot = true;
+                play.BotDashOnlyWhenOpen = true;
                 continue;
             }
             if (name == "--bot-ground")
@@ -125,14 +137,23 @@ public sealed class PlayArguments
                     play.Bot = true;
                     play.BotHoldDelayFrames = hold;
                     break;
-                case "--bot-dash":
-                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int dash) || dash < 3 || dash > 120)
+                case "--bot-from":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double from) || !(from >= 0) || from > 86400)
                     {
-                        problem = $"--bot-dash takes a whole number of frames from 3 to 120, not '{value}'";
+                        problem = $"--bot-from takes a number of seconds from 0, not '{value}'";
                         return false;
                     }
                     play.Bot = true;
-                    play.BotDashFrames = dash;
+                    play.BotFromSeconds = from;
+                    break;
+                case "--bot-dash":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double dash) || !(dash > 0) || dash > 2)
+                    {
+                        problem = $"--bot-dash takes a number of seconds above 0 and at most 2, not '{value}'";
+                        return false;
+                    }
+                    play.Bot = true;
+                    play.BotDashSeconds = dash;
                     break;
                 case "--watch-every":
                     if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int every) || every < 1 || every > 6000)

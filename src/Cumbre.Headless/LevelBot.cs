@@ -18,7 +18,7 @@ public sealed class LevelBot
     private readonly List<double> taps = new();
     private double lastTap = double.NegativeInfinity;
     private long readySince = -1;
-    private long holdTapFrame = -1;
+    private double dashAt = double.PositiveInfinity;
     private readonly List<Cumbre.Platform.Collider> ahead = new();
 
     public LevelBot(HeadlessSession session) => this.session = session;
@@ -32,10 +32,16 @@ public sealed class LevelBot
     /// <summary>Also jump from the ground when the running climber is stopped by a wall (or anything else).</summary>
     public bool GroundJumps { get; init; }
 
-    /// <summary>Frames after a tap from a hold at which the bot dashes, when the climber is still in the air with open space ahead; null never.</summary>
-    public int? DashDelayFrames { get; init; }
+    /// <summary>Seconds from the start before which the bot leaves the taps to the script (an encounter, a known first part).</summary>
+    public double FromSeconds { get; init; }
 
-    /// <summary>How much open space ahead makes the bot dash: a wall nearer than this is reached without one.</summary>
+    /// <summary>When set, each wall jump is followed by a second tap that many seconds later: the dash across a wide shaft.</summary>
+    public double? DashAfterSeconds { get; init; }
+
+    /// <summary>Dash only when no wall lies within <see cref="DashClearance"/> ahead (a wide shaft), so a narrow chimney's wall jumps stay single taps.</summary>
+    public bool DashOnlyWhenOpen { get; init; }
+
+    /// <summary>Open space ahead that makes a dash worth it: a wall nearer than this is reached without one.</summary>
     public const float DashClearance = 2f;
 
     /// <summary>The tap times so far, in seconds from the start.</summary>
@@ -46,23 +52,24 @@ public sealed class LevelBot
     {
         var player = session.Runtime.FindOne<PlayerController>();
         double now = session.Seconds;
+        if (now + 1e-9 >= dashAt)
+        {
+            dashAt = double.PositiveInfinity;
+            if (!DashOnlyWhenOpen || (player != null && !player.grounded && OpenAhead(player)))
+            {
+                Tap(now);
+                return;
+            }
+        }
+        if (now < FromSeconds)
+        {
+            return;
+        }
         bool holding = player != null && (player.DevuelveAgarrandoPared() || player.DevuelveAgarrandoElevador());
         if (!holding && GroundJumps && player != null && player.grounded && !player.DevuelveEmpezandoAuto() && !player.playerPausado &&
             player.Object.Get<Cumbre.Platform.RigidBody>() is { } body && MathF.Abs(body.Velocity.X) < 0.05f)
         {
             holding = true;
-        }
-        long frame = session.Runtime.FrameCount;
-        if (!holding && player != null && DashDelayFrames is { } dashDelay && holdTapFrame >= 0 && frame - holdTapFrame >= dashDelay)
-        {
-            holdTapFrame = -1;
-            if (!player.grounded && !player.DevuelveDie() && OpenAhead(player))
-            {
-                lastTap = now;
-                taps.Add(Math.Floor(now * 10000) / 10000);
-                session.Tap();
-                return;
-            }
         }
         bool ready = holding && !player!.DevuelveBloqueado() && !player.DevuelveDie();
         if (!ready)
@@ -70,6 +77,7 @@ public sealed class LevelBot
             readySince = -1;
             return;
         }
+        long frame = session.Runtime.FrameCount;
         if (readySince < 0)
         {
             readySince = frame;
@@ -79,8 +87,16 @@ public sealed class LevelBot
         {
             return;
         }
+        if (DashAfterSeconds is { } dash && !player.grounded)
+        {
+            dashAt = now + dash;
+        }
+        Tap(now);
+    }
+
+    private void Tap(double now)
+    {
         lastTap = now;
-        holdTapFrame = frame;
         taps.Add(Math.Floor(now * 10000) / 10000); // never past the frame it was sent on, so a replay sends it on the same frame
         session.Tap();
     }
