@@ -9,7 +9,8 @@ namespace Cumbre.Web;
 [SupportedOSPlatform("browser")]
 public static class Program
 {
-    /// <summary>Loads the page's module, installs the game, loads its art, boots the first scene and starts the frame loop.</summary>
+    /// <summary>Loads the page's module, installs the game, loads its art, boots the first scene, plays its first frames
+    /// under the loading screen and starts the frame loop.</summary>
     /// <remarks>The page is a canvas the host draws itself; the application host only keeps the runtime's page side alive.</remarks>
     public static async Task Main(string[] args)
     {
@@ -21,6 +22,7 @@ public static class Program
         await PageImports.LoadAssets(assets.SpriteFiles, assets.SpriteSources, assets.FontFiles);
         PageExports.Attach(host);
         host.Boot();
+        host.WarmUp();
         await PageImports.StartLoop();
         await application.RunAsync();
     }
