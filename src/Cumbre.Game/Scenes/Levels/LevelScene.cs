@@ -113,6 +113,27 @@ public static class LevelScene
         AddSolidBlocks(scene, grid, LevelLegend.Ground, "Ground", GameArt.SnowGround, oneWay: false);
         AddSolidBlocks(scene, grid, LevelLegend.OneSide, "OneSide", GameArt.WoodOneWay, oneWay: true);
         AddSolidBlocks(scene, grid, LevelLegend.Rock, "Roca", LevelArt.Rock, oneWay: false);
+        AddMountainBelow(scene, grid);
+    }
+
+    /// <summary>How far the mountain's face is drawn under the level's bottom row.</summary>
+    private const float MountainBelowDepth = 12f;
+
+    /// <summary>How much wider than the level the face is drawn, so the picture's own edges stay off screen.</summary>
+    private const float MountainBelowOverhang = 4f;
+
+    /// <summary>
+    /// The mountain's face under the level's bottom row: the camera waits below the level before its entry
+    /// rise, and on tall screens it sees past the floor, where only the sky colour would show. Drawn only:
+    /// the fall zone under the camera still ends a fall.
+    /// </summary>
+    private static void AddMountainBelow(SceneBuilder scene, LevelGrid grid)
+    {
+        var left = grid.CellCentre(0, grid.Height - 1);
+        var right = grid.CellCentre(grid.Width - 1, grid.Height - 1);
+        var centre = new Vector3((left.X + right.X) * 0.5f, left.Y - 0.5f - MountainBelowDepth * 0.5f, 0f);
+        var o = scene.Object("BajoSuelo", position: centre);
+        AddArt(scene, o, scene.Runtime.Assets.Sprite(GameArt.SnowWall), grid.Width + MountainBelowOverhang, MountainBelowDepth);
     }
 
     private static void AddSolidBlocks(SceneBuilder scene, LevelGrid grid, char kind, string tag, string art, bool oneWay)
