@@ -25,6 +25,7 @@ public static class CumbreGame
         ShopArt.Register(runtime.Assets);
         ScreenArt.Register(runtime.Assets);
         Scenes.Ads.AdsArt.Register(runtime.Assets);
+        Scenes.Guide.GuidePrefab.Register(runtime.Assets);
         Scenes.Ads.AdsSounds.Register(runtime.Audio.Clips);
         DemoScene.Register(runtime);
         foreach (var level in Scenes.Levels.Levels.All)

@@ -1,0 +1,24 @@
+// Written by tools/Cumbre.GuideVideos from the files in assets/video/guide/; remake the videos rather than edit it.
+namespace Cumbre.Game.Scenes.Guide;
+
+/// <summary>The length of each level's guide video file, in seconds.</summary>
+public static class GuideVideoLengths
+{
+    /// <summary>The recorded length of level <paramref name="level"/>'s guide video; 0 when it has none.</summary>
+    public static float Of(int level) => level switch
+    {
+        1 => 64.8f,
+        2 => 31.866f,
+        3 => 43.366f,
+        4 => 50.266f,
+        5 => 35.066f,
+        6 => 34.7f,
+        7 => 35.533f,
+        8 => 39.1f,
+        9 => 41.533f,
+        10 => 51.066f,
+        11 => 58.166f,
+        12 => 58.366f,
+        _ => 0f,
+    };
+}
