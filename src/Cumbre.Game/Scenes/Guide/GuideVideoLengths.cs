@@ -19,6 +19,9 @@ public static class GuideVideoLengths
         10 => 51.066f,
         11 => 58.166f,
         12 => 58.366f,
+        13 => 70.566f,
+        14 => 85.6f,
+        15 => 98.2f,
         _ => 0f,
     };
 }

@@ -68,6 +68,9 @@ export class Videos {
 
   /** After a frame: a video the frame did not show is paused. */
   endFrame() {
+    if (this.byClip.size === 0) {
+      return;
+    }
     for (const [clip, video] of this.byClip) {
       if (!this.drawn.has(clip) && !video.paused) {
         video.pause();
