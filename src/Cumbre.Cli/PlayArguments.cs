@@ -44,6 +44,12 @@ public sealed class PlayArguments
     /// <summary>Frames the bot waits after a hold can take a tap before it taps (0: at once).</summary>
     public int BotDelayFrames { get; private set; }
 
+    /// <summary>Seconds before which the bot does not tap.</summary>
+    public double BotFromSeconds { get; private set; }
+
+    /// <summary>Seconds after each wall jump at which the bot taps again to dash; no dash when not given.</summary>
+    public double? BotDashSeconds { get; private set; }
+
     /// <summary>Only print how to call it.</summary>
     public bool Help { get; private set; }
 
@@ -121,6 +127,24 @@ public sealed class PlayArguments
                     }
                     play.Bot = true;
                     play.BotHoldDelayFrames = hold;
+                    break;
+                case "--bot-from":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double from) || !(from >= 0) || from > 86400)
+                    {
+                        problem = $"--bot-from takes a number of seconds from 0, not '{value}'";
+                        return false;
+                    }
+                    play.Bot = true;
+                    play.BotFromSeconds = from;
+                    break;
+                case "--bot-dash":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double dash) || !(dash > 0) || dash > 2)
+                    {
+                        problem = $"--bot-dash takes a number of seconds above 0 and at most 2, not '{value}'";
+                        return false;
+                    }
+                    play.Bot = true;
+                    play.BotDashSeconds = dash;
                     break;
                 case "--watch-every":
                     if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int every) || every < 1 || every > 6000)

@@ -24,6 +24,7 @@ public static class CumbreGame
         Scenes.Art.NpcArt.Register(runtime.Assets);
         ShopArt.Register(runtime.Assets);
         ScreenArt.Register(runtime.Assets);
+        IntroArt.Register(runtime.Assets);
         Scenes.Ads.AdsArt.Register(runtime.Assets);
         Scenes.Guide.GuidePrefab.Register(runtime.Assets);
         Scenes.Ads.AdsSounds.Register(runtime.Audio.Clips);

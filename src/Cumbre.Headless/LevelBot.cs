@@ -18,6 +18,7 @@ public sealed class LevelBot
     private readonly List<double> taps = new();
     private double lastTap = double.NegativeInfinity;
     private long readySince = -1;
+    private double dashAt = double.PositiveInfinity;
 
     public LevelBot(HeadlessSession session) => this.session = session;
 
@@ -30,6 +31,12 @@ public sealed class LevelBot
     /// <summary>Also jump from the ground when the running climber is stopped by a wall (or anything else).</summary>
     public bool GroundJumps { get; init; }
 
+    /// <summary>Seconds from the start before which the bot leaves the taps to the script (an encounter, a known first part).</summary>
+    public double FromSeconds { get; init; }
+
+    /// <summary>When set, each wall jump is followed by a second tap that many seconds later: the dash across a wide shaft.</summary>
+    public double? DashAfterSeconds { get; init; }
+
     /// <summary>The tap times so far, in seconds from the start.</summary>
     public IReadOnlyList<double> Taps => taps;
 
@@ -38,6 +45,16 @@ public sealed class LevelBot
     {
         var player = session.Runtime.FindOne<PlayerController>();
         double now = session.Seconds;
+        if (now + 1e-9 >= dashAt)
+        {
+            dashAt = double.PositiveInfinity;
+            Tap(now);
+            return;
+        }
+        if (now < FromSeconds)
+        {
+            return;
+        }
         bool holding = player != null && (player.DevuelveAgarrandoPared() || player.DevuelveAgarrandoElevador());
         if (!holding && GroundJumps && player != null && player.grounded && !player.DevuelveEmpezandoAuto() && !player.playerPausado &&
             player.Object.Get<Cumbre.Platform.RigidBody>() is { } body && MathF.Abs(body.Velocity.X) < 0.05f)
@@ -60,6 +77,15 @@ public sealed class LevelBot
         {
             return;
         }
+        if (DashAfterSeconds is { } dash && !player.grounded)
+        {
+            dashAt = now + dash;
+        }
+        Tap(now);
+    }
+
+    private void Tap(double now)
+    {
         lastTap = now;
         taps.Add(Math.Floor(now * 10000) / 10000); // never past the frame it was sent on, so a replay sends it on the same frame
         session.Tap();

@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Draws the HUD's lives pictures into assets/sprites/hud: rows of hearts, full or spent, on a dark backing
-that keeps them readable over any sky or rock.
+that keeps them readable over any sky or rock; and the same backing for the counters, the ring slot and the labels.
 
 Run from the repository root: python3 tools/art/hud_lives.py. The output is the same every run."""
 import os
@@ -31,7 +31,18 @@ def write(name, slots, full):
                 f'{backing}{hearts}</svg>\n')
 
 
+def plate(name, width, height):
+    """A dark rounded backing, drawn at ten pixels to the canvas unit of the element it backs."""
+    radius = min(width, height) / 2 - 2
+    with open(os.path.join(ROOT, name + ".svg"), "w", encoding="utf-8") as f:
+        f.write(f'<svg xmlns="http://www.w3.org/2000/svg" width="{width}" height="{height}" viewBox="0 0 {width} {height}">'
+                f'<rect x="2" y="2" width="{width - 4}" height="{height - 4}" rx="{radius:g}" fill="#1d2a4d" opacity="0.62"/></svg>\n')
+
+
 def main():
+    plate("placa", 150, 80)
+    plate("placa-anillo", 80, 80)
+    plate("placa-texto", 140, 44)
     write("vida", 3, 3)
     write("vida-x2", 6, 6)
     write("vida-unica", 1, 1)

@@ -63,11 +63,10 @@ public sealed class MethodTable
 
     internal Func<IEnumerator<Wait>>? BindRoutine(Behaviour target, string methodName)
     {
-        var cache = target.BoundMethods ??= new Dictionary<string, Delegate>(StringComparer.Ordinal);
-        string key = "routine:" + methodName;
-        if (cache.TryGetValue(key, out var bound))
+        var cache = target.BoundRoutines ??= new Dictionary<string, Func<IEnumerator<Wait>>>(StringComparer.Ordinal);
+        if (cache.TryGetValue(methodName, out var bound))
         {
-            return bound as Func<IEnumerator<Wait>>;
+            return bound;
         }
         var type = target.GetType();
         if (!routines.TryGetValue((type, methodName), out var method))
@@ -81,7 +80,7 @@ public sealed class MethodTable
             return null;
         }
         var func = method.CreateDelegate<Func<IEnumerator<Wait>>>(target);
-        cache[key] = func;
+        cache[methodName] = func;
         return func;
     }
 

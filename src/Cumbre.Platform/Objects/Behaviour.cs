@@ -18,6 +18,9 @@ public abstract class Behaviour : Component
     /// <summary>Delegates bound for calls by name on this instance (see <see cref="MethodTable"/>).</summary>
     internal Dictionary<string, Delegate>? BoundMethods { get; set; }
 
+    /// <summary>Routine factories bound for starts by name on this instance.</summary>
+    internal Dictionary<string, Func<IEnumerator<Wait>>>? BoundRoutines { get; set; }
+
     /// <summary>Runs once when the object is created (scene load or spawn).</summary>
     protected virtual void OnCreated()
     {
@@ -149,6 +152,7 @@ public abstract class Behaviour : Component
         copy.Started = false;
         copy.StartQueued = false;
         copy.BoundMethods = null;
+        copy.BoundRoutines = null;
         return copy;
     }
 }

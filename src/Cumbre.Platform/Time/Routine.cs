@@ -1,29 +1,22 @@
 namespace Cumbre.Platform;
 
-/// <summary>A running routine: a sequence of steps separated by waits. A handle for stopping it.</summary>
-public sealed class Routine
+/// <summary>A handle on a started routine, for stopping it or asking whether it ended.</summary>
+/// <remarks>The routine's state is recycled once it ends, so a handle kept past the end still answers
+/// <see cref="IsDone"/> and stops nothing.</remarks>
+public readonly struct Routine
 {
-    internal Routine(Behaviour owner, IEnumerator<Wait> steps, string? name)
+    private readonly RoutineState state;
+    private readonly int generation;
+
+    internal Routine(RoutineState state)
     {
-        Owner = owner;
-        Steps = steps;
-        Name = name;
+        this.state = state;
+        generation = state.Generation;
     }
 
-    public Behaviour Owner { get; }
-
-    /// <summary>The method name it was started by, or null when started by reference.</summary>
-    public string? Name { get; }
-
     /// <summary>True once the routine has ended, was stopped, or its owner was destroyed or deactivated.</summary>
-    public bool IsDone { get; internal set; }
+    public bool IsDone => state == null || state.Generation != generation || state.IsDone;
 
-    internal IEnumerator<Wait> Steps { get; }
-
-    internal WaitKind Waiting { get; set; }
-
-    /// <summary>The tick (game or real) or frame or step count it may resume at, by <see cref="Waiting"/>.</summary>
-    internal long ResumeAt { get; set; }
-
-    internal Func<bool>? Condition { get; set; }
+    /// <summary>The live state, or null once the routine ended (its state may serve another routine by then).</summary>
+    internal RoutineState? Live => IsDone ? null : state;
 }

@@ -10,7 +10,8 @@ namespace Cumbre.Platform;
 /// </remarks>
 public sealed class Routines
 {
-    private readonly List<Routine> running = new();
+    private readonly List<RoutineState> running = new();
+    private readonly Stack<RoutineState> spare = new();
     private readonly Runtime runtime;
 
     internal Routines(Runtime runtime) => this.runtime = runtime;
@@ -39,10 +40,12 @@ public sealed class Routines
             runtime.Log.Error($"Routine {name ?? "(by reference)"} not started: {owner.Object.Name} is inactive or destroyed");
             return null;
         }
-        var routine = new Routine(owner, steps, name);
-        running.Add(routine);
-        Resume(routine);
-        return routine;
+        var state = spare.Count > 0 ? spare.Pop() : new RoutineState();
+        state.Begin(owner, steps, name);
+        var handle = new Routine(state);
+        running.Add(state);
+        Resume(state);
+        return handle;
     }
 
     internal Routine? StartByName(Behaviour owner, string methodName)
@@ -67,9 +70,9 @@ public sealed class Routines
 
     internal void Stop(Routine? routine)
     {
-        if (routine != null)
+        if (routine?.Live is { } state)
         {
-            routine.IsDone = true;
+            state.IsDone = true;
         }
     }
 
@@ -130,10 +133,14 @@ public sealed class Routines
 
     internal void Clear()
     {
-        running.Clear();
+        for (int i = 0; i < running.Count; i++)
+        {
+            running[i].IsDone = true;
+        }
+        Compact();
     }
 
-    private bool Holds(Routine r)
+    private bool Holds(RoutineState r)
     {
         try
         {
@@ -147,7 +154,7 @@ public sealed class Routines
         }
     }
 
-    private void Resume(Routine r)
+    private void Resume(RoutineState r)
     {
         bool more;
         try
@@ -187,9 +194,15 @@ public sealed class Routines
         int write = 0;
         for (int read = 0; read < running.Count; read++)
         {
-            if (!running[read].IsDone)
+            var r = running[read];
+            if (!r.IsDone)
             {
-                running[write++] = running[read];
+                running[write++] = r;
+            }
+            else
+            {
+                r.Release();
+                spare.Push(r);
             }
         }
         running.RemoveRange(write, running.Count - write);

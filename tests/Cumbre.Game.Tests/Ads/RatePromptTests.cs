@@ -18,7 +18,9 @@ public class RatePromptTests
         s.Boot(Level5.Definition.Name);
         var taps = Level5.Definition.Solution;
         int next = 0;
-        for (int frame = 0; frame < 40 * 60; frame++)
+        // the last tap, and ten seconds for the climb after it
+        int frames = (int)((taps[^1] + 10) * 60);
+        for (int frame = 0; frame < frames; frame++)
         {
             while (next < taps.Length && taps[next] <= s.Seconds + 1e-9)
             {

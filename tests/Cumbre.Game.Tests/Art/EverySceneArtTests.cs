@@ -1,3 +1,4 @@
+using Cumbre.Game.Scenes;
 using Cumbre.Headless;
 using Cumbre.Platform;
 
@@ -8,7 +9,8 @@ namespace Cumbre.Game.Tests.Art;
 /// for an asset id it lacks, and none may hold a placeholder picture.
 /// </summary>
 /// <remarks>
-/// The placeholder rule: a UI <see cref="Image"/> without a sprite is drawn as a plain rectangle of its colour.
+/// The placeholder rule: a UI <see cref="Image"/> without a sprite, or with the plain white square, is drawn as a
+/// plain rectangle of its colour.
 /// That is right for dims, fades, covers, dark panels and clear hit areas, which are tinted dark or
 /// transparent. It is a placeholder when, at any sampled moment, its colour is bright (its strongest channel at
 /// least 0.8, so the untinted white default and the pale or vivid stand-in blocks), it is visible (alpha at
@@ -64,7 +66,7 @@ public sealed class EverySceneArtTests
     private static bool IsPlaceholder(Image image)
     {
         var c = image.Color;
-        return image.Sprite == null
+        return (image.Sprite == null || image.Sprite.Id == GameArt.White)
             && MathF.Max(c.R, MathF.Max(c.G, c.B)) >= 0.8f
             && c.A >= 0.05f
             && image.Object.GetInSelfOrDescendants<Cumbre.Platform.Text>(includeInactive: true) == null;

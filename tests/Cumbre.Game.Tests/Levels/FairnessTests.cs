@@ -9,6 +9,8 @@ public class FairnessTests
     [InlineData("Level1")]
     [InlineData("Level2")]
     [InlineData("Level3")]
+    [InlineData("Level4")]
+    [InlineData("Level5")]
     public void A_solution_still_completes_its_level_with_every_tap_two_frames_off(string name)
     {
         var level = Array.Find(Cumbre.Game.Scenes.Levels.Levels.All, l => l.Name == name)!;

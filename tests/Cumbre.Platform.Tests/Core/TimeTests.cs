@@ -143,6 +143,28 @@ public class TimeTests
         Assert.Equal(6, waiter.counted);
     }
 
+    [Fact]
+    public void A_handle_kept_after_its_routine_ended_stops_nothing_that_came_later()
+    {
+        // ended routines hand their state on to later ones: an old handle must not reach the new routine
+        var session = TestWorld.Start(scene => scene.Object("A").Add<Waiter>(), frameRate: 50);
+        var waiter = session.Runtime.FindOne<Waiter>()!;
+        var quick = waiter.StartRoutine(waiter.Once());
+        session.RunFrames(3);
+        Assert.True(quick!.Value.IsDone);
+
+        var counting = waiter.StartRoutine(nameof(Waiter.Count));
+        waiter.StopRoutine(quick);
+        session.RunFrames(3);
+
+        Assert.Equal(3, waiter.counted);
+        Assert.False(counting!.Value.IsDone);
+        waiter.StopRoutine(counting);
+        session.RunFrames(2);
+        Assert.Equal(3, waiter.counted);
+        Assert.True(counting.Value.IsDone);
+    }
+
     private sealed class Waiter : Behaviour
     {
         public readonly List<string> done = new();
@@ -166,6 +188,11 @@ public class TimeTests
         {
             yield return Wait.RealSeconds(1);
             done.Add("real 1");
+        }
+
+        public IEnumerator<Wait> Once()
+        {
+            yield return Wait.NextFrame;
         }
 
         public IEnumerator<Wait> Count()

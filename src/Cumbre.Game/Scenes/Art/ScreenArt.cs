@@ -2,14 +2,14 @@ using Cumbre.Platform;
 
 namespace Cumbre.Game.Scenes;
 
-/// <summary>The pictures around play: the studio logo, the title logo, the story's children, the game-over buttons and the pause menu's main-menu icon.</summary>
+/// <summary>The pictures around play: the studio logo, the title logo, the game-over buttons, the pause menu's main-menu icon and the banners' "go on" marker.</summary>
 /// <remarks>Files are assets/sprites/ID.svg; the sizes are the files' pixel sizes.</remarks>
 public static class ScreenArt
 {
     public const string LogoEstudio = "screens/logo-estudio";
     public const string LogoRobot = "screens/logo-robot";
     public const string Titulo = "screens/titulo";
-    public const string Nino = "screens/nino";
+    public const string Continuar = "screens/continuar";
     public const string Boton = "screens/boton";
     public const string Video = "screens/video";
     public const string Destello = "screens/destello";
@@ -20,7 +20,7 @@ public static class ScreenArt
 
     private static readonly (string Id, int Width, int Height)[] Pictures =
     [
-        (LogoEstudio, 256, 256), (LogoRobot, 256, 256), (Nino, 64, 64), (Boton, 240, 100), (Video, 64, 64),
+        (LogoEstudio, 256, 256), (LogoRobot, 256, 256), (Continuar, 64, 64), (Boton, 240, 100), (Video, 64, 64),
         (Destello, 32, 32), (Menu, 64, 64), (Titulo, 580, 160),
     ];
 

@@ -72,7 +72,7 @@ public static class BannerPrefabs
         marker.Layout().AnchoredPosition = new Vector2(PanelSize.X / 2f - 50f, -PanelSize.Y / 2f + 40f);
         marker.Layout().Size = new Vector2(28f, 28f);
         var image = marker.Add<Image>();
-        image.Sprite = scene.Runtime.Assets.Sprite(GameArt.White);
+        image.Sprite = scene.Runtime.Assets.Sprite(ScreenArt.Continuar);
         image.RaycastTarget = false;
 
         var pagina2 = scene.Object("Pagina2", banner, active: false);

@@ -9,9 +9,10 @@ namespace Cumbre.Game.Scenes.Common;
 /// <summary>The HUD canvas "Hud" of the scenes of play: lives, keys, hearts, the ring slot and the button column.</summary>
 /// <remarks>
 /// <para>Children of "Hud": the lives picture "Vidas" (<see cref="HudVidaController"/>) with its label
-/// "PalabraVida" under it as its child; "NumeroLlaves" and "NumeroCorazonesAzules"; "Anillo", whose first child is
-/// the ring slot, with its label "PalabraAnillo" as its second; "ImagenFondoPausa", the pause dim; and the button column "Botones"
-/// (<see cref="HudBotonesController"/>).</para>
+/// "PalabraVida" on a backing under it; the counters' backings "PlacaLlaves" and "PlacaCorazones", each holding
+/// its icon and its number ("NumeroLlaves", "NumeroCorazonesAzules"); "Anillo", a round backing whose first child is
+/// the ring slot, with its label "PalabraAnillo" on a backing as its second; "ImagenFondoPausa", the pause dim; and
+/// the button column "Botones" (<see cref="HudBotonesController"/>).</para>
 /// <para>The column's children, by index: 0 the pause button (<see cref="BotonPausaController"/>, its icon
 /// on its first child), 1 the sound button (<see cref="BotonMusicaController"/>, its icon on its first child)
 /// and 2 the main-menu icon of the pause menu (<see cref="BotonVolverMenuPrincipal"/>), both hidden until
@@ -35,18 +36,26 @@ public static class HudPrefab
     public const float LivesX = 2f; // the lives picture's left edge, from the screen's left edge; the life ring's row is 15 wide
 
     /// <summary>
-    /// The lives picture is drawn this many times its layout size, so its hearts stand about 20 CSS pixels tall on a
-    /// 360-pixel-wide phone; it grows rightwards from its left edge, and its label keeps its own size.
+    /// The lives picture is drawn this many times its layout size, so a heart's red (0.8 of the picture's height)
+    /// stands 6 canvas units, 21.6 CSS pixels on a 360-pixel-wide phone, where a canvas unit is 3.6 CSS pixels; it
+    /// grows rightwards from its left edge (to x = 47 with the life ring's six hearts), and its label keeps its own size.
     /// </summary>
-    public const float LivesScale = 2.7f;
-    public const float HeartsX = -30f; // from the right edge
-    public const float RingX = -17f;
-    public const float ColumnX = -6f;
+    public const float LivesScale = 3f;
+    /// <summary>The counters: a backing of 15 × 8 units with the icon on its left and the number on its right.</summary>
+    public const float KeysX = 6f; // from the centre: 48.5 to 63.5
+    public const float HeartsX = -28f; // from the right edge: 64.5 to 79.5
+    public const float RingX = -15f; // the ring's round backing: 81 to 89
+    public const float ColumnX = -6f; // the pause button: 91 to 97
     public const float ColumnHeight = 40f;
     public const float ColumnY = RowY - ColumnHeight / 2f + 3f; // the column's top just under the row's top
-    private const float LabelGap = 2f;
-    private const float CounterIconSize = 4.6f;
-    private const float CounterIconGap = 5f; // from the number's centre to its icon's
+    private const float LabelGap = 2.4f;
+    private static readonly Vector2 PlateSize = new(15f, 8f);
+    private static readonly Vector2 LabelPlateSize = new(14f, 4.4f);
+    private const float RingPlateSize = 8f;
+    private const float IconSize = 6f; // 21.6 CSS pixels on a 360-pixel-wide phone
+    private const float IconX = -3.5f; // from the backing's centre; the number stands as far right
+    private const int CountFontSize = 6;
+    private const int LabelFontSize = 3;
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 UnderParent = new(0.5f, 0f);
@@ -65,6 +74,9 @@ public static class HudPrefab
         public const string AnilloVida = "hud/anillo-vida";
         public const string AnilloMaldito = "hud/anillo-maldito";
         public const string SinAnillo = "hud/sin-anillo";
+        public const string Placa = "hud/placa";
+        public const string PlacaAnillo = "hud/placa-anillo";
+        public const string PlacaTexto = "hud/placa-texto";
 
         /// <summary>The picture of <paramref name="lives"/> lives in the table of a ring ("", "x2" or "unica").</summary>
         public static string Lives(string table, int lives) => $"hud/vidas{table}-{lives}";
@@ -95,20 +107,17 @@ public static class HudPrefab
         hvc.spritesVidas = Table(assets, "", 3);
         hvc.spritesVidasX2 = Table(assets, "x2", 6);
         hvc.spritesVidaUnica = Table(assets, "unica", 1);
-        var palabraVida = Label(scene, "PalabraVida", vidas, UnderParent, new Vector2(0f, -LabelGap / LivesScale)).Object;
-        palabraVida.LocalScale = new Vector3(1f / LivesScale, 1f / LivesScale, 1f);
+        var placaVida = LabelPlate(scene, "PlacaPalabraVida", vidas, -LabelGap / LivesScale, "PalabraVida");
+        placaVida.LocalScale = new Vector3(1f / LivesScale, 1f / LivesScale, 1f);
 
-        var llaves = Label(scene, "NumeroLlaves", hudObject, new Vector2(0.5f, 1f), new Vector2(0f, RowY));
-        llaves.Content = "0";
-        CounterIcon(scene, "IconoLlaves", llaves.Object, assets.Sprite(GameArt.Key));
-        var corazones = Label(scene, "NumeroCorazonesAzules", hudObject, TopRight, new Vector2(HeartsX, RowY));
-        corazones.Content = "0";
-        CounterIcon(scene, "IconoCorazones", corazones.Object, assets.Sprite(ShopArt.IconoCorazones));
+        Counter(scene, hudObject, "PlacaLlaves", new Vector2(0.5f, 1f), KeysX, "NumeroLlaves", "IconoLlaves", assets.Sprite(GameArt.Key));
+        Counter(scene, hudObject, "PlacaCorazones", TopRight, HeartsX, "NumeroCorazonesAzules", "IconoCorazones", assets.Sprite(ShopArt.IconoCorazones));
 
-        var anillo = Element(scene, "Anillo", hudObject, TopRight, new Vector2(RingX, RowY), new Vector2(4f, 4f));
-        var slot = Element(scene, "ImagenAnillo", anillo, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4f, 4f));
+        var anillo = Element(scene, "Anillo", hudObject, TopRight, new Vector2(RingX, RowY), new Vector2(RingPlateSize, RingPlateSize));
+        Backing(anillo, assets.Sprite(Sprites.PlacaAnillo));
+        var slot = Element(scene, "ImagenAnillo", anillo, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(IconSize, IconSize));
         slot.Add<Image>().Sprite = assets.Sprite(Sprites.SinAnillo);
-        Label(scene, "PalabraAnillo", anillo, UnderParent, new Vector2(0f, -LabelGap));
+        LabelPlate(scene, "PlacaPalabraAnillo", anillo, -LabelGap, "PalabraAnillo");
 
         // the dim covers the whole screen, however tall
         var fondoPausa = scene.Object("ImagenFondoPausa", hudObject);
@@ -163,7 +172,7 @@ public static class HudPrefab
         Element(scene, "IconoOferta", fondo, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(5f, 5f)).Add<Image>().RaycastTarget = false;
         ShopPrefab.FitOfferButton(oferta);
         var cuenta = Element(scene, "CuentaOferta", fondo, new Vector2(0.5f, 0f), new Vector2(0f, -1f), new Vector2(6f, 2f));
-        Label(scene, "TextoMinutosOferta", cuenta, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        Label(scene, "TextoMinutosOferta", cuenta, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(12f, 3f), LabelFontSize);
     }
 
     private static SceneObject Element(SceneBuilder scene, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, bool active = true)
@@ -176,21 +185,43 @@ public static class HudPrefab
         return o;
     }
 
-    private static Text Label(SceneBuilder scene, string name, SceneObject parent, Vector2 anchor, Vector2 position)
+    private static Text Label(SceneBuilder scene, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, int fontSize)
     {
-        var text = Element(scene, name, parent, anchor, position, new Vector2(12f, 3f)).Add<Text>();
+        var text = Element(scene, name, parent, anchor, position, size).Add<Text>();
         text.Alignment = TextAlignment.Center;
-        text.FontSize = 3;
+        text.FontSize = fontSize;
         text.RaycastTarget = false;
         return text;
     }
 
-    /// <summary>The picture that says what a counter counts, just right of its number.</summary>
-    private static void CounterIcon(SceneBuilder scene, string name, SceneObject counter, SpriteAsset? sprite)
+    /// <summary>A dark backing that keeps what stands on it readable over sky, snow and rock alike.</summary>
+    private static void Backing(SceneObject o, SpriteAsset? sprite)
     {
-        var image = Element(scene, name, counter, new Vector2(0.5f, 0.5f), new Vector2(CounterIconGap, 0f), new Vector2(CounterIconSize, CounterIconSize)).Add<Image>();
+        var image = o.Add<Image>();
         image.Sprite = sprite;
         image.RaycastTarget = false;
+    }
+
+    /// <summary>A counter on its backing: the icon that says what it counts on the left, the number on the right.</summary>
+    private static void Counter(SceneBuilder scene, SceneObject hud, string plateName, Vector2 anchor, float x, string numberName, string iconName, SpriteAsset? icon)
+    {
+        var plate = Element(scene, plateName, hud, anchor, new Vector2(x, RowY), PlateSize);
+        Backing(plate, scene.Runtime.Assets.Sprite(Sprites.Placa));
+        var image = Element(scene, iconName, plate, new Vector2(0.5f, 0.5f), new Vector2(IconX, 0f), new Vector2(IconSize, IconSize)).Add<Image>();
+        image.Sprite = icon;
+        image.RaycastTarget = false;
+        var number = Label(scene, numberName, plate, new Vector2(0.5f, 0.5f), new Vector2(-IconX, 0f), new Vector2(PlateSize.X / 2f, PlateSize.Y), CountFontSize);
+        number.Content = "0";
+        number.Wrap = false;
+    }
+
+    /// <summary>A label on its backing, just under its parent.</summary>
+    private static SceneObject LabelPlate(SceneBuilder scene, string plateName, SceneObject parent, float gap, string labelName)
+    {
+        var plate = Element(scene, plateName, parent, UnderParent, new Vector2(0f, gap), LabelPlateSize);
+        Backing(plate, scene.Runtime.Assets.Sprite(Sprites.PlacaTexto));
+        Label(scene, labelName, plate, new Vector2(0.5f, 0.5f), Vector2.Zero, LabelPlateSize, LabelFontSize);
+        return plate;
     }
 
     private static SpriteAsset?[] Table(AssetCatalogue assets, string table, int last)
@@ -216,6 +247,9 @@ public static class HudPrefab
         Add(assets, Sprites.AnilloVida, 64, 64);
         Add(assets, Sprites.AnilloMaldito, 64, 64);
         Add(assets, Sprites.SinAnillo, 64, 64);
+        Add(assets, Sprites.Placa, 150, 80);
+        Add(assets, Sprites.PlacaAnillo, 80, 80);
+        Add(assets, Sprites.PlacaTexto, 140, 44);
         foreach (var (table, last) in new[] { ("", 3), ("x2", 6), ("unica", 1) })
         {
             for (int i = 0; i <= last; i++)

@@ -16,8 +16,12 @@ namespace Cumbre.Game.Scenes;
 /// <para>Only each button's own object catches pointer events, so the pointer test finds the button's name
 /// and never one of its pictures or labels.</para>
 /// <para>In the world: "Revivir" carries the revive sound and has the figure as child 0 and the ring
-/// "CirculoParticulas" as child 1, eight particles at radius 2 round the figure; "ParticulasPlayerRevivir"
+/// "CirculoParticulas" as child 1, eight particles round the figure; "ParticulasPlayerRevivir"
 /// is the burst.</para>
+/// <para>The screen is laid out in three bands so that the orbit never crosses a text: the title and the
+/// message above the ring, the ring just above the screen's centre, the buttons below it. The canvas fits the
+/// screen's height, so the bands keep their places on every ratio; the ring is in the world, and stands 11.1
+/// canvas units to the world unit with the default camera and 9.2 with the tall class's widened one.</para>
 /// </remarks>
 public static class GameOverScene
 {
@@ -29,8 +33,16 @@ public static class GameOverScene
 
     /// <summary>The ring round the figure.</summary>
     public const int Particulas = 8;
-    public const float RadioCirculo = 2f;
-    public static readonly Vector3 Centro = new(0f, 2f, 0f);
+    public const float RadioCirculo = 1.2f;
+    public static readonly Vector3 Centro = new(0f, -0.25f, 0f);
+
+    /// <summary>
+    /// The ring's band on the canvas, in canvas units from the screen's centre: the lowest text stands above
+    /// <see cref="TextoAbajo"/> and the highest button below <see cref="BotonesArriba"/>. At 11.1 canvas units per
+    /// world unit the ring and its particles (0.125 units round) reach 11.9 above the centre and 17.5 below it.
+    /// </summary>
+    public const float TextoAbajo = 20f;
+    public const float BotonesArriba = -22f;
 
     /// <summary>The stars round the heart, and seconds between two of them lighting up.</summary>
     public const int Estrellas = 4;
@@ -41,6 +53,16 @@ public static class GameOverScene
     public const float RevivirSegundos = 1f;
 
     private static readonly Vector2 Referencia = new(100f, 177.78f);
+
+    /// <summary>Places on the canvas, from the screen's centre (see <see cref="TextoAbajo"/>).</summary>
+    private const float TituloY = 58f;
+    private const float TextoY = 40f;
+    private const float Texto2Y = TextoAbajo + 4f;
+    private const float MensajeY = 20f;
+    private const float BotonCorazonY = BotonesArriba - 7f;
+    private const float BotonPubliY = BotonCorazonY - 14f;
+    private const float BotonNoY = BotonPubliY - 14f;
+    private const float AnchoTexto = 72f; // inside the narrowest canvas, a 21:9 phone's 76 units
     private static readonly Vector2 Centrado = new(0.5f, 0.5f);
 
     public static void Build(SceneBuilder scene)
@@ -148,20 +170,22 @@ public static class GameOverScene
         var canvas = canvasObject.Add<Canvas>();
         canvas.SortOrder = 5;
         canvas.ReferenceResolution = Referencia;
+        canvas.Match = 1f; // from 4:3 to 21:9 the canvas is 177.78 units tall and 133 to 76 wide
         var viento = canvasObject.Add<SoundSource>();
         viento.Clip = runtime.Audio.Clips.Get(GameSounds.VientoFuerte); // the screen's wind, under the song
         viento.Volume = 0.05f;
         viento.Loop = true;
         viento.PlayOnStart = true;
 
-        var mensaje = Element(scene, "TextoGameOver", canvasObject, new Vector2(0f, 20f), new Vector2(90f, 60f));
+        var mensaje = Element(scene, "TextoGameOver", canvasObject, new Vector2(0f, MensajeY), new Vector2(90f, 60f));
         var texto = mensaje.Add<TextoGameOver>();
         mensaje.Add<SoundSource>().Clip = runtime.Audio.Clips.Get(ClickTexto);
-        Label(scene, "Titulo", mensaje, new Vector2(0f, 24f), 8).Content = "GAME OVER";
-        Label(scene, "Texto", mensaje, new Vector2(0f, 6f), 4);
-        Label(scene, "Texto2", mensaje, new Vector2(0f, -14f), 3);
+        Label(scene, "Titulo", mensaje, new Vector2(0f, TituloY - MensajeY), 8).Content = "GAME OVER";
+        // up to four lines (the first sentence wraps, a blank line, the encouragement), and up to two
+        Label(scene, "Texto", mensaje, new Vector2(0f, TextoY - MensajeY), 4, 26f);
+        Label(scene, "Texto2", mensaje, new Vector2(0f, Texto2Y - MensajeY), 3, 8f);
 
-        var publi = Button(scene, "BotonRevivePubli", mensaje, new Vector2(0f, -60f));
+        var publi = Button(scene, "BotonRevivePubli", mensaje, new Vector2(0f, BotonPubliY - MensajeY));
         Picture(scene, "Fondo", publi, new Vector2(24f, 10f)).Sprite = runtime.Assets.Sprite(ScreenArt.Boton);
         var icono = Picture(scene, "Icono", publi, new Vector2(6f, 6f));
         icono.Sprite = runtime.Assets.Sprite(ScreenArt.Video);
@@ -173,9 +197,10 @@ public static class GameOverScene
         publi.Add<Button>().BindPress(botonPubli, nameof(BotonRevivirPubli.TocandoRevivirPubli))
             .BindRelease(botonPubli, nameof(BotonRevivirPubli.BotonRevivirPubliTocado));
 
-        var corazon = Button(scene, "BotonReviveCorazon", canvasObject, new Vector2(0f, -25f));
+        var corazon = Button(scene, "BotonReviveCorazon", canvasObject, new Vector2(0f, BotonCorazonY));
         Picture(scene, "Fondo", corazon, new Vector2(24f, 10f)).Sprite = runtime.Assets.Sprite(ScreenArt.Boton);
         var marco = Picture(scene, "Corazon", corazon, new Vector2(6f, 6f));
+        marco.Object.Layout().AnchoredPosition = new Vector2(-4f, 0f); // the heart, then its price
         marco.Sprite = runtime.Assets.Sprite(GameArt.Heart);
         var estrellas = marco.Object.Add<EstrellasCorazonGameOver>();
         estrellas.delay = DelayEstrellas;
@@ -187,22 +212,24 @@ public static class GameOverScene
             estrella.Color = new Color(1f, 1f, 1f, 0f);
             estrella.Object.Add<StateMachine>().Graph = EstrellaGraph();
         }
-        Label(scene, "Palabra", corazon, new Vector2(6f, 0f), 4).Content = "x1";
+        Label(scene, "Palabra", corazon, new Vector2(4f, 0f), 4).Content = "x1";
         var botonCorazon = corazon.Add<BotonRevivirCorazon>();
         corazon.Add<Button>().BindPress(botonCorazon, nameof(BotonRevivirCorazon.TocandoRevivirCorazon))
             .BindRelease(botonCorazon, nameof(BotonRevivirCorazon.BotonRevivirCorazonTocado));
 
-        var no = Button(scene, "BotonNoRevivir", canvasObject, new Vector2(0f, -60f));
+        var no = Button(scene, "BotonNoRevivir", canvasObject, new Vector2(0f, BotonNoY));
         Picture(scene, "Fondo", no, new Vector2(24f, 10f)).Sprite = runtime.Assets.Sprite(ScreenArt.Boton);
         Label(scene, "Palabra", no, Vector2.Zero, 4).Content = "X";
         var botonNo = no.Add<BotonNoRevivir>();
         no.Add<Button>().BindPress(botonNo, nameof(BotonNoRevivir.TocandoNoRevivir))
             .BindRelease(botonNo, nameof(BotonNoRevivir.BotonNoRevivirTocado));
 
-        // last in the canvas, so it is drawn and hit in front of every button
+        // last in the canvas, so it is drawn and hit in front of every button; from the bottom edge up to the
+        // buttons' band, so it never hides the ring
         var cover = scene.Object("FondoNegroBotones", canvasObject);
         cover.Layout().SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0.5f));
-        cover.Layout().Size = Vector2.Zero;
+        cover.Layout().Pivot = new Vector2(0.5f, 0f);
+        cover.Layout().Size = new Vector2(0f, BotonesArriba);
         var coverImage = cover.Add<Image>();
         coverImage.Color = Color.Black;
         texto.fondoNegroBotones = coverImage;
@@ -246,9 +273,9 @@ public static class GameOverScene
         return image;
     }
 
-    private static Text Label(SceneBuilder scene, string name, SceneObject parent, Vector2 position, int fontSize)
+    private static Text Label(SceneBuilder scene, string name, SceneObject parent, Vector2 position, int fontSize, float height = 10f)
     {
-        var text = Element(scene, name, parent, position, new Vector2(80f, 10f)).Add<Text>();
+        var text = Element(scene, name, parent, position, new Vector2(AnchoTexto, height)).Add<Text>();
         text.Alignment = TextAlignment.Center;
         text.FontSize = fontSize;
         text.RaycastTarget = false;

@@ -42,7 +42,7 @@ public static class Level10
             "#...#...#",
             "#.......#",
             "#.......#",
-            "#====...#",
+            "#=.==...#",
             "#...#...#",
             "#...#...#",
             "#...#...#",
@@ -56,7 +56,7 @@ public static class Level10
             "#...#...#",
             "#.......#",
             "#.......#",
-            "#...====#",
+            "#...==.=#",
             "#...#...#",
             "#...#...#",
             "#...#...#",
@@ -65,7 +65,7 @@ public static class Level10
             "#...#...#",
             "#.......#",
             "#.......#",
-            "#====...#",
+            "#=.==...#",
             "#...#...#",
             "#...#...#",
             "#...#...#",
@@ -109,6 +109,11 @@ public static class Level10
 
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
+        // crumbling tiles in the switchback ledges the climber runs along: crossed at a run they hold
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(2, 23), 1);
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(6, 37), 1);
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(2, 46), 1);
+
         // a lift in the gap of the inner wall: it carries a climber holding its side 6 units up
         LiftPrefabs.Elevador(scene, grid.CellCentre(4, 71) + new Vector3(0f, 0.5f, 0f), new Vector2(0f, 6f), 2f, 1.0f, velocidad: 0.1f);
         // the freight lift's cage on the top ledge, its approach over the ledge's edge, and its ride into the goal

@@ -43,7 +43,7 @@ public static class Level11
             "#...#...#",
             "#.......#",
             "#.......#",
-            "#...====#",
+            "#...==.=#",
             "#...#...#",
             "#...#...#",
             "#...#...#",
@@ -52,7 +52,7 @@ public static class Level11
             "#...#...#",
             "#.......#",
             "#.......#",
-            "#====...#",
+            "#=.==...#",
             "#...#...#",
             "#...#...#",
             "#...#...#",
@@ -65,7 +65,7 @@ public static class Level11
             "#...#...#",
             "#.......#",
             "#.......#",
-            "#...====#",
+            "#...==.=#",
             "#...#...#",
             "#...#...#",
             "#...#...#",
@@ -74,7 +74,7 @@ public static class Level11
             "#...#...#",
             "#.......#",
             "#.......#",
-            "#====...#",
+            "#=.==...#",
             "#...#...#",
             "#...#...#",
             "#...#...#",
@@ -118,6 +118,12 @@ public static class Level11
 
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
+        // crumbling tiles in the switchback ledges the climber runs along: crossed at a run they hold
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(6, 24), 1);
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(2, 33), 1);
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(6, 46), 1);
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(2, 55), 1);
+
         // a lift in the gap of the inner wall: it carries a climber holding its side 6 units up
         LiftPrefabs.Elevador(scene, grid.CellCentre(4, 80) + new Vector3(0f, 0.5f, 0f), new Vector2(0f, 6f), 2f, 1.0f, velocidad: 0.1f);
         // the freight lift's cage on the top ledge, its approach over the ledge's edge, and its ride into the goal

@@ -7,8 +7,9 @@ namespace Cumbre.Game.Scenes.Levels;
 /// <summary>Level 5, the ice falls: crumbling floors, with the spikes of level 4.</summary>
 /// <remarks>
 /// Each corridor the climber runs along has a notch in its floor bridged by a crumbling tile: run over in
-/// a fifth of a second it holds; a climber who lingers drops into the notch and hops out again. A spike
-/// rises from one corridor's floor.
+/// a fifth of a second it holds; a climber who lingers drops into the notch and hops out again. In the second
+/// and fourth corridors a spike rises and sinks in the corner before the wall, where the climber would stop:
+/// it jumps from the corridor straight onto the wall over it. The last chimney is the longest.
 /// </remarks>
 public static class Level5
 {
@@ -20,8 +21,8 @@ public static class Level5
         DirSueloInicial = 1,
         PosXSaltoInicial = 1f,
         BottomY = -8f,
-        CameraMaxY = 50f,
-        Solution = [3.9666, 4.55, 5.1333, 5.7166, 6.2833, 6.8666, 7.45, 8.0333, 8.6166, 9.8833, 10.1333, 10.7166, 11.2833, 11.8666, 12.45, 13.0333, 13.6166, 14.1833, 14.7666, 16.0666, 16.3166, 16.8833, 17.4667, 18.05, 18.6333, 19.2167, 19.7833, 20.3667, 20.95, 22.2667, 22.5167, 23.0833, 23.6667, 24.25, 24.8333, 25.4167, 25.9833, 26.5667, 27.15, 28.4667, 28.7167, 29.2833, 29.8667, 30.45, 31.0333, 31.6167, 32.1833, 32.7667, 33.35],
+        CameraMaxY = 70f,
+        Solution = [3.9666, 4.55, 5.1333, 5.7166, 6.2833, 6.8666, 7.45, 8.0333, 8.6166, 9.8833, 10.1333, 10.7166, 11.2833, 11.8666, 12.45, 13.0333, 13.6166, 14.1833, 14.7666, 15.5333, 16.1333, 16.7167, 17.2833, 17.8667, 18.45, 19.0333, 19.6167, 20.1833, 20.7667, 22.0833, 22.3333, 22.9167, 23.4833, 24.0667, 24.65, 25.2333, 25.8167, 26.3833, 26.9667, 27.85, 28.3333, 28.9167, 29.4833, 30.0667, 30.65, 31.2333, 31.8167, 32.3833, 32.9667, 34.2834, 34.5334, 35.1167, 35.6834, 36.2667, 36.85, 37.4334, 38.0167, 38.5834, 39.1667, 39.75, 40.3334, 40.9167, 41.4834, 42.0667, 42.65],
         Extras = AddWorld,
         Grid = new[]
         {
@@ -30,8 +31,28 @@ public static class Level5
             "#.......#",
             "#.......#",
             "#.......#",
-            "#..G....#",
-            "#####---#",
+            "#....G..#",
+            "#---#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#.......#",
+            "#.......#",
+            "##.##---#",
             "#####...#",
             "#####...#",
             "#####...#",
@@ -101,9 +122,8 @@ public static class Level5
         },
     };
 
-    // the spike, as in level 4, in the second corridor's floor
-    private const int SpikeFloor = 2;
-    private const int SpikeColumn = 5;
+    // spikes as in level 4, each in the corner of a corridor where the climber would stop before the wall: floor, column
+    private static readonly (int Floor, int Column)[] CornerSpikes = { (2, 7), (4, 7) };
 
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
@@ -121,8 +141,10 @@ public static class Level5
                 }
             }
         }
-        var floor = ChimneyCaps.Top(grid, SpikeFloor, SpikeColumn);
-        FloorSpike.Add(scene, floor);
+        foreach (var (floor, column) in CornerSpikes)
+        {
+            FloorSpike.Add(scene, ChimneyCaps.Top(grid, floor, column));
+        }
     }
 
     private static readonly int[] NotchColumns = { 2, 6 };

@@ -37,7 +37,7 @@ public static class Level8
             "#...#...#",
             "#.......#",
             "#.......#",
-            "#...====#",
+            "#...==.=#",
             "#...#...#",
             "#...#...#",
             "#...#...#",
@@ -47,7 +47,7 @@ public static class Level8
             "#...#...#",
             "#.......#",
             "#.......#",
-            "#====...#",
+            "#=.==...#",
             "#...#...#",
             "#...#...#",
             "#...#...#",
@@ -91,6 +91,10 @@ public static class Level8
 
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
+        // crumbling tiles in the switchback ledges the climber runs along: crossed at a run they hold
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(6, 18), 1);
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(2, 28), 1);
+
         // a lift in the gap of the inner wall: it carries a climber holding its side 6 units up
         LiftPrefabs.Elevador(scene, grid.CellCentre(4, 53) + new Vector3(0f, 0.5f, 0f), new Vector2(0f, 6f), 2f, 1.0f, velocidad: 0.1f);
         // a spike bar in the outer wall two rows over the rock: wait on the rock while it is out

@@ -32,7 +32,7 @@ public static class Level9
             "#...#...#",
             "#.......#",
             "#.......#",
-            "#====...#",
+            "#=.==...#",
             "#...#...#",
             "#...#...#",
             "#...#...#",
@@ -45,7 +45,7 @@ public static class Level9
             "#...#...#",
             "#.......#",
             "#.......#",
-            "#...====#",
+            "#...==.=#",
             "#...#...#",
             "#...#...#",
             "#...#...#",
@@ -54,7 +54,7 @@ public static class Level9
             "#...#...#",
             "#.......#",
             "#.......#",
-            "#====...#",
+            "#=.==...#",
             "#...#...#",
             "#...#...#",
             "#...#...#",
@@ -94,6 +94,11 @@ public static class Level9
 
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
+        // crumbling tiles in the switchback ledges the climber runs along: crossed at a run they hold
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(2, 13), 1);
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(6, 26), 1);
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(2, 35), 1);
+
         // a lift in the gap of the inner wall: it carries a climber holding its side 6 units up
         LiftPrefabs.Elevador(scene, grid.CellCentre(4, 56) + new Vector3(0f, 0.5f, 0f), new Vector2(0f, 6f), 2f, 1.0f, velocidad: 0.1f);
     }

@@ -23,9 +23,25 @@ public static class IntroScene
     };
     private const int Palabras = 5;
 
+    /// <summary>
+    /// The pictures are 100 units square (the canvas's width) and stand this far above the screen's centre, which
+    /// centres them between the caption and the skip button on every phone from 16:9 to 21:9.
+    /// </summary>
+    private const float PictureSize = 100f;
+    private const float PictureRise = 12f;
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    /// <summary>Places in the pictures' units from their centre (story_art.py draws at four pixels to the unit).</summary>
+    private static readonly float[] CupX = [-37.5f, -22f, -6.5f, 9f, 24.5f];
+    private const float CupY = -6f;
+    private const float CupSize = 12f;
+    private static readonly Vector2[] SweetPlaces = [new(-30f, 24f), new(30f, 24f), new(-40f, 2f), new(40f, 2f), new(-30f, -20f), new(30f, -20f)];
+    private const float SweetSize = 14f;
+    /// <summary>The story's backdrop around the pictures: the night blue of its last pictures.</summary>
+    private static readonly Color Backdrop = new(0.05f, 0.09f, 0.2f);
+
     public static void Build(SceneBuilder scene)
     {
-        AddBasics(scene, Color.Black);
+        AddBasics(scene, Backdrop);
         var (black, anim) = FadePrefab.Add(scene);
         var clips = scene.Runtime.Audio.Clips;
 
@@ -49,7 +65,8 @@ public static class IntroScene
         Picture(Cover(scene, "ImagenFondoTransicion", transicion), Color.Black);
 
         var textos = Canvas(scene, "CanvasTextoIntro", 10);
-        Picture(Element(scene, "FondoTextoIntro", textos, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(96f, 30f)), new Color(0f, 0f, 0f, 0.5f));
+        Picture(Element(scene, "FondoTextoIntro", textos, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(96f, 30f)), Color.White).Sprite =
+            scene.Runtime.Assets.Sprite(IntroArt.Leyenda);
         Label(Element(scene, "TextoIntro", textos, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(90f, 28f)), "", 4, Color.White);
 
         var palabras = Canvas(scene, "CanvasPalabraVrask", 11);
@@ -62,8 +79,7 @@ public static class IntroScene
 
         var saltar = Canvas(scene, "CanvasSaltar", 20);
         var boton = Element(scene, "BotonQuitarIntro", saltar, new Vector2(1f, 1f), new Vector2(-10f, -8f), new Vector2(16f, 8f));
-        boton.Add<Image>().Color = new Color(1f, 1f, 1f, 0.25f);
-        Label(Cover(scene, "TextoSaltar", boton), ">>", 5, Color.White);
+        boton.Add<Image>().Sprite = scene.Runtime.Assets.Sprite(IntroArt.Saltar);
         var quitar = boton.Add<BotonQuitarIntro>();
         boton.Add<Button>().BindPress(quitar, nameof(BotonQuitarIntro.TocandoBotonQuitarIntro))
             .BindRelease(quitar, nameof(BotonQuitarIntro.BotonQuitarIntroTocado));
@@ -71,26 +87,47 @@ public static class IntroScene
         Ads.AdsPrefab.AddConsentScreen(scene);
     }
 
-    /// <summary>One picture part; parts 4 and 7 carry hidden pieces that the story shows, part 13 a dark cover sprite.</summary>
+    /// <summary>One picture part, 100 units square above the caption; parts 4 and 7 carry the pieces the story shows, part 13 the dusk and the night.</summary>
     private static void AddPart(SceneBuilder scene, SceneObject intro, int i)
     {
-        var parte = Cover(scene, "Parte" + Num(i), intro, active: i == 0);
-        float hue = i / (float)IntroController.NumeroPartes;
-        Picture(parte, new Color(0.2f + 0.5f * hue, 0.35f, 0.7f - 0.4f * hue));
-        int piezas = i switch { 4 => 5, 7 => 6, 13 => 2, _ => 0 };
-        for (int c = 0; c < piezas; c++)
+        var assets = scene.Runtime.Assets;
+        var parte = Element(scene, "Parte" + Num(i), intro, Centre, new Vector2(0f, PictureRise), new Vector2(PictureSize, PictureSize), active: i == 0);
+        Picture(parte, Color.White).Sprite = assets.Sprite(IntroArt.Parte(i));
+        switch (i)
         {
-            var pieza = Element(scene, "Pieza" + Num(c), parte, new Vector2(0.5f, 0.5f), new Vector2(-25f + 10f * c, 10f), new Vector2(8f, 8f),
-                active: i == 13 || c < 3 && i == 4);
-            if (i == 13 && c == 1)
-            {
-                pieza.Add<SpriteRenderer>().Color = new Color(0f, 0f, 0f, 0f);
-            }
-            else
-            {
-                Picture(pieza, Color.White).Sprite = scene.Runtime.Assets.Sprite(ScreenArt.Nino);
-            }
+            case 4:
+                // a cup over each of the five eldest children's heads; the last two come in later
+                for (int c = 0; c < CupX.Length; c++)
+                {
+                    Piece(scene, parte, "Copa" + Num(c), new Vector2(CupX[c], CupY), CupSize, IntroArt.Copa, active: c < 3);
+                }
+                break;
+            case 7:
+                for (int c = 0; c < SweetPlaces.Length; c++)
+                {
+                    Piece(scene, parte, "Dulce" + Num(c), SweetPlaces[c], SweetSize, IntroArt.Dulces[c], active: false);
+                }
+                break;
+            case 13:
+                // world sprites behind and over the picture's open sky: the dusk, then the night that fades in
+                Sky(scene, parte, "Ocaso", IntroArt.Ocaso, Color.White, 0);
+                Sky(scene, parte, "Noche", IntroArt.Noche, new Color(1f, 1f, 1f, 0f), 1);
+                break;
         }
+    }
+
+    private static void Piece(SceneBuilder scene, SceneObject parte, string name, Vector2 place, float size, string sprite, bool active)
+    {
+        var pieza = Element(scene, name, parte, Centre, place, new Vector2(size, size), active);
+        Picture(pieza, Color.White).Sprite = scene.Runtime.Assets.Sprite(sprite);
+    }
+
+    private static void Sky(SceneBuilder scene, SceneObject parte, string name, string sprite, Color color, int order)
+    {
+        var renderer = scene.Object(name, parte).Add<SpriteRenderer>();
+        renderer.Sprite = scene.Runtime.Assets.Sprite(sprite);
+        renderer.Color = color;
+        renderer.SortingOrder = order;
     }
 
     private static void AssignPhrases(IntroController c, AudioClips clips)

@@ -70,7 +70,7 @@ public sealed class ContactoController : Behaviour
         cierre = StartRoutine(QuitarContact());
     }
 
-    private static bool Corriendo(Routine? routine) => routine != null && !routine.IsDone;
+    private static bool Corriendo(Routine? routine) => routine is { IsDone: false };
 
     private IEnumerator<Wait> IniciarContact()
     {

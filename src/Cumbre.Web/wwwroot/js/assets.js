@@ -2,7 +2,7 @@
 
 const defaultFont = '600 16px "Fredoka"';
 
-/** Sprites by catalogue index: { image, sx, sy, sw, sh, whole } once loaded. */
+/** Sprites by catalogue index: { image, sx, sy, sw, sh, whole, solid } once loaded (solid: [r, g, b] of a picture that is one opaque colour, else null). */
 export const sprites = [];
 
 /** CSS font families by catalogue index; index 0 (and any font that failed) is the page's own. */
@@ -32,6 +32,25 @@ function loadImage(url) {
     image.onerror = () => { console.error(`Image ${url} could not be loaded`); done(); resolve(null); };
     image.src = url;
   });
+}
+
+let probe = null;
+
+/** The colour of a picture that is one opaque colour all over (a plain panel), which is drawn as a filled rectangle; else null. */
+function solidColour(image, sx, sy, sw, sh) {
+  probe ??= document.createElement("canvas").getContext("2d", { willReadFrequently: true });
+  const size = 8;
+  probe.canvas.width = size;
+  probe.canvas.height = size;
+  probe.clearRect(0, 0, size, size);
+  probe.drawImage(image, sx, sy, sw, sh, 0, 0, size, size);
+  const data = probe.getImageData(0, 0, size, size).data;
+  for (let i = 0; i < data.length; i += 4) {
+    if (data[i + 3] !== 255 || data[i] !== data[0] || data[i + 1] !== data[1] || data[i + 2] !== data[2]) {
+      return null;
+    }
+  }
+  return [data[0] / 255, data[1] / 255, data[2] / 255];
 }
 
 async function readHints() {
@@ -86,6 +105,7 @@ export async function loadAll(spriteFiles, spriteSources, fontFiles) {
     const width = image.naturalWidth || w;
     const height = image.naturalHeight || h;
     const whole = x === 0 && y === 0 && Math.abs(w - width) < 0.5 && Math.abs(h - height) < 0.5;
-    sprites[index] = { image, sx: x, sy: height - (y + h), sw: w, sh: h, whole, file };
+    const sy = height - (y + h);
+    sprites[index] = { image, sx: x, sy, sw: w, sh: h, whole, file, solid: solidColour(image, x, sy, w, h) };
   });
 }

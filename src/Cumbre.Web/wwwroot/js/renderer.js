@@ -1,17 +1,25 @@
 // Draws one frame's commands (written by the host's DrawListEncoder) on the 2D canvas.
 import { sprites, fonts } from "./assets.js";
+import { RasterCache, maxSide, maxTiledSide, tiledPixels, tileSide } from "./raster-cache.js";
 import { Videos } from "./video.js";
 
 const Command = { End: 0, Clear: 1, DefineClip: 2, Camera: 3, Screen: 4, Sprite: 5, Image: 6, Text: 7, Video: 8 };
 const TextContinues = 1;
 const TextWraps = 2;
 const degrees = Math.PI / 180;
-const maxTinted = 256;
+const rasterBudgetMilliseconds = 2;
+
 const maxLayouts = 512;
 
 function css(r, g, b, a) {
   const c = v => Math.round(Math.min(Math.max(v, 0), 1) * 255);
   return `rgba(${c(r)},${c(g)},${c(b)},${Math.min(Math.max(a, 0), 1)})`;
+}
+
+/** A colour as 0xRRGGBB. */
+function colourKey(r, g, b) {
+  const q = v => Math.round(Math.min(Math.max(v, 0), 1) * 255);
+  return (q(r) << 16) | (q(g) << 8) | q(b);
 }
 
 function readChars(words, at, length) {
@@ -33,12 +41,22 @@ export class Renderer {
     this.words = new Int32Array(4096);
     this.floats = new Float32Array(this.words.buffer);
     this.clipIds = [];
-    this.tinted = new Map();
+    this.rasters = new RasterCache();
     this.layouts = new Map();
     this.reported = new Set();
     this.drawMilliseconds = [];
     this.runs = [];
     this.videos = new Videos();
+    // the rectangle drawn into now (left, top, right, bottom in canvas pixels, y down)
+    this.view = [0, 0, 0, 0];
+  }
+
+  setView(left, top, right, bottom) {
+    const view = this.view;
+    view[0] = left;
+    view[1] = top;
+    view[2] = right;
+    view[3] = bottom;
   }
 
   /** Copies the frame out of the runtime's memory and draws it; returns the offset where the sound state starts. */
@@ -50,6 +68,7 @@ export class Renderer {
     }
     view.copyTo(this.words.subarray(0, view.length));
     const end = this.run(view.length);
+    this.rasters.rasterise(rasterBudgetMilliseconds);
     const times = this.drawMilliseconds;
     times.push(performance.now() - started);
     if (times.length > 600) {
@@ -75,6 +94,7 @@ export class Renderer {
     let ox = 0;
     let oy = height;
     let clipped = false;
+    this.setView(0, 0, this.canvas.width, height);
     g.setTransform(1, 0, 0, 1, 0, 0);
     g.globalAlpha = 1;
     let at = 0;
@@ -120,6 +140,7 @@ export class Renderer {
           g.beginPath();
           g.rect(left, height - bottom - vh, vw, vh);
           g.clip();
+          this.setView(left, height - bottom - vh, left + vw, height - bottom);
           if (w[at + 8] !== 0) {
             g.globalAlpha = 1;
             g.fillStyle = css(f[at + 9], f[at + 10], f[at + 11], 1);
@@ -136,6 +157,7 @@ export class Renderer {
           s = 1;
           ox = 0;
           oy = height;
+          this.setView(0, 0, this.canvas.width, height);
           at += 1;
           break;
         case Command.Sprite:
@@ -190,61 +212,70 @@ export class Renderer {
     const g = this.context;
     const cos = Math.cos(rotation * degrees);
     const sin = Math.sin(rotation * degrees);
-    const fx = (flips & 1) !== 0 ? -1 : 1;
-    const fy = (flips & 2) !== 0 ? -1 : 1;
-    // image space (u right, v down, centred) to canvas, through the rotation and flips
-    g.setTransform(s * cos * fx, -s * sin * fx, s * sin * fy, s * cos * fy, ox + s * x, oy - s * y);
+    // what lies wholly outside the camera's rectangle (or the screen) is not drawn
+    const cx = ox + s * x;
+    const cy = oy - s * y;
+    const hx = Math.abs(s) * (Math.abs(cos * width) + Math.abs(sin * height)) / 2;
+    const hy = Math.abs(s) * (Math.abs(sin * width) + Math.abs(cos * height)) / 2;
+    const view = this.view;
+    if (cx + hx < view[0] || cx - hx > view[2] || cy + hy < view[1] || cy - hy > view[3]) {
+      return;
+    }
     g.globalAlpha = Math.min(a, 1);
-    if (index === 0) {
-      g.fillStyle = css(r, gr, b, 1);
+    const sprite = index === 0 ? null : sprites[index];
+    if (index === 0 || !sprite || sprite.solid) {
+      // image space (u right, v down, centred) to canvas, through the rotation (flips do not change a rectangle)
+      g.setTransform(s * cos, -s * sin, s * sin, s * cos, cx, cy);
+      if (index !== 0 && !sprite) {
+        this.reportOnce(`sprite ${index}`, `No art loaded for sprite ${index}`);
+      }
+      g.fillStyle = index === 0 ? css(r, gr, b, 1) : sprite ? css(sprite.solid[0] * r, sprite.solid[1] * gr, sprite.solid[2] * b, 1) : "rgba(255,0,180,0.6)";
       g.fillRect(-width / 2, -height / 2, width, height);
       return;
     }
-    const sprite = sprites[index];
-    if (!sprite) {
-      this.reportOnce(`sprite ${index}`, `No art loaded for sprite ${index}`);
-      g.fillStyle = "rgba(255,0,180,0.6)";
-      g.fillRect(-width / 2, -height / 2, width, height);
+    const across = Math.abs(s * width);
+    const down = Math.abs(s * height);
+    const pixelsAcross = Math.max(1, Math.round(across));
+    const pixelsDown = Math.max(1, Math.round(down));
+    // negative sizes flip as the flags do
+    const flipped = (flips ^ (width < 0 ? 1 : 0) ^ (height < 0 ? 2 : 0)) & 3;
+    const colour = colourKey(r, gr, b);
+    if (sin === 0 && cos > 0 && pixelsAcross <= maxTiledSide && pixelsDown <= maxTiledSide) {
+      // upright: on whole pixels, one to one when the size asked for is made
+      g.setTransform(1, 0, 0, 1, 0, 0);
+      const left = Math.round(cx - across / 2);
+      const top = Math.round(cy - down / 2);
+      if (pixelsAcross * pixelsDown > tiledPixels || pixelsAcross > maxSide || pixelsDown > maxSide) {
+        this.tiles(index, sprite, colour, flipped, pixelsAcross, pixelsDown, left, top);
+        return;
+      }
+      const image = this.rasters.get(index, sprite, colour, flipped, pixelsAcross, pixelsDown);
+      if (image.width === pixelsAcross && image.height === pixelsDown) {
+        g.drawImage(image, left, top);
+      } else {
+        g.drawImage(image, left, top, pixelsAcross, pixelsDown);
+      }
       return;
     }
-    const white = r >= 0.999 && gr >= 0.999 && b >= 0.999;
-    if (white && sprite.whole) {
-      g.drawImage(sprite.image, -width / 2, -height / 2, width, height);
-      return;
-    }
-    const pixels = Math.abs(s) * Math.max(width, height);
-    const source = white ? sprite.image : this.tint(index, sprite, r, gr, b, pixels);
-    if (source === sprite.image) {
-      g.drawImage(source, sprite.sx, sprite.sy, sprite.sw, sprite.sh, -width / 2, -height / 2, width, height);
-    } else {
-      g.drawImage(source, -width / 2, -height / 2, width, height);
-    }
+    const image = this.rasters.get(index, sprite, colour, flipped, Math.min(maxSide, pixelsAcross), Math.min(maxSide, pixelsDown));
+    g.setTransform(cos, -sin, sin, cos, cx, cy);
+    g.drawImage(image, -across / 2, -down / 2, across, down);
   }
 
-  /** The sprite's picture multiplied by the colour, at about the size it is drawn, kept for later frames. */
-  tint(index, sprite, r, g, b, pixels) {
-    const size = Math.min(1024, Math.max(32, Math.ceil(pixels / 64) * 64));
-    const q = v => Math.round(Math.min(Math.max(v, 0), 1) * 255);
-    const key = `${index}|${q(r)},${q(g)},${q(b)}|${size}`;
-    let copy = this.tinted.get(key);
-    if (copy) {
-      return copy;
+  /** A large upright picture whose top-left corner is at (left, top): only its tiles inside the view. */
+  tiles(index, sprite, colour, flips, across, down, left, top) {
+    const view = this.view;
+    const firstColumn = Math.max(0, Math.floor((view[0] - left) / tileSide));
+    const lastColumn = Math.min(Math.ceil(across / tileSide), Math.ceil((view[2] - left) / tileSide)) - 1;
+    const firstRow = Math.max(0, Math.floor((view[1] - top) / tileSide));
+    const lastRow = Math.min(Math.ceil(down / tileSide), Math.ceil((view[3] - top) / tileSide)) - 1;
+    const g = this.context;
+    for (let row = firstRow; row <= lastRow; row++) {
+      for (let column = firstColumn; column <= lastColumn; column++) {
+        const image = this.rasters.tile(index, sprite, colour, flips, across, down, column, row);
+        g.drawImage(image, left + column * tileSide, top + row * tileSide);
+      }
     }
-    if (this.tinted.size >= maxTinted) {
-      this.tinted.clear();
-    }
-    copy = document.createElement("canvas");
-    copy.width = size;
-    copy.height = Math.max(1, Math.round((size * sprite.sh) / Math.max(sprite.sw, 1)));
-    const c = copy.getContext("2d");
-    c.drawImage(sprite.image, sprite.sx, sprite.sy, sprite.sw, sprite.sh, 0, 0, copy.width, copy.height);
-    c.globalCompositeOperation = "multiply";
-    c.fillStyle = css(r, g, b, 1);
-    c.fillRect(0, 0, copy.width, copy.height);
-    c.globalCompositeOperation = "destination-in";
-    c.drawImage(sprite.image, sprite.sx, sprite.sy, sprite.sw, sprite.sh, 0, 0, copy.width, copy.height);
-    this.tinted.set(key, copy);
-    return copy;
   }
 
   /** Draws the text whose runs were gathered (one text, several colours), laid out as one. */

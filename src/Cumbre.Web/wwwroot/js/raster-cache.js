@@ -1,0 +1,176 @@
+// Sprites rasterised once at the size they are drawn. Drawing a vector picture, or a bitmap scaled or at a
+// fraction of a pixel, costs the canvas far more per frame than copying a bitmap one to one; so the renderer asks
+// for the picture at its drawn size and places it on whole pixels.
+
+/** The pixels all kept bitmaps may hold (about 160 MB). */
+const maxPixels = 40_000_000;
+/** Sizes kept of one picture (the oldest goes first). */
+const maxSizesPerPicture = 8;
+/** Largest side rasterised whole; larger draws are tiled when upright, else they scale this size. */
+export const maxSide = 4096;
+/** Largest side tiled. */
+export const maxTiledSide = 16384;
+/**
+ * Pictures drawn larger than this many pixels are kept as tiles of tileSide, and only the tiles on screen are
+ * drawn: the canvas renders a frame on the spot, stalling the page, once the pictures a frame draws hold too many bytes.
+ */
+export const tiledPixels = 512 * 512;
+export const tileSide = 256;
+
+/** A kept bitmap's size as one number. */
+function sizeKey(across, down) {
+  return across * 32768 + down;
+}
+
+/** A tile of a size as one number (a tile's key is never a whole picture's). */
+function tileKey(across, down, column, row) {
+  return -((sizeKey(across, down) * 128 + column) * 128 + row) - 1;
+}
+
+export class RasterCache {
+  constructor() {
+    /** picture key → Map(size key → canvas or image bitmap), in the order the pictures were first made. */
+    this.pictures = new Map();
+    /** picture key → the size last made, drawn scaled while the size asked for waits in the queue. */
+    this.latest = new Map();
+    /** picture key → what to make next for it. */
+    this.pending = new Map();
+    this.pixels = 0;
+  }
+
+  /**
+   * The picture of a sprite multiplied by a colour (0xRRGGBB) with its flips (1 across, 2 down) at across × down
+   * pixels. A size not made yet is queued and another size of the picture stands in (the caller draws it scaled
+   * to the size it asked for); a picture with no size made yet is made at once.
+   */
+  get(index, sprite, colour, flips, across, down) {
+    return this.tile(index, sprite, colour, flips, across, down, -1, -1);
+  }
+
+  /**
+   * One tile (column, row) of the picture at across × down pixels, made at once when missing (-1, -1: the whole
+   * picture, which may stand in).
+   */
+  tile(index, sprite, colour, flips, across, down, column, row) {
+    const whole = column < 0;
+    // numbers, not strings, so that a frame's look-ups make no garbage
+    const picture = (index * 4 + flips) * 16777216 + colour;
+    const sizes = this.pictures.get(picture);
+    const key = whole ? sizeKey(across, down) : tileKey(across, down, column, row);
+    const ready = sizes?.get(key);
+    if (ready) {
+      return ready;
+    }
+    const standIn = whole ? this.latest.get(picture) : null;
+    if (!standIn) {
+      return this.make(picture, key, sprite, colour, flips, across, down, column, row);
+    }
+    const job = this.pending.get(picture);
+    if (job) {
+      job.across = across;
+      job.down = down;
+    } else {
+      this.pending.set(picture, { sprite, colour, flips, across, down });
+    }
+    return standIn;
+  }
+
+  /** Makes queued sizes within a time budget (called after a frame is drawn). */
+  rasterise(budgetMilliseconds) {
+    if (this.pending.size === 0) {
+      return;
+    }
+    const started = performance.now();
+    for (const [picture, job] of this.pending) {
+      if (performance.now() - started > budgetMilliseconds) {
+        break;
+      }
+      this.pending.delete(picture);
+      const key = sizeKey(job.across, job.down);
+      if (!this.pictures.get(picture)?.has(key)) {
+        this.make(picture, key, job.sprite, job.colour, job.flips, job.across, job.down, -1, -1);
+      }
+    }
+  }
+
+  make(picture, key, sprite, colour, flips, across, down, column, row) {
+    const copy = paint(sprite, colour, flips, across, down, column, row);
+    let sizes = this.pictures.get(picture);
+    if (!sizes) {
+      sizes = new Map();
+      this.pictures.set(picture, sizes);
+    }
+    if (column < 0) {
+      if (sizes.size >= maxSizesPerPicture) {
+        const [oldestKey, oldest] = sizes.entries().next().value;
+        this.drop(sizes, oldestKey, oldest);
+      }
+      this.latest.set(picture, copy);
+    }
+    sizes.set(key, copy);
+    this.pixels += copy.width * copy.height;
+    this.evict(picture);
+    // a canvas drawn onto another may be copied on every draw; an image bitmap is not
+    createImageBitmap(copy).then(image => {
+      if (sizes.get(key) === copy) {
+        sizes.set(key, image);
+        if (this.latest.get(picture) === copy) {
+          this.latest.set(picture, image);
+        }
+      } else {
+        image.close();
+      }
+    }, () => {});
+    return copy;
+  }
+
+  drop(sizes, key, image) {
+    sizes.delete(key);
+    this.pixels -= image.width * image.height;
+    image.close?.();
+  }
+
+  /** Forgets the pictures made first until the kept pixels fit, never the one just made. */
+  evict(keep) {
+    for (const [picture, sizes] of this.pictures) {
+      if (this.pixels <= maxPixels) {
+        return;
+      }
+      if (picture === keep) {
+        continue;
+      }
+      for (const [key, image] of sizes) {
+        this.drop(sizes, key, image);
+      }
+      this.pictures.delete(picture);
+      this.latest.delete(picture);
+    }
+  }
+}
+
+/**
+ * The sprite's picture at across × down pixels, flipped, multiplied by the colour unless it is white; or only its
+ * tile (column, row) when column is not negative.
+ */
+function paint(sprite, colour, flips, across, down, column, row) {
+  const copy = document.createElement("canvas");
+  const left = column < 0 ? 0 : column * tileSide;
+  const top = row < 0 ? 0 : row * tileSide;
+  copy.width = column < 0 ? across : Math.min(tileSide, across - left);
+  copy.height = row < 0 ? down : Math.min(tileSide, down - top);
+  const c = copy.getContext("2d");
+  const fx = (flips & 1) !== 0 ? -1 : 1;
+  const fy = (flips & 2) !== 0 ? -1 : 1;
+  c.setTransform(fx, 0, 0, fy, (fx < 0 ? across : 0) - left, (fy < 0 ? down : 0) - top);
+  c.drawImage(sprite.image, sprite.sx, sprite.sy, sprite.sw, sprite.sh, 0, 0, across, down);
+  if (colour !== 0xffffff) {
+    c.setTransform(1, 0, 0, 1, 0, 0);
+    c.globalCompositeOperation = "multiply";
+    c.fillStyle = `rgb(${colour >> 16},${(colour >> 8) & 255},${colour & 255})`;
+    c.fillRect(0, 0, copy.width, copy.height);
+    c.globalCompositeOperation = "destination-in";
+    c.setTransform(fx, 0, 0, fy, (fx < 0 ? across : 0) - left, (fy < 0 ? down : 0) - top);
+    c.drawImage(sprite.image, sprite.sx, sprite.sy, sprite.sw, sprite.sh, 0, 0, across, down);
+  }
+  return copy;
+}
