@@ -12,14 +12,16 @@ HEART = "M32 56 C12 42 4 32 4 21 C4 12 11 6 19 6 C25 6 29 9 32 14 C35 9 39 6 45 
 
 
 def heart(cx, full):
-    scale = 1.6
-    x, y = cx - 32 * scale, 50 - 31 * scale
+    # a little taller than wide, so the red inside the outline fills most of the picture's height (0.8 of it)
+    # while six hearts still fit side by side
+    sx, sy = 1.55, 1.75
+    x, y = cx - 32 * sx, 50 - 31 * sy
     if full:
-        body = (f'<path d="{HEART}" fill="#e8394a" stroke="#ffffff" stroke-width="4.5" stroke-linejoin="round"/>'
-                '<path d="M15 15 C11 17 10 21 12 25" fill="none" stroke="#ffb4bd" stroke-width="4.5" stroke-linecap="round"/>')
+        body = (f'<path d="{HEART}" fill="#e8394a" stroke="#ffffff" stroke-width="3.5" stroke-linejoin="round"/>'
+                '<path d="M15 15 C11 17 10 21 12 25" fill="none" stroke="#ffb4bd" stroke-width="4" stroke-linecap="round"/>')
     else:
-        body = f'<path d="{HEART}" fill="#3a4466" stroke="#aeb8d0" stroke-width="4.5" stroke-linejoin="round"/>'
-    return f'<g transform="translate({x:.2f} {y:.2f}) scale({scale})">{body}</g>'
+        body = f'<path d="{HEART}" fill="#3a4466" stroke="#aeb8d0" stroke-width="3.5" stroke-linejoin="round"/>'
+    return f'<g transform="translate({x:.2f} {y:.2f}) scale({sx} {sy})">{body}</g>'
 
 
 def write(name, slots, full):

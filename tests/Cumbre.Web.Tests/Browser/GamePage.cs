@@ -168,5 +168,32 @@ public sealed class GamePage : IAsyncDisposable
         await Page.Touchscreen.TapAsync((float)point[0], (float)point[1]);
     }
 
+    /// <summary>Waits until the named scene is the active one.</summary>
+    public async Task WaitForSceneAsync(string scene, int timeoutMs) =>
+        await Page.WaitForFunctionAsync("name => window.cumbre.host.ActiveScene() === name", scene,
+            new PageWaitForFunctionOptions { Timeout = timeoutMs });
+
+    /// <summary>Taps the middle of a UI object once it is drawn; an optional one that does not show within 3 s is skipped.</summary>
+    public async Task TapWhenShownAsync(string name, bool optional = false)
+    {
+        try
+        {
+            await Page.WaitForFunctionAsync("name => window.cumbre.host.ScreenCentreOf(name).length === 2", name,
+                new PageWaitForFunctionOptions { Timeout = optional ? 3000 : 10_000 });
+        }
+        catch (TimeoutException) when (optional)
+        {
+            return;
+        }
+        var point = await Page.EvaluateAsync<double[]>(@"name => {
+            const p = window.cumbre.host.ScreenCentreOf(name);
+            const canvas = document.getElementById('game');
+            const box = canvas.getBoundingClientRect();
+            return [box.left + p[0] * box.width / canvas.width, box.bottom - p[1] * box.height / canvas.height];
+        }", name);
+        await Page.Touchscreen.TapAsync((float)point[0], (float)point[1]);
+        await Page.WaitForTimeoutAsync(250);
+    }
+
     public async ValueTask DisposeAsync() => await Context.DisposeAsync();
 }

@@ -24,17 +24,17 @@ public sealed class WayThroughInBrowserTests
         Assert.Equal("Logo", await game.HostAsync<string>("ActiveScene()"));
 
         await game.Page.WaitForTimeoutAsync(1300);
-        await TapWhenShownAsync(game, "Logo");
-        await WaitForSceneAsync(game, "Intro", 10_000);
-        await TapWhenShownAsync(game, "ButtonAceptar", optional: true);
+        await game.TapWhenShownAsync("Logo");
+        await game.WaitForSceneAsync("Intro", 10_000);
+        await game.TapWhenShownAsync("ButtonAceptar", optional: true);
         await game.Page.WaitForTimeoutAsync(1300);
-        await TapWhenShownAsync(game, "BotonQuitarIntro");
-        await WaitForSceneAsync(game, "Inicio", 10_000);
+        await game.TapWhenShownAsync("BotonQuitarIntro");
+        await game.WaitForSceneAsync("Inicio", 10_000);
         await game.Page.WaitForTimeoutAsync(1300);
-        await TapWhenShownAsync(game, "BotonEmpezar");
-        await WaitForSceneAsync(game, "VeskarMap", 15_000);
+        await game.TapWhenShownAsync("BotonEmpezar");
+        await game.WaitForSceneAsync("VeskarMap", 15_000);
         await Shoot(game, "way-veskarmap-1080x2340.png");
-        await WaitForSceneAsync(game, "Level1", 20_000);
+        await game.WaitForSceneAsync("Level1", 20_000);
         await game.Page.WaitForTimeoutAsync(1500);
         await Shoot(game, "way-loading-1080x2340.png");
         // the loading intro holds the climber about 4.5 s
@@ -55,18 +55,18 @@ public sealed class WayThroughInBrowserTests
         // a second visit on the same storage: the title leads to the entry map, whose start continues at Level 1
         await game.ReloadAsync();
         await game.Page.WaitForTimeoutAsync(1300);
-        await TapWhenShownAsync(game, "Logo");
-        await WaitForSceneAsync(game, "Intro", 10_000);
+        await game.TapWhenShownAsync("Logo");
+        await game.WaitForSceneAsync("Intro", 10_000);
         await game.Page.WaitForTimeoutAsync(1300);
-        await TapWhenShownAsync(game, "BotonQuitarIntro");
-        await WaitForSceneAsync(game, "Inicio", 10_000);
+        await game.TapWhenShownAsync("BotonQuitarIntro");
+        await game.WaitForSceneAsync("Inicio", 10_000);
         await game.Page.WaitForTimeoutAsync(1300);
-        await TapWhenShownAsync(game, "BotonEmpezar");
-        await WaitForSceneAsync(game, "VeskarMapInicial", 15_000);
+        await game.TapWhenShownAsync("BotonEmpezar");
+        await game.WaitForSceneAsync("VeskarMapInicial", 15_000);
         await game.Page.WaitForTimeoutAsync(1500);
         await Shoot(game, "way-entry-map-1080x2340.png");
-        await TapWhenShownAsync(game, "BotonEscalar");
-        await WaitForSceneAsync(game, "Level1", 5000);
+        await game.TapWhenShownAsync("BotonEscalar");
+        await game.WaitForSceneAsync("Level1", 5000);
     }
 
     [SkippableTheory]
@@ -94,32 +94,6 @@ public sealed class WayThroughInBrowserTests
         string path = Path.Combine(fixture.ArtefactDirectory, file);
         await game.Page.ScreenshotAsync(new PageScreenshotOptions { Path = path });
         output.WriteLine("Screenshot: " + path);
-    }
-
-    private static async Task WaitForSceneAsync(GamePage game, string scene, int timeoutMs) =>
-        await game.Page.WaitForFunctionAsync("name => window.cumbre.host.ActiveScene() === name", scene,
-            new PageWaitForFunctionOptions { Timeout = timeoutMs });
-
-    /// <summary>Taps the middle of a UI object once it is drawn; an optional one that does not show within 3 s is skipped.</summary>
-    private static async Task TapWhenShownAsync(GamePage game, string name, bool optional = false)
-    {
-        try
-        {
-            await game.Page.WaitForFunctionAsync("name => window.cumbre.host.ScreenCentreOf(name).length === 2", name,
-                new PageWaitForFunctionOptions { Timeout = optional ? 3000 : 10_000 });
-        }
-        catch (TimeoutException) when (optional)
-        {
-            return;
-        }
-        var point = await game.Page.EvaluateAsync<double[]>(@"name => {
-            const p = window.cumbre.host.ScreenCentreOf(name);
-            const canvas = document.getElementById('game');
-            const box = canvas.getBoundingClientRect();
-            return [box.left + p[0] * box.width / canvas.width, box.bottom - p[1] * box.height / canvas.height];
-        }", name);
-        await game.Page.Touchscreen.TapAsync((float)point[0], (float)point[1]);
-        await game.Page.WaitForTimeoutAsync(250);
     }
 
     /// <summary>The mean colour of a small patch of the canvas around a point given as fractions of its width and height (from the top).</summary>

@@ -15,13 +15,19 @@ public static class ScreenArt
     public const string Destello = "screens/destello";
     public const string Menu = "hud/menu";
 
+    /// <summary>The title screen: the sky and mountains (a world picture 12 × 18 units), the snow field and the start button's plate.</summary>
+    public const string FondoTitulo = "screens/fondo-titulo";
+    public const string NieveTitulo = "screens/nieve-titulo";
+    public const string BotonEmpezar = "screens/boton-empezar";
+    private const float FondoPixelsPerUnit = 50f;
+
     /// <summary>The climber's first running frame, which the title's running figure shows.</summary>
     public const string Corredor = "player/run-0";
 
     private static readonly (string Id, int Width, int Height)[] Pictures =
     [
         (LogoEstudio, 256, 256), (LogoRobot, 256, 256), (Continuar, 64, 64), (Boton, 240, 100), (Video, 64, 64),
-        (Destello, 32, 32), (Menu, 64, 64), (Titulo, 580, 160),
+        (Destello, 32, 32), (Menu, 64, 64), (Titulo, 580, 160), (NieveTitulo, 500, 250), (BotonEmpezar, 400, 120),
     ];
 
     /// <summary>Registers the pictures once per run.</summary>
@@ -35,5 +41,6 @@ public static class ScreenArt
         {
             assets.AddSprite(id, $"sprites/{id}.svg", width, height);
         }
+        assets.AddSprite(FondoTitulo, $"sprites/{FondoTitulo}.svg", 600, 900, FondoPixelsPerUnit);
     }
 }

@@ -15,11 +15,20 @@ public static class InicioScene
     private const int Letras = 6;
     private const float LetterSpacing = 0.85f; // world units, the letters' spacing in the title logo
 
+    /// <summary>The snow field over the bottom of the screen, and the running figure on its crest (canvas units).</summary>
+    private const float SnowHeight = 50f;
+    private const float RunnerSize = 9f;
+    private const float RunnerY = SnowHeight + 1.5f; // the figure's feet just into the crest's waves
+
     public static void Build(SceneBuilder scene)
     {
         AddBasics(scene, new Color(0.55f, 0.75f, 0.95f));
         AddTitleAudio(scene);
         var (black, anim) = FadePrefab.Add(scene);
+
+        var fondo = scene.Object("FondoTitulo").Add<SpriteRenderer>();
+        fondo.Sprite = scene.Runtime.Assets.Sprite(ScreenArt.FondoTitulo);
+        fondo.SortingOrder = -10;
 
         var logo = scene.Object("Titulo", position: new Vector3(0f, 3f, 0f));
         logo.Add<SpriteRenderer>().Sprite = scene.Runtime.Assets.Sprite(ScreenArt.Titulo);
@@ -39,14 +48,19 @@ public static class InicioScene
         titulo.black = black;
 
         var canvas = Canvas(scene, "CanvasInicio", 0);
+        var nieve = scene.Object("NieveTitulo", canvas);
+        nieve.Layout().SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        nieve.Layout().Pivot = new Vector2(0.5f, 0f);
+        nieve.Layout().Size = new Vector2(0f, SnowHeight);
+        Picture(nieve, Color.White).Sprite = scene.Runtime.Assets.Sprite(ScreenArt.NieveTitulo);
         var corredor = Cover(scene, "PlayerCorriendo", canvas);
-        Picture(Element(scene, "Figura", corredor, new Vector2(0.5f, 0f), new Vector2(-60f, 50f), new Vector2(6f, 8f)), Color.White).Sprite =
+        Picture(Element(scene, "Figura", corredor, new Vector2(0.5f, 0f), new Vector2(-60f, RunnerY), new Vector2(RunnerSize, RunnerSize)), Color.White).Sprite =
             scene.Runtime.Assets.Sprite(ScreenArt.Corredor);
-        Element(scene, "DestinoFigura", corredor, new Vector2(0.5f, 0f), new Vector2(60f, 50f), new Vector2(1f, 1f));
+        Element(scene, "DestinoFigura", corredor, new Vector2(0.5f, 0f), new Vector2(60f, RunnerY), new Vector2(1f, 1f));
         corredor.Add<playerCorriendoInicio>();
 
         var boton = Element(scene, "BotonEmpezar", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(40f, 12f));
-        boton.Add<Image>().Color = new Color(0.15f, 0.25f, 0.45f);
+        boton.Add<Image>().Sprite = scene.Runtime.Assets.Sprite(ScreenArt.BotonEmpezar);
         Label(Cover(scene, "TextoEmpezar", boton), "START", 6, Color.White);
         var empezar = boton.Add<BotonInicioEmpezar>();
         boton.Add<Button>().BindPress(empezar, nameof(BotonInicioEmpezar.TocandoBotonEmpezar))
