@@ -35,8 +35,14 @@ public sealed class PlayArguments
     /// <summary>Frames the bot waits on a rock or a lift; as on a wall when not given.</summary>
     public int? BotHoldDelayFrames { get; private set; }
 
+    /// <summary>Frames the bot waits on a rock; as on a lift when not given.</summary>
+    public int? BotRockDelayFrames { get; private set; }
+
     /// <summary>The bot also jumps when the running climber is stopped on the ground.</summary>
     public bool BotGroundJumps { get; private set; }
+
+    /// <summary>Frames the bot waits when the climber is stopped on the ground; as on a wall when not given.</summary>
+    public int? BotGroundDelayFrames { get; private set; }
 
     /// <summary>End the run at the frame a level's goal is reached.</summary>
     public bool UntilGoal { get; private set; }
@@ -127,6 +133,25 @@ public sealed class PlayArguments
                     }
                     play.Bot = true;
                     play.BotHoldDelayFrames = hold;
+                    break;
+                case "--bot-ground-delay":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int ground) || ground < 0 || ground > 600)
+                    {
+                        problem = $"--bot-ground-delay takes a whole number of frames from 0 to 600, not '{value}'";
+                        return false;
+                    }
+                    play.Bot = true;
+                    play.BotGroundJumps = true;
+                    play.BotGroundDelayFrames = ground;
+                    break;
+                case "--bot-rock-delay":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int rock) || rock < 0 || rock > 600)
+                    {
+                        problem = $"--bot-rock-delay takes a whole number of frames from 0 to 600, not '{value}'";
+                        return false;
+                    }
+                    play.Bot = true;
+                    play.BotRockDelayFrames = rock;
                     break;
                 case "--bot-from":
                     if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double from) || !(from >= 0) || from > 86400)

@@ -28,8 +28,14 @@ public sealed class LevelBot
     /// <summary>Frames to wait on a rock or a lift instead of <see cref="DelayFrames"/> (a lift needs the time to carry the climber up); null for the same.</summary>
     public int? HoldDelayFrames { get; init; }
 
+    /// <summary>Frames to wait on a rock (a hold that is not a lift) instead of <see cref="HoldDelayFrames"/>; null for the same.</summary>
+    public int? RockDelayFrames { get; init; }
+
     /// <summary>Also jump from the ground when the running climber is stopped by a wall (or anything else).</summary>
     public bool GroundJumps { get; init; }
+
+    /// <summary>Frames to wait when stopped on the ground instead of <see cref="DelayFrames"/> (the run to the wall varies more than a grab); null for the same.</summary>
+    public int? GroundDelayFrames { get; init; }
 
     /// <summary>Seconds from the start before which the bot leaves the taps to the script (an encounter, a known first part).</summary>
     public double FromSeconds { get; init; }
@@ -56,10 +62,12 @@ public sealed class LevelBot
             return;
         }
         bool holding = player != null && (player.DevuelveAgarrandoPared() || player.DevuelveAgarrandoElevador());
+        bool stopped = false;
         if (!holding && GroundJumps && player != null && player.grounded && !player.DevuelveEmpezandoAuto() && !player.playerPausado &&
             player.Object.Get<Cumbre.Platform.RigidBody>() is { } body && MathF.Abs(body.Velocity.X) < 0.05f)
         {
             holding = true;
+            stopped = true;
         }
         bool ready = holding && !player!.DevuelveBloqueado() && !player.DevuelveDie();
         if (!ready)
@@ -72,7 +80,11 @@ public sealed class LevelBot
         {
             readySince = frame;
         }
-        int delay = player!.DevuelveAgarrandoElevador() && HoldDelayFrames is { } hold ? hold : DelayFrames;
+        bool onLift = player!.Object.Parent?.Get<Cumbre.Game.World.Mechanisms.ElevadorController>() != null;
+        int delay = player.DevuelveAgarrandoElevador() && !onLift && RockDelayFrames is { } rock ? rock
+            : player.DevuelveAgarrandoElevador() && HoldDelayFrames is { } hold ? hold
+            : stopped && GroundDelayFrames is { } ground ? ground
+            : DelayFrames;
         if (now - lastTap < TapSpacingSeconds || frame - readySince < delay)
         {
             return;

@@ -269,6 +269,25 @@ public sealed class Runtime
         return copy;
     }
 
+    /// <summary>Brings a destroyed copy's tree (parents first), gone from the world since an earlier frame, back to life
+    /// as a new copy is brought: new ids, at the end of every list, its components born again.</summary>
+    internal void Revive(List<SceneObject> tree)
+    {
+        for (int i = 0; i < tree.Count; i++)
+        {
+            var components = tree[i].ComponentList;
+            for (int k = 0; k < components.Count; k++)
+            {
+                components[k].IsBorn = false;
+                if (components[k] is StateMachine machine)
+                {
+                    machine.ResetForReuse();
+                }
+            }
+        }
+        BringToLife(tree, Scenes.Generation);
+    }
+
     /// <summary>Destroys the object and its subtree at the end of the frame.</summary>
     /// <remarks>Dead at once: look-ups skip it, its callbacks, routines and delayed calls stop, <see cref="SceneObject.IsAlive"/> answers false.</remarks>
     public void Destroy(SceneObject? target)

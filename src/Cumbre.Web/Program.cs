@@ -2,18 +2,17 @@ using System.Runtime.InteropServices.JavaScript;
 using System.Runtime.Versioning;
 using Cumbre.Web.Hosting;
 using Cumbre.Web.Interop;
-using Microsoft.AspNetCore.Components.WebAssembly.Hosting;
 
 namespace Cumbre.Web;
 
 [SupportedOSPlatform("browser")]
 public static class Program
 {
-    /// <summary>Loads the page's module, installs the game, loads its art, boots the first scene and starts the frame loop.</summary>
-    /// <remarks>The page is a canvas the host draws itself; the application host only keeps the runtime's page side alive.</remarks>
+    /// <summary>Loads the page's module, installs the game, loads its art, boots the first scene, plays its first frames
+    /// under the loading screen and starts the frame loop.</summary>
+    /// <remarks>The page is a canvas the host draws itself; the runtime stays up after Main returns, for the page's calls.</remarks>
     public static async Task Main(string[] args)
     {
-        var application = WebAssemblyHostBuilder.CreateDefault(args).Build();
         await JSHost.ImportAsync(PageImports.Module, "../js/host.js");
         await PageImports.WaitForHints();
         var host = new WebHost();
@@ -21,7 +20,7 @@ public static class Program
         await PageImports.LoadAssets(assets.SpriteFiles, assets.SpriteSources, assets.FontFiles);
         PageExports.Attach(host);
         host.Boot();
+        host.WarmUp();
         await PageImports.StartLoop();
-        await application.RunAsync();
     }
 }

@@ -101,7 +101,9 @@ foreach (var directory in Directory.EnumerateDirectories(output, "*", SearchOpti
         Directory.Delete(directory);
     }
 }
-var manifest = new Dictionary<string, object> { ["loops"] = loops };
+// the page fetches every clip in the background, the smallest first
+var bySize = clips.Select(c => c.Id).OrderBy(id => new FileInfo(Path.Combine(output, id + ".mp3")).Length).ThenBy(id => id, StringComparer.Ordinal).ToList();
+var manifest = new Dictionary<string, object> { ["loops"] = loops, ["clips"] = bySize };
 File.WriteAllText(Path.Combine(output, "sounds.json"), JsonSerializer.Serialize(manifest, new JsonSerializerOptions { WriteIndented = true }) + "\n");
 Console.WriteLine(string.Create(culture, $"{clips.Count} clips, {total / 1024.0:0.0} KB in all"));
 return 0;

@@ -43,6 +43,20 @@ internal sealed class ClipBinding
 
     public AnimationClip Clip => clip;
 
+    /// <summary>True when every track's path leads to an object under <paramref name="root"/> now.</summary>
+    public static bool AllPathsFound(AnimationClip clip, SceneObject root)
+    {
+        var tracks = clip.Tracks;
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            if (FindByPath(root, tracks[i].Path) == null)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>Writes every track's value at <paramref name="clipTime"/> (seconds into the clip, already wrapped or held).</summary>
     public void Apply(float clipTime, float weight)
     {

@@ -447,6 +447,26 @@ public sealed class StateMachine : Component, IRegistered
     {
         Runtime.Animation.Add(this);
         EnsureStarted();
+        BindCompleteClips();
+    }
+
+    /// <summary>Binds now the clips whose targets are all in the tree already, so a state's first run in play makes no
+    /// garbage; the others bind at their first run, as before.</summary>
+    private void BindCompleteClips()
+    {
+        if (graph == null)
+        {
+            return;
+        }
+        var states = graph.States;
+        for (int i = 0; i < states.Count && i < bindings.Length; i++)
+        {
+            var clip = states[i].Clip;
+            if (bindings[i] == null && clip != null && clip.Tracks.Count > 0 && ClipBinding.AllPathsFound(clip, Object))
+            {
+                bindings[i] = new ClipBinding(clip, Object, Runtime.Log);
+            }
+        }
     }
 
     internal override void OnDeactivated()
@@ -464,6 +484,18 @@ public sealed class StateMachine : Component, IRegistered
     }
 
     internal override void OnRemoved() => Runtime.Animation.Remove(this);
+
+    /// <summary>Puts a retired copy back as <see cref="CloneForSpawn"/> leaves a new one (its clip bindings, made for
+    /// this same tree, are kept): the first state again, with the graph's initial parameter values.</summary>
+    internal void ResetForReuse()
+    {
+        registryIndex = -1;
+        graph?.CopyDefaults(parameters);
+        current = null;
+        transition = null;
+        restartOnActivate = false;
+        time = 0;
+    }
 
     internal override Component CloneForSpawn()
     {

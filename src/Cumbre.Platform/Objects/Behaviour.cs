@@ -120,6 +120,16 @@ public abstract class Behaviour : Component
     /// <summary>True while a call of that name is pending on this behaviour.</summary>
     public bool IsCallPending(string methodName) => Runtime.Calls.IsPending(this, methodName);
 
+    /// <summary>Resolves now the methods this behaviour will later call by name, so that the first such call in play
+    /// costs no look-up and makes no garbage. An unknown name is logged, as at a call.</summary>
+    public void PrepareCalls(params string[] methodNames)
+    {
+        foreach (string name in methodNames)
+        {
+            Runtime.Methods.BindAction(this, name);
+        }
+    }
+
     /// <summary>Calls this behaviour's method of that name now (no arguments); an unknown name is logged.</summary>
     public void CallByName(string methodName) => Runtime.Methods.Invoke(this, methodName);
 

@@ -20,6 +20,13 @@ public sealed class SceneObject
     private Vector3 localScale = Vector3.One;
     private float localRotation;
 
+    // the world transform as the getters work it out from the chain of parents, kept until this object's or an
+    // ancestor's local transform or parent changes; a valid object's parent is always valid too
+    private bool worldValid;
+    private Vector3 worldPosition;
+    private float worldRotation;
+    private Vector3 worldScale;
+
     internal SceneObject(Runtime runtime, string name)
     {
         Runtime = runtime;
@@ -156,20 +163,22 @@ public sealed class SceneObject
             }
         }
         Vector3 world = Position;
-        Vector3 worldScale = LossyScale;
-        float worldRotation = Rotation;
+        Vector3 keptScale = LossyScale;
+        float keptRotation = Rotation;
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        InvalidateWorld();
         if (keepWorldPosition)
         {
             Position = world;
-            Rotation = worldRotation;
+            Rotation = keptRotation;
             Vector3 parentScale = newParent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(
-                SafeDivide(worldScale.X, parentScale.X),
-                SafeDivide(worldScale.Y, parentScale.Y),
-                SafeDivide(worldScale.Z, parentScale.Z));
+                SafeDivide(keptScale.X, parentScale.X),
+                SafeDivide(keptScale.Y, parentScale.Y),
+                SafeDivide(keptScale.Z, parentScale.Z));
+            InvalidateWorld();
         }
         RefreshActiveInHierarchy();
         Runtime.NotifyHierarchyChanged(this);
@@ -179,6 +188,7 @@ public sealed class SceneObject
     {
         child.parent = this;
         children.Add(child);
+        child.InvalidateWorld();
     }
 
     internal void RemoveChildForDestroy(SceneObject child) => children.Remove(child);
@@ -210,6 +220,7 @@ public sealed class SceneObject
         set
         {
             localPosition = value;
+            InvalidateWorld();
             Runtime.NotifyMoved(this);
         }
     }
@@ -220,6 +231,7 @@ public sealed class SceneObject
         set
         {
             localScale = value;
+            InvalidateWorld();
             Runtime.NotifyMoved(this);
         }
     }
@@ -231,6 +243,7 @@ public sealed class SceneObject
         set
         {
             localRotation = value;
+            InvalidateWorld();
             Runtime.NotifyMoved(this);
         }
     }
@@ -238,19 +251,71 @@ public sealed class SceneObject
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
+        get
+        {
+            EnsureWorld();
+            return worldPosition;
+        }
         set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation about z, in degrees.</summary>
     public float Rotation
     {
-        get => parent == null ? localRotation : parent.Rotation + localRotation;
+        get
+        {
+            EnsureWorld();
+            return worldRotation;
+        }
         set => LocalRotation = parent == null ? value : value - parent.Rotation;
     }
 
     /// <summary>The product of the scales up the hierarchy.</summary>
-    public Vector3 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            EnsureWorld();
+            return worldScale;
+        }
+    }
+
+    /// <summary>Works out the world transform from the parent's (made valid first) and the local one, unless it is kept.</summary>
+    private void EnsureWorld()
+    {
+        if (worldValid)
+        {
+            return;
+        }
+        if (parent == null)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            parent.EnsureWorld();
+            worldPosition = parent.TransformPoint(localPosition);
+            worldRotation = parent.worldRotation + localRotation;
+            worldScale = parent.worldScale * localScale;
+        }
+        worldValid = true;
+    }
+
+    /// <summary>Drops the kept world transform of this object and its subtree (an invalid object's subtree is invalid already).</summary>
+    private void InvalidateWorld()
+    {
+        if (!worldValid)
+        {
+            return;
+        }
+        worldValid = false;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].InvalidateWorld();
+        }
+    }
 
     /// <summary>Maps a point from this object's local space to world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
@@ -292,6 +357,7 @@ public sealed class SceneObject
         localPosition = position;
         localScale = scale;
         localRotation = rotation;
+        InvalidateWorld();
     }
 
     #endregion

@@ -4,9 +4,11 @@ namespace Cumbre.Platform;
 
 /// <summary>Builds the frame's draw list for the host, and answers what the cameras see.</summary>
 /// <remarks>
-/// Each frame's draw stage gathers the drawable sprites and particles, sorts them once (see
+/// Each frame's draw stage gathers the drawable sprites and particles, puts them in draw order (see
 /// <see cref="SpriteRenderer"/> for the order), then for each active camera in ascending depth adds the
 /// camera and the entries its culling mask has and its view overlaps; then the UI adds its canvases.
+/// The order is worked out on small items (one per renderer, one per emitter's particles) and only when
+/// their keys changed since the last frame, which in play is seldom: moving in x and y changes no key.
 /// Nothing is allocated once the buffers have grown to the scene's size.
 /// </remarks>
 public sealed class RenderSystem
@@ -15,8 +17,13 @@ public sealed class RenderSystem
     private readonly Registry<SpriteRenderer> renderers = new();
     private readonly Registry<Camera> cameras = new();
     private SpriteEntry[] entries = new SpriteEntry[256];
-    private SpriteEntry[] sortScratch = new SpriteEntry[256];
     private int entryCount;
+    private DrawOrderItem[] items = new DrawOrderItem[256];
+    private DrawOrderItem[] sorted = new DrawOrderItem[256];
+    private int itemCount;
+    private int sortedCount;
+    private DrawOrderItem[] lastKeys = new DrawOrderItem[256];
+    private DrawOrderItem[] sortScratch = new DrawOrderItem[256];
     private Camera[] cameraOrder = new Camera[4];
 
     internal RenderSystem(Runtime runtime)
@@ -66,7 +73,7 @@ public sealed class RenderSystem
         renderers.Compact();
         cameras.Compact();
         GatherEntries();
-        StableSort.Sort(new Span<SpriteEntry>(entries, 0, entryCount), sortScratch, new SpriteEntryOrder());
+        PutInOrder();
         int cameraCount = OrderCameras();
         for (int c = 0; c < cameraCount; c++)
         {
@@ -75,12 +82,17 @@ public sealed class RenderSystem
             var view = camera.ViewBounds;
             list.AddCamera(at.X, at.Y, camera.OrthographicSize, camera.ViewportPixels, camera.BackgroundColor,
                 camera.Clear == ClearMode.SolidColor, camera.Object.Id);
-            for (int i = 0; i < entryCount; i++)
+            for (int k = 0; k < sortedCount; k++)
             {
-                ref readonly var e = ref entries[i];
-                if (camera.Sees(e.CullLayer) && e.Bounds.Overlaps(view))
+                ref readonly var item = ref items[sorted[k].Item];
+                int end = item.Start + item.Count;
+                for (int i = item.Start; i < end; i++)
                 {
-                    list.AddSprite(e.Sprite, e.CentreX, e.CentreY, e.Width, e.Height, e.Rotation, e.Tint, e.Material, e.Flags, e.ObjectId);
+                    ref readonly var e = ref entries[i];
+                    if (camera.Sees(e.CullLayer) && e.Bounds.Overlaps(view))
+                    {
+                        list.AddSprite(e.Sprite, e.CentreX, e.CentreY, e.Width, e.Height, e.Rotation, e.Tint, e.Material, e.Flags, e.ObjectId);
+                    }
                 }
             }
         }
@@ -118,11 +130,14 @@ public sealed class RenderSystem
     private void GatherEntries()
     {
         entryCount = 0;
+        itemCount = 0;
+        ReserveEntries();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r != null && TryMakeEntry(r, out var entry))
             {
+                AddItem(in entry, entryCount, 1);
                 Append(in entry);
             }
         }
@@ -189,6 +204,7 @@ public sealed class RenderSystem
         {
             return;
         }
+        int first = entryCount;
         var o = emitter.Object;
         var particles = emitter.Particles;
         float z = float.IsNaN(o.Position.Z) ? 0f : o.Position.Z;
@@ -217,6 +233,84 @@ public sealed class RenderSystem
             };
             Append(in entry);
         }
+        if (entryCount > first)
+        {
+            AddItem(in entries[first], first, entryCount - first);
+        }
+    }
+
+    private void AddItem(in SpriteEntry first, int start, int count)
+    {
+        int place = itemCount++;
+        items[place] = new DrawOrderItem
+        {
+            LayerOrder = DrawOrderItem.Pack(first.Layer, first.Order),
+            Z = first.Z,
+            ObjectId = first.ObjectId,
+            Sub = first.Sub,
+            Start = start,
+            Count = count,
+            Item = place,
+        };
+    }
+
+    /// <summary>Sorts the items, unless they hold the same keys in the same places as last frame: then last frame's order holds.</summary>
+    private void PutInOrder()
+    {
+        if (itemCount == sortedCount && SameKeysAsLastFrame())
+        {
+            return;
+        }
+        Array.Copy(items, sorted, itemCount);
+        Array.Copy(items, lastKeys, itemCount);
+        sortedCount = itemCount;
+        StableSort.Sort(new Span<DrawOrderItem>(sorted, 0, sortedCount), sortScratch, new DrawOrderItemOrder());
+    }
+
+    private bool SameKeysAsLastFrame()
+    {
+        for (int i = 0; i < itemCount; i++)
+        {
+            if (!items[i].SameKey(in lastKeys[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Makes room for every registered renderer and every particle the emitters can hold, so the store grows
+    /// when the world does (in doubling steps) rather than in the middle of a gather.</summary>
+    private void ReserveEntries()
+    {
+        int needed = renderers.Count;
+        var emitters = runtime.Animation.Emitters;
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            needed += emitters[i]?.Capacity ?? 0;
+        }
+        int things = renderers.Count + emitters.Count;
+        if (things > items.Length)
+        {
+            int size = items.Length;
+            while (size < things)
+            {
+                size *= 2;
+            }
+            Array.Resize(ref items, size);
+            Array.Resize(ref sorted, size);
+            Array.Resize(ref lastKeys, size);
+            sortScratch = new DrawOrderItem[size];
+        }
+        if (needed > entries.Length)
+        {
+            int size = entries.Length;
+            while (size < needed)
+            {
+                size *= 2;
+            }
+            Array.Resize(ref entries, size);
+        }
     }
 
     private void Append(in SpriteEntry entry)
@@ -224,7 +318,6 @@ public sealed class RenderSystem
         if (entryCount == entries.Length)
         {
             Array.Resize(ref entries, entries.Length * 2);
-            sortScratch = new SpriteEntry[entries.Length];
         }
         entries[entryCount++] = entry;
     }

@@ -19,7 +19,7 @@ public sealed class DelayedCalls
         public bool Removed;
     }
 
-    private readonly List<Entry> entries = new();
+    private readonly List<Entry> entries = new(128); // room for a scene's pending calls from the start
     private readonly Runtime runtime;
 
     internal DelayedCalls(Runtime runtime) => this.runtime = runtime;

@@ -10,8 +10,11 @@ namespace Cumbre.Platform;
 /// </remarks>
 public sealed class Routines
 {
-    private readonly List<RoutineState> running = new();
-    private readonly Stack<RoutineState> spare = new();
+    /// <summary>Room made at the start for the routines a scene runs at once, so that play does not grow the lists.</summary>
+    private const int FirstCapacity = 128;
+
+    private readonly List<RoutineState> running = new(FirstCapacity);
+    private readonly Stack<RoutineState> spare = new(FirstCapacity);
     private readonly Runtime runtime;
 
     internal Routines(Runtime runtime) => this.runtime = runtime;

@@ -33,6 +33,19 @@ public sealed class FrameTimer
         return count % 2 == 1 ? sorted[count / 2] : (sorted[count / 2 - 1] + sorted[count / 2]) / 2;
     }
 
+    /// <summary>The kept frames' times in milliseconds, oldest first.</summary>
+    /// <remarks>Makes a new array: call it from diagnostics, not from the frame loop.</remarks>
+    public double[] Recent()
+    {
+        var recent = new double[count];
+        int oldest = count < Capacity ? 0 : next;
+        for (int i = 0; i < count; i++)
+        {
+            recent[i] = milliseconds[(oldest + i) % Capacity];
+        }
+        return recent;
+    }
+
     /// <summary>The mean of the kept frames in milliseconds; 0 before the first frame.</summary>
     public double MeanMilliseconds()
     {

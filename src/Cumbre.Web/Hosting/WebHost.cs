@@ -59,12 +59,26 @@ internal sealed class WebHost
         Runtime.Boot(requested.Length > 0 && Runtime.Scenes.Exists(requested) ? requested : CumbreGame.FirstScene);
     }
 
+    /// <summary>Plays the first scene's first two frames (no time, then one physics step) while the loading screen is
+    /// still up: the behaviours' starts, the first physics step and the first draw list and its drawing are the
+    /// costliest frames of a scene, above all while the interpreter meets every code path for the first time.</summary>
+    public void WarmUp()
+    {
+        RunAndSend(0);
+        RunAndSend(TimeState.StepLength);
+    }
+
     public void Tick(double timestampMilliseconds)
     {
         if (!pacer.TryRun(timestampMilliseconds / 1000.0, Runtime.App.TargetFrameRate, out double delta))
         {
             return;
         }
+        RunAndSend(delta);
+    }
+
+    private void RunAndSend(double delta)
+    {
         long start = Stopwatch.GetTimestamp();
         videos.Update(Runtime.Video);
         Runtime.Frame(delta);

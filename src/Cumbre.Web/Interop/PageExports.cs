@@ -46,11 +46,23 @@ internal static partial class PageExports
     [JSExport]
     public static double FrameMedianMilliseconds() => host?.Timer.MedianMilliseconds() ?? 0;
 
+    /// <summary>The game's frame times in milliseconds over the last frames (up to 600), oldest first.</summary>
+    [JSExport]
+    public static double[] GameFrameMilliseconds() => host?.Timer.Recent() ?? [];
+
     [JSExport]
     public static double FrameMeanMilliseconds() => host?.Timer.MeanMilliseconds() ?? 0;
 
     [JSExport]
     public static double FramesRun() => host?.Runtime.FrameCount ?? 0;
+
+    /// <summary>Real seconds since the game began: the clock a level's stored taps are timed by.</summary>
+    [JSExport]
+    public static double RealSeconds() => host?.Runtime.Time.RealSeconds ?? 0;
+
+    /// <summary>The world position (x, y) of the active object of that name, or nothing when there is none.</summary>
+    [JSExport]
+    public static double[] WorldPositionOf(string name) => host?.Runtime.Find(name) is { } o ? [o.Position.X, o.Position.Y] : [];
 
     [JSExport]
     public static int ScreenWidth() => host?.Runtime.App.ScreenWidth ?? 0;

@@ -23,7 +23,7 @@ public sealed class GameInBrowserTests
 
         Assert.True(await game.CanvasColourCountAsync() > 8, "the canvas should show a drawn frame, not a blank fill");
         // the loading bar went all the way, then the loading screen gave way
-        Assert.Equal(["100%", "100%"], await game.Page.EvaluateAsync<string[]>(@"() => ['--blazor-load-percentage', '--cumbre-asset-percentage']
+        Assert.Equal(["100%", "100%"], await game.Page.EvaluateAsync<string[]>(@"() => ['--cumbre-runtime-percentage', '--cumbre-asset-percentage']
             .map(name => getComputedStyle(document.documentElement).getPropertyValue(name).trim())"));
         Assert.Contains("done", await game.Page.Locator("#loading").GetAttributeAsync("class") ?? "", StringComparison.Ordinal);
         Assert.Empty(game.Errors);

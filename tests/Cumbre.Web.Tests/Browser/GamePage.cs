@@ -168,6 +168,23 @@ public sealed class GamePage : IAsyncDisposable
         await Page.Touchscreen.TapAsync((float)point[0], (float)point[1]);
     }
 
+    /// <summary>
+    /// Taps with a finger in the middle of the screen at each time (seconds after <paramref name="clock"/> started,
+    /// less <paramref name="elapsedSeconds"/>), on the wall clock, as a player with perfect timing would.
+    /// </summary>
+    public async Task TapOnTheClockAsync(IEnumerable<double> seconds, System.Diagnostics.Stopwatch clock, double elapsedSeconds = 0)
+    {
+        foreach (double tap in seconds)
+        {
+            double wait = (tap - elapsedSeconds) * 1000 - clock.Elapsed.TotalMilliseconds;
+            if (wait > 0)
+            {
+                await Task.Delay(TimeSpan.FromMilliseconds(wait));
+            }
+            await Page.Touchscreen.TapAsync(206, 600);
+        }
+    }
+
     /// <summary>Waits until the named scene is the active one.</summary>
     public async Task WaitForSceneAsync(string scene, int timeoutMs) =>
         await Page.WaitForFunctionAsync("name => window.cumbre.host.ActiveScene() === name", scene,

@@ -75,7 +75,10 @@ public sealed class AudioEscenarioController : Behaviour
 
     protected override void OnFrame()
     {
-        player = Runtime.FindOne<PlayerController>();
+        if (player == null || !player.IsAlive || !player.Object.ActiveInHierarchy)
+        {
+            player = Runtime.FindOne<PlayerController>(); // a search of the whole scene: only when the climber changed
+        }
         string escena = Runtime.Scenes.ActiveName;
         if (escena == Mapa)
         {

@@ -101,7 +101,7 @@ public sealed class CheckGround : Behaviour
         player.grounded = false;
         if (!player.DevuelveAgarrandoPared())
         {
-            player.StartRoutine("CompruebaActivarDash");
+            player.CompruebaActivarDash();
         }
     }
 

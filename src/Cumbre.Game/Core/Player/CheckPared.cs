@@ -34,6 +34,7 @@ public sealed class CheckPared : Behaviour
     protected override void OnStart()
     {
         player = Object.Parent?.Get<PlayerController>();
+        PrepareCalls("EsperarTiempoSlide");
         sonidoContactoParedNieve = Runtime.Find("SonidoContactoParedNieve")?.Get<SoundSource>();
         sonidoSlidingParedNieve = Runtime.Find("SonidoSlidingParedNieve")?.Get<SoundSource>();
         sonidoPiedrasPared = Runtime.Find("SonidoPiedrasPared")?.Get<SoundSource>();
@@ -228,7 +229,7 @@ public sealed class CheckPared : Behaviour
     {
         if (!player!.grounded)
         {
-            player.StartRoutine("CompruebaActivarDash");
+            player.CompruebaActivarDash();
         }
         if (player.DevuelvePrimerContactoPared())
         {

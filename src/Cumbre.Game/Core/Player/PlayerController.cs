@@ -23,7 +23,7 @@ namespace Cumbre.Game.Core.Player;
 /// The scene that follows starts at time scale 1, even when the death came while paused.</para>
 /// </remarks>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The flags and the operations that set them keep the names of the design (agarrandoPared, AgarrandoPared).")]
-public sealed class PlayerController : Behaviour
+public sealed partial class PlayerController : Behaviour
 {
     #region Tuning
 
@@ -209,6 +209,7 @@ public sealed class PlayerController : Behaviour
 
     protected override void OnStart()
     {
+        PrepararEfectos();
         rb2d = Object.Get<RigidBody>();
         anim = Object.Get<StateMachine>();
         spr = Object.Get<SpriteRenderer>();
@@ -265,6 +266,7 @@ public sealed class PlayerController : Behaviour
 
     protected override void OnFrame()
     {
+        RetirarEfectos();
         var v = Velocidad;
         if (anim != null)
         {
@@ -519,9 +521,11 @@ public sealed class PlayerController : Behaviour
         Runtime.Destroy(imagen.Object);
     }
 
-    private IEnumerator<Wait> CompruebaActivarDash()
+    /// <summary>Arms the dash a moment after leaving the ground or a wall, if the climber is then clearly rising or falling.</summary>
+    public void CompruebaActivarDash() => StartRoutine(armados.Take());
+
+    private void ArmarDashSiVuela()
     {
-        yield return Wait.RealSeconds(EsperaArmarDash);
         float vy = Velocidad.Y;
         if (vy >= ArmarDashSubiendo || vy <= ArmarDashCayendo)
         {
@@ -592,19 +596,14 @@ public sealed class PlayerController : Behaviour
         bool derecha = Object.LocalScale.X >= 0f;
         var p = Object.GetChild(punto).Position;
         p = new Vector3(p.X + (derecha ? lado : -lado), p.Y + bajada, p.Z);
-        var humo = Runtime.Spawn(plantilla, p);
+        var pool = PoolDe(plantilla);
+        var humo = pool.Take(p);
         if (espejo && !derecha)
         {
             var s = humo.LocalScale;
             humo.LocalScale = new Vector3(-1f, s.Y, s.Z);
         }
-        StartRoutine(EliminarHumo(humo));
-    }
-
-    private IEnumerator<Wait> EliminarHumo(SceneObject humo)
-    {
-        yield return Wait.GameSeconds(humo.Get<StateMachine>()?.StateLength ?? 0f);
-        Runtime.Destroy(humo);
+        pool.GiveAfter(humo, humo.Get<StateMachine>()?.StateLength ?? 0f);
     }
 
     #endregion
@@ -793,35 +792,25 @@ public sealed class PlayerController : Behaviour
     {
         if (primerSaltoPared)
         {
-            StartRoutine("CrearParticulasPared");
+            StartRoutine(rafagas.Take());
         }
     }
 
-    private IEnumerator<Wait> CrearParticulasPared()
+    /// <summary>One speck of the wall-grab burst: white or, one time in two, blue; gone after a second of real time.</summary>
+    /// <returns>False when there is nothing to make it from, which ends the burst.</returns>
+    private bool SoltarParticula()
     {
-        for (int i = 0; i < ParticulasPared; i++)
+        if (particulas == null || PuntoParticulas >= Object.ChildCount)
         {
-            if (i > 0)
-            {
-                yield return Wait.RealSeconds(EsperaParticula);
-            }
-            if (particulaBlanca == null || PuntoParticulas >= Object.ChildCount)
-            {
-                yield break;
-            }
-            var copia = Runtime.Spawn(particulaBlanca, Object.GetChild(PuntoParticulas).Position);
-            if (Runtime.Random.Range(1, 3) == 2 && copia.Get<SpriteRenderer>() is { } imagen)
-            {
-                imagen.Color = AzulParticula;
-            }
-            StartRoutine(EliminarParticula(copia));
+            return false;
         }
-    }
-
-    private IEnumerator<Wait> EliminarParticula(SceneObject copia)
-    {
-        yield return Wait.RealSeconds(VidaParticula);
-        Runtime.Destroy(copia);
+        var copia = particulas.Take(Object.GetChild(PuntoParticulas).Position);
+        if (Runtime.Random.Range(1, 3) == 2 && copia.Get<SpriteRenderer>() is { } imagen)
+        {
+            imagen.Color = AzulParticula;
+        }
+        particulas.GiveAfter(copia, VidaParticula, realTime: true);
+        return true;
     }
 
     public void AnimacionMontacargas() => CallLater("GirarPlayer", EsperaGiroMontacargas);

@@ -65,6 +65,9 @@ public static class GameOverScene
     private const float AnchoTexto = 72f; // inside the narrowest canvas, a 21:9 phone's 76 units
     private static readonly Vector2 Centrado = new(0.5f, 0.5f);
 
+    /// <summary>The screen's night: the camera's background and the buttons' cover.</summary>
+    private static readonly Color Noche = new(0.05f, 0.07f, 0.15f);
+
     public static void Build(SceneBuilder scene)
     {
         PersistentObjects.AddDataManager(scene);
@@ -77,7 +80,7 @@ public static class GameOverScene
         var camera = scene.Object("Main Camera", tag: "MainCamera", position: new Vector3(0f, 0f, -10f)).Add<Camera>();
         camera.IsMain = true;
         camera.OrthographicSize = 8f;
-        camera.BackgroundColor = new Color(0.05f, 0.07f, 0.15f);
+        camera.BackgroundColor = Noche;
         scene.Object("GameOverController").Add<GameOverController>();
         var (image, machine) = FadePrefab.Add(scene);
         var gm = scene.Object("GM").Add<GameControl>();
@@ -231,7 +234,7 @@ public static class GameOverScene
         cover.Layout().Pivot = new Vector2(0.5f, 0f);
         cover.Layout().Size = new Vector2(0f, BotonesArriba);
         var coverImage = cover.Add<Image>();
-        coverImage.Color = Color.Black;
+        coverImage.Color = Noche; // the screen's own near-black, so the hidden buttons' band does not show as a block
         texto.fondoNegroBotones = coverImage;
     }
 

@@ -5,7 +5,7 @@ using Cumbre.Platform;
 
 namespace Cumbre.Game.Scenes.Levels;
 
-/// <summary>Level 2: a taller chimney on the left, climbed by wall jumps; out of its top the dash banner stops the climber before a hanging ice block.</summary>
+/// <summary>Level 2: five chimneys climbed by wall jumps, the last a taller one on the left; out of its top the dash banner stops the climber before a hanging ice block.</summary>
 public static class Level2
 {
     public static readonly LevelDefinition Definition = new()
@@ -16,12 +16,18 @@ public static class Level2
         DirSueloInicial = -1,
         PosXSaltoInicial = -1f,
         BottomY = -8f,
-        CameraMaxY = 33f,
+        CameraMaxY = 56f,
         // the wall jumps, then at the dash banner: the page turn, and the tap that releases and dashes
-        Solution = [3.9666, 4.55, 5.1333, 5.7166, 6.2833, 6.8666, 7.45, 8.0333, 8.6166, 9.8833, 10.1333, 10.7166, 11.2833, 11.8666, 12.45, 13.0333, 13.6166, 14.1833, 14.7666, 15.35, 15.9333, 17.1833, 17.4333, 18.0167, 18.5833, 19.1667, 19.75, 20.3333, 20.9167, 21.4833, 22.0667, 22.65, 23.2333, 23.8167, 24.3833, 25.2167, 25.7833, 28.7333, 30.4333],
+        Solution = [3.9666, 4.55, 5.1333, 5.7166, 6.2833, 6.8666, 7.45, 8.0333, 8.6166, 9.8833, 10.1333, 10.7166, 11.2833, 11.8666, 12.45, 13.7833, 14.0333, 14.6166, 15.1833, 15.7666, 16.35, 17.6333, 17.8833, 18.4667, 19.05, 19.6333, 20.2167, 20.7833, 21.3667, 21.95, 22.5333, 23.1167, 23.6833, 24.95, 25.2, 25.7667, 26.35, 26.9333, 27.5167, 28.0833, 28.6667, 29.25, 29.8333, 30.4167, 30.9833, 31.5667, 32.15, 32.9667, 33.55, 36.5000, 38.2000],
         Extras = AddDashTutorial,
         Grid = new[]
         {
+            "#.......#",
+            "#.......#",
+            "#.......#",
+            "#.......#",
+            "#.......#",
+            "#.......#",
             "#.......#",
             "#.......#",
             "#.......#",
@@ -56,6 +62,19 @@ public static class Level2
             "#####...#",
             "#####...#",
             "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#.......#",
+            "#.......#",
+            "#---#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#.......#",
+            "#.......#",
+            "#####---#",
             "#####...#",
             "#####...#",
             "#####...#",

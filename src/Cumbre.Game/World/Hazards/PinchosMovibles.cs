@@ -51,9 +51,14 @@ public sealed class PinchosMovibles : Behaviour
     private bool tiempoEsperado;
     private PlayerController? _player;
     private SoundSource? sonido;
+    private StepsPool<WaitThenCall> esperas = null!;
+    private Action finEspera = null!;
 
     protected override void OnStart()
     {
+        esperas = new StepsPool<WaitThenCall>(() => new WaitThenCall());
+        esperas.Fill(1);
+        finEspera = FinEsperaPinchos;
         _player = Runtime.FindOne<PlayerController>();
         sonido = Object.Get<SoundSource>();
         Vector3 p = Object.Position;
@@ -86,7 +91,7 @@ public sealed class PinchosMovibles : Behaviour
             if (moved == near)
             {
                 pinchosMovidos = true;
-                StartRoutine(nameof(EsperarPinchos));
+                EsperarPinchosAhora();
             }
         }
         else
@@ -98,16 +103,21 @@ public sealed class PinchosMovibles : Behaviour
             if (arrived)
             {
                 pinchosMovidos = true;
-                StartRoutine(nameof(EsperarPinchos));
+                EsperarPinchosAhora();
                 ReglaSonido();
             }
         }
     }
 
-    /// <summary>The pause at an end; then the trap turns, unless a touch stopped it meanwhile.</summary>
-    public IEnumerator<Wait> EsperarPinchos()
+    /// <summary>Starts the pause at an end, from reused steps (the trap pauses every few seconds for ever).</summary>
+    private void EsperarPinchosAhora()
     {
-        yield return Wait.RealSeconds(tiempoPinchos);
+        StartRoutine(esperas.Take().Set(Wait.RealSeconds(tiempoPinchos), finEspera));
+    }
+
+    /// <summary>The end of the pause at an end: the trap turns, unless a touch stopped it meanwhile.</summary>
+    private void FinEsperaPinchos()
+    {
         if (tiempoEsperado)
         {
             if (moviendoPinchosDestino)

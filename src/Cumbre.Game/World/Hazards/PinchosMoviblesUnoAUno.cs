@@ -47,9 +47,12 @@ public sealed class PinchosMoviblesUnoAUno : Behaviour
     private bool tiempoEsperado;
     private int index;
     private int index2;
+    private StepsPool<Movimiento> movimientos = null!;
 
     protected override void OnStart()
     {
+        movimientos = new StepsPool<Movimiento>(() => new Movimiento(this));
+        movimientos.Fill(4);
         if (direccion == -1)
         {
             index = Object.ChildCount - 1;
@@ -86,7 +89,7 @@ public sealed class PinchosMoviblesUnoAUno : Behaviour
         pincho1PosMinY = p.Y;
         pincho1PosMaxX = p.X + cantidadMueveX;
         pincho1PosMaxY = p.Y + cantidadMueveY;
-        StartRoutine(MoveObject(pincho, new Vector3(pincho1PosMinX, pincho1PosMinY, p.Z),
+        StartRoutine(Mover(pincho, new Vector3(pincho1PosMinX, pincho1PosMinY, p.Z),
             new Vector3(pincho1PosMaxX, pincho1PosMaxY, p.Z), velocidadSubidaBajadaPinchos, true));
         index = Next(index);
     }
@@ -104,23 +107,58 @@ public sealed class PinchosMoviblesUnoAUno : Behaviour
         pincho2PosMinY = p.Y;
         pincho2PosMaxX = p.X - cantidadMueveX;
         pincho2PosMaxY = p.Y - cantidadMueveY;
-        StartRoutine(MoveObject(pincho, new Vector3(pincho2PosMinX, pincho2PosMinY, p.Z),
+        StartRoutine(Mover(pincho, new Vector3(pincho2PosMinX, pincho2PosMinY, p.Z),
             new Vector3(pincho2PosMaxX, pincho2PosMaxY, p.Z), velocidadSubidaBajadaPinchos, false));
         index2 = Next(index2);
     }
 
     /// <summary>Moves one child from <paramref name="start"/> to <paramref name="end"/> over <paramref name="seconds"/> of game time, a step each frame.</summary>
     /// <param name="destino">True for a raise (depth -1 on arrival), false for a lowering (depth 1 on every frame).</param>
-    public IEnumerator<Wait> MoveObject(SceneObject pincho, Vector3 start, Vector3 end, float seconds, bool destino)
+    /// <remarks>The moves are reused (a wave starts one every few frames), so a wave allocates nothing.</remarks>
+    private Movimiento Mover(SceneObject pincho, Vector3 start, Vector3 end, float seconds, bool destino)
     {
-        if (!tiempoEsperado)
+        var m = movimientos.Take();
+        m.Preparar(pincho, start, end, seconds, destino);
+        return m;
+    }
+
+    /// <summary>One child's move as reusable steps: checks the start wait once, then a step each frame until it arrives.</summary>
+    private sealed class Movimiento(PinchosMoviblesUnoAUno fila) : ReusableSteps
+    {
+        private SceneObject pincho = null!;
+        private Vector3 start;
+        private Vector3 end;
+        private float seconds;
+        private bool destino;
+        private bool empezado;
+        private float t;
+
+        public void Preparar(SceneObject pincho, Vector3 start, Vector3 end, float seconds, bool destino)
         {
-            yield break;
+            this.pincho = pincho;
+            this.start = start;
+            this.end = end;
+            this.seconds = seconds;
+            this.destino = destino;
+            empezado = false;
+            t = 0f;
         }
-        float t = 0f;
-        while (t < 1f)
+
+        protected override bool Step()
         {
-            t += Runtime.Time.DeltaTime / seconds;
+            if (!empezado)
+            {
+                empezado = true;
+                if (!fila.tiempoEsperado)
+                {
+                    return Fin();
+                }
+            }
+            if (t >= 1f)
+            {
+                return Fin();
+            }
+            t += fila.Runtime.Time.DeltaTime / seconds;
             Vector3 p = Vector3.Lerp(start, end, Math.Min(t, 1f));
             if (destino)
             {
@@ -134,7 +172,14 @@ public sealed class PinchosMoviblesUnoAUno : Behaviour
                 p.Z = LoweredDepth;
             }
             pincho.Position = p;
-            yield return Wait.NextFrame;
+            Current = Wait.NextFrame;
+            return true;
+        }
+
+        private bool Fin()
+        {
+            pincho = null!;
+            return false;
         }
     }
 

@@ -53,6 +53,7 @@ public sealed class PajaroController : Behaviour
             tipoAnimacion = Runtime.Random.Range(1, 3);
         }
         anim?.SetInt("Tipo", tipoAnimacion);
+        PrepareCalls(nameof(IniciarVueloPajaro), nameof(CompruebaVisible));
     }
 
     protected override void OnTriggerEnter(Contact contact)

@@ -115,6 +115,7 @@ public sealed class ParticleEmitter : Component, IRegistered
         emitting = true;
         playTime = 0f;
         emitDebt = 0f;
+        ReserveForSteadyState();
         for (int i = 0; i < Burst; i++)
         {
             Emit();
@@ -130,6 +131,20 @@ public sealed class ParticleEmitter : Component, IRegistered
     #endregion
 
     internal ReadOnlySpan<Particle> Particles => new(particles, 0, count);
+
+    /// <summary>How many particles it has room for without growing.</summary>
+    internal int Capacity => particles.Length;
+
+    /// <summary>Makes room, at the start, for as many particles as a burst and the rate keep alive at once, so that play does not grow the store.</summary>
+    private void ReserveForSteadyState()
+    {
+        double alive = Math.Max(Burst, 0) + Math.Ceiling(Math.Max(EmissionRate, 0f) * Math.Max(LifetimeMax, LifetimeMin)) + 1;
+        int wanted = (int)Math.Min(Math.Max(MaxParticles, 1), alive);
+        if (wanted > particles.Length)
+        {
+            Array.Resize(ref particles, wanted);
+        }
+    }
 
     /// <summary>Ages and moves the particles, removes the dead ones, then emits what the rate owes.</summary>
     internal void Advance(float gameDelta, float realDelta)

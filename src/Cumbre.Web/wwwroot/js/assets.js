@@ -2,7 +2,7 @@
 
 const defaultFont = '600 16px "Fredoka"';
 
-/** Sprites by catalogue index: { image, sx, sy, sw, sh, whole, solid } once loaded (solid: [r, g, b] of a picture that is one opaque colour, else null). */
+/** Sprites by catalogue index: { image, sx, sy, sw, sh, whole, solid } once loaded (solid: see solidColour; undefined until asked). */
 export const sprites = [];
 
 /** CSS font families by catalogue index; index 0 (and any font that failed) is the page's own. */
@@ -36,8 +36,19 @@ function loadImage(url) {
 
 let probe = null;
 
-/** The colour of a picture that is one opaque colour all over (a plain panel), which is drawn as a filled rectangle; else null. */
-function solidColour(image, sx, sy, sw, sh) {
+/**
+ * The colour ([r, g, b], 0 to 1) of a sprite whose picture is one opaque colour all over (a plain panel), which is
+ * drawn as a filled rectangle; else null. Worked out when the sprite is first drawn and kept.
+ */
+export function solidColour(sprite) {
+  if (sprite.solid !== undefined) {
+    return sprite.solid;
+  }
+  sprite.solid = sampleSolid(sprite.image, sprite.sx, sprite.sy, sprite.sw, sprite.sh);
+  return sprite.solid;
+}
+
+function sampleSolid(image, sx, sy, sw, sh) {
   probe ??= document.createElement("canvas").getContext("2d", { willReadFrequently: true });
   const size = 8;
   probe.canvas.width = size;
@@ -106,6 +117,6 @@ export async function loadAll(spriteFiles, spriteSources, fontFiles) {
     const height = image.naturalHeight || h;
     const whole = x === 0 && y === 0 && Math.abs(w - width) < 0.5 && Math.abs(h - height) < 0.5;
     const sy = height - (y + h);
-    sprites[index] = { image, sx: x, sy, sw: w, sh: h, whole, file, solid: solidColour(image, x, sy, w, h) };
+    sprites[index] = { image, sx: x, sy, sw: w, sh: h, whole, file, solid: undefined };
   });
 }

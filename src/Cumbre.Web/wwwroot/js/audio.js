@@ -1,10 +1,13 @@
 // Plays the game's sound state through Web Audio. Browsers start audio only after a touch: unlock() is called on the first one.
-// Clip files are fetched as soon as a source names them (after the first frame, never before it) and decoded once audio is unlocked.
+// After the first frame every clip file is fetched in the background, the short ones first (sounds.json lists them), and a
+// source's clip at once when it names it; short clips are decoded as soon as audio is unlocked, long ones when first played.
 // Every voice goes through one master gain and an analyser, so the page (and its tests) can read the output level.
 
 const Playing = 1;
 const Paused = 2;
 const Looping = 4;
+// clips up to this size are decoded ahead, so they start on time; songs and winds decode when they first play
+const decodeAheadBytes = 64 * 1024;
 
 function clipUrl(id) {
   return `assets/sounds/${id}.mp3`;
@@ -24,11 +27,14 @@ export class Audio {
     this.started = [];
     // looping files carry a margin of the loop on each side; sounds.json gives their loop points
     this.loops = null;
-    this.manifest = fetch("assets/sounds/sounds.json")
-      .then(response => (response.ok ? response.json() : { loops: {} }))
-      .catch(() => ({ loops: {} }))
+    this.clips = [];
+    this.prefetched = false;
+    fetch("assets/sounds/sounds.json")
+      .then(response => (response.ok ? response.json() : {}))
+      .catch(() => ({}))
       .then(json => {
         this.loops = json.loops || {};
+        this.clips = json.clips || [];
       });
   }
 
@@ -45,6 +51,9 @@ export class Audio {
       this.samples = new Float32Array(this.analyser.fftSize);
       this.master.connect(this.analyser);
       this.analyser.connect(this.context.destination);
+      for (const [id, bytes] of this.bytes) {
+        bytes.then(data => this.decodeAhead(id, data), () => {});
+      }
     }
     this.context.resume?.();
   }
@@ -77,10 +86,17 @@ export class Audio {
         }
         return response.arrayBuffer();
       });
-      bytes.catch(error => console.error(`Sound ${id} could not be loaded (${clipUrl(id)}):`, error));
+      bytes.then(data => this.decodeAhead(id, data), error => console.error(`Sound ${id} could not be loaded (${clipUrl(id)}):`, error));
       this.bytes.set(id, bytes);
     }
     return bytes;
+  }
+
+  /** Decodes a short clip before it is played, once audio is unlocked. */
+  decodeAhead(id, data) {
+    if (this.context && data.byteLength <= decodeAheadBytes) {
+      this.buffer(id);
+    }
   }
 
   /** The decoded clip, or null while it loads or before audio is unlocked (the first call starts the load). */
@@ -105,6 +121,12 @@ export class Audio {
    * Layout: count, then per source: id, clip, play count, flags, output volume, pitch, seconds into the clip.
    */
   update(words, floats, at, clipIds) {
+    if (!this.prefetched && this.loops !== null) {
+      this.prefetched = true;
+      for (const id of this.clips) {
+        this.fetchBytes(id);
+      }
+    }
     const count = words[at];
     at += 1;
     this.seen.clear();

@@ -1,4 +1,5 @@
 // Starts the download of the .NET runtime; its Main takes over through host.js (art, first scene, frame loop).
+import { dotnet } from "../_framework/dotnet.js";
 
 const loading = document.getElementById("loading");
 const text = loading.querySelector(".loading-text");
@@ -9,13 +10,9 @@ function fail(error) {
   text.textContent = "Cumbre could not start. Reload the page to try again.";
 }
 
-if ("serviceWorker" in navigator) {
-  navigator.serviceWorker.register("service-worker.js", { updateViaCache: "none" }).catch(error => console.warn("No offline play:", error));
-}
-
 // the bar's width follows the runtime's own percentage; screen readers get the same number
 const bar = new MutationObserver(() => {
-  const runtime = parseFloat(getComputedStyle(document.documentElement).getPropertyValue("--blazor-load-percentage")) || 0;
+  const runtime = parseFloat(getComputedStyle(document.documentElement).getPropertyValue("--cumbre-runtime-percentage")) || 0;
   const art = parseFloat(getComputedStyle(document.documentElement).getPropertyValue("--cumbre-asset-percentage")) || 0;
   loading.setAttribute("aria-valuenow", String(Math.round(runtime * 0.85 + art * 0.15)));
   if (loading.classList.contains("done")) {
@@ -25,4 +22,17 @@ const bar = new MutationObserver(() => {
 bar.observe(document.documentElement, { attributes: true, attributeFilter: ["style"] });
 bar.observe(loading, { attributes: true, attributeFilter: ["class"] });
 
-Blazor.start().catch(fail);
+async function start() {
+  const runtime = await dotnet
+    .withModuleConfig({
+      onDownloadResourceProgress: (loaded, total) => {
+        const percentage = Math.round((loaded / Math.max(total, 1)) * 100);
+        document.documentElement.style.setProperty("--cumbre-runtime-percentage", `${percentage}%`);
+      },
+    })
+    .create();
+  globalThis.cumbreRuntime = runtime;
+  await runtime.runMain();
+}
+
+start().catch(fail);

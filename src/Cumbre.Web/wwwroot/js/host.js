@@ -7,6 +7,7 @@ import { Input } from "./input.js";
 import { Ads } from "./ads.js";
 
 const maxLogLines = 2000;
+const offlineDelayMilliseconds = 1000;
 const canvas = document.getElementById("game");
 const renderer = new Renderer(canvas);
 const audio = new Audio();
@@ -18,6 +19,7 @@ let ads = null;
 const page = {
   log: [],
   drawMilliseconds: () => renderer.drawMilliseconds.slice(),
+  resetDrawMilliseconds: () => { renderer.drawMilliseconds.length = 0; },
   audioLevel: () => audio.level(),
   audioStarts: () => audio.started.slice(),
   host: null,
@@ -35,7 +37,7 @@ export function loadAssets(spriteFiles, spriteSources, fontFiles) {
 }
 
 export async function startLoop() {
-  const assembly = await globalThis.Blazor.runtime.getAssemblyExports("Cumbre.Web.dll");
+  const assembly = await globalThis.cumbreRuntime.getAssemblyExports("Cumbre.Web.dll");
   exports = assembly.Cumbre.Web.Interop.PageExports;
   page.host = exports;
   layout.fit();
@@ -52,13 +54,25 @@ export async function startLoop() {
     stage.addEventListener(type, unlockAudio, { passive: true });
   }
   ads = new Ads(layout, () => exports.CloseAd());
+  let offlineAsked = false;
   const tick = now => {
     requestAnimationFrame(tick);
     exports.Tick(now);
+    if (!offlineAsked) {
+      offlineAsked = true;
+      // the offline copy downloads the whole site again: only once the game is on screen
+      setTimeout(registerOffline, offlineDelayMilliseconds);
+    }
   };
   requestAnimationFrame(tick);
   document.getElementById("loading").classList.add("done");
   document.documentElement.dataset.cumbre = "running";
+}
+
+function registerOffline() {
+  if ("serviceWorker" in navigator) {
+    navigator.serviceWorker.register("service-worker.js", { updateViaCache: "none" }).catch(error => console.warn("No offline play:", error));
+  }
 }
 
 export function drawFrame(view) {

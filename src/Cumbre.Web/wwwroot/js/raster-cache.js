@@ -29,66 +29,77 @@ function tileKey(across, down, column, row) {
 
 export class RasterCache {
   constructor() {
-    /** picture key → Map(size key → canvas or image bitmap), in the order the pictures were first made. */
+    /** picture key → Map(size or tile key → canvas or image bitmap), in the order the pictures were first made. */
     this.pictures = new Map();
     /** picture key → the size last made, drawn scaled while the size asked for waits in the queue. */
     this.latest = new Map();
-    /** picture key → what to make next for it. */
+    /** What to make next, oldest first: a picture's key for a whole size (its latest wish), a string for a tile. */
     this.pending = new Map();
+    /** picture key → the size its tiles were last asked at: tiles of an older size are not made any more. */
+    this.tiledSize = new Map();
     this.pixels = 0;
   }
 
   /**
    * The picture of a sprite multiplied by a colour (0xRRGGBB) with its flips (1 across, 2 down) at across × down
-   * pixels. A size not made yet is queued and another size of the picture stands in (the caller draws it scaled
-   * to the size it asked for); a picture with no size made yet is made at once.
+   * pixels. A size not made yet is queued, and another size of the picture stands in (the caller draws it scaled
+   * to the size it asked for). With none made yet: null when the caller can draw the picture itself meanwhile
+   * (deferred), else it is made at once.
    */
-  get(index, sprite, colour, flips, across, down) {
-    return this.tile(index, sprite, colour, flips, across, down, -1, -1);
-  }
-
-  /**
-   * One tile (column, row) of the picture at across × down pixels, made at once when missing (-1, -1: the whole
-   * picture, which may stand in).
-   */
-  tile(index, sprite, colour, flips, across, down, column, row) {
-    const whole = column < 0;
+  get(index, sprite, colour, flips, across, down, deferred) {
     // numbers, not strings, so that a frame's look-ups make no garbage
-    const picture = (index * 4 + flips) * 16777216 + colour;
-    const sizes = this.pictures.get(picture);
-    const key = whole ? sizeKey(across, down) : tileKey(across, down, column, row);
-    const ready = sizes?.get(key);
+    const picture = pictureKey(index, colour, flips);
+    const ready = this.pictures.get(picture)?.get(sizeKey(across, down));
     if (ready) {
       return ready;
     }
-    const standIn = whole ? this.latest.get(picture) : null;
-    if (!standIn) {
-      return this.make(picture, key, sprite, colour, flips, across, down, column, row);
+    const standIn = this.latest.get(picture);
+    if (!standIn && !deferred) {
+      return this.make(picture, sizeKey(across, down), sprite, colour, flips, across, down, -1, -1);
     }
     const job = this.pending.get(picture);
     if (job) {
       job.across = across;
       job.down = down;
     } else {
-      this.pending.set(picture, { sprite, colour, flips, across, down });
+      this.pending.set(picture, { picture, sprite, colour, flips, across, down, column: -1, row: -1 });
     }
-    return standIn;
+    return standIn ?? null;
   }
 
-  /** Makes queued sizes within a time budget (called after a frame is drawn). */
+  /** One tile (column, row) of the picture at across × down pixels; null while it waits in the queue. */
+  tile(index, sprite, colour, flips, across, down, column, row) {
+    const picture = pictureKey(index, colour, flips);
+    const key = tileKey(across, down, column, row);
+    const ready = this.pictures.get(picture)?.get(key);
+    if (ready) {
+      return ready;
+    }
+    this.tiledSize.set(picture, sizeKey(across, down));
+    const name = `${picture}|${key}`;
+    if (!this.pending.has(name)) {
+      this.pending.set(name, { picture, sprite, colour, flips, across, down, column, row });
+    }
+    return null;
+  }
+
+  /** Makes queued pictures and tiles within a time budget (called after a frame is drawn). */
   rasterise(budgetMilliseconds) {
     if (this.pending.size === 0) {
       return;
     }
     const started = performance.now();
-    for (const [picture, job] of this.pending) {
+    for (const [name, job] of this.pending) {
       if (performance.now() - started > budgetMilliseconds) {
         break;
       }
-      this.pending.delete(picture);
-      const key = sizeKey(job.across, job.down);
-      if (!this.pictures.get(picture)?.has(key)) {
-        this.make(picture, key, job.sprite, job.colour, job.flips, job.across, job.down, -1, -1);
+      this.pending.delete(name);
+      if (job.column >= 0 && this.tiledSize.get(job.picture) !== sizeKey(job.across, job.down)) {
+        continue;
+      }
+      const key = job.column < 0 ? sizeKey(job.across, job.down) : tileKey(job.across, job.down, job.column, job.row);
+      if (!this.pictures.get(job.picture)?.has(key)) {
+        this.make(job.picture, key, job.sprite, job.colour, job.flips, job.across, job.down, job.column, job.row);
       }
     }
   }
@@ -102,8 +113,12 @@ export class RasterCache {
     }
     if (column < 0) {
       if (sizes.size >= maxSizesPerPicture) {
-        const [oldestKey, oldest] = sizes.entries().next().value;
-        this.drop(sizes, oldestKey, oldest);
+        for (const [oldestKey, oldest] of sizes) {
+          if (oldestKey >= 0) {
+            this.drop(sizes, oldestKey, oldest);
+            break;
+          }
+        }
       }
       this.latest.set(picture, copy);
     }
@@ -146,6 +161,10 @@ export class RasterCache {
       this.latest.delete(picture);
     }
   }
+}
+
+function pictureKey(index, colour, flips) {
+  return (index * 4 + flips) * 16777216 + colour;
 }
 
 /**

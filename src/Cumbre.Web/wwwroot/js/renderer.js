@@ -1,5 +1,5 @@
 // Draws one frame's commands (written by the host's DrawListEncoder) on the 2D canvas.
-import { sprites, fonts } from "./assets.js";
+import { sprites, fonts, solidColour } from "./assets.js";
 import { RasterCache, maxSide, maxTiledSide, tiledPixels, tileSide } from "./raster-cache.js";
 import { Videos } from "./video.js";
 
@@ -7,13 +7,21 @@ const Command = { End: 0, Clear: 1, DefineClip: 2, Camera: 3, Screen: 4, Sprite:
 const TextContinues = 1;
 const TextWraps = 2;
 const degrees = Math.PI / 180;
-const rasterBudgetMilliseconds = 2;
+const rasterBudgetMilliseconds = 3;
 
 const maxLayouts = 512;
 
 function css(r, g, b, a) {
   const c = v => Math.round(Math.min(Math.max(v, 0), 1) * 255);
   return `rgba(${c(r)},${c(g)},${c(b)},${Math.min(Math.max(a, 0), 1)})`;
+}
+
+/** Pictures drawn at most this many pixels are kept at a few sizes (see step) and drawn scaled. */
+const smallPixels = 96 * 96;
+
+/** A small picture's side rounded up to a multiple of 16 pixels. */
+function step(pixels) {
+  return Math.ceil(pixels / 16) * 16;
 }
 
 /** A colour as 0xRRGGBB. */
@@ -110,10 +118,13 @@ export class Renderer {
           g.globalAlpha = 1;
           return at + 1;
         case Command.Clear:
-          g.setTransform(1, 0, 0, 1, 0, 0);
-          g.globalAlpha = 1;
-          g.fillStyle = css(f[at + 1], f[at + 2], f[at + 3], 1);
-          g.fillRect(0, 0, this.canvas.width, height);
+          // a camera filling the whole canvas with its colour next paints over every pixel anyway
+          if (!this.coversCanvas(at + 5, length)) {
+            g.setTransform(1, 0, 0, 1, 0, 0);
+            g.globalAlpha = 1;
+            g.fillStyle = css(f[at + 1], f[at + 2], f[at + 3], 1);
+            g.fillRect(0, 0, this.canvas.width, height);
+          }
           at += 5;
           break;
         case Command.DefineClip: {
@@ -204,6 +215,14 @@ export class Renderer {
     return length;
   }
 
+  /** True when the command at `at` is a camera that fills the whole canvas with its background colour. */
+  coversCanvas(at, length) {
+    const w = this.words;
+    const f = this.floats;
+    return at < length && w[at] === Command.Camera && w[at + 8] !== 0 && f[at + 1] <= 0 && f[at + 2] <= 0 &&
+      f[at + 1] + f[at + 3] >= this.canvas.width && f[at + 2] + f[at + 4] >= this.canvas.height;
+  }
+
   /** A sprite (or, for sprite 0, a plain rectangle) centred at (x, y), through the scale s and offsets ox, oy. */
   quad(index, x, y, width, height, rotation, flips, r, gr, b, a, s, ox, oy) {
     if (!(a > 0) || width === 0 || height === 0) {
@@ -223,7 +242,7 @@ export class Renderer {
     }
     g.globalAlpha = Math.min(a, 1);
     const sprite = index === 0 ? null : sprites[index];
-    if (index === 0 || !sprite || sprite.solid) {
+    if (index === 0 || !sprite || solidColour(sprite)) {
       // image space (u right, v down, centred) to canvas, through the rotation (flips do not change a rectangle)
       g.setTransform(s * cos, -s * sin, s * sin, s * cos, cx, cy);
       if (index !== 0 && !sprite) {
@@ -240,35 +259,59 @@ export class Renderer {
     // negative sizes flip as the flags do
     const flipped = (flips ^ (width < 0 ? 1 : 0) ^ (height < 0 ? 2 : 0)) & 3;
     const colour = colourKey(r, gr, b);
+    if (pixelsAcross * pixelsDown <= smallPixels) {
+      // small pictures (snowflakes, birds, icons) often change size: a few sizes made, drawn scaled, cost little
+      const image = this.rasters.get(index, sprite, colour, flipped, step(pixelsAcross), step(pixelsDown), false);
+      g.setTransform(cos, -sin, sin, cos, cx, cy);
+      g.drawImage(image, -across / 2, -down / 2, across, down);
+      return;
+    }
     if (sin === 0 && cos > 0 && pixelsAcross <= maxTiledSide && pixelsDown <= maxTiledSide) {
       // upright: on whole pixels, one to one when the size asked for is made
       g.setTransform(1, 0, 0, 1, 0, 0);
       const left = Math.round(cx - across / 2);
       const top = Math.round(cy - down / 2);
       if (pixelsAcross * pixelsDown > tiledPixels || pixelsAcross > maxSide || pixelsDown > maxSide) {
-        this.tiles(index, sprite, colour, flipped, pixelsAcross, pixelsDown, left, top);
+        if (!this.tiles(index, sprite, colour, flipped, pixelsAcross, pixelsDown, left, top)) {
+          this.vector(sprite, flipped, cx, cy, across, down);
+        }
         return;
       }
-      const image = this.rasters.get(index, sprite, colour, flipped, pixelsAcross, pixelsDown);
-      if (image.width === pixelsAcross && image.height === pixelsDown) {
+      // a white picture not made yet is drawn as it is meanwhile, so a scene's first frame does not make them all
+      const image = this.rasters.get(index, sprite, colour, flipped, pixelsAcross, pixelsDown, colour === 0xffffff);
+      if (!image) {
+        this.vector(sprite, flipped, cx, cy, across, down);
+      } else if (image.width === pixelsAcross && image.height === pixelsDown) {
         g.drawImage(image, left, top);
       } else {
         g.drawImage(image, left, top, pixelsAcross, pixelsDown);
       }
       return;
     }
-    const image = this.rasters.get(index, sprite, colour, flipped, Math.min(maxSide, pixelsAcross), Math.min(maxSide, pixelsDown));
+    const image = this.rasters.get(index, sprite, colour, flipped, Math.min(maxSide, pixelsAcross), Math.min(maxSide, pixelsDown), false);
     g.setTransform(cos, -sin, sin, cos, cx, cy);
     g.drawImage(image, -across / 2, -down / 2, across, down);
   }
 
-  /** A large upright picture whose top-left corner is at (left, top): only its tiles inside the view. */
+  /**
+   * A large upright picture whose top-left corner is at (left, top): only its tiles inside the view. False, having
+   * drawn nothing, while some of those tiles wait to be made.
+   */
   tiles(index, sprite, colour, flips, across, down, left, top) {
     const view = this.view;
     const firstColumn = Math.max(0, Math.floor((view[0] - left) / tileSide));
     const lastColumn = Math.min(Math.ceil(across / tileSide), Math.ceil((view[2] - left) / tileSide)) - 1;
     const firstRow = Math.max(0, Math.floor((view[1] - top) / tileSide));
     const lastRow = Math.min(Math.ceil(down / tileSide), Math.ceil((view[3] - top) / tileSide)) - 1;
+    let complete = true;
+    for (let row = firstRow; row <= lastRow; row++) {
+      for (let column = firstColumn; column <= lastColumn; column++) {
+        complete = this.rasters.tile(index, sprite, colour, flips, across, down, column, row) !== null && complete;
+      }
+    }
+    if (!complete) {
+      return false;
+    }
     const g = this.context;
     for (let row = firstRow; row <= lastRow; row++) {
       for (let column = firstColumn; column <= lastColumn; column++) {
@@ -276,6 +319,14 @@ export class Renderer {
         g.drawImage(image, left + column * tileSide, top + row * tileSide);
       }
     }
+    return true;
+  }
+
+  /** The sprite's own picture, upright, centred at (cx, cy): what stands in while its bitmap is made. */
+  vector(sprite, flips, cx, cy, across, down) {
+    const g = this.context;
+    g.setTransform((flips & 1) !== 0 ? -1 : 1, 0, 0, (flips & 2) !== 0 ? -1 : 1, cx, cy);
+    g.drawImage(sprite.image, sprite.sx, sprite.sy, sprite.sw, sprite.sh, -across / 2, -down / 2, across, down);
   }
 
   /** Draws the text whose runs were gathered (one text, several colours), laid out as one. */

@@ -1,18 +1,14 @@
 namespace Cumbre.Platform;
 
 /// <summary>Draw order of world sprites: sorting layer, sorting order, farther (larger z) first, creation order, then particle order.</summary>
-/// <remarks>Every entry has a distinct key, so any sort gives the one order.</remarks>
-internal readonly struct SpriteEntryOrder : IComparer<SpriteEntry>
+/// <remarks>Every item has a distinct key, so any sort gives the one order.</remarks>
+internal readonly struct DrawOrderItemOrder : IComparer<DrawOrderItem>
 {
-    public int Compare(SpriteEntry a, SpriteEntry b)
+    public int Compare(DrawOrderItem a, DrawOrderItem b)
     {
-        if (a.Layer != b.Layer)
+        if (a.LayerOrder != b.LayerOrder)
         {
-            return a.Layer < b.Layer ? -1 : 1;
-        }
-        if (a.Order != b.Order)
-        {
-            return a.Order < b.Order ? -1 : 1;
+            return a.LayerOrder < b.LayerOrder ? -1 : 1;
         }
         if (a.Z != b.Z)
         {

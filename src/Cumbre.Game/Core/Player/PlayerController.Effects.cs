@@ -1,0 +1,104 @@
+using Cumbre.Platform;
+
+namespace Cumbre.Game.Core.Player;
+
+/// <summary>The climber's dust, smoke and specks, made from pools so that play allocates nothing.</summary>
+public sealed partial class PlayerController
+{
+    /// <summary>Puffs of one kind out at once in a quick run of jumps.</summary>
+    private const int CopiasPorEfecto = 4;
+
+    /// <summary>Specks out at once: three bursts of four within their second of life.</summary>
+    private const int CopiasParticulas = 12;
+
+    private readonly List<SpawnPool> pools = new();
+    private SpawnPool? particulas;
+    private StepsPool<Rafaga> rafagas = null!;
+    private StepsPool<Armado> armados = null!;
+
+    /// <summary>Makes the pools before the first jump, so that the first puff costs no more than any other.</summary>
+    private void PrepararEfectos()
+    {
+        PrepareCalls("DisableEmpezandoAuto", "DisableParedJumping", "DisablePrimerContactoPared", "ParpadeoDisablePrimerContactoPared",
+            "DisableParpadeo", "CrearHumoPared2", "AnimacionDash", "DisableDashing");
+        pools.Clear();
+        rafagas = new StepsPool<Rafaga>(() => new Rafaga(this));
+        armados = new StepsPool<Armado>(() => new Armado(this));
+        rafagas.Fill(2);
+        armados.Fill(2);
+        foreach (var plantilla in new[] { HumoSuelo1, HumoSuelo2, HumoPared1, HumoPared2, particulaBlanca })
+        {
+            if (plantilla != null)
+            {
+                PoolDe(plantilla).Fill(CopiasPorEfecto);
+            }
+        }
+        particulas = particulaBlanca != null ? PoolDe(particulaBlanca) : null;
+        particulas?.Fill(CopiasParticulas);
+    }
+
+    private SpawnPool PoolDe(SceneObject plantilla)
+    {
+        for (int i = 0; i < pools.Count; i++)
+        {
+            if (pools[i].Template == plantilla)
+            {
+                return pools[i];
+            }
+        }
+        var pool = new SpawnPool(plantilla);
+        pools.Add(pool);
+        return pool;
+    }
+
+    /// <summary>Takes back the puffs and specks whose time is up.</summary>
+    private void RetirarEfectos()
+    {
+        for (int i = 0; i < pools.Count; i++)
+        {
+            pools[i].Tick();
+        }
+    }
+
+    /// <summary>The wall-grab burst: a speck at once, then one every 0.1 s of real time, four in all.</summary>
+    private sealed class Rafaga(PlayerController player) : ReusableSteps
+    {
+        private int hechas;
+
+        protected override bool Step()
+        {
+            if (hechas >= ParticulasPared || !player.SoltarParticula())
+            {
+                hechas = 0;
+                return false;
+            }
+            hechas++;
+            if (hechas >= ParticulasPared)
+            {
+                hechas = 0;
+                return false;
+            }
+            Current = Wait.RealSeconds(EsperaParticula);
+            return true;
+        }
+    }
+
+    /// <summary>Waits a moment of real time, then arms the dash if the climber is clearly rising or falling.</summary>
+    private sealed class Armado(PlayerController player) : ReusableSteps
+    {
+        private bool esperado;
+
+        protected override bool Step()
+        {
+            if (!esperado)
+            {
+                esperado = true;
+                Current = Wait.RealSeconds(EsperaArmarDash);
+                return true;
+            }
+            esperado = false;
+            player.ArmarDashSiVuela();
+            return false;
+        }
+    }
+}
