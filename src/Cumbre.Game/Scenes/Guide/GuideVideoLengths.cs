@@ -8,11 +8,11 @@ public static class GuideVideoLengths
     public static float Of(int level) => level switch
     {
         1 => 64.8f,
-        2 => 31.866f,
-        3 => 43.366f,
-        4 => 50.266f,
-        5 => 35.066f,
-        6 => 34.7f,
+        2 => 39.6f,
+        3 => 52.1f,
+        4 => 58.4f,
+        5 => 44.566f,
+        6 => 46.3f,
         7 => 35.533f,
         8 => 39.1f,
         9 => 41.533f,
