@@ -13,6 +13,10 @@ public class FairnessTests
     [InlineData("Level5")]
     [InlineData("Level6")]
     [InlineData("Level7")]
+    [InlineData("Level8")]
+    [InlineData("Level9")]
+    [InlineData("Level10")]
+    [InlineData("Level11")]
     public void A_solution_still_completes_its_level_with_every_tap_two_frames_off(string name)
     {
         var level = Array.Find(Cumbre.Game.Scenes.Levels.Levels.All, l => l.Name == name)!;

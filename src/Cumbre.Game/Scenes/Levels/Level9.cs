@@ -4,7 +4,14 @@ using Cumbre.Platform;
 
 namespace Cumbre.Game.Scenes.Levels;
 
-/// <summary>Level 9, the end of the cliffs: the lift, then longer climbs with rock faces on both walls and three switchbacks; it leads to the chapter map.</summary>
+/// <summary>Level 9, the end of the cliffs: dashes over spiked notches between the lifts and a rock; it leads to the chapter map.</summary>
+/// <remarks>
+/// Seven chimneys joined by corridors. The first holds a lift in a pocket of its inner wall, ridden up on the
+/// two-second hold. Out of the second and the third chimney a spike fills the notch where the climber would land:
+/// a dash at the top of the last wall jump carries it over, first to the right, then to the left. The fourth
+/// chimney has a rock face under a spike bar out of the inner wall, waited on while the bar is out. Crumbling
+/// tiles bridge the notches of the other corridors.
+/// </remarks>
 public static class Level9
 {
     public static readonly LevelDefinition Definition = new()
@@ -15,59 +22,105 @@ public static class Level9
         DirSueloInicial = 1,
         PosXSaltoInicial = 1f,
         BottomY = -8f,
-        CameraMaxY = 59f,
-        Solution = [4.1167, 4.8333, 5.45, 6.1667, 6.8833, 8.6334, 9.3667, 10.1, 10.8167, 11.5334, 12.2667, 13, 13.6, 14.3167, 15.0334, 15.7667, 16.5, 17.2167, 17.9334, 19.4834, 19.7667, 20.5, 21.1, 21.8167, 22.5334, 23.2667, 24, 25.5501, 25.8167, 26.5334, 27.2667, 28.0001, 28.7167, 29.3167, 30.0334, 30.7667, 31.5001, 32.4667, 33.2001, 34.7501, 35.0167, 35.7334, 36.4667, 37.2001, 37.9167, 38.8834, 39.6167],
+        CameraMaxY = 101f,
+        Solution = [4, 4.6, 5.2, 6.9333, 7.55, 8.1666, 8.7833, 10.1, 10.35, 10.9666, 11.5833, 12.2, 12.8, 13.4, 14, 14.6, 15.2, 15.72, 16.35, 16.6, 17.2, 17.8, 18.4, 19, 19.6, 20.2, 20.8, 21.4, 21.92, 22.55, 22.8, 23.4, 24, 24.6, 26.3333, 26.95, 27.5667, 28.1833, 28.8, 29.4, 30, 30.6, 31.2, 32.5, 32.75, 33.3667, 33.9834, 34.6, 35.2, 35.8, 36.4, 37, 37.6, 38.9167, 39.1667, 39.7834, 40.4, 41, 41.6, 42.2, 42.8, 43.4, 44, 45.3167, 45.5667, 46.1834, 46.8, 47.4, 48, 48.6, 49.2, 49.8, 50.4001, 51.0001],
         Grid = new[]
         {
             "#.......#",
             "#.......#",
             "#.......#",
             "#.......#",
+            "#.......#",
             "#.....G.#",
-            "#...====#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
+            "#####---#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
             "#.......#",
             "#.......#",
-            "#=.==...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...R...R",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
+            "#---##.##",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
             "#.......#",
             "#.......#",
-            "#...==.=#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "R...R...#",
-            "#...#...#",
-            "#...#...#",
+            "##.##---#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
             "#.......#",
             "#.......#",
-            "#=.==...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...R...R",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
+            "#---#.###",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "R...#####",
+            "R...#####",
+            "R...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#.......#",
+            "#.......#",
+            "###.#---#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#.......#",
+            "#.......#",
+            "#---#.###",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#...#####",
+            "#.......#",
+            "#.......#",
+            "##.##---#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
             "####....#",
             "####....#",
             "####....#",
@@ -76,12 +129,8 @@ public static class Level9
             "####....#",
             "####....#",
             "####....#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...R...R",
-            "#...#...#",
-            "#...#...#",
+            "#####...#",
+            "#####...#",
             "#.......#",
             "#.......#",
             "#-------#",
@@ -92,14 +141,32 @@ public static class Level9
         Extras = AddWorld,
     };
 
+    // a spike filling a one-row notch and standing a little over the floor beside it
+    private const float NotchSpikeHeight = 1.1f;
+
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
-        // crumbling tiles in the switchback ledges the climber runs along: crossed at a run they hold
-        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(2, 13), 1);
-        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(6, 26), 1);
-        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(2, 35), 1);
+        // the lift fills the pocket in the first chimney's inner wall and carries a climber holding its side 6 units up
+        LiftPrefabs.Elevador(scene, grid.CellCentre(4, LevelPieces.ChimneyRow(grid, 1, 2)) + new Vector3(0f, 0.5f, 0f), new Vector2(0f, 6f), 2f, 1.0f,
+            velocidad: 0.1f);
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(2, ChimneyCaps.Row(grid, 1)), 1);
 
-        // a lift in the gap of the inner wall: it carries a climber holding its side 6 units up
-        LiftPrefabs.Elevador(scene, grid.CellCentre(4, 56) + new Vector3(0f, 0.5f, 0f), new Vector2(0f, 6f), 2f, 1.0f, velocidad: 0.1f);
+        // spikes in the notches of the second and third caps: each chimney's last wall jump ends in a dash over one
+        NotchSpike(scene, grid, 2, 5);
+        NotchSpike(scene, grid, 3, 3);
+
+        // the fourth chimney's rock under a bar out of the inner wall: out as the climber reaches the rock, back in the
+        // wall for long enough to climb past it a little before the stored climb leaves
+        LevelPieces.SweepingSpike(scene, 0.1f, grid.CellCentre(4, LevelPieces.ChimneyRow(grid, 4, 7)).Y, -2.2f, SpikePrefabs.Facing.Left, 1.8f, 22.2f);
+
+        // the fourth corridor: a crumbling tile in its notch
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(5, ChimneyCaps.Row(grid, 4)), 1);
+
+        // crumbling tiles in the fifth and sixth caps' notches
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(2, ChimneyCaps.Row(grid, 5)), 1);
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(6, ChimneyCaps.Row(grid, 6)), 1);
     }
+
+    private static void NotchSpike(SceneBuilder scene, LevelGrid grid, int cap, int column) =>
+        LevelPieces.SpikeBed(scene, grid.CellCentre(column, ChimneyCaps.Row(grid, cap) + 1) + new Vector3(0f, 0.5f, 0f), 1, NotchSpikeHeight);
 }

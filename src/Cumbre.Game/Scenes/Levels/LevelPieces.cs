@@ -5,7 +5,7 @@ using Cumbre.Platform;
 
 namespace Cumbre.Game.Scenes.Levels;
 
-/// <summary>Pieces the later levels share: a spike bar that sweeps out of a wall on its own rhythm.</summary>
+/// <summary>Pieces the later levels share: a spike bar that sweeps out of a wall on its own rhythm, a bed of fixed spikes, and the rows of a chimney.</summary>
 public static class LevelPieces
 {
     // the bar: one unit long, half a unit thick, hidden in the wall at rest
@@ -23,4 +23,27 @@ public static class LevelPieces
         pinchos.tiempoInicioPinchos = startSeconds;
         return trap;
     }
+    // a fixed spike is one cell wide; its points stand half a unit high unless told
+    private const float FixedSpikeHeight = 0.5f;
+
+    /// <summary>A bed of <paramref name="count"/> fixed spikes standing on the floor top <paramref name="firstTop"/> and the cells right of it.</summary>
+    /// <remarks>A dash crosses over it: a climber that drops short lands on the points. A bed in a notch is made taller than the notch, so a run over the notch meets it too.</remarks>
+    public static SceneObject SpikeBed(SceneBuilder scene, Vector3 firstTop, int count, float height = FixedSpikeHeight)
+    {
+        var bed = scene.Object("PinchosFijos", position: firstTop + new Vector3((count - 1) / 2f, height / 2f, 0f));
+        var sprite = scene.Runtime.Assets.Sprite(GameArt.Spikes);
+        for (int i = 0; i < count; i++)
+        {
+            var spike = scene.Object("PinchoFijo", bed, SpikePrefabs.Tag, new Vector3(i - (count - 1) / 2f, 0f, 0f));
+            spike.LocalScale = new Vector3(1f, height, 1f);
+            var art = spike.Add<SpriteRenderer>();
+            art.Sprite = sprite;
+            art.SortingOrder = SpikePrefabs.SortingOrder;
+            spike.Add<BoxCollider>().IsTrigger = true;
+        }
+        return bed;
+    }
+
+    /// <summary>The grid row <paramref name="fromBottom"/> rows up chimney <paramref name="chimney"/> (1 the first), over the two-row corridor under it.</summary>
+    public static int ChimneyRow(LevelGrid grid, int chimney, int fromBottom) => ChimneyCaps.Row(grid, chimney - 1) - 3 - fromBottom;
 }
