@@ -13,7 +13,7 @@ public static class CommandLine
     public const int BadArguments = 2;
 
     private const string Usage =
-        "usage: cumbre play --scene NAME [--data DIR] [--taps T1[@X:Y],T2,...] [--seconds S] [--fps N] [--seed N] [--trace FILE] [--watch OBJECT [--watch-every FRAMES]] [--bot] [--bot-delay FRAMES] [--bot-ground] [--bot-ground-delay FRAMES] [--bot-hold-delay FRAMES] [--bot-rock-delay FRAMES] [--bot-from S] [--bot-dash S] [--until-goal]\n" +
+        "usage: cumbre play --scene NAME [--data DIR] [--taps T1[@X:Y],T2,...] [--seconds S] [--fps N] [--seed N] [--trace FILE] [--watch OBJECT [--watch-every FRAMES]] [--bot] [--bot-delay FRAMES] [--bot-ground] [--bot-ground-delay FRAMES] [--bot-hold-delay FRAMES] [--bot-rock-delay FRAMES] [--bot-from S] [--bot-dash S] [--bot-dash-open] [--until-goal]\n" +
         "       cumbre fairness --scene NAME|all [--runs N] [--jitter-frames N] [--seed N] [--fps N] [--min K] [--taps T1,T2,...]\n" +
         "       " + ReplayCommand.Usage;
 
@@ -107,7 +107,7 @@ public static class CommandLine
         session.Boot(play.Scene);
         int frames = (int)Math.Ceiling(play.Seconds * play.FrameRate - 1e-9);
         int nextTap = 0;
-        var bot = play.Bot ? new LevelBot(session) { DelayFrames = play.BotDelayFrames, GroundJumps = play.BotGroundJumps, GroundDelayFrames = play.BotGroundDelayFrames, HoldDelayFrames = play.BotHoldDelayFrames, RockDelayFrames = play.BotRockDelayFrames, FromSeconds = play.BotFromSeconds, DashAfterSeconds = play.BotDashSeconds } : null;
+        var bot = play.Bot ? new LevelBot(session) { DelayFrames = play.BotDelayFrames, GroundJumps = play.BotGroundJumps, GroundDelayFrames = play.BotGroundDelayFrames, HoldDelayFrames = play.BotHoldDelayFrames, RockDelayFrames = play.BotRockDelayFrames, FromSeconds = play.BotFromSeconds, DashAfterSeconds = play.BotDashSeconds, DashOnlyWhenOpen = play.BotDashOnlyWhenOpen } : null;
         for (int frame = 0; frame < frames; frame++)
         {
             double now = session.Seconds; // the clock the replays and the tests tap by

@@ -38,6 +38,9 @@ public sealed class PlayArguments
     /// <summary>Frames the bot waits on a rock; as on a lift when not given.</summary>
     public int? BotRockDelayFrames { get; private set; }
 
+    /// <summary>The bot's dash only when open space lies ahead (a wide shaft).</summary>
+    public bool BotDashOnlyWhenOpen { get; private set; }
+
     /// <summary>The bot also jumps when the running climber is stopped on the ground.</summary>
     public bool BotGroundJumps { get; private set; }
 
@@ -70,6 +73,12 @@ public sealed class PlayArguments
             if (name == "--bot")
             {
                 play.Bot = true;
+                continue;
+            }
+            if (name == "--bot-dash-open")
+            {
+                play.Bot = true;
+                play.BotDashOnlyWhenOpen = true;
                 continue;
             }
             if (name == "--bot-ground")

@@ -19,6 +19,7 @@ public sealed class LevelBot
     private double lastTap = double.NegativeInfinity;
     private long readySince = -1;
     private double dashAt = double.PositiveInfinity;
+    private readonly List<Cumbre.Platform.Collider> ahead = new();
 
     public LevelBot(HeadlessSession session) => this.session = session;
 
@@ -43,6 +44,12 @@ public sealed class LevelBot
     /// <summary>When set, each wall jump is followed by a second tap that many seconds later: the dash across a wide shaft.</summary>
     public double? DashAfterSeconds { get; init; }
 
+    /// <summary>Dash only when no wall lies within <see cref="DashClearance"/> ahead (a wide shaft), so a narrow chimney's wall jumps stay single taps.</summary>
+    public bool DashOnlyWhenOpen { get; init; }
+
+    /// <summary>Open space ahead that makes a dash worth it: a wall nearer than this is reached without one.</summary>
+    public const float DashClearance = 2f;
+
     /// <summary>The tap times so far, in seconds from the start.</summary>
     public IReadOnlyList<double> Taps => taps;
 
@@ -54,8 +61,11 @@ public sealed class LevelBot
         if (now + 1e-9 >= dashAt)
         {
             dashAt = double.PositiveInfinity;
-            Tap(now);
-            return;
+            if (!DashOnlyWhenOpen || (player != null && !player.grounded && OpenAhead(player)))
+            {
+                Tap(now);
+                return;
+            }
         }
         if (now < FromSeconds)
         {
@@ -101,5 +111,23 @@ public sealed class LevelBot
         lastTap = now;
         taps.Add(Math.Floor(now * 10000) / 10000); // never past the frame it was sent on, so a replay sends it on the same frame
         session.Tap();
+    }
+
+    // no solid collider in the climber's way, from its body's edge to DashClearance ahead
+    private bool OpenAhead(PlayerController player)
+    {
+        float facing = player.Object.LocalScale.X >= 0f ? 1f : -1f;
+        var p = player.Object.Position;
+        var centre = new System.Numerics.Vector2(p.X + facing * (0.3f + DashClearance / 2f), p.Y);
+        ahead.Clear();
+        session.Runtime.Physics.OverlapBox(centre, new System.Numerics.Vector2(DashClearance, 0.6f), ahead, includeTriggers: false);
+        foreach (var collider in ahead)
+        {
+            if (!collider.IsOneWay && collider.Object.Tag != "Player" && collider.Object.Tag != "PlayerGround")
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

@@ -168,6 +168,19 @@ public sealed class GamePage : IAsyncDisposable
         await Page.Touchscreen.TapAsync((float)point[0], (float)point[1]);
     }
 
+    /// <summary>The way from the logo to the title: the logo tapped, the consent answered if it is asked, the story skipped.</summary>
+    public async Task TapThroughToTitleAsync()
+    {
+        await Page.WaitForTimeoutAsync(1300);
+        await TapWhenShownAsync("Logo");
+        await WaitForSceneAsync("Intro", 10_000);
+        await TapWhenShownAsync("ButtonAceptar", optional: true);
+        await Page.WaitForTimeoutAsync(1300);
+        await TapWhenShownAsync("BotonQuitarIntro");
+        await WaitForSceneAsync("Inicio", 10_000);
+        await Page.WaitForTimeoutAsync(1300);
+    }
+
     /// <summary>
     /// Taps with a finger in the middle of the screen at each time (seconds after <paramref name="clock"/> started,
     /// less <paramref name="elapsedSeconds"/>), on the wall clock, as a player with perfect timing would.

@@ -23,14 +23,7 @@ public sealed class HudInBrowserTests
         await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(360, 780, 3), scene: "");
 
         // the way a first visit goes: logo, consent, story skipped, title, the first map, Level 1
-        await game.Page.WaitForTimeoutAsync(1300);
-        await game.TapWhenShownAsync("Logo");
-        await game.WaitForSceneAsync("Intro", 10_000);
-        await game.TapWhenShownAsync("ButtonAceptar", optional: true);
-        await game.Page.WaitForTimeoutAsync(1300);
-        await game.TapWhenShownAsync("BotonQuitarIntro");
-        await game.WaitForSceneAsync("Inicio", 10_000);
-        await game.Page.WaitForTimeoutAsync(1300);
+        await game.TapThroughToTitleAsync();
         await game.TapWhenShownAsync("BotonEmpezar");
         await game.WaitForSceneAsync("Level1", 35_000);
         // past the loading intro, which holds the climber about 4.5 s

@@ -23,14 +23,7 @@ public sealed class WayThroughInBrowserTests
         await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(360, 780, 3), scene: "");
         Assert.Equal("Logo", await game.HostAsync<string>("ActiveScene()"));
 
-        await game.Page.WaitForTimeoutAsync(1300);
-        await game.TapWhenShownAsync("Logo");
-        await game.WaitForSceneAsync("Intro", 10_000);
-        await game.TapWhenShownAsync("ButtonAceptar", optional: true);
-        await game.Page.WaitForTimeoutAsync(1300);
-        await game.TapWhenShownAsync("BotonQuitarIntro");
-        await game.WaitForSceneAsync("Inicio", 10_000);
-        await game.Page.WaitForTimeoutAsync(1300);
+        await game.TapThroughToTitleAsync();
         await game.TapWhenShownAsync("BotonEmpezar");
         await game.WaitForSceneAsync("VeskarMap", 15_000);
         await Shoot(game, "way-veskarmap-1080x2340.png");
@@ -54,13 +47,7 @@ public sealed class WayThroughInBrowserTests
 
         // a second visit on the same storage: the title leads to the entry map, whose start continues at Level 1
         await game.ReloadAsync();
-        await game.Page.WaitForTimeoutAsync(1300);
-        await game.TapWhenShownAsync("Logo");
-        await game.WaitForSceneAsync("Intro", 10_000);
-        await game.Page.WaitForTimeoutAsync(1300);
-        await game.TapWhenShownAsync("BotonQuitarIntro");
-        await game.WaitForSceneAsync("Inicio", 10_000);
-        await game.Page.WaitForTimeoutAsync(1300);
+        await game.TapThroughToTitleAsync();
         await game.TapWhenShownAsync("BotonEmpezar");
         await game.WaitForSceneAsync("VeskarMapInicial", 15_000);
         await game.Page.WaitForTimeoutAsync(1500);

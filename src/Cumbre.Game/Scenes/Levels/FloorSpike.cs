@@ -18,4 +18,12 @@ public static class FloorSpike
     /// <summary>The spike under the floor top <paramref name="floorTop"/>.</summary>
     public static SceneObject Add(SceneBuilder scene, Vector3 floorTop) =>
         SpikePrefabs.PinchosMovibles(scene, floorTop - new Vector3(0f, Size.Y / 2f + HiddenDepth, 0f), Rise, Size);
+
+    /// <summary>The spike under <paramref name="floorTop"/>, its rhythm started <paramref name="startSeconds"/> real seconds after the level opens.</summary>
+    public static SceneObject Add(SceneBuilder scene, Vector3 floorTop, float startSeconds)
+    {
+        var spike = Add(scene, floorTop);
+        spike.Get<Cumbre.Game.World.Hazards.PinchosMovibles>()!.tiempoInicioPinchos = startSeconds;
+        return spike;
+    }
 }

@@ -1,6 +1,14 @@
+using System.Numerics;
+using Cumbre.Game.Scenes.Common;
+using Cumbre.Platform;
+
 namespace Cumbre.Game.Scenes.Levels;
 
-/// <summary>Level 15, the last climb and the longest: completing it marks the climb done and leads to the summit "LevelFinal".</summary>
+/// <summary>Level 15, the last climb and the hardest: spike bars, rising spikes and a crumbling tile on every ledge, then two wide shafts climbed by dash chains; completing it marks the climb done and leads to the summit "LevelFinal".</summary>
+/// <remarks>
+/// The first shaft ends on a ledge under the outer wall, the second rises from that ledge the other way round and
+/// opens onto the goal's ledge. Their walls catch a late or missing dash lower down.
+/// </remarks>
 public static class Level15
 {
     public static readonly LevelDefinition Definition = new()
@@ -11,51 +19,47 @@ public static class Level15
         DirSueloInicial = 1,
         PosXSaltoInicial = 1f,
         BottomY = -8f,
-        CameraMaxY = 140f,
-        Solution = [4.1167, 4.8333, 5.45, 6.1833, 6.9167, 7.6333, 8.25, 8.9834, 9.7167, 10.4334, 11.1667, 12.6834, 12.9667, 13.7, 14.4167, 15.1334, 15.8667, 16.6, 17.2, 17.9167, 18.6334, 19.3667, 20.1, 20.8167, 21.5334, 22.5167, 23.2334, 24.7834, 25.0667, 25.8001, 26.4001, 27.1167, 27.8334, 28.5667, 29.3001, 30.8501, 31.1167, 31.8334, 32.5667, 33.3001, 34.0167, 34.7334, 35.3501, 36.0834, 36.8167, 37.5334, 38.2667, 39.8167, 40.0834, 40.8167, 41.4167, 42.1334, 42.8668, 43.6001, 44.3168, 45.8668, 46.1334, 46.8668, 47.6001, 48.3168, 49.0334, 49.7668, 50.3834, 51.1168, 51.8334, 52.5668, 53.3001, 54.0168, 54.7334, 55.7001, 56.4168, 57.9668, 58.2334, 58.9668, 59.5835, 60.3168, 61.0335, 61.7668, 62.5001, 64.0501, 64.3168, 65.0335, 65.7668, 66.5001, 67.2168, 67.9335, 68.5501, 69.2835, 70.0168, 70.7335, 71.4668, 73.0168, 73.2835, 74.0168, 74.6168, 75.3335, 76.0668, 76.8002, 77.5168, 79.0668, 79.3335, 80.0668, 80.6835, 81.4168, 82.1335, 82.8668, 83.6002, 85.1502, 85.4168, 86.1335, 86.8668, 87.6002, 88.3168, 89.4002, 90.1168, 91.6668, 91.9335, 92.6669, 93.4002, 94.1169, 94.8335, 95.5669, 96.3002],
+        CameraMaxY = 109f,
+        Solution = [4.1167, 4.8333, 5.45, 6.1833, 6.9167, 7.6333, 8.25, 8.9834, 9.7167, 10.4334, 11.1667, 12.6834, 12.9667, 13.7, 14.4167, 15.1334, 15.8667, 16.6, 17.2, 17.9167, 18.6334, 19.3667, 20.1, 20.8167, 21.5334, 22.5167, 23.2334, 24.7834, 25.0667, 25.8001, 26.4001, 27.1167, 27.8334, 28.5667, 29.3001, 30.8501, 31.1167, 31.8334, 32.5667, 33.3001, 34.0167, 34.7334, 35.3501, 36.0834, 36.8167, 37.5334, 38.2667, 39.8167, 40.0834, 40.8167, 41.4167, 42.1334, 42.8668, 43.6001, 44.3168, 45.8668, 46.1334, 46.8668, 47.6001, 48.3168, 49.0334, 49.7668, 50.3834, 51.1168, 51.8334, 52.5668, 53.3001, 54.0168, 54.7334, 55.7001, 56.4168, 57.9001, 58.1501, 58.8834, 59.6167, 60.3334, 61.0667, 61.8001, 62.5167, 62.8834, 63.4001, 63.7667, 64.3001, 64.6667, 65.2001, 65.5667, 66.1001, 66.4667, 67.0001, 67.3668, 67.9001, 68.2668, 68.8001, 69.1668, 69.7001, 70.0668, 70.6001, 70.9668, 71.5001, 71.8668, 72.4001, 72.7668, 73.3001, 73.6668, 74.5834, 74.8334, 75.2001, 75.7168, 76.0834, 76.6001, 76.9668, 77.5001, 77.8668, 78.4001, 78.7668, 79.3001, 79.6668, 80.2001, 80.5668, 81.1001, 81.4668, 82.0001, 82.3668, 82.9001, 83.2668, 83.8001, 84.1668],
         Grid = new[]
         {
             "#.......#",
             "#.......#",
             "#.......#",
-            "#.......#",
-            "#.....G.#",
-            "#...====#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#.......#",
-            "#.......#",
-            "#====...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...R...R",
-            "#...#...#",
+            "#......G#",
+            "#.....###",
+            "#.....###",
+            "#.....###",
+            "#.....###",
+            "#.....###",
+            "#.....###",
+            "#.....###",
+            "#.....###",
             "#.......#",
             "#.......#",
-            "#...====#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "R...R...#",
-            "#...#...#",
-            "#...#...#",
+            "###.....#",
+            "###.....#",
+            "###.....#",
+            "###.....#",
+            "###.....#",
+            "###.....#",
+            "###.....#",
+            "###.....#",
+            "###.....#",
+            "###.....#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
+            "#####...#",
             "#.......#",
             "#.......#",
-            "#====...#",
+            "#...==.=#",
             "#...#...#",
             "#...#...#",
             "#...#...#",
-            "#...R...R",
             "#...#...#",
-            "#...#...#",
-            "#.......#",
-            "#.......#",
-            "#...====#",
             "#...#...#",
             "#...#...#",
             "#...#...#",
@@ -69,7 +73,7 @@ public static class Level15
             "#...#...#",
             "#.......#",
             "#.......#",
-            "#====...#",
+            "#==.=...#",
             "#...#...#",
             "#...#...#",
             "#...#...#",
@@ -78,11 +82,7 @@ public static class Level15
             "#...#...#",
             "#.......#",
             "#.......#",
-            "#...====#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
+            "#...==.=#",
             "#...#...#",
             "#...#...#",
             "#...#...#",
@@ -96,7 +96,7 @@ public static class Level15
             "#...#...#",
             "#.......#",
             "#.......#",
-            "#====...#",
+            "#==.=...#",
             "#...#...#",
             "#...#...#",
             "#...#...#",
@@ -105,30 +105,7 @@ public static class Level15
             "#...#...#",
             "#.......#",
             "#.......#",
-            "#...====#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "R...R...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "R...R...#",
-            "#...#...#",
-            "#.......#",
-            "#.......#",
-            "#====...#",
-            "#...#...#",
-            "#...#...#",
-            "#...#...#",
-            "#...R...R",
-            "#...#...#",
-            "#...#...#",
-            "#.......#",
-            "#.......#",
-            "#...====#",
+            "#...==.=#",
             "#...#...#",
             "#...#...#",
             "#...#...#",
@@ -146,7 +123,7 @@ public static class Level15
             "#...#...#",
             "#.......#",
             "#.......#",
-            "#====...#",
+            "#==.=...#",
             "#...#...#",
             "#...#...#",
             "#...#...#",
@@ -166,5 +143,39 @@ public static class Level15
             "#.P.....#",
             "#=======#",
         },
+        Extras = AddWorld,
     };
+
+    // seconds a spike bar rests in its wall, and out, each time
+    private const float BarPause = 1.8f;
+
+    // a floor spike stands on the top of its cell
+    private static readonly Vector3 OnTop = new(0f, 0.5f, 0f);
+
+    private static void AddWorld(SceneBuilder scene, LevelGrid grid)
+    {
+        // spike bars over the rocks and spikes in the ledges, each on a rhythm the climb meets in its safe half
+        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 108).Y, -2.2f, SpikePrefabs.Facing.Left, BarPause, 1.490f);
+        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 103).Y, -2.2f, SpikePrefabs.Facing.Left, BarPause, 0.332f);
+        FloorSpike.Add(scene, grid.CellCentre(2, 100) + OnTop, 1.055f);
+        LevelPieces.SweepingSpike(scene, -4.1f, grid.CellCentre(0, 88).Y, 2.2f, SpikePrefabs.Facing.Right, BarPause, 1.382f);
+        FloorSpike.Add(scene, grid.CellCentre(5, 82) + OnTop, 0.247f);
+        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 75).Y, -2.2f, SpikePrefabs.Facing.Left, BarPause, 2.675f);
+        FloorSpike.Add(scene, grid.CellCentre(2, 73) + OnTop, 0.118f);
+        LevelPieces.SweepingSpike(scene, -4.1f, grid.CellCentre(0, 61).Y, 2.2f, SpikePrefabs.Facing.Right, BarPause, 3.775f);
+        FloorSpike.Add(scene, grid.CellCentre(5, 59) + OnTop, 0.435f);
+        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 52).Y, -2.2f, SpikePrefabs.Facing.Left, BarPause, 1.951f);
+        FloorSpike.Add(scene, grid.CellCentre(2, 50) + OnTop, 0.298f);
+        LevelPieces.SweepingSpike(scene, -4.1f, grid.CellCentre(0, 38).Y, 2.2f, SpikePrefabs.Facing.Right, BarPause, 2.968f);
+        FloorSpike.Add(scene, grid.CellCentre(5, 32) + OnTop, 1.619f);
+
+        // crumbling tiles beside the spikes: crossed at a run they hold
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(3, 100), 1);
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(6, 82), 1);
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(3, 73), 1);
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(6, 59), 1);
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(3, 50), 1);
+        WorldPrefabs.SueloDestruible(scene, grid.CellCentre(6, 32), 1);
+
+    }
 }
