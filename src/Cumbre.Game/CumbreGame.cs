@@ -26,6 +26,7 @@ public static class CumbreGame
         ScreenArt.Register(runtime.Assets);
         IntroArt.Register(runtime.Assets);
         Scenes.Ads.AdsArt.Register(runtime.Assets);
+        Scenes.Guide.GuidePrefab.Register(runtime.Assets);
         Scenes.Ads.AdsSounds.Register(runtime.Audio.Clips);
         DemoScene.Register(runtime);
         foreach (var level in Scenes.Levels.Levels.All)

@@ -25,6 +25,7 @@ internal sealed class WebHost
     private readonly DrawListEncoder encoder = new();
     private readonly SoundStateWriter sound = new();
     private readonly AdOverlay ads = new();
+    private readonly VideoBridge videos = new();
 
     public WebHost()
     {
@@ -40,6 +41,7 @@ internal sealed class WebHost
         });
         CumbreGame.Install(Runtime);
         AdOverlay.WaitForThePlayer(Runtime.Ads);
+        VideoBridge.WaitForThePage(Runtime.Video);
     }
 
     public Runtime Runtime { get; }
@@ -78,6 +80,7 @@ internal sealed class WebHost
     private void RunAndSend(double delta)
     {
         long start = Stopwatch.GetTimestamp();
+        videos.Update(Runtime.Video);
         Runtime.Frame(delta);
         frame.Begin();
         encoder.Encode(Runtime.Render.DrawList, frame);
@@ -88,6 +91,9 @@ internal sealed class WebHost
         PageImports.DrawFrame(frame.Written);
         ads.Update(Runtime.Ads);
     }
+
+    /// <summary>The page's video of the clip (by its catalogue index) can play.</summary>
+    public void VideoReady(int clip) => videos.MarkReady(clip);
 
     /// <summary>The files the page loads before the first scene: each sprite's file and source rectangle, and each font's file.</summary>
     public AssetList Assets() => AssetList.Of(Runtime.Assets);

@@ -35,6 +35,10 @@ internal static partial class PageExports
     [JSExport]
     public static bool CloseAd() => host?.Runtime.Ads.CloseOpenAd() ?? false;
 
+    /// <summary>The page's video of the clip (by its catalogue index) has enough data to play.</summary>
+    [JSExport]
+    public static void VideoReady(int clip) => host?.VideoReady(clip);
+
     [JSExport]
     public static void Resize(int width, int height) => host?.Runtime.SetScreenSize(width, height);
 

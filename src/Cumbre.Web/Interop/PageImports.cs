@@ -29,6 +29,10 @@ internal static partial class PageImports
     [JSImport("showAds", Module)]
     public static partial void ShowAds(int kind, int seconds, int banner);
 
+    /// <summary>Starts loading a video clip (muted, inline) under its catalogue index; the page calls <see cref="PageExports.VideoReady"/> once it can play.</summary>
+    [JSImport("loadVideo", Module)]
+    public static partial void LoadVideo(int clip, string url);
+
     [JSImport("canvasWidth", Module)]
     public static partial int CanvasWidth();
 

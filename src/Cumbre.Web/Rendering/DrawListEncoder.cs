@@ -42,6 +42,10 @@ public sealed class DrawListEncoder
                     onScreen = EnterScreen(onScreen, frame);
                     Text(in item, frame);
                     break;
+                case DrawItemKind.Video:
+                    onScreen = EnterScreen(onScreen, frame);
+                    Video(in item, frame);
+                    break;
             }
         }
     }
@@ -109,6 +113,21 @@ public sealed class DrawListEncoder
         frame.Int(((item.Flags & DrawFlags.ContinuesText) != 0 ? TextContinues : 0) | ((item.Flags & DrawFlags.Wrap) != 0 ? TextWraps : 0));
         frame.Color(item.Color);
         frame.Chars(item.TextSpan);
+    }
+
+    /// <summary>The page keeps one video element a clip, follows the time, speed and play state given here, and draws its picture in the rectangle.</summary>
+    private static void Video(in DrawItem item, FrameWriter frame)
+    {
+        frame.Command(FrameCommand.Video);
+        frame.Int(item.Asset);
+        frame.Float(item.X);
+        frame.Float(item.Y);
+        frame.Float(item.Width);
+        frame.Float(item.Height);
+        frame.Float(item.Size);
+        frame.Float(item.FontSize);
+        frame.Int(item.Material);
+        frame.Color(item.Color);
     }
 
     private static int Flips(DrawFlags flags) => (int)(flags & (DrawFlags.FlipX | DrawFlags.FlipY));

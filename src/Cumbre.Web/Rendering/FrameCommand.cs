@@ -32,4 +32,7 @@ public enum FrameCommand
 
     /// <summary>A run of text: left, bottom, width, height, font (int), size, alignment (int, 0 top left to 8 bottom right), flags (int: 1 continues the text before, 2 wraps), colour, length (int), then UTF-16, two chars a word.</summary>
     Text = 7,
+
+    /// <summary>A video player's picture: clip (int, the video catalogue's index), left, bottom, width, height, seconds into the video, playback speed, playing (int), colour.</summary>
+    Video = 8,
 }

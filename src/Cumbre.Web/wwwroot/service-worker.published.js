@@ -1,10 +1,11 @@
-// Offline play: on install, every file of the published site is cached (checked against its hash);
+// Offline play: on install, every file of the published site but the guide videos is cached (checked against its hash);
 // afterwards requests are served from that cache first, so the game loads with no network.
 self.importScripts("./service-worker-assets.js");
 
 const cachePrefix = "cumbre-offline-";
 const cacheName = `${cachePrefix}${self.assetsManifest.version}`;
-const skipped = [/^service-worker\.js$/, /\.br$/, /\.gz$/];
+// the guide videos are fetched when a guide opens, not with the game
+const skipped = [/^service-worker\.js$/, /\.br$/, /\.gz$/, /^assets\/video\//];
 const base = new URL("./", self.location).href;
 
 self.addEventListener("install", event => event.waitUntil(install()));

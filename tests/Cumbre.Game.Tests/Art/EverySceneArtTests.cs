@@ -38,6 +38,7 @@ public sealed class EverySceneArtTests
     public void A_scene_uses_only_catalogued_assets_and_shows_no_placeholder(string scene)
     {
         var session = new HeadlessSession(new HeadlessOptions { Install = CumbreGame.Install });
+        int installed = session.Runtime.Assets.Sprites.Count;
         session.Boot(scene);
         var placeholders = new SortedSet<string>(StringComparer.Ordinal);
         var images = new List<Image>();
@@ -57,6 +58,9 @@ public sealed class EverySceneArtTests
 
         Assert.DoesNotContain(session.Runtime.Log.Lines, l => l.Text.StartsWith("Asset not found", StringComparison.Ordinal));
         Assert.True(placeholders.Count == 0, $"{scene} shows plain blocks where a picture belongs: {string.Join(", ", placeholders)}");
+        // the browser loads the catalogue's pictures once, before the first scene: one registered later is never drawn
+        var late = session.Runtime.Assets.Sprites.Skip(installed).Select(sprite => sprite?.Id);
+        Assert.True(session.Runtime.Assets.Sprites.Count == installed, $"{scene} registers pictures as it builds, not at install: {string.Join(", ", late)}");
     }
 
     private static bool IsPlaceholder(Image image)

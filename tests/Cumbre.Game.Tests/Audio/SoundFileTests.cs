@@ -78,7 +78,7 @@ public sealed class SoundFileTests
         return result;
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         var directory = new DirectoryInfo(AppContext.BaseDirectory);
         while (directory != null && !File.Exists(Path.Combine(directory.FullName, "Cumbre.slnx")))

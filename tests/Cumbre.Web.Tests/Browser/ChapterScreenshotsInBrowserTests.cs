@@ -49,7 +49,7 @@ public sealed class ChapterScreenshotsInBrowserTests
     [InlineData(1, "Level2", Moment.DashBanner)]
     [InlineData(2, "Level6", Moment.AQuarterUp)]
     [InlineData(3, "Level8", Moment.FirstRide)]
-    [InlineData(4, "Level11", Moment.LastRide)]
+    [InlineData(4, "Level12", Moment.LastRide)]
     [InlineData(5, "Level14", Moment.Halfway)]
     public async Task A_level_of_each_chapter_climbed_by_its_taps_shows_its_hazards_on_a_phone(int chapter, string scene, Moment moment)
     {

@@ -19,6 +19,17 @@ public sealed class OfflineTests
         // the service worker has cached the whole site once it controls the page
         await game.Page.WaitForFunctionAsync("async () => { await navigator.serviceWorker.ready; return navigator.serviceWorker.controller !== null; }",
             null, new PageWaitForFunctionOptions { Timeout = 60_000 });
+        // but not the guide videos: they are fetched when a guide opens, never with the game
+        int cachedVideos = await game.Page.EvaluateAsync<int>(@"async () => {
+            let n = 0;
+            for (const name of await caches.keys()) {
+                for (const request of await (await caches.open(name)).keys()) {
+                    if (new URL(request.url).pathname.includes('/assets/video/')) n++;
+                }
+            }
+            return n;
+        }");
+        Assert.Equal(0, cachedVideos);
 
         await game.Context.SetOfflineAsync(true);
         await game.ReloadAsync();

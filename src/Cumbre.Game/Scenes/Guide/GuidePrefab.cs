@@ -40,7 +40,7 @@ public static class GuidePrefab
         (Icon, 64, 64), (Watch, 192, 64), (Screen, 180, 320), (Track, 256, 32), (Knob, 48, 48),
     ];
 
-    /// <summary>The video id of level <paramref name="index"/>'s guide (file videos/guide/levelN.webm).</summary>
+    /// <summary>The video id of level <paramref name="index"/>'s guide (file assets/video/guide/levelN.webm, made by tools/Cumbre.GuideVideos).</summary>
     public static string VideoId(int index) => "guide/level" + index.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Adds "Guia" for <paramref name="level"/>.</summary>
@@ -163,15 +163,17 @@ public static class GuidePrefab
         cerrar.Add<Button>().BindPress(cerrarVideo, nameof(BotonCerrarVideoPlayer.TocandoBotonCerrarVideoPlayer));
     }
 
-    /// <summary>The level's guide video: as long as its stored solution takes, plus the start run and the goal.</summary>
+    /// <summary>The level's guide video: as long as its recorded file; without one, as long as its stored solution takes, plus the start run and the goal.</summary>
     private static VideoClip GuideVideo(VideoClips clips, LevelDefinition level)
     {
         string id = VideoId(level.Index);
+        float recorded = GuideVideoLengths.Of(level.Index);
         double last = level.Solution.Length > 0 ? level.Solution[^1] : 0;
-        return clips.Add(id, (float)Math.Ceiling(last + 6), VideoWidth, VideoHeight);
+        return clips.Add(id, recorded > 0f ? recorded : (float)Math.Ceiling(last + 6), VideoWidth, VideoHeight);
     }
 
-    private static void Register(AssetCatalogue assets)
+    /// <summary>Registers the guide's pictures; called at install, so the browser loads them with the rest of the art before the first scene.</summary>
+    public static void Register(AssetCatalogue assets)
     {
         foreach (var (id, width, height) in Pictures)
         {

@@ -84,6 +84,10 @@ export function showAds(kind, seconds, banner) {
   ads?.show(kind, seconds, banner);
 }
 
+export function loadVideo(clip, url) {
+  renderer.videos.load(clip, url, () => exports?.VideoReady(clip));
+}
+
 export function canvasWidth() {
   return canvas.width;
 }

@@ -1,8 +1,9 @@
 // Draws one frame's commands (written by the host's DrawListEncoder) on the 2D canvas.
 import { sprites, fonts, solidColour } from "./assets.js";
 import { RasterCache, maxSide, maxTiledSide, tiledPixels, tileSide } from "./raster-cache.js";
+import { Videos } from "./video.js";
 
-const Command = { End: 0, Clear: 1, DefineClip: 2, Camera: 3, Screen: 4, Sprite: 5, Image: 6, Text: 7 };
+const Command = { End: 0, Clear: 1, DefineClip: 2, Camera: 3, Screen: 4, Sprite: 5, Image: 6, Text: 7, Video: 8 };
 const TextContinues = 1;
 const TextWraps = 2;
 const degrees = Math.PI / 180;
@@ -53,6 +54,7 @@ export class Renderer {
     this.reported = new Set();
     this.drawMilliseconds = [];
     this.runs = [];
+    this.videos = new Videos();
     // the rectangle drawn into now (left, top, right, bottom in canvas pixels, y down)
     this.view = [0, 0, 0, 0];
   }
@@ -108,6 +110,7 @@ export class Renderer {
       switch (w[at]) {
         case Command.End:
           this.flushText();
+          this.videos.endFrame();
           if (clipped) {
             g.restore();
           }
@@ -197,6 +200,13 @@ export class Renderer {
           at += 14 + ((count + 1) >> 1);
           break;
         }
+        case Command.Video:
+          this.flushText();
+          // clip, left, bottom, width, height, seconds, speed, playing, colour (its alpha is used)
+          this.videos.draw(g, w[at + 1], f[at + 2], height - f[at + 3] - f[at + 5], f[at + 4], f[at + 5],
+            f[at + 6], f[at + 7], w[at + 8] !== 0, f[at + 12]);
+          at += 13;
+          break;
         default:
           this.reportOnce(`command ${w[at]}`, `Unknown frame command ${w[at]} at ${at}`);
           return length;

@@ -1,0 +1,27 @@
+// Written by tools/Cumbre.GuideVideos from the files in assets/video/guide/; remake the videos rather than edit it.
+namespace Cumbre.Game.Scenes.Guide;
+
+/// <summary>The length of each level's guide video file, in seconds.</summary>
+public static class GuideVideoLengths
+{
+    /// <summary>The recorded length of level <paramref name="level"/>'s guide video; 0 when it has none.</summary>
+    public static float Of(int level) => level switch
+    {
+        1 => 64.8f,
+        2 => 39.6f,
+        3 => 52.1f,
+        4 => 58.4f,
+        5 => 44.566f,
+        6 => 46.3f,
+        7 => 35.533f,
+        8 => 39.1f,
+        9 => 41.533f,
+        10 => 51.066f,
+        11 => 58.166f,
+        12 => 58.366f,
+        13 => 70.566f,
+        14 => 85.6f,
+        15 => 98.2f,
+        _ => 0f,
+    };
+}
