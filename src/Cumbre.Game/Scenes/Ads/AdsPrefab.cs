@@ -60,7 +60,7 @@ public static class AdsPrefab
             var link = Element(scene, "BotonLink" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), canvasObject,
                 new Vector2(0f, -14f - 9f * i), new Vector2(70f, 7.5f), active: false);
             link.Add<Image>().Sprite = assets.Sprite(AdsArt.Link);
-            Label(Cover(scene, "Texto", link), enlaces[i], 3, new Color(0.7f, 0.82f, 1f));
+            Label(Element(scene, "Texto", link, LinkLabelPosition, LinkLabelSize), enlaces[i], 3, new Color(0.7f, 0.82f, 1f));
             link.Add<SoundSource>().Clip = click;
             link.Add<Button>().BindRelease(consent, handlers[i]);
         }
@@ -100,6 +100,10 @@ public static class AdsPrefab
     }
 
     internal static readonly Vector2 ScreenReference = new(100f, 177.78f);
+
+    /// <summary>A privacy link's label box within its 70 × 7.5 row: left of the arrow, which starts 61 units in.</summary>
+    internal static readonly Vector2 LinkLabelPosition = new(-5f, 0f);
+    internal static readonly Vector2 LinkLabelSize = new(54f, 7.5f);
 
     private static void AnswerButton(SceneBuilder scene, string name, SceneObject parent, Vector2 position, string sprite, string label,
         ConsentController consent, string handler, AudioClip? click)

@@ -7,9 +7,6 @@ namespace Cumbre.Game.Scenes.Common;
 /// <summary>A phrase built from one text element per letter, laid out in a row, with the letter wave on it.</summary>
 public static class LetterPhrasePrefab
 {
-    /// <summary>A letter's width as a share of the font size (the fonts are close to monospaced at this size).</summary>
-    private const float AdvancePerFontSize = 0.62f;
-
     /// <summary>A letter's height as a share of the font size.</summary>
     private const float HeightPerFontSize = 1.4f;
 
@@ -19,15 +16,22 @@ public static class LetterPhrasePrefab
     {
         var o = scene.Object(name, parent, active: active);
         o.Layout().AnchoredPosition = position;
-        float advance = fontSize * AdvancePerFontSize;
-        var size = new Vector2(advance * 1.5f, fontSize * HeightPerFontSize);
-        o.Layout().Size = new Vector2(advance * phrase.Length, size.Y);
-        float first = -advance * (phrase.Length - 1) / 2f;
+        float height = fontSize * HeightPerFontSize;
+        float width = 0f;
+        foreach (char c in phrase)
+        {
+            width += PageFontAdvances.Of(c) * fontSize;
+        }
+        o.Layout().Size = new Vector2(width, height);
+        float pen = -width / 2f;
         for (int i = 0; i < phrase.Length; i++)
         {
+            // each letter centred on its own advance, so narrow and wide letters sit as the font spaces them
+            float advance = PageFontAdvances.Of(phrase[i]) * fontSize;
             var letter = scene.Object(name + "Letra" + i, o);
-            letter.Layout().AnchoredPosition = new Vector2(first + i * advance, 0f);
-            letter.Layout().Size = size;
+            letter.Layout().AnchoredPosition = new Vector2(pen + advance / 2f, 0f);
+            letter.Layout().Size = new Vector2(Math.Max(advance, fontSize * PageFontAdvances.Fallback) * 1.5f, height);
+            pen += advance;
             var text = letter.Add<Text>();
             text.Content = phrase[i].ToString();
             text.FontSize = fontSize;

@@ -13,7 +13,7 @@ namespace Cumbre.Game.Scenes.Common;
 /// "Cerrar", and 9 to 11 the welcome-pack screen: 9 the offer panel, 10 its take and close buttons, 11 the
 /// typed phrase over its black backdrop.</para>
 /// <para>Only a button's own object catches pointer events, so the pointer test finds the button's name.
-/// The canvas is laid out for 720 × 1280 units fitted to the screen's width and draws above the HUD.</para>
+/// The canvas is laid out for 720 × 1280 units fitted to the screen's width (to its height on screens wider than 9:16) and draws above the HUD.</para>
 /// </remarks>
 public static partial class ShopPrefab
 {
@@ -40,6 +40,7 @@ public static partial class ShopPrefab
         canvas.SortOrder = SortOrder;
         canvas.ReferenceResolution = Referencia;
         var tienda = canvasObject.Add<TiendaController>();
+        canvasObject.Add<ShopScreenFit>();
 
         var fondo = Full(scene, "FondoNegroTienda", canvasObject, active: false);
         var imagenFondo = fondo.Add<Image>();

@@ -13,9 +13,10 @@ namespace Cumbre.Game.Scenes.Maps;
 internal static class MapParts
 {
     /// <summary>The markers, bottom to top of the peak, in world units.</summary>
+    /// <remarks>The top one stays below 6.05 at its upper edge: on a 4:3 screen the HUD row reaches down to about 6.4.</remarks>
     public static readonly Vector3[] Markers =
     [
-        new(-2.2f, -5.2f, 0f), new(2.1f, -2.2f, 0f), new(-1.9f, 0.9f, 0f), new(2.0f, 3.8f, 0f), new(0f, 6.6f, 0f),
+        new(-2.2f, -5.2f, 0f), new(2.1f, -2.5f, 0f), new(-1.9f, 0.15f, 0f), new(2.0f, 2.8f, 0f), new(0f, 5.5f, 0f),
     ];
 
     /// <summary>Where the figure waits at the very first start, below marker 0.</summary>

@@ -60,6 +60,9 @@ public static class VeskarMapInicialScene
         return o;
     }
 
+    /// <summary>Height of the tap-to-start text above the screen's foot, in its canvas's units (1080 across): clear of the start button on every ratio and above the snow of a tall screen.</summary>
+    private const float TapToStartAboveFoot = 620f;
+
     /// <summary>"CanvasTextoEmpezar": one hidden waving phrase per language, above the start button.</summary>
     private static void AddTapToStart(SceneBuilder scene)
     {
@@ -69,7 +72,9 @@ public static class VeskarMapInicialScene
         canvas.ReferenceResolution = new Vector2(1080f, 1920f);
         for (int i = 0; i < TapToStart.Length; i++)
         {
-            LetterPhrasePrefab.Add(scene, holder, "TextoEmpezar" + i, TapToStart[i], 56, new Vector2(0f, -560f), active: false);
+            // held at the foot like the start button, so a short (4:3) screen does not bring the button up under it
+            var phrase = LetterPhrasePrefab.Add(scene, holder, "TextoEmpezar" + i, TapToStart[i], 56, new Vector2(0f, TapToStartAboveFoot), active: false);
+            phrase.Object.Layout().SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         }
     }
 }
