@@ -58,7 +58,7 @@ public sealed class AdsInBrowserTests
         await full.WaitForAsync(new LocatorWaitForOptions { State = WaitForSelectorState.Visible, Timeout = Timeout });
         Assert.Equal("interstitial", await full.GetAttributeAsync("data-ad"));
         await ShotAsync(page, "interstitial.png");
-        await TapLocatorAsync(page, page.Locator(".ad-close"));
+        await PageActions.TapLocatorAsync(page, page.Locator(".ad-close"));
         await game.WaitForLogAsync("HandleInterstitialClosed event received");
         await full.WaitForAsync(new LocatorWaitForOptions { State = WaitForSelectorState.Hidden, Timeout = Timeout });
         await WaitAsync(page, "() => window.cumbre.host.ActiveScene() === 'Level5'");
@@ -95,7 +95,7 @@ public sealed class AdsInBrowserTests
         Assert.Contains("Reward in", await page.Locator(".ad-countdown").InnerTextAsync(), StringComparison.Ordinal);
         await ShotAsync(page, "rewarded-video.png");
         await page.Locator(".ad-close").WaitForAsync(new LocatorWaitForOptions { State = WaitForSelectorState.Visible, Timeout = Timeout });
-        await TapLocatorAsync(page, page.Locator(".ad-close"));
+        await PageActions.TapLocatorAsync(page, page.Locator(".ad-close"));
         await game.WaitForLogAsync("HandleRewardBasedVideoClosed event received");
         await WaitAsync(page, "() => window.cumbre.host.ActiveScene() === 'Level6'");
         await page.WaitForTimeoutAsync(1500);
@@ -126,17 +126,5 @@ public sealed class AdsInBrowserTests
         await page.Touchscreen.TapAsync((float)point[0], (float)point[1]);
     }
 
-    private static async Task TapLocatorAsync(IPage page, ILocator locator)
-    {
-        var box = await locator.BoundingBoxAsync();
-        Assert.NotNull(box);
-        await page.Touchscreen.TapAsync(box.X + box.Width / 2, box.Y + box.Height / 2);
-    }
-
-    private async Task ShotAsync(IPage page, string file)
-    {
-        string path = Path.Combine(fixture.ArtefactDirectory, file);
-        await page.ScreenshotAsync(new PageScreenshotOptions { Path = path });
-        output.WriteLine("Screenshot: " + path);
-    }
+    private Task ShotAsync(IPage page, string file) => PageActions.ShotAsync(page, fixture, output, file);
 }

@@ -91,7 +91,7 @@ public sealed class GuideInBrowserTests
         {
             Assert.Empty(videoRequests); // nothing of the guide's video is fetched before its panel opens
         }
-        await TapLocatorAsync(page, page.Locator(".ad-close"));
+        await PageActions.TapLocatorAsync(page, page.Locator(".ad-close"));
         await game.WaitForLogAsync("HandleRewardBasedVideoClosed event received");
 
         // the panel opens a second after the reward; its cover goes once the page's video can play
@@ -174,20 +174,8 @@ public sealed class GuideInBrowserTests
         }
         var close = page.Locator(".ad-close");
         await close.WaitForAsync(new LocatorWaitForOptions { State = WaitForSelectorState.Visible, Timeout = Timeout });
-        await TapLocatorAsync(page, close);
+        await PageActions.TapLocatorAsync(page, close);
     }
 
-    private static async Task TapLocatorAsync(IPage page, ILocator locator)
-    {
-        var box = await locator.BoundingBoxAsync();
-        Assert.NotNull(box);
-        await page.Touchscreen.TapAsync(box.X + box.Width / 2, box.Y + box.Height / 2);
-    }
-
-    private async Task ShotAsync(IPage page, string file)
-    {
-        string path = Path.Combine(fixture.ArtefactDirectory, file);
-        await page.ScreenshotAsync(new PageScreenshotOptions { Path = path });
-        output.WriteLine("Screenshot: " + path);
-    }
+    private Task ShotAsync(IPage page, string file) => PageActions.ShotAsync(page, fixture, output, file);
 }
