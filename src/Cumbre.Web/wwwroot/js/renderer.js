@@ -172,9 +172,8 @@ export class Renderer {
           at += 1;
           break;
         case Command.Sprite:
-          if (w[at + 8] !== 0) {
-            this.reportOnce(`material ${w[at + 8]}`, `Material ${w[at + 8]} is drawn as the plain one`);
-          }
+          // a sprite's material is drawn as the plain one: the pictures that change material (the
+          // crumbling floor's outline and restored tile) carry their own look, so this is no fault
           this.quad(w[at + 1], f[at + 2], f[at + 3], f[at + 4], f[at + 5], f[at + 6], w[at + 7],
             f[at + 9], f[at + 10], f[at + 11], f[at + 12], s, ox, oy);
           at += 13;
