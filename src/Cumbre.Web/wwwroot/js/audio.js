@@ -110,7 +110,7 @@ export class Audio {
     return bytes;
   }
 
-  /** Fetches the queued clip files in the background, a few at a time, each when the page is idle. */
+  /** Fetches the queued clip files in the background, backgroundInFlight at a time, each when the page is idle. */
   fetchNext() {
     while (this.fetching < backgroundInFlight && this.fetchQueue.length > 0) {
       const id = this.fetchQueue.shift();
