@@ -23,6 +23,9 @@ public sealed class SceneObject
     // the world transform as the getters work it out from the chain of parents, kept until this object's or an
     // ancestor's local transform or parent changes; a valid object's parent is always valid too
     private bool worldValid;
+
+    /// <summary>Goes up each time the world transform is worked out again (after a change here or above); read through <see cref="WorldStamp"/>.</summary>
+    private int worldChanges;
     private Vector3 worldPosition;
     private float worldRotation;
     private Vector3 worldScale;
@@ -301,6 +304,17 @@ public sealed class SceneObject
             worldScale = parent.worldScale * localScale;
         }
         worldValid = true;
+        worldChanges++;
+    }
+
+    /// <summary>A number that changes whenever the world position, rotation or scale may have: the world transform is made valid first.</summary>
+    internal int WorldStamp
+    {
+        get
+        {
+            EnsureWorld();
+            return worldChanges;
+        }
     }
 
     /// <summary>Drops the kept world transform of this object and its subtree (an invalid object's subtree is invalid already).</summary>
