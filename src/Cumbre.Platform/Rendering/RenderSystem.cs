@@ -252,29 +252,44 @@ public sealed class RenderSystem
         var particles = emitter.Particles;
         float z = float.IsNaN(o.Position.Z) ? 0f : o.Position.Z;
         int material = emitter.Material?.Index ?? 0;
+        // what every particle of the emitter shares, read once: a snowfall holds a hundred of them
+        int layer = emitter.SortingLayer;
+        int order = emitter.SortingOrder;
+        long objectId = o.Id;
+        int cullLayer = o.Layer;
+        int spriteIndex = sprite.Index;
+        float spriteWidth = sprite.WorldWidth;
+        float spriteHeight = sprite.WorldHeight;
+        if (entryCount + particles.Length > entries.Length)
+        {
+            int size = entries.Length;
+            while (size < entryCount + particles.Length)
+            {
+                size *= 2;
+            }
+            Array.Resize(ref entries, size);
+        }
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
-            float width = sprite.WorldWidth * Math.Abs(p.Scale);
-            float height = sprite.WorldHeight * Math.Abs(p.Scale);
-            var entry = new SpriteEntry
-            {
-                Layer = emitter.SortingLayer,
-                Order = emitter.SortingOrder,
-                Z = z,
-                ObjectId = o.Id,
-                Sub = i + 1,
-                CullLayer = o.Layer,
-                Sprite = sprite.Index,
-                Material = material,
-                Tint = DrawList.Clamped(emitter.ColorAt(in p)),
-                CentreX = p.Position.X,
-                CentreY = p.Position.Y,
-                Width = width,
-                Height = height,
-                Bounds = new Rectangle(p.Position.X - width / 2f, p.Position.Y - height / 2f, width, height),
-            };
-            Append(in entry);
+            float width = spriteWidth * Math.Abs(p.Scale);
+            float height = spriteHeight * Math.Abs(p.Scale);
+            ref var entry = ref entries[entryCount++];
+            entry = default;
+            entry.Layer = layer;
+            entry.Order = order;
+            entry.Z = z;
+            entry.ObjectId = objectId;
+            entry.Sub = i + 1;
+            entry.CullLayer = cullLayer;
+            entry.Sprite = spriteIndex;
+            entry.Material = material;
+            entry.Tint = DrawList.Clamped(emitter.ColorAt(in p));
+            entry.CentreX = p.Position.X;
+            entry.CentreY = p.Position.Y;
+            entry.Width = width;
+            entry.Height = height;
+            entry.Bounds = new Rectangle(p.Position.X - width / 2f, p.Position.Y - height / 2f, width, height);
         }
         if (entryCount > first)
         {
