@@ -26,6 +26,8 @@ public sealed class SceneObject
 
     /// <summary>Goes up each time the world transform is worked out again (after a change here or above); read through <see cref="WorldStamp"/>.</summary>
     private int worldChanges;
+    private string name = "";
+    private ObjectState state;
     private Vector3 worldPosition;
     private float worldRotation;
     private Vector3 worldScale;
@@ -38,7 +40,15 @@ public sealed class SceneObject
 
     public Runtime Runtime { get; }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            name = value;
+            Runtime.FindableChanges++;
+        }
+    }
 
     /// <summary>The object's tag; "Untagged" when none is given.</summary>
     public string Tag { get; set; } = "Untagged";
@@ -50,7 +60,15 @@ public sealed class SceneObject
     /// <summary>Creation order in the runtime: look-ups and callbacks go in ascending id.</summary>
     public long Id { get; internal set; }
 
-    public ObjectState State { get; internal set; }
+    public ObjectState State
+    {
+        get => state;
+        internal set
+        {
+            state = value;
+            Runtime.FindableChanges++;
+        }
+    }
 
     /// <summary>True while the object is in the world and not destroyed.</summary>
     public bool IsAlive => State == ObjectState.Live;
@@ -127,6 +145,7 @@ public sealed class SceneObject
             return;
         }
         activeInHierarchy = now;
+        Runtime.FindableChanges++;
         for (int i = 0; i < components.Count; i++)
         {
             if (now)
@@ -485,7 +504,11 @@ public sealed class SceneObject
         }
     }
 
-    internal void ResetActiveCache() => activeInHierarchy = false;
+    internal void ResetActiveCache()
+    {
+        activeInHierarchy = false;
+        Runtime.FindableChanges++;
+    }
 
     public override string ToString() => Name;
 }
