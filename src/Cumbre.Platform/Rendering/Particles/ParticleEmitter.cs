@@ -185,7 +185,8 @@ public sealed class ParticleEmitter : Component, IRegistered
         int write = 0;
         for (int read = 0; read < count; read++)
         {
-            var p = particles[read];
+            // moved in place; a particle is copied only when one before it has died
+            ref var p = ref particles[read];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
@@ -193,7 +194,11 @@ public sealed class ParticleEmitter : Component, IRegistered
             }
             p.Velocity.Y -= fall;
             p.Position += p.Velocity * dt;
-            particles[write++] = p;
+            if (write != read)
+            {
+                particles[write] = p;
+            }
+            write++;
         }
         count = write;
     }
