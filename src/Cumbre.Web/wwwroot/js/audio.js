@@ -18,7 +18,7 @@ const backgroundInFlight = 1;
 /** Calls back when the page is idle (or a little later where the browser has no idle callback). */
 function whenIdle(callback) {
   if (typeof requestIdleCallback === "function") {
-    requestIdleCallback(callback, { timeout: 1000 });
+    requestIdleCallback(callback, { timeout: 250 });
   } else {
     setTimeout(callback, 50);
   }
