@@ -82,6 +82,9 @@ public sealed class RenderSystem
             var view = camera.ViewBounds;
             list.AddCamera(at.X, at.Y, camera.OrthographicSize, camera.ViewportPixels, camera.BackgroundColor,
                 camera.Clear == ClearMode.SolidColor, camera.Object.Id);
+            // the camera's mask and view in locals: this loop meets every entry of the frame
+            int mask = camera.CullingMask;
+            float left = view.X, right = view.X + view.Width, bottom = view.Y, top = view.Y + view.Height;
             for (int k = 0; k < sortedCount; k++)
             {
                 ref readonly var item = ref items[sorted[k].Item];
@@ -89,9 +92,11 @@ public sealed class RenderSystem
                 for (int i = item.Start; i < end; i++)
                 {
                     ref readonly var e = ref entries[i];
-                    if (camera.Sees(e.CullLayer) && e.Bounds.Overlaps(view))
+                    // as Camera.Sees and Rectangle.Overlaps
+                    if ((uint)e.CullLayer < 32u && (mask & (1 << e.CullLayer)) != 0
+                        && e.Bounds.X < right && left < e.Bounds.X + e.Bounds.Width && e.Bounds.Y < top && bottom < e.Bounds.Y + e.Bounds.Height)
                     {
-                        list.AddSprite(e.Sprite, e.CentreX, e.CentreY, e.Width, e.Height, e.Rotation, e.Tint, e.Material, e.Flags, e.ObjectId);
+                        list.AddSprite(in e);
                     }
                 }
             }
@@ -135,10 +140,18 @@ public sealed class RenderSystem
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r != null && TryMakeEntry(r, out var entry))
+            if (r == null)
             {
-                AddItem(in entry, entryCount, 1);
-                Append(in entry);
+                continue;
+            }
+            if (entryCount == entries.Length)
+            {
+                Array.Resize(ref entries, entries.Length * 2);
+            }
+            if (TryGatherEntry(r, ref entries[entryCount]))
+            {
+                AddItem(in entries[entryCount], entryCount, 1);
+                entryCount++;
             }
         }
         var emitters = runtime.Animation.Emitters;
@@ -152,14 +165,45 @@ public sealed class RenderSystem
         }
     }
 
-    private static bool TryMakeEntry(SpriteRenderer r, out SpriteEntry entry)
+    /// <summary>Writes the renderer's entry into <paramref name="slot"/>; false (and nothing written) when it draws nothing.</summary>
+    /// <remarks>Most renderers of a level stand still and keep their look, so the entry is made again only when its object's
+    /// world transform, id or layer, or one of the renderer's own properties changed since it was made.</remarks>
+    private static bool TryGatherEntry(SpriteRenderer r, ref SpriteEntry slot)
     {
-        entry = default;
         var sprite = r.Sprite;
         if (sprite == null || !r.IsActiveAndEnabled)
         {
             return false;
         }
+        var o = r.Object;
+        int world = o.WorldStamp;
+        if (!ReferenceEquals(r.KeptEntryFor, o) || r.KeptEntryWorld != world || r.KeptEntryChanges != r.Changes
+            || r.KeptEntry.ObjectId != o.Id || r.KeptEntry.CullLayer != o.Layer)
+        {
+            MakeEntry(r, sprite, out r.KeptEntry);
+            r.KeptEntryFor = o;
+            r.KeptEntryWorld = world;
+            r.KeptEntryChanges = r.Changes;
+        }
+        slot = r.KeptEntry;
+        return true;
+    }
+
+    private static bool TryMakeEntry(SpriteRenderer r, out SpriteEntry entry)
+    {
+        var sprite = r.Sprite;
+        if (sprite == null || !r.IsActiveAndEnabled)
+        {
+            entry = default;
+            return false;
+        }
+        MakeEntry(r, sprite, out entry);
+        return true;
+    }
+
+    private static void MakeEntry(SpriteRenderer r, SpriteAsset sprite, out SpriteEntry entry)
+    {
+        entry = default;
         var o = r.Object;
         var position = o.Position;
         var scale = o.LossyScale;
@@ -187,14 +231,13 @@ public sealed class RenderSystem
         entry.Sprite = sprite.Index;
         entry.Material = r.Material?.Index ?? 0;
         entry.Flags = (flipX ? DrawFlags.FlipX : DrawFlags.None) | (flipY ? DrawFlags.FlipY : DrawFlags.None);
-        entry.Tint = r.Color * r.MaterialColor;
+        entry.Tint = DrawList.Clamped(r.Color * r.MaterialColor);
         entry.CentreX = position.X + offset.X;
         entry.CentreY = position.Y + offset.Y;
         entry.Width = width;
         entry.Height = height;
         entry.Rotation = rotation;
         entry.Bounds = BoundsOf(entry.CentreX, entry.CentreY, width, height, cos, sin);
-        return true;
     }
 
     private void GatherParticles(ParticleEmitter emitter)
@@ -209,29 +252,44 @@ public sealed class RenderSystem
         var particles = emitter.Particles;
         float z = float.IsNaN(o.Position.Z) ? 0f : o.Position.Z;
         int material = emitter.Material?.Index ?? 0;
+        // what every particle of the emitter shares, read once: a snowfall holds a hundred of them
+        int layer = emitter.SortingLayer;
+        int order = emitter.SortingOrder;
+        long objectId = o.Id;
+        int cullLayer = o.Layer;
+        int spriteIndex = sprite.Index;
+        float spriteWidth = sprite.WorldWidth;
+        float spriteHeight = sprite.WorldHeight;
+        if (entryCount + particles.Length > entries.Length)
+        {
+            int size = entries.Length;
+            while (size < entryCount + particles.Length)
+            {
+                size *= 2;
+            }
+            Array.Resize(ref entries, size);
+        }
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
-            float width = sprite.WorldWidth * Math.Abs(p.Scale);
-            float height = sprite.WorldHeight * Math.Abs(p.Scale);
-            var entry = new SpriteEntry
-            {
-                Layer = emitter.SortingLayer,
-                Order = emitter.SortingOrder,
-                Z = z,
-                ObjectId = o.Id,
-                Sub = i + 1,
-                CullLayer = o.Layer,
-                Sprite = sprite.Index,
-                Material = material,
-                Tint = emitter.ColorAt(in p),
-                CentreX = p.Position.X,
-                CentreY = p.Position.Y,
-                Width = width,
-                Height = height,
-                Bounds = new Rectangle(p.Position.X - width / 2f, p.Position.Y - height / 2f, width, height),
-            };
-            Append(in entry);
+            float width = spriteWidth * Math.Abs(p.Scale);
+            float height = spriteHeight * Math.Abs(p.Scale);
+            ref var entry = ref entries[entryCount++];
+            entry = default;
+            entry.Layer = layer;
+            entry.Order = order;
+            entry.Z = z;
+            entry.ObjectId = objectId;
+            entry.Sub = i + 1;
+            entry.CullLayer = cullLayer;
+            entry.Sprite = spriteIndex;
+            entry.Material = material;
+            entry.Tint = DrawList.Clamped(emitter.ColorAt(in p));
+            entry.CentreX = p.Position.X;
+            entry.CentreY = p.Position.Y;
+            entry.Width = width;
+            entry.Height = height;
+            entry.Bounds = new Rectangle(p.Position.X - width / 2f, p.Position.Y - height / 2f, width, height);
         }
         if (entryCount > first)
         {
