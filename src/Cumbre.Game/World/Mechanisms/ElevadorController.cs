@@ -70,8 +70,9 @@ public sealed class ElevadorController : Behaviour
         // the lift pauses at each end and reopens after every ride for the whole level: reused steps, delegates made once
         pausas = new StepsPool<Pausa>(() => new Pausa(this));
         pausas.Fill(2);
+        // each of the climber's three colliders leaving starts a reopening, and a quick second ride may overlap them
         esperas = new StepsPool<WaitThenCall>(() => new WaitThenCall());
-        esperas.Fill(2);
+        esperas.Fill(6);
         permitir = PermitirElevador;
     }
 

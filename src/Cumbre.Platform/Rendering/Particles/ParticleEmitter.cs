@@ -242,6 +242,8 @@ public sealed class ParticleEmitter : Component, IRegistered
         ulong seed = Seed != 0 ? Seed : (Runtime.Hosts.Seed ^ 0xD1B54A32D192ED03UL) + (ulong)Object.Id * 0x9E3779B97F4A7C15UL;
         random = new ParticleRandom(seed);
         Runtime.Animation.Add(this);
+        // room for the particles now, as the scene is made, rather than at a first play in the middle of the game
+        ReserveForSteadyState();
         if (Object.ActiveInHierarchy && PlayOnStart)
         {
             Play();
