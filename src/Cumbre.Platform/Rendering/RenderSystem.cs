@@ -22,6 +22,7 @@ public sealed class RenderSystem
     private DrawOrderItem[] sorted = new DrawOrderItem[256];
     private int itemCount;
     private int sortedCount;
+    private bool keysChanged;
     private DrawOrderItem[] lastKeys = new DrawOrderItem[256];
     private DrawOrderItem[] sortScratch = new DrawOrderItem[256];
     private Camera[] cameraOrder = new Camera[4];
@@ -137,9 +138,11 @@ public sealed class RenderSystem
         entryCount = 0;
         itemCount = 0;
         ReserveEntries();
-        for (int i = 0; i < renderers.Count; i++)
+        keysChanged = false;
+        var all = renderers.Items;
+        for (int i = 0; i < all.Length; i++)
         {
-            var r = renderers[i];
+            var r = all[i];
             if (r == null)
             {
                 continue;
@@ -297,25 +300,29 @@ public sealed class RenderSystem
         }
     }
 
+    /// <summary>Adds an item and notes whether its key differs from the one in its place last frame (see <see cref="PutInOrder"/>).</summary>
     private void AddItem(in SpriteEntry first, int start, int count)
     {
         int place = itemCount++;
-        items[place] = new DrawOrderItem
+        ref var item = ref items[place];
+        item.LayerOrder = DrawOrderItem.Pack(first.Layer, first.Order);
+        item.Z = first.Z;
+        item.ObjectId = first.ObjectId;
+        item.Sub = first.Sub;
+        item.Start = start;
+        item.Count = count;
+        item.Item = place;
+        if (!keysChanged && (place >= sortedCount || !item.SameKey(in lastKeys[place])))
         {
-            LayerOrder = DrawOrderItem.Pack(first.Layer, first.Order),
-            Z = first.Z,
-            ObjectId = first.ObjectId,
-            Sub = first.Sub,
-            Start = start,
-            Count = count,
-            Item = place,
-        };
+            keysChanged = true;
+        }
     }
 
     /// <summary>Sorts the items, unless they hold the same keys in the same places as last frame: then last frame's order holds.</summary>
+    /// <remarks>The keys are compared with last frame's as they are gathered (<see cref="AddItem"/>).</remarks>
     private void PutInOrder()
     {
-        if (itemCount == sortedCount && SameKeysAsLastFrame())
+        if (itemCount == sortedCount && !keysChanged)
         {
             return;
         }
@@ -323,18 +330,6 @@ public sealed class RenderSystem
         Array.Copy(items, lastKeys, itemCount);
         sortedCount = itemCount;
         StableSort.Sort(new Span<DrawOrderItem>(sorted, 0, sortedCount), sortScratch, new DrawOrderItemOrder());
-    }
-
-    private bool SameKeysAsLastFrame()
-    {
-        for (int i = 0; i < itemCount; i++)
-        {
-            if (!items[i].SameKey(in lastKeys[i]))
-            {
-                return false;
-            }
-        }
-        return true;
     }
 
     /// <summary>Makes room for every registered renderer and every particle the emitters can hold, so the store grows
