@@ -2,8 +2,9 @@
 // A while after the first frame every clip file is fetched in the background, one at a time in idle time, the short ones first
 // (sounds.json lists them); a source's clip is fetched at once when it names it. Short clips are decoded ahead as they
 // arrive, one at a time in idle time (a clip a source plays is decoded at once); long ones when first played. The audio
-// context is made under the loading screen and plays once a touch unlocks it.
+// context is made while the runtime downloads (audio-context.js) and plays once a touch unlocks it.
 // Every voice goes through one master gain and an analyser, so the page (and its tests) can read the output level.
+import { audioContext } from "./audio-context.js";
 
 const Playing = 1;
 const Paused = 2;
@@ -58,19 +59,15 @@ export class Audio {
       });
   }
 
-  /**
-   * Makes the audio context (suspended until unlock): its first making costs the page tens of milliseconds, so it is
-   * done under the loading screen, and short clips can be decoded ahead before the first touch.
-   */
+  /** Takes the page's audio context (suspended until unlock), so that short clips are decoded ahead before the first touch. */
   prepare() {
     if (this.context) {
       return;
     }
-    const AudioContext = window.AudioContext || window.webkitAudioContext;
-    if (!AudioContext) {
+    this.context = audioContext();
+    if (!this.context) {
       return;
     }
-    this.context = new AudioContext();
     this.master = this.context.createGain();
     this.analyser = this.context.createAnalyser();
     this.analyser.fftSize = 1024;
