@@ -22,6 +22,8 @@ public sealed class RenderSystem
     private DrawOrderItem[] sorted = new DrawOrderItem[256];
     private int itemCount;
     private int sortedCount;
+    private bool keysChanged;
+    private int gatherCount;
     private DrawOrderItem[] lastKeys = new DrawOrderItem[256];
     private DrawOrderItem[] sortScratch = new DrawOrderItem[256];
     private Camera[] cameraOrder = new Camera[4];
@@ -137,9 +139,12 @@ public sealed class RenderSystem
         entryCount = 0;
         itemCount = 0;
         ReserveEntries();
-        for (int i = 0; i < renderers.Count; i++)
+        keysChanged = false;
+        gatherCount++;
+        var all = renderers.Items;
+        for (int i = 0; i < all.Length; i++)
         {
-            var r = renderers[i];
+            var r = all[i];
             if (r == null)
             {
                 continue;
@@ -148,10 +153,17 @@ public sealed class RenderSystem
             {
                 Array.Resize(ref entries, entries.Length * 2);
             }
-            if (TryGatherEntry(r, ref entries[entryCount]))
+            switch (GatherRenderer(r, entryCount))
             {
-                AddItem(in entries[entryCount], entryCount, 1);
-                entryCount++;
+                case Gathered.Written:
+                    AddItem(in entries[entryCount], entryCount, 1);
+                    entryCount++;
+                    break;
+                case Gathered.InPlace:
+                    // last frame's entry and item in this place are this renderer's, unchanged (so is the key)
+                    itemCount++;
+                    entryCount++;
+                    break;
             }
         }
         var emitters = runtime.Animation.Emitters;
@@ -165,28 +177,45 @@ public sealed class RenderSystem
         }
     }
 
-    /// <summary>Writes the renderer's entry into <paramref name="slot"/>; false (and nothing written) when it draws nothing.</summary>
-    /// <remarks>Most renderers of a level stand still and keep their look, so the entry is made again only when its object's
-    /// world transform, id or layer, or one of the renderer's own properties changed since it was made.</remarks>
-    private static bool TryGatherEntry(SpriteRenderer r, ref SpriteEntry slot)
+    private enum Gathered
+    {
+        NotDrawn,
+        Written,
+        InPlace,
+    }
+
+    /// <summary>Puts the renderer's entry in place <paramref name="slot"/> of the entries (a renderer's item has the same place).</summary>
+    /// <remarks>Most renderers of a level stand still and keep their look: the entry is made again only when its object's
+    /// world transform, id or layer, or one of the renderer's own properties changed since it was made; and when the
+    /// renderer stood in the same place last frame, that frame's entry and item are still there and nothing is written.
+    /// Particles come after every renderer, so nothing else writes a renderer's place in a frame.</remarks>
+    private Gathered GatherRenderer(SpriteRenderer r, int slot)
     {
         var sprite = r.Sprite;
         if (sprite == null || !r.IsActiveAndEnabled)
         {
-            return false;
+            return Gathered.NotDrawn;
         }
         var o = r.Object;
         int world = o.WorldStamp;
-        if (!ReferenceEquals(r.KeptEntryFor, o) || r.KeptEntryWorld != world || r.KeptEntryChanges != r.Changes
-            || r.KeptEntry.ObjectId != o.Id || r.KeptEntry.CullLayer != o.Layer)
+        bool kept = ReferenceEquals(r.KeptEntryFor, o) && r.KeptEntryWorld == world && r.KeptEntryChanges == r.Changes
+            && r.KeptEntry.ObjectId == o.Id && r.KeptEntry.CullLayer == o.Layer;
+        bool inPlace = kept && r.KeptEntrySlot == slot && r.KeptEntryGather == gatherCount - 1;
+        r.KeptEntrySlot = slot;
+        r.KeptEntryGather = gatherCount;
+        if (inPlace)
+        {
+            return Gathered.InPlace;
+        }
+        if (!kept)
         {
             MakeEntry(r, sprite, out r.KeptEntry);
             r.KeptEntryFor = o;
             r.KeptEntryWorld = world;
             r.KeptEntryChanges = r.Changes;
         }
-        slot = r.KeptEntry;
-        return true;
+        entries[slot] = r.KeptEntry;
+        return Gathered.Written;
     }
 
     private static bool TryMakeEntry(SpriteRenderer r, out SpriteEntry entry)
@@ -297,25 +326,29 @@ public sealed class RenderSystem
         }
     }
 
+    /// <summary>Adds an item and notes whether its key differs from the one in its place last frame (see <see cref="PutInOrder"/>).</summary>
     private void AddItem(in SpriteEntry first, int start, int count)
     {
         int place = itemCount++;
-        items[place] = new DrawOrderItem
+        ref var item = ref items[place];
+        item.LayerOrder = DrawOrderItem.Pack(first.Layer, first.Order);
+        item.Z = first.Z;
+        item.ObjectId = first.ObjectId;
+        item.Sub = first.Sub;
+        item.Start = start;
+        item.Count = count;
+        item.Item = place;
+        if (!keysChanged && (place >= sortedCount || !item.SameKey(in lastKeys[place])))
         {
-            LayerOrder = DrawOrderItem.Pack(first.Layer, first.Order),
-            Z = first.Z,
-            ObjectId = first.ObjectId,
-            Sub = first.Sub,
-            Start = start,
-            Count = count,
-            Item = place,
-        };
+            keysChanged = true;
+        }
     }
 
     /// <summary>Sorts the items, unless they hold the same keys in the same places as last frame: then last frame's order holds.</summary>
+    /// <remarks>The keys are compared with last frame's as they are gathered (<see cref="AddItem"/>).</remarks>
     private void PutInOrder()
     {
-        if (itemCount == sortedCount && SameKeysAsLastFrame())
+        if (itemCount == sortedCount && !keysChanged)
         {
             return;
         }
@@ -323,18 +356,6 @@ public sealed class RenderSystem
         Array.Copy(items, lastKeys, itemCount);
         sortedCount = itemCount;
         StableSort.Sort(new Span<DrawOrderItem>(sorted, 0, sortedCount), sortScratch, new DrawOrderItemOrder());
-    }
-
-    private bool SameKeysAsLastFrame()
-    {
-        for (int i = 0; i < itemCount; i++)
-        {
-            if (!items[i].SameKey(in lastKeys[i]))
-            {
-                return false;
-            }
-        }
-        return true;
     }
 
     /// <summary>Makes room for every registered renderer and every particle the emitters can hold, so the store grows

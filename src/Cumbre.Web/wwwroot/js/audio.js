@@ -1,8 +1,10 @@
 // Plays the game's sound state through Web Audio. Browsers start audio only after a touch: unlock() is called on the first one.
 // A while after the first frame every clip file is fetched in the background, one at a time in idle time, the short ones first
-// (sounds.json lists them); a source's clip is fetched at once when it names it. Short clips are decoded ahead once audio is
-// unlocked, one at a time in idle time (a clip a source plays is decoded at once); long ones when first played.
+// (sounds.json lists them); a source's clip is fetched at once when it names it. Short clips are decoded ahead as they
+// arrive, one at a time in idle time (a clip a source plays is decoded at once); long ones when first played. The audio
+// context is made while the runtime downloads (audio-context.js) and plays once a touch unlocks it.
 // Every voice goes through one master gain and an analyser, so the page (and its tests) can read the output level.
+import { audioContext } from "./audio-context.js";
 
 const Playing = 1;
 const Paused = 2;
@@ -17,7 +19,7 @@ const backgroundInFlight = 1;
 /** Calls back when the page is idle (or a little later where the browser has no idle callback). */
 function whenIdle(callback) {
   if (typeof requestIdleCallback === "function") {
-    requestIdleCallback(callback, { timeout: 1000 });
+    requestIdleCallback(callback, { timeout: 250 });
   } else {
     setTimeout(callback, 50);
   }
@@ -43,6 +45,7 @@ export class Audio {
     this.loops = null;
     this.clips = [];
     this.prefetched = false;
+    this.unlocked = false;
     this.fetchQueue = [];
     this.fetching = 0;
     this.decodeQueue = [];
@@ -56,29 +59,39 @@ export class Audio {
       });
   }
 
-  unlock() {
-    if (!this.context) {
-      const AudioContext = window.AudioContext || window.webkitAudioContext;
-      if (!AudioContext) {
-        return;
-      }
-      this.context = new AudioContext();
-      this.master = this.context.createGain();
-      this.analyser = this.context.createAnalyser();
-      this.analyser.fftSize = 1024;
-      this.samples = new Float32Array(this.analyser.fftSize);
-      this.master.connect(this.analyser);
-      this.analyser.connect(this.context.destination);
-      for (const [id, bytes] of this.bytes) {
-        bytes.then(data => this.decodeAhead(id, data), () => {});
-      }
+  /** Takes the page's audio context (suspended until unlock), so that short clips are decoded ahead before the first touch. */
+  prepare() {
+    if (this.context) {
+      return;
     }
+    this.context = audioContext();
+    if (!this.context) {
+      return;
+    }
+    this.master = this.context.createGain();
+    this.analyser = this.context.createAnalyser();
+    this.analyser.fftSize = 1024;
+    this.samples = new Float32Array(this.analyser.fftSize);
+    this.master.connect(this.analyser);
+    this.analyser.connect(this.context.destination);
+    for (const [id, bytes] of this.bytes) {
+      bytes.then(data => this.decodeAhead(id, data), () => {});
+    }
+  }
+
+  /** Lets sound play: called on a touch (browsers start audio only after one). */
+  unlock() {
+    this.prepare();
+    if (!this.context) {
+      return;
+    }
+    this.unlocked = true;
     this.context.resume?.();
   }
 
   /** True once the browser lets the page play sound. */
   running() {
-    return this.context !== null && this.context.state === "running";
+    return this.unlocked && this.context.state === "running";
   }
 
   /** The output's level now: the root mean square of the master output's last samples (0 before audio is unlocked). */
@@ -128,7 +141,7 @@ export class Audio {
     }
   }
 
-  /** Queues a short clip to be decoded before it is played, once audio is unlocked. */
+  /** Queues a short clip to be decoded before it is played, once the audio context is made. */
   decodeAhead(id, data) {
     if (this.context && data.byteLength <= decodeAheadBytes && !this.buffers.has(id)) {
       this.decodeQueue.push(id);
@@ -206,7 +219,7 @@ export class Audio {
   }
 
   source(id, clip, playCount, flags, volume, pitch, time) {
-    if (!this.context) {
+    if (!this.unlocked) {
       if (clip) {
         this.fetchBytes(clip);
       }
