@@ -64,7 +64,18 @@ public sealed class Npc1Controller : NpcEncuentro
     private bool npcGirado;
     private SceneObject? palabra;
 
-    public Npc1Controller() => fulltext = "¡Tan cerca de la cima, y he vuelto a fallar!";
+    private readonly StepsPool<Palabra> palabras;
+    private readonly Action sorpresa;
+    private readonly Action risa;
+
+    public Npc1Controller()
+    {
+        fulltext = "¡Tan cerca de la cima, y he vuelto a fallar!";
+        palabras = new StepsPool<Palabra>(() => new Palabra(this));
+        palabras.Fill(1);
+        sorpresa = SorpresaAhora;
+        risa = RisaAhora;
+    }
 
     private protected override string PrimeraLinea => LocalizationGame.texto1Npc1;
 
@@ -170,7 +181,7 @@ public sealed class Npc1Controller : NpcEncuentro
         Orientar(Object, -1f);
         yield return Wait.RealSeconds(EsperaGiro);
         PonerImagen(spriteGloboTextoL);
-        StartRoutine("IniciarGloboTexto");
+        AbrirGlobo();
     }
 
     /// <summary>Moves <paramref name="o"/> straight up by 0.03 a step to 0.2 above where it was, sounds, comes down and lands exactly where it was.</summary>
@@ -257,28 +268,44 @@ public sealed class Npc1Controller : NpcEncuentro
     private protected override Text? ElementoTexto() => contadorTexto is 9 or 10 or 17 ? uiTextM : uiTextL;
 
     /// <summary>Types the step's line; the shaking word's step shows the word's letters one by one instead.</summary>
-    public override IEnumerator<Wait> mostrarText() => contadorTexto == 11 ? MostrarPalabra() : base.mostrarText();
+    private protected override IEnumerator<Wait> Teclear() => contadorTexto == 11 ? palabras.Take().Iniciar() : base.Teclear();
 
-    private IEnumerator<Wait> MostrarPalabra()
+    /// <summary>The shaking word in the player's language, a letter every 4 typing steps with a blip; then the tap hint.</summary>
+    private sealed class Palabra(Npc1Controller npc) : ReusableSteps
     {
-        int idioma = Runtime.Preferences.GetInt("idioma");
-        // an inactive word object is not found, and counts as absent
-        palabra = idioma >= 0 && idioma < Palabras.Length ? Runtime.Find(Palabras[idioma]) : null;
-        if (palabra != null)
+        private int letra;
+
+        public Palabra Iniciar()
         {
-            for (int i = 0; i < palabra.ChildCount; i++)
-            {
-                palabra.GetChild(i).SetActive(true);
-                if (_sonido != null)
-                {
-                    _sonido.Pitch = TonoLetra;
-                    _sonido.Volume = VolumenLetra;
-                    _sonido.Play();
-                }
-                yield return Wait.RealSeconds(PasosPorLetra * delay);
-            }
+            letra = -1;
+            return this;
         }
-        MostrarTextoCompleto();
+
+        protected override bool Step()
+        {
+            if (letra < 0)
+            {
+                int idioma = npc.Runtime.Preferences.GetInt("idioma");
+                // an inactive word object is not found, and counts as absent
+                npc.palabra = idioma >= 0 && idioma < Palabras.Length ? npc.Runtime.Find(Palabras[idioma]) : null;
+            }
+            letra++;
+            var palabra = npc.palabra;
+            if (palabra == null || letra >= palabra.ChildCount)
+            {
+                npc.MostrarTextoCompleto();
+                return false;
+            }
+            palabra.GetChild(letra).SetActive(true);
+            if (npc._sonido != null)
+            {
+                npc._sonido.Pitch = TonoLetra;
+                npc._sonido.Volume = VolumenLetra;
+                npc._sonido.Play();
+            }
+            Current = Wait.RealSeconds(PasosPorLetra * npc.delay);
+            return true;
+        }
     }
 
     private protected override void AntesDeOcultarGlobo()
@@ -295,26 +322,24 @@ public sealed class Npc1Controller : NpcEncuentro
         }
     }
 
-    private protected override IEnumerator<Wait> TrasCerrarGlobo() => contadorTexto switch
+    private protected override Action? TrasCerrarGlobo() => contadorTexto switch
     {
         1 or 5 or 13 => Reabrir(null),
-        3 => Sorpresa(),
+        3 => sorpresa,
         7 or 15 => Reabrir(spriteGloboTextoM),
         9 or 11 => Reabrir(spriteGloboTextoL),
-        17 => Risa(),
-        _ => Enumerable.Empty<Wait>().GetEnumerator(),
+        17 => risa,
+        _ => null,
     };
 
-    private IEnumerator<Wait> Sorpresa()
+    private void SorpresaAhora()
     {
-        yield return Wait.RealSeconds(PausaEntreLineas);
         contadorTexto = 4;
         StartRoutine("IniciarNpcSorpresa");
     }
 
-    private IEnumerator<Wait> Risa()
+    private void RisaAhora()
     {
-        yield return Wait.RealSeconds(PausaEntreLineas);
         if (globoIconoRisa != null)
         {
             Runtime.Spawn(globoIconoRisa, SobreElPersonaje());
