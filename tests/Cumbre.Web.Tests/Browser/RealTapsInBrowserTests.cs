@@ -8,8 +8,8 @@ namespace Cumbre.Web.Tests.Browser;
 
 /// <summary>
 /// A level's stored solution played by finger taps on a phone (412×915 CSS pixels, pixel ratio 2.625, touch), each at
-/// its time on the wall clock, as a player with perfect timing would: the game's steps follow real time, so a
-/// stalled or late frame moves the climber against the taps. Runs go several at a time; the outcome of each run,
+/// its time on the wall clock, as a player with perfect timing would: the host runs the frames a late display frame
+/// missed, so only a stall longer than its clamp moves the climber against the taps. Runs go several at a time; the outcome of each run,
 /// with its late frames and longest frame, is written as an artefact ("real-taps-LevelN.json").
 /// </summary>
 /// <remarks>
