@@ -19,6 +19,7 @@ public sealed class Runtime
     private readonly List<SceneObject> born = new();
     private readonly BehaviourTypes behaviourTypes = new();
     private readonly Spawner spawner;
+    private readonly FoundByName found = new();
     private long nextId = 1;
     private bool somethingDied;
 
@@ -546,8 +547,28 @@ public sealed class Runtime
 
     #region Look-ups
 
+    /// <summary>Goes up whenever what <see cref="Find"/> answers may change: an object's name, life or activity.</summary>
+    internal int FindableChanges;
+
     /// <summary>The first active, live object of that name, in creation order; null when none.</summary>
+    /// <remarks>Behaviours ask for the same few names every frame: the answers are kept (see <see cref="FoundByName"/>)
+    /// until a name, a life or an activity changes anywhere.</remarks>
     public SceneObject? Find(string name)
+    {
+        if (found.Changes != FindableChanges)
+        {
+            found.Clear(FindableChanges);
+        }
+        if (found.TryGet(name, out var kept))
+        {
+            return kept;
+        }
+        var result = FindByScan(name);
+        found.Keep(name, result);
+        return result;
+    }
+
+    private SceneObject? FindByScan(string name)
     {
         for (int i = 0; i < objects.Count; i++)
         {

@@ -20,7 +20,10 @@ public static class Program
         await PageImports.LoadAssets(assets.SpriteFiles, assets.SpriteSources, assets.FontFiles);
         PageExports.Attach(host);
         host.Boot();
-        host.WarmUp();
+        // the scene's start and each warm-up frame are tasks of their own, none of them long
+        await Task.Yield();
+        await host.WarmUpAsync();
+        await Task.Yield();
         await PageImports.StartLoop();
     }
 }

@@ -42,6 +42,17 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>The same sources as <see cref="Sources"/>, for a host that reads them every frame without an interface call a source.</summary>
+    /// <remarks>Valid until a source joins or leaves the world: read it after the frame, not across one.</remarks>
+    public ReadOnlySpan<SoundSource> SourceSpan
+    {
+        get
+        {
+            Compact();
+            return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(sources);
+        }
+    }
+
     internal void Register(SoundSource source)
     {
         source.SourceId = nextSourceId++;

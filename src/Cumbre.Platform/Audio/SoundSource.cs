@@ -70,6 +70,12 @@ public sealed class SoundSource : Component
     /// <summary>Set by the audio system when the source joins the world; 0 before.</summary>
     public long SourceId { get; internal set; }
 
+    /// <summary>The volume to play at: the source's volume times the listener's, 0 while muted.</summary>
+    public float OutputVolume => Mute ? 0f : volume * Runtime.Audio.ListenerVolume;
+
+    /// <summary>Goes up at every play from the start: a host that sees it change starts the clip over.</summary>
+    public int PlayCount => playCount;
+
     /// <summary>The state a host plays this frame.</summary>
     public SoundState State => new(
         SourceId,
@@ -77,7 +83,7 @@ public sealed class SoundSource : Component
         playing,
         paused,
         Loop,
-        Mute ? 0f : volume * Runtime.Audio.ListenerVolume,
+        OutputVolume,
         pitch,
         Time,
         playCount);

@@ -23,6 +23,11 @@ public sealed class SceneObject
     // the world transform as the getters work it out from the chain of parents, kept until this object's or an
     // ancestor's local transform or parent changes; a valid object's parent is always valid too
     private bool worldValid;
+
+    /// <summary>Goes up each time the world transform is worked out again (after a change here or above); read through <see cref="WorldStamp"/>.</summary>
+    private int worldChanges;
+    private string name = "";
+    private ObjectState state;
     private Vector3 worldPosition;
     private float worldRotation;
     private Vector3 worldScale;
@@ -35,7 +40,15 @@ public sealed class SceneObject
 
     public Runtime Runtime { get; }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            name = value;
+            Runtime.FindableChanges++;
+        }
+    }
 
     /// <summary>The object's tag; "Untagged" when none is given.</summary>
     public string Tag { get; set; } = "Untagged";
@@ -47,7 +60,15 @@ public sealed class SceneObject
     /// <summary>Creation order in the runtime: look-ups and callbacks go in ascending id.</summary>
     public long Id { get; internal set; }
 
-    public ObjectState State { get; internal set; }
+    public ObjectState State
+    {
+        get => state;
+        internal set
+        {
+            state = value;
+            Runtime.FindableChanges++;
+        }
+    }
 
     /// <summary>True while the object is in the world and not destroyed.</summary>
     public bool IsAlive => State == ObjectState.Live;
@@ -124,6 +145,7 @@ public sealed class SceneObject
             return;
         }
         activeInHierarchy = now;
+        Runtime.FindableChanges++;
         for (int i = 0; i < components.Count; i++)
         {
             if (now)
@@ -301,6 +323,17 @@ public sealed class SceneObject
             worldScale = parent.worldScale * localScale;
         }
         worldValid = true;
+        worldChanges++;
+    }
+
+    /// <summary>A number that changes whenever the world position, rotation or scale may have: the world transform is made valid first.</summary>
+    internal int WorldStamp
+    {
+        get
+        {
+            EnsureWorld();
+            return worldChanges;
+        }
     }
 
     /// <summary>Drops the kept world transform of this object and its subtree (an invalid object's subtree is invalid already).</summary>
@@ -471,7 +504,11 @@ public sealed class SceneObject
         }
     }
 
-    internal void ResetActiveCache() => activeInHierarchy = false;
+    internal void ResetActiveCache()
+    {
+        activeInHierarchy = false;
+        Runtime.FindableChanges++;
+    }
 
     public override string ToString() => Name;
 }

@@ -39,7 +39,7 @@ internal sealed class Broadphase
         for (int i = 0; i < count; i++)
         {
             ref var c = ref colliders[i];
-            bottoms[i] = c.Active ? c.Shape.Min.Y : float.PositiveInfinity;
+            bottoms[i] = c.Active ? c.Shape.Bottom : float.PositiveInfinity;
         }
         SortByBottom();
         CandidateCount = 0;
@@ -51,9 +51,9 @@ internal sealed class Broadphase
                 break;
             }
             ref var shapeA = ref colliders[a].Shape;
-            float reach = shapeA.Max.Y + margin;
-            float left = shapeA.Min.X - margin;
-            float right = shapeA.Max.X + margin;
+            float reach = shapeA.Top + margin;
+            float left = shapeA.Left - margin;
+            float right = shapeA.Right + margin;
             for (int k = i + 1; k < count; k++)
             {
                 int b = order[k];
@@ -62,7 +62,7 @@ internal sealed class Broadphase
                     break;
                 }
                 ref var shapeB = ref colliders[b].Shape;
-                if (shapeB.Min.X <= right && shapeB.Max.X >= left)
+                if (shapeB.Left <= right && shapeB.Right >= left)
                 {
                     AddCandidate(a, b);
                 }

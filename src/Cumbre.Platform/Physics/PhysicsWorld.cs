@@ -429,7 +429,7 @@ public sealed class PhysicsWorld
 
     /// <summary>(min x, min y, -max x, -max y): a box meets a query box when every lane is at most the query's (max x, max y, -min x, -min y).</summary>
     internal static Vector128<float> PackBounds(in WorldShape shape) =>
-        Vector128.Create(shape.Min.X, shape.Min.Y, -shape.Max.X, -shape.Max.Y);
+        Vector128.Create(shape.Left, shape.Bottom, -shape.Right, -shape.Top);
 
     private static void Turn(ref BodySlot b, float dt)
     {

@@ -15,8 +15,8 @@ internal static class ShapeGeometry
     {
         if (!a.IsCircle && !b.IsCircle)
         {
-            float sx = MathF.Max(b.Min.X - a.Max.X, a.Min.X - b.Max.X);
-            float sy = MathF.Max(b.Min.Y - a.Max.Y, a.Min.Y - b.Max.Y);
+            float sx = MathF.Max(b.Left - a.Right, a.Left - b.Right);
+            float sy = MathF.Max(b.Bottom - a.Top, a.Bottom - b.Top);
             if (sx > distance || sy > distance)
             {
                 normal = default;
@@ -117,10 +117,10 @@ internal static class ShapeGeometry
         if (!a.IsCircle && !b.IsCircle)
         {
             // how far a must go each way to clear b; the shorter way out on the axis that needs less
-            float right = b.Max.X - a.Min.X;
-            float left = a.Max.X - b.Min.X;
-            float up = b.Max.Y - a.Min.Y;
-            float down = a.Max.Y - b.Min.Y;
+            float right = b.Right - a.Left;
+            float left = a.Right - b.Left;
+            float up = b.Top - a.Bottom;
+            float down = a.Top - b.Bottom;
             float px = MathF.Min(right, left);
             float py = MathF.Min(up, down);
             if (px <= slop || py <= slop)
@@ -209,10 +209,10 @@ internal static class ShapeGeometry
     /// <summary>The side of the box nearest to a point inside it, and the point's distance to it; up first on ties.</summary>
     private static Vector2 ExitDirection(Vector2 point, in WorldShape box, out float depth)
     {
-        float up = box.Max.Y - point.Y;
-        float down = point.Y - box.Min.Y;
-        float right = box.Max.X - point.X;
-        float left = point.X - box.Min.X;
+        float up = box.Top - point.Y;
+        float down = point.Y - box.Bottom;
+        float right = box.Right - point.X;
+        float left = point.X - box.Left;
         depth = up;
         var direction = new Vector2(0f, 1f);
         if (down < depth)

@@ -25,6 +25,12 @@ internal readonly struct WorldShape
 
     public Vector2 Max => Center + Half;
 
+    /// <summary>Min.X, without the vector: the same number, fewer calls in the interpreted build.</summary>
+    public float Left => Center.X - Half.X;
+
+    /// <summary>Max.X, without the vector.</summary>
+    public float Right => Center.X + Half.X;
+
     public float Bottom => Center.Y - Half.Y;
 
     public float Top => Center.Y + Half.Y;

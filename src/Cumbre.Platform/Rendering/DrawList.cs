@@ -91,6 +91,23 @@ public sealed class DrawList
         item.ObjectId = objectId;
     }
 
+    /// <summary>Adds a gathered world sprite, its tint clamped already.</summary>
+    internal void AddSprite(in SpriteEntry e)
+    {
+        ref var item = ref Next();
+        item.Kind = DrawItemKind.Sprite;
+        item.Asset = e.Sprite;
+        item.X = e.CentreX;
+        item.Y = e.CentreY;
+        item.Width = e.Width;
+        item.Height = e.Height;
+        item.Rotation = e.Rotation;
+        item.Color = e.Tint;
+        item.Material = e.Material;
+        item.Flags = e.Flags;
+        item.ObjectId = e.ObjectId;
+    }
+
     /// <summary>Adds a screen-space image: a sprite stretched over a pixel rectangle, or a plain rectangle when <paramref name="sprite"/> is 0.</summary>
     /// <param name="screenRect">Pixels, lower-left corner, y up from the bottom of the screen.</param>
     /// <param name="sprite">The sprite index, or 0.</param>
@@ -170,7 +187,7 @@ public sealed class DrawList
     }
 
     /// <summary>Colours are stored unclamped by the game (an alpha may fade below 0); the list holds them clamped to 0..1.</summary>
-    private static Color Clamped(Color c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
+    internal static Color Clamped(Color c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
 
     private ref DrawItem Next()
     {

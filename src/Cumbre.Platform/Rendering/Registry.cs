@@ -16,6 +16,9 @@ internal sealed class Registry<T> where T : class, IRegistered
     /// <summary>The component at a place, or null for a hole.</summary>
     public T? this[int index] => items[index];
 
+    /// <summary>The items (holes included) as a span, for a loop that meets every one each frame; valid until the next change.</summary>
+    public ReadOnlySpan<T?> Items => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+
     public void Add(T item)
     {
         if (item.RegistryIndex >= 0)

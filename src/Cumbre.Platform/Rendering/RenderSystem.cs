@@ -22,6 +22,8 @@ public sealed class RenderSystem
     private DrawOrderItem[] sorted = new DrawOrderItem[256];
     private int itemCount;
     private int sortedCount;
+    private bool keysChanged;
+    private int gatherCount;
     private DrawOrderItem[] lastKeys = new DrawOrderItem[256];
     private DrawOrderItem[] sortScratch = new DrawOrderItem[256];
     private Camera[] cameraOrder = new Camera[4];
@@ -82,6 +84,9 @@ public sealed class RenderSystem
             var view = camera.ViewBounds;
             list.AddCamera(at.X, at.Y, camera.OrthographicSize, camera.ViewportPixels, camera.BackgroundColor,
                 camera.Clear == ClearMode.SolidColor, camera.Object.Id);
+            // the camera's mask and view in locals: this loop meets every entry of the frame
+            int mask = camera.CullingMask;
+            float left = view.X, right = view.X + view.Width, bottom = view.Y, top = view.Y + view.Height;
             for (int k = 0; k < sortedCount; k++)
             {
                 ref readonly var item = ref items[sorted[k].Item];
@@ -89,9 +94,11 @@ public sealed class RenderSystem
                 for (int i = item.Start; i < end; i++)
                 {
                     ref readonly var e = ref entries[i];
-                    if (camera.Sees(e.CullLayer) && e.Bounds.Overlaps(view))
+                    // as Camera.Sees and Rectangle.Overlaps
+                    if ((uint)e.CullLayer < 32u && (mask & (1 << e.CullLayer)) != 0
+                        && e.Bounds.X < right && left < e.Bounds.X + e.Bounds.Width && e.Bounds.Y < top && bottom < e.Bounds.Y + e.Bounds.Height)
                     {
-                        list.AddSprite(e.Sprite, e.CentreX, e.CentreY, e.Width, e.Height, e.Rotation, e.Tint, e.Material, e.Flags, e.ObjectId);
+                        list.AddSprite(in e);
                     }
                 }
             }
@@ -132,13 +139,31 @@ public sealed class RenderSystem
         entryCount = 0;
         itemCount = 0;
         ReserveEntries();
-        for (int i = 0; i < renderers.Count; i++)
+        keysChanged = false;
+        gatherCount++;
+        var all = renderers.Items;
+        for (int i = 0; i < all.Length; i++)
         {
-            var r = renderers[i];
-            if (r != null && TryMakeEntry(r, out var entry))
+            var r = all[i];
+            if (r == null)
             {
-                AddItem(in entry, entryCount, 1);
-                Append(in entry);
+                continue;
+            }
+            if (entryCount == entries.Length)
+            {
+                Array.Resize(ref entries, entries.Length * 2);
+            }
+            switch (GatherRenderer(r, entryCount))
+            {
+                case Gathered.Written:
+                    AddItem(in entries[entryCount], entryCount, 1);
+                    entryCount++;
+                    break;
+                case Gathered.InPlace:
+                    // last frame's entry and item in this place are this renderer's, unchanged (so is the key)
+                    itemCount++;
+                    entryCount++;
+                    break;
             }
         }
         var emitters = runtime.Animation.Emitters;
@@ -152,14 +177,62 @@ public sealed class RenderSystem
         }
     }
 
-    private static bool TryMakeEntry(SpriteRenderer r, out SpriteEntry entry)
+    private enum Gathered
     {
-        entry = default;
+        NotDrawn,
+        Written,
+        InPlace,
+    }
+
+    /// <summary>Puts the renderer's entry in place <paramref name="slot"/> of the entries (a renderer's item has the same place).</summary>
+    /// <remarks>Most renderers of a level stand still and keep their look: the entry is made again only when its object's
+    /// world transform, id or layer, or one of the renderer's own properties changed since it was made; and when the
+    /// renderer stood in the same place last frame, that frame's entry and item are still there and nothing is written.
+    /// Particles come after every renderer, so nothing else writes a renderer's place in a frame.</remarks>
+    private Gathered GatherRenderer(SpriteRenderer r, int slot)
+    {
         var sprite = r.Sprite;
         if (sprite == null || !r.IsActiveAndEnabled)
         {
+            return Gathered.NotDrawn;
+        }
+        var o = r.Object;
+        int world = o.WorldStamp;
+        bool kept = ReferenceEquals(r.KeptEntryFor, o) && r.KeptEntryWorld == world && r.KeptEntryChanges == r.Changes
+            && r.KeptEntry.ObjectId == o.Id && r.KeptEntry.CullLayer == o.Layer;
+        bool inPlace = kept && r.KeptEntrySlot == slot && r.KeptEntryGather == gatherCount - 1;
+        r.KeptEntrySlot = slot;
+        r.KeptEntryGather = gatherCount;
+        if (inPlace)
+        {
+            return Gathered.InPlace;
+        }
+        if (!kept)
+        {
+            MakeEntry(r, sprite, out r.KeptEntry);
+            r.KeptEntryFor = o;
+            r.KeptEntryWorld = world;
+            r.KeptEntryChanges = r.Changes;
+        }
+        entries[slot] = r.KeptEntry;
+        return Gathered.Written;
+    }
+
+    private static bool TryMakeEntry(SpriteRenderer r, out SpriteEntry entry)
+    {
+        var sprite = r.Sprite;
+        if (sprite == null || !r.IsActiveAndEnabled)
+        {
+            entry = default;
             return false;
         }
+        MakeEntry(r, sprite, out entry);
+        return true;
+    }
+
+    private static void MakeEntry(SpriteRenderer r, SpriteAsset sprite, out SpriteEntry entry)
+    {
+        entry = default;
         var o = r.Object;
         var position = o.Position;
         var scale = o.LossyScale;
@@ -187,14 +260,13 @@ public sealed class RenderSystem
         entry.Sprite = sprite.Index;
         entry.Material = r.Material?.Index ?? 0;
         entry.Flags = (flipX ? DrawFlags.FlipX : DrawFlags.None) | (flipY ? DrawFlags.FlipY : DrawFlags.None);
-        entry.Tint = r.Color * r.MaterialColor;
+        entry.Tint = DrawList.Clamped(r.Color * r.MaterialColor);
         entry.CentreX = position.X + offset.X;
         entry.CentreY = position.Y + offset.Y;
         entry.Width = width;
         entry.Height = height;
         entry.Rotation = rotation;
         entry.Bounds = BoundsOf(entry.CentreX, entry.CentreY, width, height, cos, sin);
-        return true;
     }
 
     private void GatherParticles(ParticleEmitter emitter)
@@ -209,29 +281,44 @@ public sealed class RenderSystem
         var particles = emitter.Particles;
         float z = float.IsNaN(o.Position.Z) ? 0f : o.Position.Z;
         int material = emitter.Material?.Index ?? 0;
+        // what every particle of the emitter shares, read once: a snowfall holds a hundred of them
+        int layer = emitter.SortingLayer;
+        int order = emitter.SortingOrder;
+        long objectId = o.Id;
+        int cullLayer = o.Layer;
+        int spriteIndex = sprite.Index;
+        float spriteWidth = sprite.WorldWidth;
+        float spriteHeight = sprite.WorldHeight;
+        if (entryCount + particles.Length > entries.Length)
+        {
+            int size = entries.Length;
+            while (size < entryCount + particles.Length)
+            {
+                size *= 2;
+            }
+            Array.Resize(ref entries, size);
+        }
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
-            float width = sprite.WorldWidth * Math.Abs(p.Scale);
-            float height = sprite.WorldHeight * Math.Abs(p.Scale);
-            var entry = new SpriteEntry
-            {
-                Layer = emitter.SortingLayer,
-                Order = emitter.SortingOrder,
-                Z = z,
-                ObjectId = o.Id,
-                Sub = i + 1,
-                CullLayer = o.Layer,
-                Sprite = sprite.Index,
-                Material = material,
-                Tint = emitter.ColorAt(in p),
-                CentreX = p.Position.X,
-                CentreY = p.Position.Y,
-                Width = width,
-                Height = height,
-                Bounds = new Rectangle(p.Position.X - width / 2f, p.Position.Y - height / 2f, width, height),
-            };
-            Append(in entry);
+            float width = spriteWidth * Math.Abs(p.Scale);
+            float height = spriteHeight * Math.Abs(p.Scale);
+            ref var entry = ref entries[entryCount++];
+            entry = default;
+            entry.Layer = layer;
+            entry.Order = order;
+            entry.Z = z;
+            entry.ObjectId = objectId;
+            entry.Sub = i + 1;
+            entry.CullLayer = cullLayer;
+            entry.Sprite = spriteIndex;
+            entry.Material = material;
+            entry.Tint = DrawList.Clamped(emitter.ColorAt(in p));
+            entry.CentreX = p.Position.X;
+            entry.CentreY = p.Position.Y;
+            entry.Width = width;
+            entry.Height = height;
+            entry.Bounds = new Rectangle(p.Position.X - width / 2f, p.Position.Y - height / 2f, width, height);
         }
         if (entryCount > first)
         {
@@ -239,25 +326,29 @@ public sealed class RenderSystem
         }
     }
 
+    /// <summary>Adds an item and notes whether its key differs from the one in its place last frame (see <see cref="PutInOrder"/>).</summary>
     private void AddItem(in SpriteEntry first, int start, int count)
     {
         int place = itemCount++;
-        items[place] = new DrawOrderItem
+        ref var item = ref items[place];
+        item.LayerOrder = DrawOrderItem.Pack(first.Layer, first.Order);
+        item.Z = first.Z;
+        item.ObjectId = first.ObjectId;
+        item.Sub = first.Sub;
+        item.Start = start;
+        item.Count = count;
+        item.Item = place;
+        if (!keysChanged && (place >= sortedCount || !item.SameKey(in lastKeys[place])))
         {
-            LayerOrder = DrawOrderItem.Pack(first.Layer, first.Order),
-            Z = first.Z,
-            ObjectId = first.ObjectId,
-            Sub = first.Sub,
-            Start = start,
-            Count = count,
-            Item = place,
-        };
+            keysChanged = true;
+        }
     }
 
     /// <summary>Sorts the items, unless they hold the same keys in the same places as last frame: then last frame's order holds.</summary>
+    /// <remarks>The keys are compared with last frame's as they are gathered (<see cref="AddItem"/>).</remarks>
     private void PutInOrder()
     {
-        if (itemCount == sortedCount && SameKeysAsLastFrame())
+        if (itemCount == sortedCount && !keysChanged)
         {
             return;
         }
@@ -265,18 +356,6 @@ public sealed class RenderSystem
         Array.Copy(items, lastKeys, itemCount);
         sortedCount = itemCount;
         StableSort.Sort(new Span<DrawOrderItem>(sorted, 0, sortedCount), sortScratch, new DrawOrderItemOrder());
-    }
-
-    private bool SameKeysAsLastFrame()
-    {
-        for (int i = 0; i < itemCount; i++)
-        {
-            if (!items[i].SameKey(in lastKeys[i]))
-            {
-                return false;
-            }
-        }
-        return true;
     }
 
     /// <summary>Makes room for every registered renderer and every particle the emitters can hold, so the store grows

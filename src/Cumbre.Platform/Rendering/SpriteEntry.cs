@@ -17,6 +17,7 @@ internal struct SpriteEntry
     public int Sprite;
     public int Material;
     public DrawFlags Flags;
+    /// <summary>The final tint, clamped to 0..1 as the draw list holds it.</summary>
     public Color Tint;
     public float CentreX;
     public float CentreY;

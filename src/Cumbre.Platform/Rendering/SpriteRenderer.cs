@@ -12,32 +12,122 @@ namespace Cumbre.Platform;
 public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRegistered
 {
     private int registryIndex = -1;
+    private SpriteAsset? sprite;
+    private Color color = Color.White;
+    private int sortingLayer;
+    private int sortingOrder;
+    private MaterialAsset? material;
+    private Color materialColor = Color.White;
+    private bool flipX;
+    private bool flipY;
 
     /// <summary>The sprite shown; null shows nothing.</summary>
-    public SpriteAsset? Sprite { get; set; }
+    public SpriteAsset? Sprite
+    {
+        get => sprite;
+        set
+        {
+            sprite = value;
+            Changes++;
+        }
+    }
 
     /// <summary>Tint and alpha.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            color = value;
+            Changes++;
+        }
+    }
 
     /// <summary>Sorting layer: higher layers are drawn over lower ones.</summary>
-    public int SortingLayer { get; set; }
+    public int SortingLayer
+    {
+        get => sortingLayer;
+        set
+        {
+            sortingLayer = value;
+            Changes++;
+        }
+    }
 
     /// <summary>Order within the sorting layer: higher is drawn over lower.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            sortingOrder = value;
+            Changes++;
+        }
+    }
 
     /// <summary>The material; null for the plain one.</summary>
-    public MaterialAsset? Material { get; set; }
+    public MaterialAsset? Material
+    {
+        get => material;
+        set
+        {
+            material = value;
+            Changes++;
+        }
+    }
 
     /// <summary>The material's own tint, applied on top of <see cref="Color"/>.</summary>
-    public Color MaterialColor { get; set; } = Color.White;
+    public Color MaterialColor
+    {
+        get => materialColor;
+        set
+        {
+            materialColor = value;
+            Changes++;
+        }
+    }
 
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get => flipX;
+        set
+        {
+            flipX = value;
+            Changes++;
+        }
+    }
 
-    public bool FlipY { get; set; }
+    public bool FlipY
+    {
+        get => flipY;
+        set
+        {
+            flipY = value;
+            Changes++;
+        }
+    }
 
     /// <summary>True when some active camera whose culling mask has the object's layer has the sprite's bounds in its view.</summary>
     /// <remarks>Worked out from where things are at the moment of the question; a renderer that would draw nothing (disabled, inactive, no sprite) is seen by none.</remarks>
     public bool IsSeenByAnyCamera => IsAlive && Runtime.Render.IsSeenByAnyCamera(this);
+
+    /// <summary>Goes up at every change of a property the draw list reads.</summary>
+    internal int Changes { get; private set; }
+
+    /// <summary>The draw stage's entry of the last frame that made one, kept while nothing it was made from changes:
+    /// the object it was made for (and that object's id and layer), the object's world transform and this renderer's properties.</summary>
+    internal SpriteEntry KeptEntry;
+
+    internal SceneObject? KeptEntryFor;
+
+    internal int KeptEntryChanges;
+
+    internal int KeptEntryWorld;
+
+    /// <summary>Where in the draw stage's entries the renderer stood, and in which gathering (see RenderSystem).</summary>
+    internal int KeptEntrySlot = -1;
+
+    internal int KeptEntryGather = -1;
 
     int IRegistered.RegistryIndex { get => registryIndex; set => registryIndex = value; }
 
@@ -49,6 +139,9 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
     {
         var copy = (SpriteRenderer)base.CloneForSpawn();
         copy.registryIndex = -1;
+        copy.KeptEntryFor = null;
+        copy.KeptEntrySlot = -1;
+        copy.KeptEntryGather = -1;
         return copy;
     }
 }

@@ -16,6 +16,9 @@ public sealed class Preferences
     private const string IntPrefix = "i:";
     private const string StringPrefix = "s:";
 
+    /// <summary>How many recently read keys are answered without the dictionary.</summary>
+    private const int RecentSlots = 8;
+
     // what the host stores, as text; written back whole on every change
     private readonly Dictionary<string, string> encoded;
 
@@ -23,6 +26,10 @@ public sealed class Preferences
     private readonly Dictionary<string, Entry> decoded;
     private readonly IStorage storage;
     private readonly Log log;
+    private readonly string?[] recentKeys = new string?[RecentSlots];
+    private readonly Entry[] recentEntries = new Entry[RecentSlots];
+    private readonly bool[] recentFound = new bool[RecentSlots];
+    private int nextRecent;
 
     internal Preferences(IStorage storage, Log log)
     {
@@ -66,13 +73,13 @@ public sealed class Preferences
         }
     }
 
-    public bool HasKey(string key) => decoded.TryGetValue(key, out var entry) && entry.Kind != EntryKind.Unreadable;
+    public bool HasKey(string key) => TryDecoded(key, out var entry) && entry.Kind != EntryKind.Unreadable;
 
     public int GetInt(string key, int fallback = 0) =>
-        decoded.TryGetValue(key, out var entry) && entry.Kind == EntryKind.Int ? entry.Number : fallback;
+        TryDecoded(key, out var entry) && entry.Kind == EntryKind.Int ? entry.Number : fallback;
 
     public string GetString(string key, string fallback = "") =>
-        decoded.TryGetValue(key, out var entry) && entry.Kind == EntryKind.Text ? entry.Text! : fallback;
+        TryDecoded(key, out var entry) && entry.Kind == EntryKind.Text ? entry.Text! : fallback;
 
     public void SetInt(string key, int value)
     {
@@ -81,6 +88,7 @@ public sealed class Preferences
             return;
         }
         decoded[key] = new Entry(EntryKind.Int, value, null);
+        ForgetRecent();
         encoded[key] = IntPrefix + value.ToString(CultureInfo.InvariantCulture);
         Flush();
     }
@@ -97,6 +105,7 @@ public sealed class Preferences
             return;
         }
         decoded[key] = new Entry(EntryKind.Text, 0, value);
+        ForgetRecent();
         encoded[key] = StringPrefix + value;
         Flush();
     }
@@ -104,10 +113,42 @@ public sealed class Preferences
     public void DeleteKey(string key)
     {
         decoded.Remove(key);
+        ForgetRecent();
         if (encoded.Remove(key))
         {
             Flush();
         }
+    }
+
+    /// <summary>The key's decoded entry, from the last few asked (behaviours read the same keys every frame, and a
+    /// dictionary look-up hashes the whole key) or else the dictionary.</summary>
+    private bool TryDecoded(string key, out Entry entry)
+    {
+        for (int i = 0; i < RecentSlots; i++)
+        {
+            var kept = recentKeys[i];
+            if (kept != null && (ReferenceEquals(kept, key) || string.Equals(kept, key, StringComparison.Ordinal)))
+            {
+                entry = recentEntries[i];
+                return recentFound[i];
+            }
+        }
+        bool found = decoded.TryGetValue(key, out entry);
+        if (key != null)
+        {
+            recentKeys[nextRecent] = key;
+            recentEntries[nextRecent] = entry;
+            recentFound[nextRecent] = found;
+            nextRecent = (nextRecent + 1) % RecentSlots;
+        }
+        return found;
+    }
+
+    /// <summary>Drops the recent answers: every change of a value calls it.</summary>
+    private void ForgetRecent()
+    {
+        Array.Clear(recentKeys);
+        nextRecent = 0;
     }
 
     private void Flush()

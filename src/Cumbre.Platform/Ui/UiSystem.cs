@@ -228,11 +228,31 @@ public sealed class UiSystem
     /// <summary>The object's rectangle around its own position given its parent's: a root canvas's own, else its layout's.</summary>
     private Rectangle RectIn(SceneObject target, in Rectangle parent)
     {
-        if (target.Get<Canvas>() is { } canvas && canvas.IsRoot)
+        // one walk over the components for the first canvas and the first layout (this runs for every element every frame)
+        Canvas? canvas = null;
+        RectLayout? layout = null;
+        var components = target.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsRemoved)
+            {
+                continue;
+            }
+            if (canvas == null && c is Canvas foundCanvas)
+            {
+                canvas = foundCanvas;
+            }
+            else if (layout == null && c is RectLayout foundLayout)
+            {
+                layout = foundLayout;
+            }
+        }
+        if (canvas != null && canvas.IsRoot)
         {
             return CanvasRect(canvas);
         }
-        return target.Get<RectLayout>() is { } layout ? layout.RectIn(parent) : parent;
+        return layout != null ? layout.RectIn(parent) : parent;
     }
 
     private static Vector2 AnchorPoint(SceneObject target, in Rectangle parent) =>
@@ -386,7 +406,7 @@ public sealed class UiSystem
     /// <summary>Visits an object and its subtree; screen point = <paramref name="offset"/> + <paramref name="scale"/> × local point.</summary>
     private void Visit(SceneObject target, Vector2 offset, Vector2 scale, in Rectangle rect)
     {
-        var components = target.Components;
+        var components = target.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is UiElement element && element.Enabled && !element.IsRemoved)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Cumbre.Platform;
 using Cumbre.Web.Rendering;
 
@@ -13,6 +14,8 @@ namespace Cumbre.Web.Audio;
 /// into the clip. The output volume already holds the listener volume and the mute. A source missing from
 /// the list has left the world. Browsers play nothing before the first touch; the page starts looping
 /// sounds then at their current time.</para>
+/// <para>A source seldom changes its clip, so each place in the source list remembers the clip it held last
+/// frame and that clip's number: the table of numbers is looked up only when the clip at a place changes.</para>
 /// </remarks>
 public sealed class SoundStateWriter
 {
@@ -20,41 +23,79 @@ public sealed class SoundStateWriter
     private const int Paused = 2;
     private const int Looping = 4;
 
+    /// <summary>Source id, clip, play count, flags, volume, pitch, time.</summary>
+    private const int SourceWords = 7;
+
     private readonly Dictionary<AudioClip, int> clipIndices = new();
+    private AudioClip?[] clipAt = new AudioClip?[32];
+    private int[] numberAt = new int[32];
 
     /// <summary>Names the clips no earlier frame used; call it before the draw commands end.</summary>
     public void DefineNewClips(AudioSystem audio, FrameWriter frame)
     {
-        var sources = audio.Sources;
-        for (int i = 0; i < sources.Count; i++)
+        var sources = audio.SourceSpan;
+        if (sources.Length > clipAt.Length)
+        {
+            int size = clipAt.Length;
+            while (size < sources.Length)
+            {
+                size *= 2;
+            }
+            Array.Resize(ref clipAt, size);
+            Array.Resize(ref numberAt, size);
+        }
+        for (int i = 0; i < sources.Length; i++)
         {
             var clip = sources[i].Clip;
-            if (clip != null && !clipIndices.ContainsKey(clip))
+            if (clip == null || ReferenceEquals(clip, clipAt[i]))
             {
-                int index = clipIndices.Count;
+                continue;
+            }
+            if (!clipIndices.TryGetValue(clip, out int index))
+            {
+                index = clipIndices.Count;
                 clipIndices.Add(clip, index);
                 frame.Command(FrameCommand.DefineClip);
                 frame.Int(index);
                 frame.Chars(clip.Id);
             }
+            clipAt[i] = clip;
+            numberAt[i] = index;
         }
     }
 
     /// <summary>Writes every source's state; call it after the draw commands end.</summary>
     public void WriteState(AudioSystem audio, FrameWriter frame)
     {
-        var sources = audio.Sources;
-        frame.Int(sources.Count);
-        for (int i = 0; i < sources.Count; i++)
+        var sources = audio.SourceSpan;
+        frame.Int(sources.Length);
+        var all = frame.Take(sources.Length * SourceWords);
+        var floats = MemoryMarshal.Cast<int, float>(all);
+        for (int i = 0; i < sources.Length; i++)
         {
-            var state = sources[i].State;
-            frame.Int((int)state.SourceId);
-            frame.Int(state.Clip != null && clipIndices.TryGetValue(state.Clip, out int clip) ? clip : -1);
-            frame.Int(state.PlayCount);
-            frame.Int((state.IsPlaying ? Playing : 0) | (state.IsPaused ? Paused : 0) | (state.Loop ? Looping : 0));
-            frame.Float(state.OutputVolume);
-            frame.Float(state.Pitch);
-            frame.Float((float)state.Time);
+            var source = sources[i];
+            int at = i * SourceWords;
+            all[at] = (int)source.SourceId;
+            all[at + 1] = ClipNumber(source.Clip, i);
+            all[at + 2] = source.PlayCount;
+            all[at + 3] = (source.IsPlaying ? Playing : 0) | (source.IsPaused ? Paused : 0) | (source.Loop ? Looping : 0);
+            floats[at + 4] = source.OutputVolume;
+            floats[at + 5] = source.Pitch;
+            floats[at + 6] = (float)source.Time;
         }
+    }
+
+    /// <summary>The clip's number (-1 for none or one never named), from what <see cref="DefineNewClips"/> left at the source's place when it still holds.</summary>
+    private int ClipNumber(AudioClip? clip, int place)
+    {
+        if (clip == null)
+        {
+            return -1;
+        }
+        if (place < clipAt.Length && ReferenceEquals(clip, clipAt[place]))
+        {
+            return numberAt[place];
+        }
+        return clipIndices.TryGetValue(clip, out int index) ? index : -1;
     }
 }

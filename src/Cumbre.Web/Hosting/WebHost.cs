@@ -62,9 +62,11 @@ internal sealed class WebHost
     /// <summary>Plays the first scene's first two frames (no time, then one physics step) while the loading screen is
     /// still up: the behaviours' starts, the first physics step and the first draw list and its drawing are the
     /// costliest frames of a scene, above all while the interpreter meets every code path for the first time.</summary>
-    public void WarmUp()
+    /// <remarks>Each frame is a task of its own, so that the page stays responsive meanwhile.</remarks>
+    public async Task WarmUpAsync()
     {
         RunAndSend(0);
+        await Task.Yield();
         RunAndSend(TimeState.StepLength);
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Cumbre.Platform;
 
 namespace Cumbre.Web.Rendering;
@@ -7,11 +8,28 @@ namespace Cumbre.Web.Rendering;
 /// The frame starts with the canvas filled black (what no camera covers, as on a device). The first
 /// screen item after the camera items leaves the cameras. Sprite, font and material indices pass as
 /// they are; the page resolved them when it loaded the assets. The caller ends the draw commands.
+/// Each command of fixed length is written in one piece (<see cref="FrameWriter.Take"/>): a frame holds
+/// hundreds of sprites, and the interpreted build pays for every call a field would cost.
 /// </remarks>
 public sealed class DrawListEncoder
 {
     private const int TextContinues = 1;
     private const int TextWraps = 2;
+
+    /// <summary>Command, viewport (4), position (2), size, clear flag, colour (4).</summary>
+    private const int CameraWords = 13;
+
+    /// <summary>Command, picture, rectangle (4), rotation, flips, material, colour (4).</summary>
+    private const int SpriteWords = 13;
+
+    /// <summary>Command, picture, rectangle (4), rotation, flips, colour (4).</summary>
+    private const int ImageWords = 12;
+
+    /// <summary>Command, rectangle (4), font, size, alignment, flags, colour (4); the characters follow.</summary>
+    private const int TextWords = 13;
+
+    /// <summary>Command, clip, rectangle (4), time, speed, playing, colour (4).</summary>
+    private const int VideoWords = 13;
 
     public void Encode(DrawList list, FrameWriter frame)
     {
@@ -61,73 +79,92 @@ public sealed class DrawListEncoder
 
     private static void Camera(in DrawItem item, FrameWriter frame)
     {
-        frame.Command(FrameCommand.Camera);
-        frame.Float(item.Viewport.X);
-        frame.Float(item.Viewport.Y);
-        frame.Float(item.Viewport.Width);
-        frame.Float(item.Viewport.Height);
-        frame.Float(item.X);
-        frame.Float(item.Y);
-        frame.Float(item.Size);
-        frame.Int((item.Flags & DrawFlags.ClearToColor) != 0 ? 1 : 0);
-        frame.Color(item.Color);
+        var w = frame.Take(CameraWords);
+        var f = MemoryMarshal.Cast<int, float>(w);
+        w[0] = (int)FrameCommand.Camera;
+        f[1] = item.Viewport.X;
+        f[2] = item.Viewport.Y;
+        f[3] = item.Viewport.Width;
+        f[4] = item.Viewport.Height;
+        f[5] = item.X;
+        f[6] = item.Y;
+        f[7] = item.Size;
+        w[8] = (item.Flags & DrawFlags.ClearToColor) != 0 ? 1 : 0;
+        PutColor(f, 9, in item.Color);
     }
 
     private static void Sprite(in DrawItem item, FrameWriter frame)
     {
-        frame.Command(FrameCommand.Sprite);
-        Quad(item, frame);
-        frame.Int(item.Material);
-        frame.Color(item.Color);
+        var w = frame.Take(SpriteWords);
+        var f = MemoryMarshal.Cast<int, float>(w);
+        w[0] = (int)FrameCommand.Sprite;
+        PutQuad(w, f, in item);
+        w[8] = item.Material;
+        PutColor(f, 9, in item.Color);
     }
 
     private static void Image(in DrawItem item, FrameWriter frame)
     {
-        frame.Command(FrameCommand.Image);
-        Quad(item, frame);
-        frame.Color(item.Color);
+        var w = frame.Take(ImageWords);
+        var f = MemoryMarshal.Cast<int, float>(w);
+        w[0] = (int)FrameCommand.Image;
+        PutQuad(w, f, in item);
+        PutColor(f, 8, in item.Color);
     }
 
-    /// <summary>The fields a sprite and an image share, in the order the page reads them: picture, rectangle, rotation, flips.</summary>
-    private static void Quad(in DrawItem item, FrameWriter frame)
+    /// <summary>The fields a sprite and an image share, after the command, in the order the page reads them: picture,
+    /// rectangle, rotation, flips (words 1 to 7).</summary>
+    private static void PutQuad(Span<int> w, Span<float> f, in DrawItem item)
     {
-        frame.Int(item.Asset);
-        frame.Float(item.X);
-        frame.Float(item.Y);
-        frame.Float(item.Width);
-        frame.Float(item.Height);
-        frame.Float(item.Rotation);
-        frame.Int(Flips(item.Flags));
+        w[1] = item.Asset;
+        f[2] = item.X;
+        f[3] = item.Y;
+        f[4] = item.Width;
+        f[5] = item.Height;
+        f[6] = item.Rotation;
+        w[7] = Flips(item.Flags);
+    }
+
+    private static void PutColor(Span<float> f, int at, in Color color)
+    {
+        f[at] = color.R;
+        f[at + 1] = color.G;
+        f[at + 2] = color.B;
+        f[at + 3] = color.A;
     }
 
     private static void Text(in DrawItem item, FrameWriter frame)
     {
-        frame.Command(FrameCommand.Text);
-        frame.Float(item.X);
-        frame.Float(item.Y);
-        frame.Float(item.Width);
-        frame.Float(item.Height);
-        frame.Int(item.Asset);
-        frame.Float(item.FontSize);
-        frame.Int((int)item.Alignment);
-        frame.Int(((item.Flags & DrawFlags.ContinuesText) != 0 ? TextContinues : 0) | ((item.Flags & DrawFlags.Wrap) != 0 ? TextWraps : 0));
-        frame.Color(item.Color);
+        var w = frame.Take(TextWords);
+        var f = MemoryMarshal.Cast<int, float>(w);
+        w[0] = (int)FrameCommand.Text;
+        f[1] = item.X;
+        f[2] = item.Y;
+        f[3] = item.Width;
+        f[4] = item.Height;
+        w[5] = item.Asset;
+        f[6] = item.FontSize;
+        w[7] = (int)item.Alignment;
+        w[8] = ((item.Flags & DrawFlags.ContinuesText) != 0 ? TextContinues : 0) | ((item.Flags & DrawFlags.Wrap) != 0 ? TextWraps : 0);
+        PutColor(f, 9, in item.Color);
         frame.Chars(item.TextSpan);
     }
 
     /// <summary>The page keeps one video element a clip, follows the time, speed and play state given here, and draws its picture in the rectangle.</summary>
     private static void Video(in DrawItem item, FrameWriter frame)
     {
-        frame.Command(FrameCommand.Video);
-        frame.Int(item.Asset);
-        frame.Float(item.X);
-        frame.Float(item.Y);
-        frame.Float(item.Width);
-        frame.Float(item.Height);
-        frame.Float(item.Size);
-        frame.Float(item.FontSize);
-        frame.Int(item.Material);
-        frame.Color(item.Color);
+        var w = frame.Take(VideoWords);
+        var f = MemoryMarshal.Cast<int, float>(w);
+        w[0] = (int)FrameCommand.Video;
+        w[1] = item.Asset;
+        f[2] = item.X;
+        f[3] = item.Y;
+        f[4] = item.Width;
+        f[5] = item.Height;
+        f[6] = item.Size;
+        f[7] = item.FontSize;
+        w[8] = item.Material;
+        PutColor(f, 9, in item.Color);
     }
 
     private static int Flips(DrawFlags flags) => (int)(flags & (DrawFlags.FlipX | DrawFlags.FlipY));

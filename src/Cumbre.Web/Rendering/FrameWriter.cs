@@ -55,6 +55,18 @@ public sealed class FrameWriter
         }
     }
 
+    /// <summary>Adds <paramref name="length"/> words and answers them, for a command whose fields are known up front to be
+    /// filled in place (one call instead of one a field: the interpreted build pays for every call).</summary>
+    /// <remarks>Fill every word; they are part of the frame at once. Floats go in by their bits, through
+    /// <see cref="System.Runtime.InteropServices.MemoryMarshal.Cast{TFrom, TTo}(Span{TFrom})"/> to a float view.</remarks>
+    public Span<int> Take(int length)
+    {
+        Ensure(length);
+        var taken = words.AsSpan(count, length);
+        count += length;
+        return taken;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Put(float value) => words[count++] = BitConverter.SingleToInt32Bits(value);
 

@@ -14,7 +14,19 @@ public class SteadyPlayAllocationTests
     [Theory]
     [InlineData("Level1", 9)] // after the rival's nine taps: wall jumps up the first shaft
     [InlineData("Level2", 0)]
+    [InlineData("Level3", 6)] // between the key banner and the key: the chimney
+    [InlineData("Level4", 3)] // after the encounter and its heart
+    [InlineData("Level5", 7)] // crumbling floors, after the first crumble
     [InlineData("Level6", 0)] // spikes that move in waves and pause
+    [InlineData("Level7", 19)] // after the first lift ride: fog banks looping, lifts pausing
+    [InlineData("Level8", 2)] // lifts and crumbling floors under the fog
+    [InlineData("Level9", 2)]
+    [InlineData("Level10", 3)] // dashes in the fog
+    [InlineData("Level11", 2)]
+    [InlineData("Level12", 5)] // moving spikes and lifts
+    [InlineData("Level13", 3)]
+    [InlineData("Level14", 3)] // the red fog
+    [InlineData("Level15", 3)] // dashes, crumbling floors, fog
     public void A_climb_with_its_taps_allocates_nothing(string name, int fromTap)
     {
         var level = Array.Find(Cumbre.Game.Scenes.Levels.Levels.All, l => l.Name == name)!;

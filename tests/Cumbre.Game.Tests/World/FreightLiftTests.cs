@@ -22,7 +22,6 @@ public class FreightLiftTests
         {
             lift = LiftPrefabs.MontaCargas(scene, new Vector3(0f, 0f, 0f), new Vector2(0f, 3f), new Vector3(-5f, 1f, 0f), entrada: -1,
                 cantidadTemblarIzq: 0.1f, cantidadTemblarDer: 0.06f);
-            lift.particulaBlanca!.Add<DustProbe>().sink = (speck, born) => dust.Add((speck, born));
             climber = Stand.Player(scene, new Vector3(0.3f, 0.4f, 0f));
         }, setup: runtime => GameArt.Register(runtime.Assets));
         session.RunFrame();
@@ -34,6 +33,8 @@ public class FreightLiftTests
 
         var bounds = new List<float>();
         var deaths = new Dictionary<SceneObject, double>();
+        var pictures = new List<SpriteRenderer>();
+        var seen = new HashSet<SceneObject>();
         bool tripStarted = false;
         while (session.Seconds < 10)
         {
@@ -49,6 +50,16 @@ public class FreightLiftTests
                 // the trip leaves from the right bound, and the climber was put back at its x of the lever
                 Assert.Equal(10, bounds.Count);
                 Assert.Equal(0.3f - 0.06f, climber.Object.LocalPosition.X, 4);
+            }
+            // the specks are copies of the dust template, kept for reuse: each is born once here
+            pictures.Clear();
+            session.Runtime.FindAll(pictures);
+            foreach (var picture in pictures)
+            {
+                if (picture.Object.Name == lift.particulaBlanca!.Name && picture.Object.Parent == null && seen.Add(picture.Object))
+                {
+                    dust.Add((picture.Object, session.Seconds));
+                }
             }
             foreach (var (speck, _) in dust)
             {
@@ -98,17 +109,5 @@ public class FreightLiftTests
         Assert.Same(lift.Object, world.Player.Object.Parent);
         Assert.True(world.Player.bloqueado);
         Assert.InRange(world.Player.Object.Position.Y, 4f + PlayerWorld.StandY - 0.02f, 4f + PlayerWorld.StandY + 0.02f);
-    }
-}
-
-/// <summary>Rides on the dust template: every copy writes itself and the real time of its birth into the shared list.</summary>
-internal sealed class DustProbe : Behaviour
-{
-    // a callback, not a list: every spawned copy owns its own lists, so a shared list would not collect
-    public Action<SceneObject, double>? sink;
-
-    protected override void OnCreated()
-    {
-        sink?.Invoke(Object, Runtime.Time.RealSeconds);
     }
 }

@@ -201,7 +201,7 @@ public class SceneryTests
     }
 
     [Fact]
-    public void A_fog_bank_reaching_the_destroyer_is_replaced_by_a_new_bank_at_the_creator_at_its_height()
+    public void A_fog_bank_reaching_the_destroyer_goes_on_from_the_creator_at_its_height()
     {
         var session = GameWorld.Start(s =>
         {
@@ -224,14 +224,16 @@ public class SceneryTests
         Assert.Equal(x0 + 0.05f, first.Object.Position.X, 4);
 
         // the bank's half width plus the destroyer's half width from it: 1.5 units, 150 steps
-        Assert.True(session.RunUntil(() => !first.Object.IsAlive, 4));
-        session.RunFrame();
+        Assert.True(session.RunUntil(() => Bank().Object.Position.X < x0, 4));
         var second = Bank();
         Assert.Equal(new Vector3(SceneryPrefabs.FogCreatorX, 3f, 0f), second.Object.Position with { X = MathF.Round(second.Object.Position.X, 1) });
+        session.RunFrames(6);
+        Assert.True(second.Object.Position.X > SceneryPrefabs.FogCreatorX, "the bank drifts on from the creator");
 
-        // the copy loops in its turn: it crosses to the destroyer and is replaced again
-        Assert.True(session.RunUntil(() => !second.Object.IsAlive, 50));
-        session.RunFrame();
+        // it loops in its turn: it crosses to the destroyer and starts at the creator again
+        float x1 = second.Object.Position.X;
+        session.RunFrames(60);
+        Assert.True(session.RunUntil(() => Bank().Object.Position.X < x1, 50));
         Assert.Equal(3f, Bank().Object.Position.Y);
     }
 

@@ -114,6 +114,36 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Look_up_by_name_follows_every_change_of_names_and_activity_between_asks()
+    {
+        var session = TestWorld.Start(scene =>
+        {
+            var group = scene.Object("Group");
+            scene.Object("Gate", group, active: false);
+            scene.Object("Gate");
+        });
+        var runtime = session.Runtime;
+        var group = runtime.Find("Group")!;
+        var first = group.GetChild(0);
+        var second = runtime.Find("Gate")!;
+        Assert.NotSame(first, second);
+
+        // each answer is asked for again after one change: an answer kept from before the change would be wrong
+        first.SetActive(true);
+        Assert.Same(first, runtime.Find("Gate"));
+        group.SetActive(false);
+        Assert.Same(second, runtime.Find("Gate"));
+        second.Name = "Door";
+        Assert.Null(runtime.Find("Gate"));
+        Assert.Same(second, runtime.Find("Door"));
+        group.SetActive(true);
+        first.Name = "Door";
+        Assert.Same(first, runtime.Find("Door"));
+        runtime.Destroy(first);
+        Assert.Same(second, runtime.Find("Door"));
+    }
+
+    [Fact]
     public void An_exception_in_one_callback_is_logged_and_the_loop_goes_on()
     {
         var session = TestWorld.Start(scene =>

@@ -16,6 +16,13 @@ public class StorageTests
 
         first.SetInt("vidas", 6);
         first.SetString("fechaInterstitial", "2026-01-01 12:01:20");
+        // read back at once on the same store, after the absent values were read: no earlier answer may stand
+        Assert.Equal(6, first.GetInt("vidas"));
+        Assert.Equal("2026-01-01 12:01:20", first.GetString("fechaInterstitial"));
+        first.SetInt("monedas", 3);
+        Assert.True(first.HasKey("monedas"));
+        first.DeleteKey("monedas");
+        Assert.False(first.HasKey("monedas"));
 
         var relaunched = TestWorld.Start(_ => { }, storage: storage).Runtime.Preferences;
         Assert.Equal(6, relaunched.GetInt("vidas"));

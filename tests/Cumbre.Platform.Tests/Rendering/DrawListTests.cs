@@ -142,6 +142,77 @@ public class DrawListTests
         Assert.Equal("low", session.Runtime.Assets.SpriteAt(item.Asset)!.Id);
     }
 
+    /// <summary>The draw stage keeps a standing sprite's entry from frame to frame; every change it is made from must show in the next frame.</summary>
+    [Theory]
+    [InlineData("parent moved", 2f, 2f, 1f, 1f, DrawFlags.None, 1f)]
+    [InlineData("parent scaled", 2f, 1f, 2f, 2f, DrawFlags.None, 1f)]
+    [InlineData("parent turned", 1f, 1f, 1f, 1f, DrawFlags.None, 1f)]
+    [InlineData("colour", 1f, 1f, 1f, 1f, DrawFlags.None, 0.5f)]
+    [InlineData("flip", 1f, 1f, 1f, 1f, DrawFlags.FlipX, 1f)]
+    [InlineData("sprite", 1f, 1.25f, 1f, 0.5f, DrawFlags.None, 1f)]
+    public void A_standing_sprite_s_next_item_follows_each_change(string change, float x, float y, float width, float height, DrawFlags flags, float alpha)
+    {
+        SpriteRenderer? renderer = null;
+        var session = World(scene =>
+        {
+            CameraAt(scene, "Main");
+            var parent = scene.Object("Parent", position: new Vector3(0f, 1f, 0f));
+            var child = scene.Object("Child", parent);
+            child.LocalPosition = new Vector3(1f, 0f, 0f);
+            renderer = child.Add<SpriteRenderer>();
+            renderer.Sprite = scene.Runtime.Assets.Sprite("box");
+        });
+        session.RunFrames(2);
+        var parent = session.Runtime.Find("Parent")!;
+        switch (change)
+        {
+            case "parent moved": parent.Position = new Vector3(1f, 2f, 0f); break;
+            case "parent scaled": parent.LocalScale = new Vector3(2f, 2f, 1f); break;
+            case "parent turned": parent.Rotation = 90f; break;
+            case "colour": renderer!.Color = new Color(1f, 1f, 1f, 0.5f); break;
+            case "flip": renderer!.FlipX = true; break;
+            case "sprite": renderer!.Sprite = session.Runtime.Assets.Sprite("low"); break;
+        }
+        session.RunFrame();
+
+        var item = session.Runtime.Render.DrawList[1];
+        if (change == "parent turned")
+        {
+            // the child's offset turns with the parent: (1, 0) becomes (0, 1), and the quad turns too
+            Assert.Equal((0f, 2f, 90f), (MathF.Round(item.X, 4), MathF.Round(item.Y, 4), item.Rotation));
+        }
+        else
+        {
+            Assert.Equal((x, y, width, height), (item.X, item.Y, item.Width, item.Height));
+        }
+        Assert.Equal(flags, item.Flags);
+        Assert.Equal(alpha, item.Color.A);
+    }
+
+    [Fact]
+    public void Standing_sprites_are_listed_right_when_one_before_them_hides_and_shows_again()
+    {
+        var session = World(scene =>
+        {
+            CameraAt(scene, "Main");
+            Sprite(scene, "A", x: -1f);
+            Sprite(scene, "B", x: 0f);
+            Sprite(scene, "C", x: 1f);
+        });
+        session.RunFrames(2);
+        var a = session.Runtime.Find("A")!;
+
+        // the kept entries move up a place and back: each must be its own, not the one that stood there before
+        a.SetActive(false);
+        session.RunFrame();
+        Assert.Equal(new[] { "[Main]", "B", "C" }, Names(session));
+        Assert.Equal((0f, 1f), (session.Runtime.Render.DrawList[1].X, session.Runtime.Render.DrawList[2].X));
+        a.SetActive(true);
+        session.RunFrame();
+        Assert.Equal(new[] { "[Main]", "A", "B", "C" }, Names(session));
+        Assert.Equal((-1f, 0f, 1f), (session.Runtime.Render.DrawList[1].X, session.Runtime.Render.DrawList[2].X, session.Runtime.Render.DrawList[3].X));
+    }
+
     [Fact]
     public void A_missing_sprite_id_is_logged_once_and_draws_nothing()
     {

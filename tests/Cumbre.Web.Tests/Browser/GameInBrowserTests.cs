@@ -32,6 +32,8 @@ public sealed class GameInBrowserTests
 
         await game.Page.Touchscreen.TapAsync(180, 400);
         await game.WaitForLogAsync("Demo: tap 1");
+        // a tap shorter than a frame shows its end on the next frame: a click meanwhile would be a second finger
+        await game.Page.WaitForTimeoutAsync(100);
         await game.Page.Mouse.ClickAsync(100, 200);
         await game.WaitForLogAsync("Demo: tap 2");
         output.WriteLine(string.Join("\n", await game.LogAsync()));

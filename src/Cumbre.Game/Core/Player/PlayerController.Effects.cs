@@ -11,8 +11,13 @@ public sealed partial class PlayerController
     /// <summary>Specks out at once: three bursts of four within their second of life.</summary>
     private const int CopiasParticulas = 12;
 
+    /// <summary>Dash pictures out at once: three a dash, each fading for a quarter of a second.</summary>
+    private const int CopiasFantasma = 6;
+
     private readonly List<SpawnPool> pools = new();
     private SpawnPool? particulas;
+    private SpawnPool? fantasmas;
+    private StepsPool<Desvanecer> desvanecidos = null!;
     private StepsPool<Rafaga> rafagas = null!;
     private StepsPool<Armado> armados = null!;
 
@@ -24,8 +29,10 @@ public sealed partial class PlayerController
         pools.Clear();
         rafagas = new StepsPool<Rafaga>(() => new Rafaga(this));
         armados = new StepsPool<Armado>(() => new Armado(this));
+        desvanecidos = new StepsPool<Desvanecer>(() => new Desvanecer(this));
         rafagas.Fill(2);
         armados.Fill(2);
+        desvanecidos.Fill(CopiasFantasma);
         foreach (var plantilla in new[] { HumoSuelo1, HumoSuelo2, HumoPared1, HumoPared2, particulaBlanca })
         {
             if (plantilla != null)
@@ -35,6 +42,8 @@ public sealed partial class PlayerController
         }
         particulas = particulaBlanca != null ? PoolDe(particulaBlanca) : null;
         particulas?.Fill(CopiasParticulas);
+        fantasmas = fantasmaDash != null ? PoolDe(fantasmaDash) : null;
+        fantasmas?.Fill(CopiasFantasma);
     }
 
     private SpawnPool PoolDe(SceneObject plantilla)
@@ -98,6 +107,32 @@ public sealed partial class PlayerController
             }
             esperado = false;
             player.ArmarDashSiVuela();
+            return false;
+        }
+    }
+
+    /// <summary>A dash picture fading: a step of alpha at once and every 0.025 s of real time, handed back once clear.</summary>
+    private sealed class Desvanecer(PlayerController player) : ReusableSteps
+    {
+        private SpriteRenderer? imagen;
+
+        public Desvanecer Para(SpriteRenderer fantasma)
+        {
+            imagen = fantasma;
+            return this;
+        }
+
+        protected override bool Step()
+        {
+            var fantasma = imagen!;
+            if (fantasma.Color.A > 0f)
+            {
+                fantasma.Color = fantasma.Color.WithAlpha(fantasma.Color.A - PasoAlfaFantasma);
+                Current = Wait.RealSeconds(EsperaFantasma);
+                return true;
+            }
+            imagen = null;
+            player.fantasmas?.Give(fantasma.Object);
             return false;
         }
     }

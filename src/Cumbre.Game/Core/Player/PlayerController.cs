@@ -54,7 +54,7 @@ public sealed partial class PlayerController : Behaviour
     private const float ArmarDashCayendo = -1f;
 
     // the dash ghosts
-    private const float AlfaFantasma = 0.8f;
+    internal const float AlfaFantasma = 0.8f;
     private const float PasoAlfaFantasma = 0.08f;
     private const double EsperaFantasma = 0.025;
 
@@ -152,6 +152,9 @@ public sealed partial class PlayerController : Behaviour
     internal float _savedAngularVelocity;
     internal SpriteRenderer? sprFondoRojo;
     public SceneObject? particulaBlanca;
+
+    /// <summary>The picture a dash leaves behind three times, fading (a template: its copies come from a pool).</summary>
+    public SceneObject? fantasmaDash;
     public SceneObject? HumoSuelo1;
     public SceneObject? HumoSuelo2;
     public SceneObject? HumoPared1;
@@ -503,22 +506,17 @@ public sealed partial class PlayerController : Behaviour
 
     private void AnimacionDash()
     {
-        var fantasma = Runtime.CreateObject("ImagenDash", null, Object.Position);
-        fantasma.LocalScale = Object.LocalScale;
-        var imagen = fantasma.Add<SpriteRenderer>();
-        imagen.Sprite = imagenDash;
-        imagen.Color = new Color(1f, 1f, 1f, AlfaFantasma);
-        StartRoutine(imagenDashInvisible(imagen));
-    }
-
-    private IEnumerator<Wait> imagenDashInvisible(SpriteRenderer imagen)
-    {
-        while (imagen.Color.A > 0f)
+        if (fantasmas == null)
         {
-            imagen.Color = imagen.Color.WithAlpha(imagen.Color.A - PasoAlfaFantasma);
-            yield return Wait.RealSeconds(EsperaFantasma);
+            return;
         }
-        Runtime.Destroy(imagen.Object);
+        var fantasma = fantasmas.Take(Object.Position);
+        fantasma.LocalScale = Object.LocalScale;
+        if (fantasma.Get<SpriteRenderer>() is { } imagen)
+        {
+            imagen.Color = new Color(1f, 1f, 1f, AlfaFantasma);
+            StartRoutine(desvanecidos.Take().Para(imagen));
+        }
     }
 
     /// <summary>Arms the dash a moment after leaving the ground or a wall, if the climber is then clearly rising or falling.</summary>

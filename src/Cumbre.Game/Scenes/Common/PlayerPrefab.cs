@@ -80,6 +80,7 @@ public static class PlayerPrefab
         pc.HumoPared1 = Puff(scene, "HumoPared1", 0.35f);
         pc.HumoPared2 = Puff(scene, "HumoPared2", 0.35f);
         pc.particulaBlanca = Particle(scene);
+        pc.fantasmaDash = DashGhost(scene, pc.imagenDash);
 
         var feet = scene.Object("CheckGround", player, "PlayerGround", FeetPosition);
         var feetBox = feet.Add<BoxCollider>();
@@ -111,6 +112,16 @@ public static class PlayerPrefab
             .Curve("", AnimatedProperty.ColorA, new Keyframe(0f, 1f), new Keyframe(seconds, 0f)));
         puff.Add<StateMachine>().Graph = graph;
         return puff;
+    }
+
+    /// <summary>One of the fading pictures a dash leaves behind: the dash frame, a little see-through.</summary>
+    private static SceneObject DashGhost(SceneBuilder scene, SpriteAsset? picture)
+    {
+        var ghost = scene.Template("ImagenDash");
+        var renderer = ghost.Add<SpriteRenderer>();
+        renderer.Sprite = picture;
+        renderer.Color = new Color(1f, 1f, 1f, PlayerController.AlfaFantasma);
+        return ghost;
     }
 
     private static SceneObject Particle(SceneBuilder scene)

@@ -38,11 +38,15 @@ public sealed class SueloDestruible : Behaviour
     private Vector3[] _posInicialHijos = [];
     private SpriteAsset?[] _imagenesIniciales = [];
     private BoxCollider? suelo;
+    private StepsPool<Derrumbe> derrumbes = null!;
 
     protected override void OnStart()
     {
         suelo = Object.Get<BoxCollider>();
         int n = Object.ChildCount;
+        derrumbes = new StepsPool<Derrumbe>(() => new Derrumbe(this));
+        // a crumble's last steps end a frame after the floor is ready again: room for two crumbles at once
+        derrumbes.Fill(2 * n);
         _transformHijos = new SceneObject[n];
         _posInicialHijos = new Vector3[n];
         _imagenesIniciales = new SpriteAsset?[n];
@@ -71,78 +75,125 @@ public sealed class SueloDestruible : Behaviour
             animacionIniciada = true;
             for (int i = 0; i < _transformHijos.Length; i++)
             {
-                StartRoutine(MoverBloque(_transformHijos[i], i, _posInicialHijos[i]));
+                StartRoutine(derrumbes.Take().Para(_transformHijos[i], i, _posInicialHijos[i]));
             }
         }
     }
 
-    /// <summary>The shake of one tile, then back to its rest and on to its fade.</summary>
-    public IEnumerator<Wait> MoverBloque(SceneObject hijo, int k, Vector3 posInicial)
+    /// <summary>One tile's crumble, from its shake to its return, as steps used again for every crumble.</summary>
+    /// <remarks>
+    /// In order: the shake (four jitters 0.025 s apart, a pause, two more on even tiles), the tile back at its rest;
+    /// the fade out, ending just below alpha 0; the outline picture, its alpha where the fade left it; the outline
+    /// fading in; the floor open for 1 s; then the floor solid again (if no other tile closed it yet), the tile with
+    /// its own picture, and the floor ready for the next crumble. Each stage begins in the same resume as the one
+    /// before ends, and the last ends a frame after the floor is ready.
+    /// </remarks>
+    private sealed class Derrumbe(SueloDestruible suelo) : ReusableSteps
     {
-        for (int i = 0; i < TembloresComunes; i++)
+        private enum Fase
         {
-            Temblar(hijo, posInicial);
-            yield return Wait.RealSeconds(EsperaTemblor);
+            Temblor,
+            TemblorPar,
+            TemblorParDoble,
+            Reposo,
+            Desvanecer,
+            Aparecer,
+            Abierto,
+            Fin,
         }
-        yield return Wait.RealSeconds(EsperaTemblor);
-        if (k % 2 == 0)
-        {
-            Temblar(hijo, posInicial);
-            yield return Wait.RealSeconds(EsperaTemblor);
-            Temblar(hijo, posInicial);
-            Temblar(hijo, posInicial);
-            yield return Wait.RealSeconds(EsperaTemblor);
-        }
-        hijo.Position = new Vector3(posInicial.X, posInicial.Y, hijo.Position.Z);
-        yield return Wait.RealSeconds(EsperaTemblor);
-        StartRoutine(ObjectInvisible(hijo, k));
-        yield return Wait.NextFrame;
-    }
 
-    /// <summary>The tile fades out, ending just below alpha 0.</summary>
-    public IEnumerator<Wait> ObjectInvisible(SceneObject hijo, int k)
-    {
-        var sprite = hijo.Get<SpriteRenderer>();
-        while (sprite != null && sprite.Color.A > 0f)
-        {
-            sprite.Color = sprite.Color.WithAlpha(sprite.Color.A - PasoAlpha);
-            yield return Wait.RealSeconds(EsperaAlpha);
-        }
-        StartRoutine(ChangeImagen(hijo, k));
-        yield return Wait.NextFrame;
-    }
+        private SceneObject hijo = null!;
+        private int k;
+        private Vector3 posInicial;
+        private Fase fase;
+        private int temblores;
+        private SpriteRenderer? sprite;
 
-    /// <summary>The tile takes the outline picture; its alpha stays where the fade left it.</summary>
-    public IEnumerator<Wait> ChangeImagen(SceneObject hijo, int k)
-    {
-        if (hijo.Get<SpriteRenderer>() is { } sprite)
+        public Derrumbe Para(SceneObject tile, int index, Vector3 rest)
         {
-            sprite.Sprite = imagenSueloInvisible;
-            sprite.Material = material1;
+            hijo = tile;
+            k = index;
+            posInicial = rest;
+            fase = Fase.Temblor;
+            temblores = 0;
+            sprite = null;
+            return this;
         }
-        StartRoutine(ObjectVisible(hijo, k));
-        yield return Wait.NextFrame;
-    }
 
-    /// <summary>The outline fades in; then the floor opens, and 1 s later the tile comes back.</summary>
-    public IEnumerator<Wait> ObjectVisible(SceneObject hijo, int k)
-    {
-        var sprite = hijo.Get<SpriteRenderer>();
-        while (sprite != null && sprite.Color.A < 1f)
+        protected override bool Step()
         {
-            sprite.Color = sprite.Color.WithAlpha(sprite.Color.A + PasoAlpha);
-            yield return Wait.RealSeconds(EsperaAlpha);
+            switch (fase)
+            {
+                case Fase.Temblor:
+                    if (temblores < TembloresComunes)
+                    {
+                        temblores++;
+                        suelo.Temblar(hijo, posInicial);
+                        return Esperar(EsperaTemblor);
+                    }
+                    fase = k % 2 == 0 ? Fase.TemblorPar : Fase.Reposo;
+                    return Esperar(EsperaTemblor);
+                case Fase.TemblorPar:
+                    suelo.Temblar(hijo, posInicial);
+                    fase = Fase.TemblorParDoble;
+                    return Esperar(EsperaTemblor);
+                case Fase.TemblorParDoble:
+                    suelo.Temblar(hijo, posInicial);
+                    suelo.Temblar(hijo, posInicial);
+                    fase = Fase.Reposo;
+                    return Esperar(EsperaTemblor);
+                case Fase.Reposo:
+                    hijo.Position = new Vector3(posInicial.X, posInicial.Y, hijo.Position.Z);
+                    fase = Fase.Desvanecer;
+                    sprite = null;
+                    return Esperar(EsperaTemblor);
+                case Fase.Desvanecer:
+                    sprite ??= hijo.Get<SpriteRenderer>();
+                    if (sprite != null && sprite.Color.A > 0f)
+                    {
+                        sprite.Color = sprite.Color.WithAlpha(sprite.Color.A - PasoAlpha);
+                        return Esperar(EsperaAlpha);
+                    }
+                    if (sprite != null)
+                    {
+                        sprite.Sprite = suelo.imagenSueloInvisible;
+                        sprite.Material = suelo.material1;
+                    }
+                    fase = Fase.Aparecer;
+                    goto case Fase.Aparecer;
+                case Fase.Aparecer:
+                    if (sprite != null && sprite.Color.A < 1f)
+                    {
+                        sprite.Color = sprite.Color.WithAlpha(sprite.Color.A + PasoAlpha);
+                        return Esperar(EsperaAlpha);
+                    }
+                    if (suelo.suelo != null)
+                    {
+                        suelo.suelo.IsTrigger = true;
+                    }
+                    fase = Fase.Abierto;
+                    return Esperar(TiempoAbierto);
+                case Fase.Abierto:
+                    suelo.Reaparecer(hijo, k);
+                    fase = Fase.Fin;
+                    Current = Wait.NextFrame;
+                    return true;
+                default:
+                    hijo = null!;
+                    sprite = null;
+                    return false;
+            }
         }
-        if (suelo != null)
+
+        private bool Esperar(float seconds)
         {
-            suelo.IsTrigger = true;
+            Current = Wait.RealSeconds(seconds);
+            return true;
         }
-        yield return Wait.RealSeconds(TiempoAbierto);
-        StartRoutine(ReaparecerBloque(hijo, k));
     }
 
     /// <summary>The floor is solid again (if no other tile closed it yet) and the tile shows its own picture.</summary>
-    public IEnumerator<Wait> ReaparecerBloque(SceneObject hijo, int k)
+    private void Reaparecer(SceneObject hijo, int k)
     {
         if (suelo != null && suelo.IsTrigger)
         {
@@ -155,7 +206,6 @@ public sealed class SueloDestruible : Behaviour
         }
         iniciarAnimacion = false;
         animacionIniciada = false;
-        yield return Wait.NextFrame;
     }
 
     /// <summary>Places the tile at once at a random point around its rest, depth unchanged.</summary>

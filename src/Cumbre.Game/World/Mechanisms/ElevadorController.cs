@@ -46,7 +46,10 @@ public sealed class ElevadorController : Behaviour
     private SceneObject? player;
     private StateMachine? anim;
     private SoundSource? sonido;
-    private Routine? espera;
+    private Pausa? espera;
+    private StepsPool<Pausa> pausas = null!;
+    private StepsPool<WaitThenCall> esperas = null!;
+    private Action permitir = null!;
 
     /// <summary>True while the lift may be boarded: false from a boarding until 1 s after the climber has left.</summary>
     public bool DevuelvePermiteElevador() => permiteElevador;
@@ -64,6 +67,13 @@ public sealed class ElevadorController : Behaviour
         player = Runtime.FindWithTag("Player");
         anim = Object.Get<StateMachine>();
         sonido = Object.Get<SoundSource>();
+        // the lift pauses at each end and reopens after every ride for the whole level: reused steps, delegates made once
+        pausas = new StepsPool<Pausa>(() => new Pausa(this));
+        pausas.Fill(2);
+        // each of the climber's three colliders leaving starts a reopening, and a quick second ride may overlap them
+        esperas = new StepsPool<WaitThenCall>(() => new WaitThenCall());
+        esperas.Fill(6);
+        permitir = PermitirElevador;
     }
 
     #region Boarding and leaving
@@ -74,7 +84,7 @@ public sealed class ElevadorController : Behaviour
         {
             return;
         }
-        StopRoutine(espera);
+        espera?.Anular();
         espera = null;
         if (player != null && player.IsAlive)
         {
@@ -98,15 +108,11 @@ public sealed class ElevadorController : Behaviour
         {
             player.SetParent(null);
         }
-        StartRoutine(AsignaPermiteElevador(true, EsperaPermitir));
+        StartRoutine(esperas.Take().Set(Wait.GameSeconds(EsperaPermitir), permitir));
     }
 
-    /// <summary>Waits <paramref name="delayTime"/> seconds of game time, then sets the boarding flag.</summary>
-    public IEnumerator<Wait> AsignaPermiteElevador(bool valor, float delayTime)
-    {
-        yield return Wait.GameSeconds(delayTime);
-        permiteElevador = valor;
-    }
+    /// <summary>Boarding opens again (<see cref="EsperaPermitir"/> seconds of game time after the climber left).</summary>
+    private void PermitirElevador() => permiteElevador = true;
 
     private static bool EsPlayer(string tag) => tag is "Player" or "PlayerGround" or "PlayerPared";
 
@@ -129,7 +135,7 @@ public sealed class ElevadorController : Behaviour
                 {
                     Salida();
                 }
-                espera = StartRoutine(nameof(EsperarElevador));
+                espera = EsperarElevador();
                 if (sonido != null && sonido.IsPlaying)
                 {
                     sonido.Stop();
@@ -146,15 +152,53 @@ public sealed class ElevadorController : Behaviour
             Reposo();
             if (activado)
             {
-                espera = StartRoutine(nameof(EsperarElevador));
+                espera = EsperarElevador();
             }
         }
     }
 
     /// <summary>The pause at an end, in real time; then the lift turns, sets off again, or stays at rest.</summary>
-    public IEnumerator<Wait> EsperarElevador()
+    private Pausa EsperarElevador()
     {
-        yield return Wait.RealSeconds(tiempoElevador);
+        var pausa = pausas.Take().Iniciar();
+        StartRoutine(pausa);
+        return pausa;
+    }
+
+    /// <summary>A pause at an end as reused steps. One dropped by a boarding runs out its wait and does nothing, so it
+    /// goes back to the pool as any other (a stopped routine's steps would be lost to it).</summary>
+    private sealed class Pausa(ElevadorController elevador) : ReusableSteps
+    {
+        private bool esperada;
+        private bool anulada;
+
+        public Pausa Iniciar()
+        {
+            esperada = false;
+            anulada = false;
+            return this;
+        }
+
+        public void Anular() => anulada = true;
+
+        protected override bool Step()
+        {
+            if (!esperada)
+            {
+                esperada = true;
+                Current = Wait.RealSeconds(elevador.tiempoElevador);
+                return true;
+            }
+            if (!anulada)
+            {
+                elevador.FinEsperarElevador();
+            }
+            return false;
+        }
+    }
+
+    private void FinEsperarElevador()
+    {
         espera = null;
         if (moviendoElevadorDestino)
         {

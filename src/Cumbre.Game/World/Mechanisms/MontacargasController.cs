@@ -60,6 +60,8 @@ public sealed class MontacargasController : Behaviour
     private SoundSource? sonidoMontacargas;
     private SoundSource? sonidoPalancaMontacargas;
     private SoundSource? sonidoActivarMontacargas;
+    private SpawnPool? polvo;
+    private StepsPool<Polvareda> polvaredas = null!;
 
     protected override void OnStart()
     {
@@ -75,7 +77,18 @@ public sealed class MontacargasController : Behaviour
         elevadorPosMinY = Object.Position.Y;
         elevadorPosMaxX = elevadorPosMinX + cantidadMueveX;
         elevadorPosMaxY = elevadorPosMinY + cantidadMueveY;
+        // the dust is made before play: all twenty specks are out at once near the end of the burst
+        polvaredas = new StepsPool<Polvareda>(() => new Polvareda(this));
+        polvaredas.Fill(1);
+        if (particulaBlanca != null)
+        {
+            polvo = new SpawnPool(particulaBlanca);
+            polvo.Fill(Particulas);
+        }
     }
+
+    /// <summary>Takes back the specks whose second is up.</summary>
+    protected override void OnFrame() => polvo?.Tick();
 
     /// <summary>Pulls the lever: the climber boards, the shake starts after 1 s and the start-up sounds.</summary>
     public void ActivarMontacargas()
@@ -137,7 +150,7 @@ public sealed class MontacargasController : Behaviour
         activado = true;
         moviendoElevadorDestino = true;
         elevadorMovido = false;
-        StartRoutine(nameof(CrearParticulasPared));
+        StartRoutine(polvaredas.Take().Iniciar());
     }
 
     protected override void OnStep()
@@ -161,28 +174,42 @@ public sealed class MontacargasController : Behaviour
         }
     }
 
-    /// <summary>Twenty dust particles off the shaft wall between children 2 and 3, 0.025 s of real time apart.</summary>
-    public IEnumerator<Wait> CrearParticulasPared()
+    /// <summary>Twenty dust particles off the shaft wall between children 2 and 3, 0.025 s of real time apart, each
+    /// gone 1 s of real time after it appeared.</summary>
+    private sealed class Polvareda(MontacargasController montacargas) : ReusableSteps
     {
-        for (int i = 0; i < Particulas; i++)
+        private int hechas;
+
+        public Polvareda Iniciar()
         {
-            if (particulaBlanca != null && Object.ChildCount > 3)
+            hechas = 0;
+            return this;
+        }
+
+        protected override bool Step()
+        {
+            if (hechas >= Particulas)
             {
-                var desde = Object.GetChild(2).Position;
-                var hasta = Object.GetChild(3).Position;
-                float x = Runtime.Random.Range(desde.X, hasta.X);
-                var particula = Runtime.Spawn(particulaBlanca, new Vector3(x, desde.Y, Object.Position.Z));
-                StartRoutine(EliminarParticula(particula));
+                return false;
             }
-            yield return Wait.RealSeconds(IntervaloParticulas);
+            hechas++;
+            montacargas.SoltarParticula();
+            Current = Wait.RealSeconds(IntervaloParticulas);
+            return true;
         }
     }
 
-    /// <summary>Removes a dust particle 1 s of real time after it appeared.</summary>
-    public IEnumerator<Wait> EliminarParticula(SceneObject particula)
+    private void SoltarParticula()
     {
-        yield return Wait.RealSeconds(VidaParticula);
-        Runtime.Destroy(particula);
+        if (polvo == null || Object.ChildCount <= 3)
+        {
+            return;
+        }
+        var desde = Object.GetChild(2).Position;
+        var hasta = Object.GetChild(3).Position;
+        float x = Runtime.Random.Range(desde.X, hasta.X);
+        var particula = polvo.Take(new Vector3(x, desde.Y, Object.Position.Z));
+        polvo.GiveAfter(particula, VidaParticula, realTime: true);
     }
 
     private SoundSource? Sonido(string nombre) => Runtime.Find(nombre)?.Get<SoundSource>();

@@ -87,6 +87,7 @@ public sealed class Npc1Controller : NpcEncuentro
         _player = Runtime.FindOne<PlayerController>();
         RegistrarCamara();
         PrepararTextoYSonido();
+        prefijos.Prepare(LocalizationGame.texto1Npc1, LocalizationGame.texto2Npc1, LocalizationGame.texto3Npc1, LocalizationGame.texto4Npc1, LocalizationGame.texto5Npc1, LocalizationGame.texto6Npc1, LocalizationGame.textoRisaMedia);
     }
 
     /// <summary>Marks the encounter done and removes both blocking colliders, where they are still there.</summary>

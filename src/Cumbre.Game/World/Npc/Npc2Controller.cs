@@ -26,6 +26,7 @@ public sealed class Npc2Controller : NpcEncuentro
         _player = Runtime.FindOne<PlayerController>();
         RegistrarCamara();
         PrepararTextoYSonido();
+        prefijos.Prepare(LocalizationGame.texto1Npc2, LocalizationGame.texto2Npc2, LocalizationGame.texto3Npc2, LocalizationGame.texto4Npc2);
     }
 
     protected override void OnContactEnter(Contact contact)

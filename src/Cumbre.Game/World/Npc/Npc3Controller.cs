@@ -57,6 +57,7 @@ public sealed class Npc3Controller : NpcEncuentro
         }
         RegistrarCamara();
         PrepararTextoYSonido();
+        prefijos.Prepare(LocalizationGame.texto1Npc3, LocalizationGame.texto2Npc3, LocalizationGame.texto3Npc3);
         hc = Runtime.FindOne<HudController>();
     }
 

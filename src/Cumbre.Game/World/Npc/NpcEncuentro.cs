@@ -74,6 +74,7 @@ public abstract class NpcEncuentro : Behaviour
     private protected SceneObject? fraseTocar;
     private protected SoundSource? _sonido;
     private protected int toqueRealizado;
+    private protected readonly TypedPrefixes prefijos = new();
 
     #region Tuning of each character
 
@@ -283,10 +284,10 @@ public abstract class NpcEncuentro : Behaviour
     {
         var elemento = ElementoTexto();
         string texto = fulltext;
+        var tecleados = prefijos.Of(texto);
         for (int i = 0; i <= texto.Length; i++)
         {
-            // a line is typed once per step, so its prefixes are not worth keeping
-            currentText = texto.Substring(0, i);
+            currentText = tecleados[i];
             if (elemento != null)
             {
                 elemento.Content = currentText;

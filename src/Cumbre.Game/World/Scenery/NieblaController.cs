@@ -3,11 +3,13 @@ using Cumbre.Platform;
 
 namespace Cumbre.Game.World.Scenery;
 
-/// <summary>A fog bank drifting sideways; on reaching the fog destroyer it is replaced by a new bank at the fog creator.</summary>
+/// <summary>A fog bank drifting sideways; on reaching the fog destroyer it starts again at the fog creator.</summary>
 /// <remarks>
 /// The bank moves <see cref="speed"/> in x every physics step (its sign gives the direction). When its
-/// trigger meets an object tagged "ColliderDestructorNiebla", a copy of <see cref="niebla1"/> is spawned at
-/// ("CreadorNiebla"'s x, this bank's y and z) and this bank is destroyed: the fog loops for ever between the two.
+/// trigger meets an object tagged "ColliderDestructorNiebla", the bank is replaced by a bank like <see cref="niebla1"/>
+/// at ("CreadorNiebla"'s x, this bank's y and z): the fog loops for ever between the two. Every bank is a copy of
+/// that template and none changes in play, so the bank itself serves as its replacement: a copy made and one
+/// destroyed every few seconds would be garbage for the whole level.
 /// </remarks>
 public sealed class NieblaController : Behaviour
 {
@@ -32,7 +34,8 @@ public sealed class NieblaController : Behaviour
         if (niebla1 != null && colliderCreadorNiebla != null && colliderCreadorNiebla.IsAlive)
         {
             var p = Object.Position;
-            Runtime.Spawn(niebla1, new Vector3(colliderCreadorNiebla.Object.Position.X, p.Y, p.Z));
+            Object.Position = new Vector3(colliderCreadorNiebla.Object.Position.X, p.Y, p.Z);
+            return;
         }
         Runtime.Destroy(Object);
     }

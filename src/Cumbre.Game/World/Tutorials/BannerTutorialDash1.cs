@@ -47,6 +47,7 @@ public sealed class BannerTutorialDash1 : Behaviour
     public string fulltext = "Ese bloque de hielo no parece muy estable...";
 
     private string currentText = "";
+    private readonly TypedPrefixes prefijos = new();
     private Text? uiText;
     private SoundSource? _sonido;
     private int toqueRealizado;
@@ -65,6 +66,7 @@ public sealed class BannerTutorialDash1 : Behaviour
             }
         }
         fulltext = LocalizationGame.texto1TutorialDash;
+        prefijos.Prepare(fulltext);
         _player = Runtime.FindOne<PlayerController>();
         _sonido = Object.Get<SoundSource>();
     }
@@ -155,10 +157,10 @@ public sealed class BannerTutorialDash1 : Behaviour
     public IEnumerator<Wait> mostrarText()
     {
         string texto = fulltext;
+        var tecleados = prefijos.Of(texto);
         for (int i = 0; i <= texto.Length; i++)
         {
-            // typed once per scene load, so the prefixes are not worth keeping
-            currentText = texto.Substring(0, i);
+            currentText = tecleados[i];
             if (uiText != null)
             {
                 uiText.Content = currentText;

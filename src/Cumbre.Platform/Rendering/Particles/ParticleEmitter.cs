@@ -185,7 +185,8 @@ public sealed class ParticleEmitter : Component, IRegistered
         int write = 0;
         for (int read = 0; read < count; read++)
         {
-            var p = particles[read];
+            // moved in place; a particle is copied only when one before it has died
+            ref var p = ref particles[read];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
@@ -193,7 +194,11 @@ public sealed class ParticleEmitter : Component, IRegistered
             }
             p.Velocity.Y -= fall;
             p.Position += p.Velocity * dt;
-            particles[write++] = p;
+            if (write != read)
+            {
+                particles[write] = p;
+            }
+            write++;
         }
         count = write;
     }
@@ -237,6 +242,8 @@ public sealed class ParticleEmitter : Component, IRegistered
         ulong seed = Seed != 0 ? Seed : (Runtime.Hosts.Seed ^ 0xD1B54A32D192ED03UL) + (ulong)Object.Id * 0x9E3779B97F4A7C15UL;
         random = new ParticleRandom(seed);
         Runtime.Animation.Add(this);
+        // room for the particles now, as the scene is made, rather than at a first play in the middle of the game
+        ReserveForSteadyState();
         if (Object.ActiveInHierarchy && PlayOnStart)
         {
             Play();

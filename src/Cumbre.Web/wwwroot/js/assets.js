@@ -1,4 +1,6 @@
-// Loads the sprites and fonts the asset catalogue names, reporting progress to the loading screen.
+// Loads the sprites and fonts the asset catalogue names, reporting progress to the loading screen. Fonts load before the
+// first scene; a sprite's file loads when it is first drawn (the first scene's under the loading screen), and once the game
+// is on screen every other file loads in the background, a few at a time: each picture costs the page a document of its own.
 
 const defaultFont = '600 16px "Fredoka"';
 
@@ -11,8 +13,26 @@ export const fonts = ['"Fredoka", system-ui, sans-serif'];
 /** Client hints the device description needs (empty strings when the browser gives none). */
 export const hints = { platform: "", model: "", platformVersion: "" };
 
+/** Files loading in the background at once. */
+const backgroundInFlight = 2;
+
 let loaded = 0;
 let total = 1;
+
+/** Each sprite's file and source rectangle by catalogue index, as the host listed them. */
+let spriteFiles = [];
+let spriteSources = [];
+/** file → the catalogue indices drawn from it. */
+const users = new Map();
+/** file → a promise of its image (null when it failed); set when its load starts. */
+const images = new Map();
+const failed = new Set();
+/** Loads started by a draw and not finished yet. */
+const wanted = new Set();
+let backgroundQueue = null;
+/** True once the first frames' pictures are in. */
+let started = false;
+let backgroundLoading = 0;
 
 function report() {
   const percentage = Math.round((loaded / Math.max(total, 1)) * 100);
@@ -28,10 +48,89 @@ function loadImage(url) {
   return new Promise(resolve => {
     const image = new Image();
     image.decoding = "async";
-    image.onload = () => { done(); resolve(image); };
-    image.onerror = () => { console.error(`Image ${url} could not be loaded`); done(); resolve(null); };
+    image.onload = () => resolve(image);
+    image.onerror = () => { console.error(`Image ${url} could not be loaded`); resolve(null); };
     image.src = url;
   });
+}
+
+/** Starts loading a sprite file (once); its sprites are set when it arrives. */
+function loadFile(file) {
+  let image = images.get(file);
+  if (!image) {
+    image = loadImage(`assets/${file}`).then(loadedImage => {
+      if (loadedImage) {
+        for (const index of users.get(file)) {
+          setSprite(index, loadedImage);
+        }
+      } else {
+        failed.add(file);
+      }
+      return loadedImage;
+    });
+    images.set(file, image);
+  }
+  return image;
+}
+
+function setSprite(index, image) {
+  const [x, y, w, h] = spriteSources.slice(index * 4, index * 4 + 4);
+  const width = image.naturalWidth || w;
+  const height = image.naturalHeight || h;
+  const whole = x === 0 && y === 0 && Math.abs(w - width) < 0.5 && Math.abs(h - height) < 0.5;
+  const sy = height - (y + h);
+  sprites[index] = { image, sx: x, sy, sw: w, sh: h, whole, file: spriteFiles[index], solid: undefined };
+}
+
+/**
+ * A sprite not loaded yet is to be drawn: its file starts loading at once. True while it loads (draw nothing meanwhile);
+ * false when it has no file or its file failed.
+ */
+export function want(index) {
+  const file = spriteFiles[index];
+  if (!file || failed.has(file)) {
+    return false;
+  }
+  if (!images.has(file)) {
+    // the loading bar counts the pictures of the first frames
+    const counted = !started;
+    if (counted) {
+      total++;
+      report();
+    }
+    wanted.add(file);
+    loadFile(file).then(() => {
+      wanted.delete(file);
+      if (counted) {
+        done();
+      }
+    });
+  }
+  return true;
+}
+
+/** Resolves once every file a draw has asked for so far has arrived (before the game shows: the first frames' pictures). */
+export async function wantedLoaded() {
+  while (wanted.size > 0) {
+    await Promise.all([...wanted].map(file => images.get(file)));
+  }
+  started = true;
+}
+
+/** Loads every sprite file not loaded yet, backgroundInFlight at a time, in the catalogue's order. */
+export function loadTheRest() {
+  backgroundQueue ??= [...users.keys()];
+  while (backgroundLoading < backgroundInFlight && backgroundQueue.length > 0) {
+    const file = backgroundQueue.shift();
+    if (images.has(file)) {
+      continue;
+    }
+    backgroundLoading++;
+    loadFile(file).then(() => {
+      backgroundLoading--;
+      loadTheRest();
+    });
+  }
 }
 
 let probe = null;
@@ -86,17 +185,23 @@ async function readHints() {
 export const hintsReady = readHints();
 
 /**
- * Loads every sprite file once (several sprites may share a sheet) and every font.
+ * Takes the list of sprite files (several sprites may share a sheet) and loads every font; sprites load when drawn.
  * Sources are four numbers a sprite, in image pixels with y up from the image's bottom.
  */
-export async function loadAll(spriteFiles, spriteSources, fontFiles) {
-  const files = [...new Set(spriteFiles.filter(file => file))];
+export async function loadAll(files, sources, fontFiles) {
+  spriteFiles = files;
+  spriteSources = sources;
+  files.forEach((file, index) => {
+    if (file) {
+      const indices = users.get(file) ?? [];
+      indices.push(index);
+      users.set(file, indices);
+    }
+  });
   const extraFonts = fontFiles.map((file, index) => [file, index]).filter(([file]) => file);
-  total = files.length + extraFonts.length + 1;
+  total = extraFonts.length + 1;
   report();
-  const images = new Map();
-  const work = files.map(file => loadImage(`assets/${file}`).then(image => images.set(file, image)));
-  work.push(document.fonts.load(defaultFont).then(done, done));
+  const work = [document.fonts.load(defaultFont).then(done, done)];
   for (const [file, index] of extraFonts) {
     const family = `cumbre-font-${index}`;
     const face = new FontFace(family, `url(assets/${file})`);
@@ -107,16 +212,4 @@ export async function loadAll(spriteFiles, spriteSources, fontFiles) {
     }, error => { console.error(`Font ${file} could not be loaded:`, error); done(); }));
   }
   await Promise.all(work);
-  spriteFiles.forEach((file, index) => {
-    const image = file ? images.get(file) : null;
-    if (!image) {
-      return;
-    }
-    const [x, y, w, h] = spriteSources.slice(index * 4, index * 4 + 4);
-    const width = image.naturalWidth || w;
-    const height = image.naturalHeight || h;
-    const whole = x === 0 && y === 0 && Math.abs(w - width) < 0.5 && Math.abs(h - height) < 0.5;
-    const sy = height - (y + h);
-    sprites[index] = { image, sx: x, sy, sw: w, sh: h, whole, file, solid: undefined };
-  });
 }

@@ -1,13 +1,29 @@
 // Plays the game's sound state through Web Audio. Browsers start audio only after a touch: unlock() is called on the first one.
-// After the first frame every clip file is fetched in the background, the short ones first (sounds.json lists them), and a
-// source's clip at once when it names it; short clips are decoded as soon as audio is unlocked, long ones when first played.
+// A while after the first frame every clip file is fetched in the background, one at a time in idle time, the short ones first
+// (sounds.json lists them); a source's clip is fetched at once when it names it. Short clips are decoded ahead as they
+// arrive, one at a time in idle time (a clip a source plays is decoded at once); long ones when first played. The audio
+// context is made while the runtime downloads (audio-context.js) and plays once a touch unlocks it.
 // Every voice goes through one master gain and an analyser, so the page (and its tests) can read the output level.
+import { audioContext } from "./audio-context.js";
 
 const Playing = 1;
 const Paused = 2;
 const Looping = 4;
 // clips up to this size are decoded ahead, so they start on time; songs and winds decode when they first play
 const decodeAheadBytes = 64 * 1024;
+// the background fetch waits this long after the first frame: a scene's first frames are its costliest
+const backgroundDelayMilliseconds = 1500;
+// a fetch's response arrives in many small tasks; with all files at once they crowd out the animation frames
+const backgroundInFlight = 1;
+
+/** Calls back when the page is idle (or a little later where the browser has no idle callback). */
+function whenIdle(callback) {
+  if (typeof requestIdleCallback === "function") {
+    requestIdleCallback(callback, { timeout: 250 });
+  } else {
+    setTimeout(callback, 50);
+  }
+}
 
 function clipUrl(id) {
   return `assets/sounds/${id}.mp3`;
@@ -29,6 +45,11 @@ export class Audio {
     this.loops = null;
     this.clips = [];
     this.prefetched = false;
+    this.unlocked = false;
+    this.fetchQueue = [];
+    this.fetching = 0;
+    this.decodeQueue = [];
+    this.decoding = false;
     fetch("assets/sounds/sounds.json")
       .then(response => (response.ok ? response.json() : {}))
       .catch(() => ({}))
@@ -38,29 +59,39 @@ export class Audio {
       });
   }
 
-  unlock() {
-    if (!this.context) {
-      const AudioContext = window.AudioContext || window.webkitAudioContext;
-      if (!AudioContext) {
-        return;
-      }
-      this.context = new AudioContext();
-      this.master = this.context.createGain();
-      this.analyser = this.context.createAnalyser();
-      this.analyser.fftSize = 1024;
-      this.samples = new Float32Array(this.analyser.fftSize);
-      this.master.connect(this.analyser);
-      this.analyser.connect(this.context.destination);
-      for (const [id, bytes] of this.bytes) {
-        bytes.then(data => this.decodeAhead(id, data), () => {});
-      }
+  /** Takes the page's audio context (suspended until unlock), so that short clips are decoded ahead before the first touch. */
+  prepare() {
+    if (this.context) {
+      return;
     }
+    this.context = audioContext();
+    if (!this.context) {
+      return;
+    }
+    this.master = this.context.createGain();
+    this.analyser = this.context.createAnalyser();
+    this.analyser.fftSize = 1024;
+    this.samples = new Float32Array(this.analyser.fftSize);
+    this.master.connect(this.analyser);
+    this.analyser.connect(this.context.destination);
+    for (const [id, bytes] of this.bytes) {
+      bytes.then(data => this.decodeAhead(id, data), () => {});
+    }
+  }
+
+  /** Lets sound play: called on a touch (browsers start audio only after one). */
+  unlock() {
+    this.prepare();
+    if (!this.context) {
+      return;
+    }
+    this.unlocked = true;
     this.context.resume?.();
   }
 
   /** True once the browser lets the page play sound. */
   running() {
-    return this.context !== null && this.context.state === "running";
+    return this.unlocked && this.context.state === "running";
   }
 
   /** The output's level now: the root mean square of the master output's last samples (0 before audio is unlocked). */
@@ -92,11 +123,47 @@ export class Audio {
     return bytes;
   }
 
-  /** Decodes a short clip before it is played, once audio is unlocked. */
-  decodeAhead(id, data) {
-    if (this.context && data.byteLength <= decodeAheadBytes) {
-      this.buffer(id);
+  /** Fetches the queued clip files in the background, backgroundInFlight at a time, each when the page is idle. */
+  fetchNext() {
+    while (this.fetching < backgroundInFlight && this.fetchQueue.length > 0) {
+      const id = this.fetchQueue.shift();
+      if (this.bytes.has(id)) {
+        continue;
+      }
+      this.fetching++;
+      whenIdle(() => {
+        const done = () => {
+          this.fetching--;
+          this.fetchNext();
+        };
+        this.fetchBytes(id).then(done, done);
+      });
     }
+  }
+
+  /** Queues a short clip to be decoded before it is played, once the audio context is made. */
+  decodeAhead(id, data) {
+    if (this.context && data.byteLength <= decodeAheadBytes && !this.buffers.has(id)) {
+      this.decodeQueue.push(id);
+      this.decodeNext();
+    }
+  }
+
+  /** Decodes the queued clips one at a time, each when the page is idle (a clip played meanwhile is decoded at once). */
+  decodeNext() {
+    if (this.decoding || this.decodeQueue.length === 0) {
+      return;
+    }
+    this.decoding = true;
+    whenIdle(() => {
+      const id = this.decodeQueue.shift();
+      const decoded = this.buffers.has(id) ? Promise.resolve() : this.decode(id);
+      const done = () => {
+        this.decoding = false;
+        this.decodeNext();
+      };
+      decoded.then(done, done);
+    });
   }
 
   /** The decoded clip, or null while it loads or before audio is unlocked (the first call starts the load). */
@@ -104,16 +171,21 @@ export class Audio {
     if (this.buffers.has(id)) {
       return this.buffers.get(id);
     }
-    const bytes = this.fetchBytes(id);
+    this.fetchBytes(id);
     if (!this.context || this.loops === null) {
       return null;
     }
+    this.decode(id);
+    return null;
+  }
+
+  /** Starts decoding a clip (once audio is unlocked); resolves when it is decoded or has failed. */
+  decode(id) {
     this.buffers.set(id, null);
-    bytes
+    return this.fetchBytes(id)
       .then(data => this.context.decodeAudioData(data.slice(0)))
       .then(decoded => this.buffers.set(id, decoded))
       .catch(error => console.error(`Sound ${id} could not be decoded:`, error));
-    return null;
   }
 
   /**
@@ -123,9 +195,10 @@ export class Audio {
   update(words, floats, at, clipIds) {
     if (!this.prefetched && this.loops !== null) {
       this.prefetched = true;
-      for (const id of this.clips) {
-        this.fetchBytes(id);
-      }
+      setTimeout(() => {
+        this.fetchQueue.push(...this.clips);
+        this.fetchNext();
+      }, backgroundDelayMilliseconds);
     }
     const count = words[at];
     at += 1;
@@ -146,7 +219,7 @@ export class Audio {
   }
 
   source(id, clip, playCount, flags, volume, pitch, time) {
-    if (!this.context) {
+    if (!this.unlocked) {
       if (clip) {
         this.fetchBytes(clip);
       }

@@ -1,5 +1,5 @@
 // The page side of the browser host: the functions the .NET host imports, the frame loop, input, layout and storage.
-import { hintsReady, hints, loadAll } from "./assets.js";
+import { hintsReady, hints, loadAll, wantedLoaded, loadTheRest } from "./assets.js";
 import { Renderer } from "./renderer.js";
 import { Audio } from "./audio.js";
 import { Layout } from "./layout.js";
@@ -8,6 +8,11 @@ import { Ads } from "./ads.js";
 
 const maxLogLines = 2000;
 const offlineDelayMilliseconds = 1000;
+// the first frames a canvas shows cost the browser more (it sets up the buffers it passes the pictures on in): they are
+// drawn under the loading screen
+const framesUnderLoading = 3;
+// the art not drawn yet loads in the background once the game has been on screen this long
+const restOfArtDelayMilliseconds = 300;
 const canvas = document.getElementById("game");
 const renderer = new Renderer(canvas);
 const audio = new Audio();
@@ -54,19 +59,22 @@ export async function startLoop() {
     stage.addEventListener(type, unlockAudio, { passive: true });
   }
   ads = new Ads(layout, () => exports.CloseAd());
-  let offlineAsked = false;
+  audio.prepare();
+  // the pictures the warm-up frames drew
+  await wantedLoaded();
+  let framesToShow = framesUnderLoading;
   const tick = now => {
     requestAnimationFrame(tick);
     exports.Tick(now);
-    if (!offlineAsked) {
-      offlineAsked = true;
+    if (framesToShow > 0 && --framesToShow === 0) {
+      document.getElementById("loading").classList.add("done");
+      document.documentElement.dataset.cumbre = "running";
+      setTimeout(loadTheRest, restOfArtDelayMilliseconds);
       // the offline copy downloads the whole site again: only once the game is on screen
       setTimeout(registerOffline, offlineDelayMilliseconds);
     }
   };
   requestAnimationFrame(tick);
-  document.getElementById("loading").classList.add("done");
-  document.documentElement.dataset.cumbre = "running";
 }
 
 function registerOffline() {

@@ -1,5 +1,5 @@
 // Draws one frame's commands (written by the host's DrawListEncoder) on the 2D canvas.
-import { sprites, fonts, solidColour } from "./assets.js";
+import { sprites, fonts, solidColour, want } from "./assets.js";
 import { RasterCache, maxSide, maxTiledSide, tiledPixels, tileSide } from "./raster-cache.js";
 import { Videos } from "./video.js";
 
@@ -241,6 +241,10 @@ export class Renderer {
     }
     g.globalAlpha = Math.min(a, 1);
     const sprite = index === 0 ? null : sprites[index];
+    if (index !== 0 && !sprite && want(index)) {
+      // its picture is on its way
+      return;
+    }
     if (index === 0 || !sprite || solidColour(sprite)) {
       // image space (u right, v down, centred) to canvas, through the rotation (flips do not change a rectangle)
       g.setTransform(s * cos, -s * sin, s * sin, s * cos, cx, cy);
