@@ -24,7 +24,7 @@ namespace Cumbre.Game.World.Npc;
 /// </remarks>
 public abstract class NpcEncuentro : Behaviour
 {
-    // the zoom: 0.2 of size per 0.01 s, on tall screens to a larger size with a smaller pan
+    // the zoom: 0.2 of size per 0.01 s, on tall screens (and taller) to a larger size with a smaller pan
     private const float PasoTamanoCamara = 0.2f;
     private const float TamanoZoom = 4.8f;
     private const float TamanoZoomAlto = 6f;
@@ -200,7 +200,9 @@ public abstract class NpcEncuentro : Behaviour
     {
         yield return Wait.RealSeconds(EsperaZoom);
         bool alta = PantallaAlta();
-        float objetivo = alta ? TamanoZoomAlto : TamanoZoom;
+        // a screen taller than the tall class (20:9, 21:9) starts from the class's view widened to its width: its
+        // zoom ends widened the same way, so it takes the class's steps and frames the same
+        float objetivo = alta ? ScreenRatio.TallViewSize(Runtime.App.ScreenWidth, Runtime.App.ScreenHeight, TamanoZoomAlto) : TamanoZoom;
         float paso = alta ? PasoPanAlto : PasoPan;
         var camara = Runtime.Render.MainCamera;
         if (camara != null)
@@ -259,7 +261,8 @@ public abstract class NpcEncuentro : Behaviour
     /// <summary>The end steps, 0.5 s after the camera is back.</summary>
     private protected abstract void Finalizar();
 
-    private bool PantallaAlta() => ScreenRatio.IsTall(ScreenRatio.Text(Runtime.App.ScreenWidth, Runtime.App.ScreenHeight));
+    /// <summary>The tall class and every screen taller, fitted like it (as the level's camera is).</summary>
+    private bool PantallaAlta() => ScreenRatio.IsTallOrTaller(ScreenRatio.Text(Runtime.App.ScreenWidth, Runtime.App.ScreenHeight));
 
     #endregion
 
