@@ -65,6 +65,8 @@ public sealed class Npc1Controller : NpcEncuentro
     private SceneObject? palabra;
 
     private readonly StepsPool<Palabra> palabras;
+    private SorpresaNpc? sorpresaNpc;
+    private SceneObject? interrogante;
     private readonly Action sorpresa;
     private readonly Action risa;
 
@@ -98,6 +100,7 @@ public sealed class Npc1Controller : NpcEncuentro
         _player = Runtime.FindOne<PlayerController>();
         RegistrarCamara();
         PrepararTextoYSonido();
+        PrepararSorpresa();
         prefijos.Prepare(LocalizationGame.texto1Npc1, LocalizationGame.texto2Npc1, LocalizationGame.texto3Npc1, LocalizationGame.texto4Npc1, LocalizationGame.texto5Npc1, LocalizationGame.texto6Npc1, LocalizationGame.textoRisaMedia);
     }
 
@@ -153,35 +156,123 @@ public sealed class Npc1Controller : NpcEncuentro
     }
 
     /// <summary>The question mark over the character, its hop, and its turn; then the third line's bubble.</summary>
-    public IEnumerator<Wait> IniciarNpcSorpresa()
+    /// <remarks>Its bubble is copied and its steps made when the scene starts: the surprise falls in the middle of the
+    /// climb's first taps. The copy waits hidden, so it is not found, until the surprise shows it.</remarks>
+    private void PrepararSorpresa()
     {
-        yield return Wait.RealSeconds(EsperaSorpresa);
+        sorpresaNpc = new SorpresaNpc(this);
         if (globoInterrogante != null)
+        {
+            interrogante = Runtime.Spawn(globoInterrogante, SobreElPersonaje());
+            interrogante.SetActive(false);
+        }
+    }
+
+    private void IniciarNpcSorpresa() => StartRoutine(sorpresaNpc ?? new SorpresaNpc(this));
+
+    private void MostrarInterrogante()
+    {
+        if (interrogante != null && interrogante.IsAlive)
+        {
+            interrogante.Position = SobreElPersonaje();
+            interrogante.SetActive(true);
+            interrogante = null;
+        }
+        else if (globoInterrogante != null)
         {
             Runtime.Spawn(globoInterrogante, SobreElPersonaje());
         }
-        var salto = Saltar(Object, () =>
+    }
+
+    private void SonarSaltoNpc()
+    {
+        if (_sonido != null)
         {
-            if (_sonido != null)
+            _sonido.Clip = clip3;
+            _sonido.Volume = VolumenSalto;
+            _sonido.Pitch = TonoSalto;
+            if (!_sonido.IsPlaying)
             {
-                _sonido.Clip = clip3;
-                _sonido.Volume = VolumenSalto;
-                _sonido.Pitch = TonoSalto;
-                if (!_sonido.IsPlaying)
-                {
-                    _sonido.Play();
-                }
+                _sonido.Play();
             }
-        });
-        while (salto.MoveNext())
-        {
-            yield return salto.Current;
         }
-        yield return Wait.RealSeconds(EsperaTrasSalto);
-        Orientar(Object, -1f);
-        yield return Wait.RealSeconds(EsperaGiro);
-        PonerImagen(spriteGloboTextoL);
-        AbrirGlobo();
+    }
+
+    /// <summary>The character's surprise as steps: a wait, the question mark and the hop (see <see cref="Saltar"/>),
+    /// a wait, the turn, a wait, and the bubble again.</summary>
+    private sealed class SorpresaNpc(Npc1Controller npc) : ReusableSteps
+    {
+        private enum Fase
+        {
+            Espera,
+            Subida,
+            Bajada,
+            Giro,
+            Globo,
+            Fin,
+        }
+
+        private Fase fase = Fase.Espera;
+        private bool saltando;
+        private Vector3 inicio;
+        private float tope;
+
+        protected override bool Step()
+        {
+            var o = npc.Object;
+            switch (fase)
+            {
+                case Fase.Espera:
+                    fase = Fase.Subida;
+                    return Esperar(EsperaSorpresa);
+                case Fase.Subida:
+                    if (!saltando)
+                    {
+                        saltando = true;
+                        npc.MostrarInterrogante();
+                        inicio = o.Position;
+                        tope = inicio.Y + AlturaSalto;
+                    }
+                    if (o.IsAlive && o.Position.Y < tope)
+                    {
+                        Mover(o, PasoSalto);
+                        return Esperar(EsperaPasoSalto);
+                    }
+                    npc.SonarSaltoNpc();
+                    fase = Fase.Bajada;
+                    goto case Fase.Bajada;
+                case Fase.Bajada:
+                    if (o.IsAlive && inicio.Y < o.Position.Y)
+                    {
+                        Mover(o, -PasoSalto);
+                        return Esperar(EsperaPasoSalto);
+                    }
+                    if (o.IsAlive)
+                    {
+                        o.Position = inicio;
+                        Mover(o, 0f);
+                    }
+                    fase = Fase.Giro;
+                    return Esperar(EsperaTrasSalto);
+                case Fase.Giro:
+                    Orientar(o, -1f);
+                    fase = Fase.Globo;
+                    return Esperar(EsperaGiro);
+                case Fase.Globo:
+                    fase = Fase.Fin;
+                    npc.PonerImagen(npc.spriteGloboTextoL);
+                    npc.AbrirGlobo();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        private bool Esperar(double seconds)
+        {
+            Current = Wait.RealSeconds(seconds);
+            return true;
+        }
     }
 
     /// <summary>Moves <paramref name="o"/> straight up by 0.03 a step to 0.2 above where it was, sounds, comes down and lands exactly where it was.</summary>
@@ -335,7 +426,7 @@ public sealed class Npc1Controller : NpcEncuentro
     private void SorpresaAhora()
     {
         contadorTexto = 4;
-        StartRoutine("IniciarNpcSorpresa");
+        IniciarNpcSorpresa();
     }
 
     private void RisaAhora()
