@@ -23,6 +23,7 @@ public sealed class RenderSystem
     private int itemCount;
     private int sortedCount;
     private bool keysChanged;
+    private int gatherCount;
     private DrawOrderItem[] lastKeys = new DrawOrderItem[256];
     private DrawOrderItem[] sortScratch = new DrawOrderItem[256];
     private Camera[] cameraOrder = new Camera[4];
@@ -139,6 +140,7 @@ public sealed class RenderSystem
         itemCount = 0;
         ReserveEntries();
         keysChanged = false;
+        gatherCount++;
         var all = renderers.Items;
         for (int i = 0; i < all.Length; i++)
         {
@@ -151,10 +153,17 @@ public sealed class RenderSystem
             {
                 Array.Resize(ref entries, entries.Length * 2);
             }
-            if (TryGatherEntry(r, ref entries[entryCount]))
+            switch (GatherRenderer(r, entryCount))
             {
-                AddItem(in entries[entryCount], entryCount, 1);
-                entryCount++;
+                case Gathered.Written:
+                    AddItem(in entries[entryCount], entryCount, 1);
+                    entryCount++;
+                    break;
+                case Gathered.InPlace:
+                    // last frame's entry and item in this place are this renderer's, unchanged (so is the key)
+                    itemCount++;
+                    entryCount++;
+                    break;
             }
         }
         var emitters = runtime.Animation.Emitters;
@@ -168,28 +177,45 @@ public sealed class RenderSystem
         }
     }
 
-    /// <summary>Writes the renderer's entry into <paramref name="slot"/>; false (and nothing written) when it draws nothing.</summary>
-    /// <remarks>Most renderers of a level stand still and keep their look, so the entry is made again only when its object's
-    /// world transform, id or layer, or one of the renderer's own properties changed since it was made.</remarks>
-    private static bool TryGatherEntry(SpriteRenderer r, ref SpriteEntry slot)
+    private enum Gathered
+    {
+        NotDrawn,
+        Written,
+        InPlace,
+    }
+
+    /// <summary>Puts the renderer's entry in place <paramref name="slot"/> of the entries (a renderer's item has the same place).</summary>
+    /// <remarks>Most renderers of a level stand still and keep their look: the entry is made again only when its object's
+    /// world transform, id or layer, or one of the renderer's own properties changed since it was made; and when the
+    /// renderer stood in the same place last frame, that frame's entry and item are still there and nothing is written.
+    /// Particles come after every renderer, so nothing else writes a renderer's place in a frame.</remarks>
+    private Gathered GatherRenderer(SpriteRenderer r, int slot)
     {
         var sprite = r.Sprite;
         if (sprite == null || !r.IsActiveAndEnabled)
         {
-            return false;
+            return Gathered.NotDrawn;
         }
         var o = r.Object;
         int world = o.WorldStamp;
-        if (!ReferenceEquals(r.KeptEntryFor, o) || r.KeptEntryWorld != world || r.KeptEntryChanges != r.Changes
-            || r.KeptEntry.ObjectId != o.Id || r.KeptEntry.CullLayer != o.Layer)
+        bool kept = ReferenceEquals(r.KeptEntryFor, o) && r.KeptEntryWorld == world && r.KeptEntryChanges == r.Changes
+            && r.KeptEntry.ObjectId == o.Id && r.KeptEntry.CullLayer == o.Layer;
+        bool inPlace = kept && r.KeptEntrySlot == slot && r.KeptEntryGather == gatherCount - 1;
+        r.KeptEntrySlot = slot;
+        r.KeptEntryGather = gatherCount;
+        if (inPlace)
+        {
+            return Gathered.InPlace;
+        }
+        if (!kept)
         {
             MakeEntry(r, sprite, out r.KeptEntry);
             r.KeptEntryFor = o;
             r.KeptEntryWorld = world;
             r.KeptEntryChanges = r.Changes;
         }
-        slot = r.KeptEntry;
-        return true;
+        entries[slot] = r.KeptEntry;
+        return Gathered.Written;
     }
 
     private static bool TryMakeEntry(SpriteRenderer r, out SpriteEntry entry)

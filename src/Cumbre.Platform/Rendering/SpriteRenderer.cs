@@ -124,6 +124,11 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
 
     internal int KeptEntryWorld;
 
+    /// <summary>Where in the draw stage's entries the renderer stood, and in which gathering (see RenderSystem).</summary>
+    internal int KeptEntrySlot = -1;
+
+    internal int KeptEntryGather = -1;
+
     int IRegistered.RegistryIndex { get => registryIndex; set => registryIndex = value; }
 
     internal override void OnBorn() => Runtime.Render.Add(this);
@@ -135,6 +140,8 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
         var copy = (SpriteRenderer)base.CloneForSpawn();
         copy.registryIndex = -1;
         copy.KeptEntryFor = null;
+        copy.KeptEntrySlot = -1;
+        copy.KeptEntryGather = -1;
         return copy;
     }
 }

@@ -406,7 +406,7 @@ public sealed class UiSystem
     /// <summary>Visits an object and its subtree; screen point = <paramref name="offset"/> + <paramref name="scale"/> × local point.</summary>
     private void Visit(SceneObject target, Vector2 offset, Vector2 scale, in Rectangle rect)
     {
-        var components = target.Components;
+        var components = target.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is UiElement element && element.Enabled && !element.IsRemoved)

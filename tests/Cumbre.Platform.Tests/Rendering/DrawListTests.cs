@@ -190,6 +190,30 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Standing_sprites_are_listed_right_when_one_before_them_hides_and_shows_again()
+    {
+        var session = World(scene =>
+        {
+            CameraAt(scene, "Main");
+            Sprite(scene, "A", x: -1f);
+            Sprite(scene, "B", x: 0f);
+            Sprite(scene, "C", x: 1f);
+        });
+        session.RunFrames(2);
+        var a = session.Runtime.Find("A")!;
+
+        // the kept entries move up a place and back: each must be its own, not the one that stood there before
+        a.SetActive(false);
+        session.RunFrame();
+        Assert.Equal(new[] { "[Main]", "B", "C" }, Names(session));
+        Assert.Equal((0f, 1f), (session.Runtime.Render.DrawList[1].X, session.Runtime.Render.DrawList[2].X));
+        a.SetActive(true);
+        session.RunFrame();
+        Assert.Equal(new[] { "[Main]", "A", "B", "C" }, Names(session));
+        Assert.Equal((-1f, 0f, 1f), (session.Runtime.Render.DrawList[1].X, session.Runtime.Render.DrawList[2].X, session.Runtime.Render.DrawList[3].X));
+    }
+
+    [Fact]
     public void A_missing_sprite_id_is_logged_once_and_draws_nothing()
     {
         var session = World(scene =>
