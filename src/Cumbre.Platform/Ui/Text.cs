@@ -8,7 +8,11 @@ namespace Cumbre.Platform;
 /// </remarks>
 public sealed class Text : UiElement
 {
-    private List<TextRun> runs = new();
+    // room for a few runs from the start: a text first shown in play (a typed line, a letter) would otherwise grow
+    // its buffer then
+    private const int FirstRunCapacity = 4;
+
+    private List<TextRun> runs = new(FirstRunCapacity);
     private string content = "";
     private string? parsed;
 
@@ -46,7 +50,7 @@ public sealed class Text : UiElement
     {
         var copy = (Text)base.CloneForSpawn();
         // the run buffer is this text's own; a copy parses into one of its own
-        copy.runs = new List<TextRun>();
+        copy.runs = new List<TextRun>(FirstRunCapacity);
         copy.parsed = null;
         return copy;
     }

@@ -1,53 +1,67 @@
 namespace Cumbre.Web.Hosting;
 
-/// <summary>Decides on which of the display's animation frames the game runs a frame, for a target frame rate.</summary>
+/// <summary>Decides how many game frames run on each of the display's animation frames, for a target frame rate.</summary>
 /// <remarks>
-/// A target of 0 or less runs on every display frame. A positive target keeps a schedule of frame
-/// times one interval apart and runs on the first display frame at or after each (within
-/// <see cref="ToleranceSeconds"/> of jitter), so a 60 fps target on a 120 Hz display runs every other
-/// frame and on a 144 Hz display averages 60 fps. After a stall the schedule starts again from now.
-/// The real time handed to the game is the time since the last game frame, clamped to
-/// <see cref="MaxDeltaSeconds"/> so that a long pause (a hidden tab) does not replay as a burst of steps.
+/// <para>A positive target keeps a schedule of game frames one interval apart and, on each display frame,
+/// runs every frame of the schedule that is due (within <see cref="ToleranceSeconds"/> of jitter), each handed
+/// exactly one interval of real time. So a 60 fps target on a 120 Hz display runs every other display frame,
+/// on a 144 Hz display averages 60 fps, and on a display frame that comes late (a missed vsync, a busy main
+/// thread) runs the frames it missed: the game plays the same frames as the headless runner at that rate, and
+/// its clock keeps up with the player's. Waits shorter than a frame (the dialogue's typing, a zoom's steps)
+/// take one game frame each, so fewer frames would stretch them against real time.</para>
+/// <para>The first display frame starts the schedule and runs none. After a stall longer than
+/// <see cref="MaxDeltaSeconds"/> (a hidden tab) only that much is run, and the schedule starts again from now,
+/// so a long pause does not replay as a burst.</para>
+/// <para>A target of 0 or less runs one frame on every display frame, handed the time since the last one
+/// (clamped to <see cref="MaxDeltaSeconds"/>).</para>
 /// </remarks>
 public sealed class FramePacer
 {
     /// <summary>Timestamps within this much of the schedule count as on time (display timestamps jitter).</summary>
     public const double ToleranceSeconds = 0.002;
 
-    /// <summary>The most real time one game frame is handed.</summary>
+    /// <summary>The most real time one display frame runs (as one frame, or as the scheduled frames it catches up).</summary>
     public const double MaxDeltaSeconds = 0.1;
 
     private double lastRun = double.NaN;
     private double nextDue;
 
-    /// <summary>Called on every display frame; true when the game runs a frame now, with the real time it is handed.</summary>
-    public bool TryRun(double nowSeconds, int targetFrameRate, out double deltaSeconds)
+    /// <summary>Called on every display frame: how many game frames run now, each handed <paramref name="deltaSeconds"/> of real time.</summary>
+    public int FramesDue(double nowSeconds, int targetFrameRate, out double deltaSeconds)
     {
         deltaSeconds = 0;
-        if (double.IsNaN(lastRun))
+        bool first = double.IsNaN(lastRun);
+        if (targetFrameRate <= 0)
         {
+            deltaSeconds = first ? 0 : Math.Clamp(nowSeconds - lastRun, 0, MaxDeltaSeconds);
             lastRun = nowSeconds;
             nextDue = nowSeconds;
+            return 1;
         }
-        if (targetFrameRate > 0)
+        double interval = 1.0 / targetFrameRate;
+        lastRun = nowSeconds;
+        if (first)
         {
-            double interval = 1.0 / targetFrameRate;
-            if (nowSeconds + ToleranceSeconds < nextDue)
-            {
-                return false;
-            }
-            nextDue += interval;
-            if (nextDue < nowSeconds)
-            {
-                nextDue = nowSeconds + interval;
-            }
+            nextDue = nowSeconds + interval;
+            return 0;
+        }
+        if (nowSeconds + ToleranceSeconds < nextDue)
+        {
+            return 0;
+        }
+        int due = 1 + (int)Math.Floor((nowSeconds + ToleranceSeconds - nextDue) / interval);
+        int most = Math.Max(1, (int)Math.Floor(MaxDeltaSeconds * targetFrameRate + 1e-9));
+        if (due > most)
+        {
+            // a stall: the time beyond the clamp is let go
+            due = most;
+            nextDue = nowSeconds + interval;
         }
         else
         {
-            nextDue = nowSeconds;
+            nextDue += due * interval;
         }
-        deltaSeconds = Math.Clamp(nowSeconds - lastRun, 0, MaxDeltaSeconds);
-        lastRun = nowSeconds;
-        return true;
+        deltaSeconds = interval;
+        return due;
     }
 }

@@ -12,8 +12,8 @@ namespace Cumbre.Web.Hosting;
 
 /// <summary>The browser host: one run of the game fed by the page's animation frames, touches and canvas size.</summary>
 /// <remarks>
-/// Each animation frame: the pacer decides whether the game's target frame rate wants a frame now;
-/// if so the runtime runs one frame, the frame's draw list and sound state are written into one
+/// Each animation frame: the pacer decides how many frames the game's target frame rate wants now
+/// (none, one, or the ones a late display frame missed); the runtime runs them, the last frame's draw list and sound state are written into one
 /// buffer, and the page receives it in one call. The time measured for diagnostics covers the
 /// runtime's frame and the writing of the buffer, not the page's drawing.
 /// </remarks>
@@ -70,13 +70,21 @@ internal sealed class WebHost
         RunAndSend(TimeState.StepLength);
     }
 
+    /// <summary>Runs the game frames the pacer has due on this display frame; only the last one's draw list and sound state go to the page.</summary>
     public void Tick(double timestampMilliseconds)
     {
-        if (!pacer.TryRun(timestampMilliseconds / 1000.0, Runtime.App.TargetFrameRate, out double delta))
+        int due = pacer.FramesDue(timestampMilliseconds / 1000.0, Runtime.App.TargetFrameRate, out double delta);
+        for (int i = 0; i < due - 1; i++)
         {
-            return;
+            long start = Stopwatch.GetTimestamp();
+            videos.Update(Runtime.Video);
+            Runtime.Frame(delta);
+            Timer.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        RunAndSend(delta);
+        if (due > 0)
+        {
+            RunAndSend(delta);
+        }
     }
 
     private void RunAndSend(double delta)

@@ -20,9 +20,10 @@ public class LevelSolutionTests
     }
 
     /// <summary>Replays a level's stored taps on a fresh install; returns the log and a trace of the climber's positions.</summary>
-    private static (HeadlessSession Session, string Trace, bool KeyTaken) Replay(LevelDefinition level, double seconds)
+    private static (HeadlessSession Session, string Trace, bool KeyTaken) Replay(LevelDefinition level, double seconds, int width = 1080,
+        int height = 2340)
     {
-        var session = new HeadlessSession(new HeadlessOptions { Storage = new MemoryStorage() });
+        var session = new HeadlessSession(new HeadlessOptions { Storage = new MemoryStorage(), ScreenWidth = width, ScreenHeight = height });
         session.Boot(level.Name);
         var trace = new StringBuilder();
         bool keyTaken = false;
@@ -58,6 +59,22 @@ public class LevelSolutionTests
         bool hasKey = Array.Exists(level.Grid, row => row.Contains(LevelLegend.Key, StringComparison.Ordinal));
         Assert.Equal(hasKey, keyTaken);
         Assert.DoesNotContain(session.Runtime.Log.Lines, l => l.Level == Platform.LogLevel.Error && l.Text.StartsWith("Exception", StringComparison.Ordinal));
+    }
+
+    /// <summary>The characters' encounters zoom by screen class and the climb waits for them: a phone taller than the
+    /// tall class must zoom like it, or its encounter ends later and every tap after it comes early.</summary>
+    [Theory]
+    [InlineData("Level1", 1081, 2402)] // 412 × 915 CSS pixels at 2.625, a 20:9 phone
+    [InlineData("Level3", 1081, 2402)]
+    [InlineData("Level4", 1080, 2520)] // 21:9
+    public void The_levels_with_a_character_are_completed_by_their_stored_solution_on_phones_taller_than_the_tall_class(string name,
+        int width, int height)
+    {
+        var level = Array.Find(Cumbre.Game.Scenes.Levels.Levels.All, l => l.Name == name)!;
+
+        var (session, _, _) = Replay(level, 120, width, height);
+
+        Assert.True(session.Runtime.Log.Contains("CAMBIAR NIVEL"), $"{name}: the stored taps do not reach the goal at {width}×{height}");
     }
 
     [Theory]

@@ -135,6 +135,9 @@ public class NpcEncounterTests
     [InlineData(4, 1080, 1920, 4.6f, 2.04f, -2.04f)]
     [InlineData(3, 1080, 2340, 5.9f, 0f, -1.33f)]
     [InlineData(4, 1080, 2340, 5.9f, 1.9f, -1.9f)]
+    // a 20:9 phone is fitted like the tall class: from its widened view (9.7 × 2.22 / 2.17) the class's 19 steps
+    [InlineData(3, 1081, 2402, 6.1235f, 0f, -1.33f)]
+    [InlineData(4, 1081, 2402, 6.1235f, 1.9f, -1.9f)]
     public void The_zoom_pans_by_screen_class_and_the_zoom_out_puts_the_camera_back_exactly(int index, int width, int height,
         float zoomed, float panX, float panY)
     {

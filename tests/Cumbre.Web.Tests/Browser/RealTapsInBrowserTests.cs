@@ -8,8 +8,8 @@ namespace Cumbre.Web.Tests.Browser;
 
 /// <summary>
 /// A level's stored solution played by finger taps on a phone (412×915 CSS pixels, pixel ratio 2.625, touch), each at
-/// its time on the wall clock, as a player with perfect timing would: the game's steps follow real time, so a
-/// stalled or late frame moves the climber against the taps. Runs go several at a time; the outcome of each run,
+/// its time on the wall clock, as a player with perfect timing would: the host runs the frames a late display frame
+/// missed, so only a stall longer than its clamp moves the climber against the taps. Runs go several at a time; the outcome of each run,
 /// with its late frames and longest frame, is written as an artefact ("real-taps-LevelN.json").
 /// </summary>
 /// <remarks>
@@ -64,16 +64,22 @@ public sealed class RealTapsInBrowserTests
     {
         await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(412, 915, 2.625f), scene: scene);
         await game.Page.EvaluateAsync(@"() => {
-            const s = window.tapProbe = { last: 0, longest: 0, late: 0, frames: 0 };
+            const s = window.tapProbe = { last: 0, longest: 0, late: 0, frames: 0, offset: Infinity };
             const tick = t => {
+                // the game's frame of this display frame has run (its callback was asked for first): its real time
+                // belongs to this timestamp; the least difference is the run's origin on the page's clock
+                s.offset = Math.min(s.offset, t / 1000 - window.cumbre.host.RealSeconds());
                 if (s.last) { const gap = t - s.last; s.longest = Math.max(s.longest, gap); if (gap > 1000 / 60 * 1.5) s.late++; s.frames++; }
                 s.last = t;
                 if (!s.stop) requestAnimationFrame(tick);
             };
             requestAnimationFrame(tick);
         }");
-        // the run's clock as the game reads it, set against this process's clock
-        double runSeconds = await game.HostAsync<double>("RealSeconds()");
+        // the run's clock set against this process's: the game's real time belongs to the timestamp of the display
+        // frame that ran it, which may be a frame or more before the page answers, so it is read off the frames
+        // (the page's clock less the run's origin) rather than as it stands
+        await game.Page.WaitForFunctionAsync("() => window.tapProbe.frames > 10");
+        double runSeconds = await game.Page.EvaluateAsync<double>("() => performance.now() / 1000 - window.tapProbe.offset");
         var clock = Stopwatch.StartNew();
         await game.TapOnTheClockAsync(taps, clock, runSeconds);
         double deadline = taps[^1] + SettleSeconds - runSeconds;

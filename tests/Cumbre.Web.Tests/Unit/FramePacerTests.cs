@@ -14,11 +14,9 @@ public sealed class FramePacerTests
         for (int i = 0; i <= (int)displayHz; i++)
         {
             double now = 10 + i / displayHz + (i % 3 - 1) * 0.0003;
-            if (pacer.TryRun(now, target, out double delta))
-            {
-                frames++;
-                seconds += delta;
-            }
+            int due = pacer.FramesDue(now, target, out double delta);
+            frames += due;
+            seconds += due * delta;
         }
         return (frames, seconds);
     }
@@ -26,30 +24,58 @@ public sealed class FramePacerTests
     [Theory]
     [InlineData(60, -1, 61)]
     [InlineData(120, -1, 121)]
-    [InlineData(60, 60, 61)]
-    [InlineData(120, 60, 61)]
-    [InlineData(144, 60, 61)]
-    [InlineData(60, 30, 31)]
-    [InlineData(90, 30, 31)]
+    [InlineData(60, 60, 60)]
+    [InlineData(120, 60, 60)]
+    [InlineData(144, 60, 60)]
+    [InlineData(60, 30, 30)]
+    [InlineData(90, 30, 30)]
     public void Game_frames_follow_the_target_rate_on_any_display(double displayHz, int target, int expected)
     {
         var (frames, seconds) = RunOneSecond(displayHz, target);
-        // the first display frame runs at once, so a whole second holds one frame more than the rate
+        // with no target the first display frame runs at once, so a whole second holds one frame more than the rate;
+        // a target's schedule starts at the first display frame
         Assert.InRange(frames, expected - 1, expected);
         Assert.InRange(seconds, 0.98, 1.01);
     }
 
-    [Fact]
-    public void A_long_pause_hands_the_game_at_most_the_clamp_and_the_schedule_starts_again()
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(6, 5)]
+    public void A_display_frame_that_comes_late_runs_the_frames_it_missed(int vsyncs, int missed)
     {
         var pacer = new FramePacer();
-        Assert.True(pacer.TryRun(1.0, 60, out double first));
-        Assert.Equal(0, first);
+        Assert.Equal(0, pacer.FramesDue(1.0, 60, out _));
+        Assert.Equal(1, pacer.FramesDue(1.0 + 1.0 / 60, 60, out double delta));
+        Assert.Equal(1.0 / 60, delta, 9);
+        // the main thread was busy for that many vsyncs
+        Assert.Equal(1 + missed, pacer.FramesDue(1.0 + (1 + vsyncs) / 60.0, 60, out delta));
+        Assert.Equal(1.0 / 60, delta, 9);
+        // and the schedule goes on where it was
+        Assert.Equal(1, pacer.FramesDue(1.0 + (2 + vsyncs) / 60.0, 60, out _));
+    }
+
+    [Fact]
+    public void A_long_pause_runs_at_most_the_clamp_and_the_schedule_starts_again()
+    {
+        var pacer = new FramePacer();
+        Assert.Equal(0, pacer.FramesDue(1.0, 60, out _));
         // the tab was hidden for a minute
-        Assert.True(pacer.TryRun(61.0, 60, out double afterPause));
+        int due = pacer.FramesDue(61.0, 60, out double delta);
+        Assert.Equal(FramePacer.MaxDeltaSeconds, due * delta, 9);
+        Assert.Equal(0, pacer.FramesDue(61.005, 60, out _));
+        Assert.Equal(1, pacer.FramesDue(61.0 + 1.0 / 60, 60, out _));
+    }
+
+    [Fact]
+    public void With_no_target_every_display_frame_runs_one_frame_of_the_time_since_the_last_clamped()
+    {
+        var pacer = new FramePacer();
+        Assert.Equal(1, pacer.FramesDue(1.0, -1, out double first));
+        Assert.Equal(0, first);
+        Assert.Equal(1, pacer.FramesDue(1.05, -1, out double late));
+        Assert.Equal(0.05, late, 9);
+        Assert.Equal(1, pacer.FramesDue(61.0, -1, out double afterPause));
         Assert.Equal(FramePacer.MaxDeltaSeconds, afterPause);
-        Assert.False(pacer.TryRun(61.005, 60, out _));
-        Assert.True(pacer.TryRun(61.0 + 1.0 / 60, 60, out double next));
-        Assert.Equal(1.0 / 60, next, 6);
     }
 }
