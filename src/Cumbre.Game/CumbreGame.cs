@@ -12,33 +12,45 @@ public static class CumbreGame
 
     public static void Install(Runtime runtime)
     {
-        GameStatics.Reset();
-        GameArt.Register(runtime.Assets);
-        SummitArt.Register(runtime.Assets);
-        SceneryArt.Register(runtime.Assets);
-        ContactArt.Register(runtime.Assets);
-        LevelArt.Register(runtime.Assets);
-        Scenes.Common.HudPrefab.RegisterSprites(runtime.Assets);
-        Scenes.Maps.MapArt.Register(runtime.Assets);
-        Scenes.Maps.OptionsPanelPrefab.Register(runtime.Assets);
-        Scenes.Art.NpcArt.Register(runtime.Assets);
-        ShopArt.Register(runtime.Assets);
-        ScreenArt.Register(runtime.Assets);
-        IntroArt.Register(runtime.Assets);
-        Scenes.Ads.AdsArt.Register(runtime.Assets);
-        Scenes.Guide.GuidePrefab.Register(runtime.Assets);
-        Scenes.Ads.AdsSounds.Register(runtime.Audio.Clips);
-        DemoScene.Register(runtime);
-        foreach (var level in Scenes.Levels.Levels.All)
+        foreach (var step in InstallSteps)
         {
-            runtime.Scenes.Register(level.Name, LevelScene.For(level));
+            step(runtime);
         }
-        runtime.Scenes.Register(GameOverScene.Name, GameOverScene.Build);
-        runtime.Scenes.Register(Scenes.Screens.LogoScene.Name, Scenes.Screens.LogoScene.Build);
-        runtime.Scenes.Register(Scenes.Screens.IntroScene.Name, Scenes.Screens.IntroScene.Build);
-        runtime.Scenes.Register(Scenes.Screens.InicioScene.Name, Scenes.Screens.InicioScene.Build);
-        runtime.Scenes.Register(Scenes.Maps.VeskarMapScene.Name, Scenes.Maps.VeskarMapScene.Build);
-        runtime.Scenes.Register(Scenes.Maps.VeskarMapInicialScene.Name, Scenes.Maps.VeskarMapInicialScene.Build);
-        runtime.Scenes.Register(Scenes.Summit.LevelFinalScene.Name, Scenes.Summit.LevelFinalScene.Build);
     }
+
+    /// <summary>The steps of <see cref="Install"/> in their order, for a host that gives the page its turn between them.</summary>
+    public static IReadOnlyList<Action<Runtime>> InstallSteps { get; } =
+    [
+        static _ => GameStatics.Reset(),
+        static runtime => GameArt.Register(runtime.Assets),
+        static runtime => SummitArt.Register(runtime.Assets),
+        static runtime => SceneryArt.Register(runtime.Assets),
+        static runtime => ContactArt.Register(runtime.Assets),
+        static runtime => LevelArt.Register(runtime.Assets),
+        static runtime => Scenes.Common.HudPrefab.RegisterSprites(runtime.Assets),
+        static runtime => Scenes.Maps.MapArt.Register(runtime.Assets),
+        static runtime => Scenes.Maps.OptionsPanelPrefab.Register(runtime.Assets),
+        static runtime => Scenes.Art.NpcArt.Register(runtime.Assets),
+        static runtime => ShopArt.Register(runtime.Assets),
+        static runtime => ScreenArt.Register(runtime.Assets),
+        static runtime => IntroArt.Register(runtime.Assets),
+        static runtime => Scenes.Ads.AdsArt.Register(runtime.Assets),
+        static runtime => Scenes.Guide.GuidePrefab.Register(runtime.Assets),
+        static runtime => Scenes.Ads.AdsSounds.Register(runtime.Audio.Clips),
+        static runtime => DemoScene.Register(runtime),
+        static runtime =>
+        {
+            foreach (var level in Scenes.Levels.Levels.All)
+            {
+                runtime.Scenes.Register(level.Name, LevelScene.For(level));
+            }
+        },
+        static runtime => runtime.Scenes.Register(GameOverScene.Name, GameOverScene.Build),
+        static runtime => runtime.Scenes.Register(Scenes.Screens.LogoScene.Name, Scenes.Screens.LogoScene.Build),
+        static runtime => runtime.Scenes.Register(Scenes.Screens.IntroScene.Name, Scenes.Screens.IntroScene.Build),
+        static runtime => runtime.Scenes.Register(Scenes.Screens.InicioScene.Name, Scenes.Screens.InicioScene.Build),
+        static runtime => runtime.Scenes.Register(Scenes.Maps.VeskarMapScene.Name, Scenes.Maps.VeskarMapScene.Build),
+        static runtime => runtime.Scenes.Register(Scenes.Maps.VeskarMapInicialScene.Name, Scenes.Maps.VeskarMapInicialScene.Build),
+        static runtime => runtime.Scenes.Register(Scenes.Summit.LevelFinalScene.Name, Scenes.Summit.LevelFinalScene.Build),
+    ];
 }

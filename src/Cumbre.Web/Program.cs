@@ -15,7 +15,7 @@ public static class Program
     {
         await JSHost.ImportAsync(PageImports.Module, "../js/host.js");
         await PageImports.WaitForHints();
-        var host = new WebHost();
+        var host = await WebHost.StartAsync();
         var assets = host.Assets();
         await PageImports.LoadAssets(assets.SpriteFiles, assets.SpriteSources, assets.FontFiles);
         PageExports.Attach(host);

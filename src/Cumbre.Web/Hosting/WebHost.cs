@@ -27,9 +27,22 @@ internal sealed class WebHost
     private readonly AdOverlay ads = new();
     private readonly VideoBridge videos = new();
 
-    public WebHost()
+    private WebHost(HostServices services)
     {
-        Runtime = new Runtime(new HostServices
+        Runtime = new Runtime(services);
+    }
+
+    /// <summary>The longest the start keeps the page's main thread before it gives the page its turn, in milliseconds.</summary>
+    /// <remarks>A slow phone's processor takes several times longer: a task of this length stays under the 50 ms a page's task may take there.</remarks>
+    private const double StartSliceMilliseconds = 10;
+
+    /// <summary>Starts the host: the browser's services, the runtime, and the game installed on it (<see cref="CumbreGame.Install"/>,
+    /// step by step), then the ads and videos connected to the page.</summary>
+    /// <remarks>The start gives the page its turn between its steps whenever a slice of the main thread is used up, so that
+    /// no step adds to the next one's task.</remarks>
+    public static async Task<WebHost> StartAsync()
+    {
+        var services = new HostServices
         {
             Clock = new BrowserClock(),
             Storage = new BrowserStorage(),
@@ -38,10 +51,23 @@ internal sealed class WebHost
             Seed = (ulong)DateTime.UtcNow.Ticks,
             ScreenWidth = Math.Max(1, PageImports.CanvasWidth()),
             ScreenHeight = Math.Max(1, PageImports.CanvasHeight()),
-        });
-        CumbreGame.Install(Runtime);
-        AdOverlay.WaitForThePlayer(Runtime.Ads);
-        VideoBridge.WaitForThePage(Runtime.Video);
+        };
+        await Task.Yield();
+        var host = new WebHost(services);
+        await Task.Yield();
+        long slice = Stopwatch.GetTimestamp();
+        foreach (var step in CumbreGame.InstallSteps)
+        {
+            if (Stopwatch.GetElapsedTime(slice).TotalMilliseconds > StartSliceMilliseconds)
+            {
+                await Task.Yield();
+                slice = Stopwatch.GetTimestamp();
+            }
+            step(host.Runtime);
+        }
+        AdOverlay.WaitForThePlayer(host.Runtime.Ads);
+        VideoBridge.WaitForThePage(host.Runtime.Video);
+        return host;
     }
 
     public Runtime Runtime { get; }
