@@ -289,6 +289,9 @@ public sealed class RenderSystem
         int spriteIndex = sprite.Index;
         float spriteWidth = sprite.WorldWidth;
         float spriteHeight = sprite.WorldHeight;
+        // a snowfall's flakes keep one colour: worked out once, it is the same for every flake
+        bool fixedTint = particles.Length > 0 && emitter.ColorIsFixed;
+        var tint = fixedTint ? DrawList.Clamped(emitter.ColorAt(in particles[0])) : default;
         if (entryCount + particles.Length > entries.Length)
         {
             int size = entries.Length;
@@ -313,7 +316,7 @@ public sealed class RenderSystem
             entry.CullLayer = cullLayer;
             entry.Sprite = spriteIndex;
             entry.Material = material;
-            entry.Tint = DrawList.Clamped(emitter.ColorAt(in p));
+            entry.Tint = fixedTint ? tint : DrawList.Clamped(emitter.ColorAt(in p));
             entry.CentreX = p.Position.X;
             entry.CentreY = p.Position.Y;
             entry.Width = width;

@@ -5,13 +5,15 @@ namespace Cumbre.Game.Tests.Levels;
 
 /// <summary>Steady play allocates nothing: a level's stored climb, taps and all, makes no garbage once it is under way.</summary>
 /// <remarks>A garbage collection on a phone stops the game for a frame or more, so the frame loop must not feed one.
-/// The window starts a couple of seconds after a climbing tap (the first dust, specks and calls have been made by then).</remarks>
+/// The window starts a couple of seconds after one of the solution's taps (the first dust, specks and calls have been made
+/// by then), in every level; one-off events (a first lift ride, a pickup, a door, a banner) may fall outside it.</remarks>
 public class SteadyPlayAllocationTests
 {
     private const double Warm = 2;
     private const double Window = 15;
 
     [Theory]
+    [InlineData("Level1", 0)] // the rival's encounter: its lines typed and closed, its surprise, its shaking word
     [InlineData("Level1", 9)] // after the rival's nine taps: wall jumps up the first shaft
     [InlineData("Level2", 0)]
     [InlineData("Level3", 6)] // between the key banner and the key: the chimney

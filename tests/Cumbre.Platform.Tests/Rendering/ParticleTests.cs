@@ -51,6 +51,34 @@ public class ParticleTests
         Assert.Equal(rate, emitter.EmissionRate);
     }
 
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(1f, true)]
+    public void A_particle_s_drawn_colour_goes_from_start_to_end_over_its_life(float endAlpha, bool oneColour)
+    {
+        var (session, _) = OneEmitter(e =>
+        {
+            e.EmissionRate = 10f;
+            e.StartColor = new Color(1f, 0.5f, 0.25f, 1f);
+            e.EndColor = new Color(1f, 0.5f, 0.25f, endAlpha);
+        });
+        session.RunFrames(120);
+
+        var alphas = new HashSet<float>();
+        var list = session.Runtime.Render.DrawList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Kind == DrawItemKind.Sprite)
+            {
+                alphas.Add(list[i].Color.A);
+                Assert.Equal((1f, 0.5f, 0.25f), (list[i].Color.R, list[i].Color.G, list[i].Color.B));
+            }
+        }
+        // flakes born at different times have faded by different amounts, unless start and end are one colour
+        Assert.True(alphas.Count > 1 != oneColour, string.Join(", ", alphas));
+        Assert.Equal(oneColour, alphas.Contains(1f) && alphas.Count == 1);
+    }
+
     [Fact]
     public void Play_bursts_stop_lets_particles_live_and_clear_removes_them()
     {

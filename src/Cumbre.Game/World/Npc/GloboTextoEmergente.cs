@@ -37,6 +37,8 @@ public abstract class GloboTextoEmergente : Behaviour
     private float cantidadScale;
     private float cantidadVibracion;
     private int contador;
+    private Crecimiento? crecimiento;
+    private Encogimiento? encogimiento;
 
     /// <summary>The icon among the bubble's children.</summary>
     protected abstract SceneObject? BuscarIcono();
@@ -48,12 +50,49 @@ public abstract class GloboTextoEmergente : Behaviour
     {
         scaleGloboTexto = Object.LocalScale;
         Object.LocalScale = new Vector3(EscalaMinima, EscalaMinima, scaleGloboTexto.Z);
+        // a bubble made ahead of its moment (shown later) grows and goes without making anything then
+        crecimiento = new Crecimiento(this);
+        encogimiento = new Encogimiento(this);
     }
 
     protected override void OnStart()
     {
         transformExc = BuscarIcono();
-        StartRoutine("IniciarGlobo");
+        StartRoutine(crecimiento ?? new Crecimiento(this));
+    }
+
+    /// <summary>The growth of <see cref="IniciarGlobo"/> as steps made with the bubble.</summary>
+    private sealed class Crecimiento(GloboTextoEmergente globo) : ReusableSteps
+    {
+        protected override bool Step()
+        {
+            if (globo.Object.LocalScale.X < globo.scaleGloboTexto.X)
+            {
+                globo.CambiarEscala(PasoEscala);
+                Current = Wait.RealSeconds(EsperaPaso);
+                return true;
+            }
+            globo.TrasCrecer();
+            return false;
+        }
+    }
+
+    /// <summary>Starts the shrink and removal of <see cref="DesapareceGlobo"/>, as steps made with the bubble.</summary>
+    protected void Desaparecer() => StartRoutine(encogimiento ?? new Encogimiento(this));
+
+    private sealed class Encogimiento(GloboTextoEmergente globo) : ReusableSteps
+    {
+        protected override bool Step()
+        {
+            if (globo.Object.LocalScale.X > EscalaMinima)
+            {
+                globo.CambiarEscala(-PasoEscala);
+                Current = Wait.RealSeconds(EsperaPaso);
+                return true;
+            }
+            globo.Runtime.Destroy(globo.Object);
+            return false;
+        }
     }
 
     /// <summary>Grows by 0.1 per step while the x scale is below the full size; the last step may overshoot and is kept.</summary>

@@ -11,14 +11,34 @@ public sealed class GloboTextoInterroganteController : GloboTextoEmergente
 
     protected override SceneObject? BuscarIcono() => Hijo(Object, 0);
 
-    protected override void TrasCrecer() => StartRoutine(Mantener());
+    private Mantenimiento? mantenimiento;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        mantenimiento = new Mantenimiento(this);
+    }
+
+    protected override void TrasCrecer() => StartRoutine(mantenimiento ?? new Mantenimiento(this));
 
     /// <summary>The icon's swell and shake; the bubble stays.</summary>
     public IEnumerator<Wait> IniciarAnimacionInterrogante() => AnimarIcono(LimiteIcono, desaparecer: false);
 
-    private IEnumerator<Wait> Mantener()
+    /// <summary>The bubble holds 1 s, then shrinks and goes.</summary>
+    private sealed class Mantenimiento(GloboTextoInterroganteController globo) : ReusableSteps
     {
-        yield return Wait.RealSeconds(EsperaMostrado);
-        StartRoutine("DesapareceGlobo");
+        private bool esperado;
+
+        protected override bool Step()
+        {
+            if (!esperado)
+            {
+                esperado = true;
+                Current = Wait.RealSeconds(EsperaMostrado);
+                return true;
+            }
+            globo.Desaparecer();
+            return false;
+        }
     }
 }

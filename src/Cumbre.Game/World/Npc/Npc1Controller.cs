@@ -64,7 +64,20 @@ public sealed class Npc1Controller : NpcEncuentro
     private bool npcGirado;
     private SceneObject? palabra;
 
-    public Npc1Controller() => fulltext = "¡Tan cerca de la cima, y he vuelto a fallar!";
+    private readonly StepsPool<Palabra> palabras;
+    private SorpresaNpc? sorpresaNpc;
+    private SceneObject? interrogante;
+    private readonly Action sorpresa;
+    private readonly Action risa;
+
+    public Npc1Controller()
+    {
+        fulltext = "¡Tan cerca de la cima, y he vuelto a fallar!";
+        palabras = new StepsPool<Palabra>(() => new Palabra(this));
+        palabras.Fill(1);
+        sorpresa = SorpresaAhora;
+        risa = RisaAhora;
+    }
 
     private protected override string PrimeraLinea => LocalizationGame.texto1Npc1;
 
@@ -87,6 +100,7 @@ public sealed class Npc1Controller : NpcEncuentro
         _player = Runtime.FindOne<PlayerController>();
         RegistrarCamara();
         PrepararTextoYSonido();
+        PrepararSorpresa();
         prefijos.Prepare(LocalizationGame.texto1Npc1, LocalizationGame.texto2Npc1, LocalizationGame.texto3Npc1, LocalizationGame.texto4Npc1, LocalizationGame.texto5Npc1, LocalizationGame.texto6Npc1, LocalizationGame.textoRisaMedia);
     }
 
@@ -142,35 +156,123 @@ public sealed class Npc1Controller : NpcEncuentro
     }
 
     /// <summary>The question mark over the character, its hop, and its turn; then the third line's bubble.</summary>
-    public IEnumerator<Wait> IniciarNpcSorpresa()
+    /// <remarks>Its bubble is copied and its steps made when the scene starts: the surprise falls in the middle of the
+    /// climb's first taps. The copy waits hidden, so it is not found, until the surprise shows it.</remarks>
+    private void PrepararSorpresa()
     {
-        yield return Wait.RealSeconds(EsperaSorpresa);
+        sorpresaNpc = new SorpresaNpc(this);
         if (globoInterrogante != null)
+        {
+            interrogante = Runtime.Spawn(globoInterrogante, SobreElPersonaje());
+            interrogante.SetActive(false);
+        }
+    }
+
+    private void IniciarNpcSorpresa() => StartRoutine(sorpresaNpc ?? new SorpresaNpc(this));
+
+    private void MostrarInterrogante()
+    {
+        if (interrogante != null && interrogante.IsAlive)
+        {
+            interrogante.Position = SobreElPersonaje();
+            interrogante.SetActive(true);
+            interrogante = null;
+        }
+        else if (globoInterrogante != null)
         {
             Runtime.Spawn(globoInterrogante, SobreElPersonaje());
         }
-        var salto = Saltar(Object, () =>
+    }
+
+    private void SonarSaltoNpc()
+    {
+        if (_sonido != null)
         {
-            if (_sonido != null)
+            _sonido.Clip = clip3;
+            _sonido.Volume = VolumenSalto;
+            _sonido.Pitch = TonoSalto;
+            if (!_sonido.IsPlaying)
             {
-                _sonido.Clip = clip3;
-                _sonido.Volume = VolumenSalto;
-                _sonido.Pitch = TonoSalto;
-                if (!_sonido.IsPlaying)
-                {
-                    _sonido.Play();
-                }
+                _sonido.Play();
             }
-        });
-        while (salto.MoveNext())
-        {
-            yield return salto.Current;
         }
-        yield return Wait.RealSeconds(EsperaTrasSalto);
-        Orientar(Object, -1f);
-        yield return Wait.RealSeconds(EsperaGiro);
-        PonerImagen(spriteGloboTextoL);
-        StartRoutine("IniciarGloboTexto");
+    }
+
+    /// <summary>The character's surprise as steps: a wait, the question mark and the hop (see <see cref="Saltar"/>),
+    /// a wait, the turn, a wait, and the bubble again.</summary>
+    private sealed class SorpresaNpc(Npc1Controller npc) : ReusableSteps
+    {
+        private enum Fase
+        {
+            Espera,
+            Subida,
+            Bajada,
+            Giro,
+            Globo,
+            Fin,
+        }
+
+        private Fase fase = Fase.Espera;
+        private bool saltando;
+        private Vector3 inicio;
+        private float tope;
+
+        protected override bool Step()
+        {
+            var o = npc.Object;
+            switch (fase)
+            {
+                case Fase.Espera:
+                    fase = Fase.Subida;
+                    return Esperar(EsperaSorpresa);
+                case Fase.Subida:
+                    if (!saltando)
+                    {
+                        saltando = true;
+                        npc.MostrarInterrogante();
+                        inicio = o.Position;
+                        tope = inicio.Y + AlturaSalto;
+                    }
+                    if (o.IsAlive && o.Position.Y < tope)
+                    {
+                        Mover(o, PasoSalto);
+                        return Esperar(EsperaPasoSalto);
+                    }
+                    npc.SonarSaltoNpc();
+                    fase = Fase.Bajada;
+                    goto case Fase.Bajada;
+                case Fase.Bajada:
+                    if (o.IsAlive && inicio.Y < o.Position.Y)
+                    {
+                        Mover(o, -PasoSalto);
+                        return Esperar(EsperaPasoSalto);
+                    }
+                    if (o.IsAlive)
+                    {
+                        o.Position = inicio;
+                        Mover(o, 0f);
+                    }
+                    fase = Fase.Giro;
+                    return Esperar(EsperaTrasSalto);
+                case Fase.Giro:
+                    Orientar(o, -1f);
+                    fase = Fase.Globo;
+                    return Esperar(EsperaGiro);
+                case Fase.Globo:
+                    fase = Fase.Fin;
+                    npc.PonerImagen(npc.spriteGloboTextoL);
+                    npc.AbrirGlobo();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        private bool Esperar(double seconds)
+        {
+            Current = Wait.RealSeconds(seconds);
+            return true;
+        }
     }
 
     /// <summary>Moves <paramref name="o"/> straight up by 0.03 a step to 0.2 above where it was, sounds, comes down and lands exactly where it was.</summary>
@@ -257,28 +359,44 @@ public sealed class Npc1Controller : NpcEncuentro
     private protected override Text? ElementoTexto() => contadorTexto is 9 or 10 or 17 ? uiTextM : uiTextL;
 
     /// <summary>Types the step's line; the shaking word's step shows the word's letters one by one instead.</summary>
-    public override IEnumerator<Wait> mostrarText() => contadorTexto == 11 ? MostrarPalabra() : base.mostrarText();
+    private protected override IEnumerator<Wait> Teclear() => contadorTexto == 11 ? palabras.Take().Iniciar() : base.Teclear();
 
-    private IEnumerator<Wait> MostrarPalabra()
+    /// <summary>The shaking word in the player's language, a letter every 4 typing steps with a blip; then the tap hint.</summary>
+    private sealed class Palabra(Npc1Controller npc) : ReusableSteps
     {
-        int idioma = Runtime.Preferences.GetInt("idioma");
-        // an inactive word object is not found, and counts as absent
-        palabra = idioma >= 0 && idioma < Palabras.Length ? Runtime.Find(Palabras[idioma]) : null;
-        if (palabra != null)
+        private int letra;
+
+        public Palabra Iniciar()
         {
-            for (int i = 0; i < palabra.ChildCount; i++)
-            {
-                palabra.GetChild(i).SetActive(true);
-                if (_sonido != null)
-                {
-                    _sonido.Pitch = TonoLetra;
-                    _sonido.Volume = VolumenLetra;
-                    _sonido.Play();
-                }
-                yield return Wait.RealSeconds(PasosPorLetra * delay);
-            }
+            letra = -1;
+            return this;
         }
-        MostrarTextoCompleto();
+
+        protected override bool Step()
+        {
+            if (letra < 0)
+            {
+                int idioma = npc.Runtime.Preferences.GetInt("idioma");
+                // an inactive word object is not found, and counts as absent
+                npc.palabra = idioma >= 0 && idioma < Palabras.Length ? npc.Runtime.Find(Palabras[idioma]) : null;
+            }
+            letra++;
+            var palabra = npc.palabra;
+            if (palabra == null || letra >= palabra.ChildCount)
+            {
+                npc.MostrarTextoCompleto();
+                return false;
+            }
+            palabra.GetChild(letra).SetActive(true);
+            if (npc._sonido != null)
+            {
+                npc._sonido.Pitch = TonoLetra;
+                npc._sonido.Volume = VolumenLetra;
+                npc._sonido.Play();
+            }
+            Current = Wait.RealSeconds(PasosPorLetra * npc.delay);
+            return true;
+        }
     }
 
     private protected override void AntesDeOcultarGlobo()
@@ -295,26 +413,24 @@ public sealed class Npc1Controller : NpcEncuentro
         }
     }
 
-    private protected override IEnumerator<Wait> TrasCerrarGlobo() => contadorTexto switch
+    private protected override Action? TrasCerrarGlobo() => contadorTexto switch
     {
         1 or 5 or 13 => Reabrir(null),
-        3 => Sorpresa(),
+        3 => sorpresa,
         7 or 15 => Reabrir(spriteGloboTextoM),
         9 or 11 => Reabrir(spriteGloboTextoL),
-        17 => Risa(),
-        _ => Enumerable.Empty<Wait>().GetEnumerator(),
+        17 => risa,
+        _ => null,
     };
 
-    private IEnumerator<Wait> Sorpresa()
+    private void SorpresaAhora()
     {
-        yield return Wait.RealSeconds(PausaEntreLineas);
         contadorTexto = 4;
-        StartRoutine("IniciarNpcSorpresa");
+        IniciarNpcSorpresa();
     }
 
-    private IEnumerator<Wait> Risa()
+    private void RisaAhora()
     {
-        yield return Wait.RealSeconds(PausaEntreLineas);
         if (globoIconoRisa != null)
         {
             Runtime.Spawn(globoIconoRisa, SobreElPersonaje());

@@ -52,7 +52,7 @@ public sealed class Npc2Controller : NpcEncuentro
 
     private protected override Text? ElementoTexto() => contadorTexto == 1 ? uiTextM : uiTextL;
 
-    private protected override IEnumerator<Wait> TrasCerrarGlobo()
+    private protected override Action? TrasCerrarGlobo()
     {
         switch (contadorTexto)
         {
@@ -64,9 +64,9 @@ public sealed class Npc2Controller : NpcEncuentro
             case 7:
                 contadorTexto = 8;
                 StartRoutine("AlejarZoomCamara");
-                return Enumerable.Empty<Wait>().GetEnumerator();
+                return null;
             default:
-                return Enumerable.Empty<Wait>().GetEnumerator();
+                return null;
         }
     }
 

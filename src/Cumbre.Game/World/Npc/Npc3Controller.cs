@@ -35,7 +35,13 @@ public sealed class Npc3Controller : NpcEncuentro
     private HudController? hc;
     private bool finalizado;
 
-    public Npc3Controller() => fulltext = "Se está haciendo tarde, prefiero descansar aquí un rato.";
+    private readonly Action regalo;
+
+    public Npc3Controller()
+    {
+        fulltext = "Se está haciendo tarde, prefiero descansar aquí un rato.";
+        regalo = RegaloAhora;
+    }
 
     private protected override string PrimeraLinea => LocalizationGame.texto1Npc3;
 
@@ -93,7 +99,7 @@ public sealed class Npc3Controller : NpcEncuentro
 
     private protected override Text? ElementoTexto() => uiTextL;
 
-    private protected override IEnumerator<Wait> TrasCerrarGlobo()
+    private protected override Action? TrasCerrarGlobo()
     {
         switch (contadorTexto)
         {
@@ -102,15 +108,14 @@ public sealed class Npc3Controller : NpcEncuentro
             case 3:
                 return Reabrir(null);
             case 5:
-                return Regalo();
+                return regalo;
             default:
-                return Enumerable.Empty<Wait>().GetEnumerator();
+                return null;
         }
     }
 
-    private IEnumerator<Wait> Regalo()
+    private void RegaloAhora()
     {
-        yield return Wait.RealSeconds(PausaEntreLineas);
         contadorTexto = 6;
         StartRoutine("IniciarRecibirCorazon");
     }

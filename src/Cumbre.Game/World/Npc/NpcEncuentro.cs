@@ -76,6 +76,24 @@ public abstract class NpcEncuentro : Behaviour
     private protected int toqueRealizado;
     private protected readonly TypedPrefixes prefijos = new();
 
+    // the bubble's open, typing and close run once per line, every tap: reused steps, delegates made with the character
+    private readonly StepsPool<Apertura> aperturas;
+    private readonly StepsPool<Tecleo> tecleos;
+    private readonly StepsPool<Cierre> cierres;
+    private readonly Action reabrir;
+    private SpriteAsset? imagenReabrir;
+
+    private protected NpcEncuentro()
+    {
+        aperturas = new StepsPool<Apertura>(() => new Apertura(this));
+        tecleos = new StepsPool<Tecleo>(() => new Tecleo(this));
+        cierres = new StepsPool<Cierre>(() => new Cierre(this));
+        aperturas.Fill(1);
+        tecleos.Fill(1);
+        cierres.Fill(1);
+        reabrir = ReabrirAhora;
+    }
+
     #region Tuning of each character
 
     /// <summary>The wait before the zoom-in and after it.</summary>
@@ -159,7 +177,7 @@ public abstract class NpcEncuentro : Behaviour
             if (!MenuPausaActiva() && textoMostrado)
             {
                 textoMostrado = false;
-                StartRoutine("DesapareceGloboTexto");
+                StartRoutine(cierres.Take().Iniciar());
             }
             toqueRealizado = 0;
         }
@@ -200,7 +218,7 @@ public abstract class NpcEncuentro : Behaviour
             }
         }
         yield return Wait.RealSeconds(EsperaZoom);
-        StartRoutine("IniciarGloboTexto");
+        AbrirGlobo();
     }
 
     /// <summary>Waits, zooms back out while panning the other way, then puts the camera exactly where it was and frees the follow.</summary>
@@ -251,25 +269,45 @@ public abstract class NpcEncuentro : Behaviour
     #region The bubble
 
     /// <summary>Shows the bubble from small, grows it to its full scale, and starts the next line of the table.</summary>
-    public IEnumerator<Wait> IniciarGloboTexto()
+    private protected void AbrirGlobo() => StartRoutine(aperturas.Take().Iniciar());
+
+    /// <summary>The bubble's opening, as reused steps; see <see cref="AbrirGlobo"/>.</summary>
+    private sealed class Apertura(NpcEncuentro npc) : ReusableSteps
     {
-        var globo = globoTexto;
-        if (globo == null)
+        private SceneObject? globo;
+
+        public Apertura Iniciar()
         {
-            yield break;
+            globo = null;
+            return this;
         }
-        var s = globo.LocalScale;
-        globo.LocalScale = new Vector3(EscalaGloboCerrado, EscalaGloboCerrado, s.Z);
-        globo.SetActive(true);
-        // the last step may overshoot the full size; it is kept
-        while (globo.LocalScale.X < scaleGloboTexto.X)
+
+        protected override bool Step()
         {
-            CambiarEscala(globo, PasoGlobo);
-            yield return Wait.RealSeconds(EsperaPaso);
-        }
-        if (ElegirLinea())
-        {
-            StartRoutine("mostrarText");
+            if (globo == null)
+            {
+                globo = npc.globoTexto;
+                if (globo == null)
+                {
+                    return false;
+                }
+                var s = globo.LocalScale;
+                globo.LocalScale = new Vector3(EscalaGloboCerrado, EscalaGloboCerrado, s.Z);
+                globo.SetActive(true);
+            }
+            // the last step may overshoot the full size; it is kept
+            if (globo.LocalScale.X < npc.scaleGloboTexto.X)
+            {
+                CambiarEscala(globo, PasoGlobo);
+                Current = Wait.RealSeconds(EsperaPaso);
+                return true;
+            }
+            globo = null;
+            if (npc.ElegirLinea())
+            {
+                npc.StartRoutine(npc.Teclear());
+            }
+            return false;
         }
     }
 
@@ -279,27 +317,51 @@ public abstract class NpcEncuentro : Behaviour
     /// <summary>The element the current step types into.</summary>
     private protected abstract Text? ElementoTexto();
 
+    /// <summary>The typing of the step's line (see <see cref="Tecleo"/>); a character may show its step otherwise.</summary>
+    private protected virtual IEnumerator<Wait> Teclear() => tecleos.Take().Iniciar();
+
     /// <summary>Types the line: n + 1 steps for n characters, a blip for each one that is not white space; then the tap hint.</summary>
-    public virtual IEnumerator<Wait> mostrarText()
+    private sealed class Tecleo(NpcEncuentro npc) : ReusableSteps
     {
-        var elemento = ElementoTexto();
-        string texto = fulltext;
-        var tecleados = prefijos.Of(texto);
-        for (int i = 0; i <= texto.Length; i++)
+        private Text? elemento;
+        private string texto = "";
+        private string[] tecleados = [];
+        private int i;
+
+        public Tecleo Iniciar()
         {
-            currentText = tecleados[i];
+            i = -1;
+            return this;
+        }
+
+        protected override bool Step()
+        {
+            if (i < 0)
+            {
+                elemento = npc.ElementoTexto();
+                texto = npc.fulltext;
+                tecleados = npc.prefijos.Of(texto);
+            }
+            i++;
+            if (i > texto.Length)
+            {
+                elemento = null;
+                npc.MostrarTextoCompleto();
+                return false;
+            }
+            npc.currentText = tecleados[i];
             if (elemento != null)
             {
-                elemento.Content = currentText;
+                elemento.Content = npc.currentText;
             }
-            if (i < texto.Length && !char.IsWhiteSpace(texto[i]) && _sonido != null)
+            if (i < texto.Length && !char.IsWhiteSpace(texto[i]) && npc._sonido != null)
             {
-                _sonido.Pitch = TonoTecleo;
-                _sonido.Play();
+                npc._sonido.Pitch = TonoTecleo;
+                npc._sonido.Play();
             }
-            yield return Wait.RealSeconds(delay);
+            Current = Wait.RealSeconds(npc.delay);
+            return true;
         }
-        MostrarTextoCompleto();
     }
 
     /// <summary>Shows the tap hint with its wave, when there is one, and awaits the tap.</summary>
@@ -314,36 +376,76 @@ public abstract class NpcEncuentro : Behaviour
     }
 
     /// <summary>Hides the hint, shrinks and hides the bubble, empties its texts, and goes on as the table says.</summary>
-    public IEnumerator<Wait> DesapareceGloboTexto()
+    private sealed class Cierre(NpcEncuentro npc) : ReusableSteps
     {
-        if (fraseTocar != null && fraseTocar.ActiveSelf)
+        private enum Fase
         {
-            fraseTocar.Get<LetrasAnimacionOla>()?.PararAnimacionOla();
-            fraseTocar.SetActive(false);
+            Empezar,
+            Encoger,
+            Pausa,
+            Fin,
         }
-        var globo = globoTexto;
-        if (globo != null)
+
+        private Fase fase;
+        private Action? luego;
+
+        public Cierre Iniciar()
         {
-            while (globo.LocalScale.X > EscalaGloboCerrado)
+            fase = Fase.Empezar;
+            luego = null;
+            return this;
+        }
+
+        protected override bool Step()
+        {
+            switch (fase)
             {
-                CambiarEscala(globo, -PasoGlobo);
-                yield return Wait.RealSeconds(EsperaPaso);
+                case Fase.Empezar:
+                    if (npc.fraseTocar != null && npc.fraseTocar.ActiveSelf)
+                    {
+                        npc.fraseTocar.Get<LetrasAnimacionOla>()?.PararAnimacionOla();
+                        npc.fraseTocar.SetActive(false);
+                    }
+                    fase = Fase.Encoger;
+                    goto case Fase.Encoger;
+                case Fase.Encoger:
+                    var globo = npc.globoTexto;
+                    if (globo != null)
+                    {
+                        if (globo.LocalScale.X > EscalaGloboCerrado)
+                        {
+                            CambiarEscala(globo, -PasoGlobo);
+                            Current = Wait.RealSeconds(EsperaPaso);
+                            return true;
+                        }
+                        npc.AntesDeOcultarGlobo();
+                        globo.SetActive(false);
+                    }
+                    if (npc.uiTextL != null)
+                    {
+                        npc.uiTextL.Content = "";
+                    }
+                    if (npc.uiTextM != null)
+                    {
+                        npc.uiTextM.Content = "";
+                    }
+                    luego = npc.TrasCerrarGlobo();
+                    if (luego == null)
+                    {
+                        return false;
+                    }
+                    fase = Fase.Pausa;
+                    Current = Wait.RealSeconds(PausaEntreLineas);
+                    return true;
+                case Fase.Pausa:
+                    var accion = luego;
+                    luego = null;
+                    fase = Fase.Fin;
+                    accion?.Invoke();
+                    return false;
+                default:
+                    return false;
             }
-            AntesDeOcultarGlobo();
-            globo.SetActive(false);
-        }
-        if (uiTextL != null)
-        {
-            uiTextL.Content = "";
-        }
-        if (uiTextM != null)
-        {
-            uiTextM.Content = "";
-        }
-        var resto = TrasCerrarGlobo();
-        while (resto.MoveNext())
-        {
-            yield return resto.Current;
         }
     }
 
@@ -352,16 +454,22 @@ public abstract class NpcEncuentro : Behaviour
     {
     }
 
-    /// <summary>The table's last column for the current step: what follows a closed bubble.</summary>
-    private protected abstract IEnumerator<Wait> TrasCerrarGlobo();
+    /// <summary>The table's last column for the current step, run once the bubble is closed: anything due at once, and
+    /// what follows the 1 s pause (a delegate made once, not per call), or null for no pause.</summary>
+    private protected abstract Action? TrasCerrarGlobo();
 
     /// <summary>After the 1 s pause: the next step, the bubble's picture, and the bubble again.</summary>
-    private protected IEnumerator<Wait> Reabrir(SpriteAsset? imagen)
+    private protected Action Reabrir(SpriteAsset? imagen)
     {
-        yield return Wait.RealSeconds(PausaEntreLineas);
+        imagenReabrir = imagen;
+        return reabrir;
+    }
+
+    private void ReabrirAhora()
+    {
         contadorTexto++;
-        PonerImagen(imagen);
-        StartRoutine("IniciarGloboTexto");
+        PonerImagen(imagenReabrir);
+        AbrirGlobo();
     }
 
     /// <summary>Gives the bubble that picture; null keeps the one it has.</summary>

@@ -227,6 +227,19 @@ public sealed class ParticleEmitter : Component, IRegistered
     }
 
     /// <summary>The colour of a particle at its age.</summary>
+    /// <summary>True when the colour does not change over a particle's life: each channel's start and end are finite and
+    /// equal, so that a + (b - a)·u in <see cref="ColorAt"/> gives the same bits for every age.</summary>
+    internal bool ColorIsFixed
+    {
+        get
+        {
+            var a = StartColor;
+            var b = EndColor;
+            // an infinity or a NaN makes the difference NaN
+            return b.R - a.R == 0f && b.G - a.G == 0f && b.B - a.B == 0f && b.A - a.A == 0f;
+        }
+    }
+
     internal Color ColorAt(in Particle p)
     {
         float u = p.Lifetime > 0f ? Math.Clamp(p.Age / p.Lifetime, 0f, 1f) : 1f;

@@ -1,9 +1,9 @@
 // Plays the game's sound state through Web Audio. Browsers start audio only after a touch: unlock() is called on the first one.
-// A while after the first frame every clip file is fetched in the background, one at a time in idle time, the short ones first
-// (sounds.json lists them); a source's clip is fetched at once when it names it. Short clips are decoded ahead as they
-// arrive, one at a time in idle time (a clip a source plays is decoded at once); long ones when first played. The audio
-// context is made while the runtime downloads (audio-context.js) and plays once a touch unlocks it.
-// Every voice goes through one master gain and an analyser, so the page (and its tests) can read the output level.
+// A while after the first frame every clip file is fetched in the background, one at a time in idle time, the short ones
+// first (sounds.json lists them); a source's clip is fetched at once when it names it (from the first frame the game shows).
+// Short clips are decoded ahead as they arrive, one at a time in idle time (a clip a source plays is decoded at once); long
+// ones when first played. The audio context is made while the runtime downloads (audio-context.js) and plays once a touch
+// unlocks it. Every voice goes through one master gain and an analyser, so the page (and its tests) can read the output level.
 import { audioContext } from "./audio-context.js";
 
 const Playing = 1;
@@ -46,6 +46,8 @@ export class Audio {
     this.clips = [];
     this.prefetched = false;
     this.unlocked = false;
+    this.shown = false;
+    this.early = new Set();
     this.fetchQueue = [];
     this.fetching = 0;
     this.decodeQueue = [];
@@ -77,6 +79,15 @@ export class Audio {
     for (const [id, bytes] of this.bytes) {
       bytes.then(data => this.decodeAhead(id, data), () => {});
     }
+  }
+
+  /** The game is on screen: the clips its sources named meanwhile are fetched now. */
+  show() {
+    this.shown = true;
+    for (const clip of this.early) {
+      this.fetchBytes(clip);
+    }
+    this.early.clear();
   }
 
   /** Lets sound play: called on a touch (browsers start audio only after one). */
@@ -220,8 +231,13 @@ export class Audio {
 
   source(id, clip, playCount, flags, volume, pitch, time) {
     if (!this.unlocked) {
-      if (clip) {
-        this.fetchBytes(clip);
+      // heard only after a touch: fetched once the game shows, so the first frames' files come first
+      if (clip && !this.bytes.has(clip)) {
+        if (this.shown) {
+          this.fetchBytes(clip);
+        } else {
+          this.early.add(clip);
+        }
       }
       return;
     }

@@ -69,6 +69,7 @@ export async function startLoop() {
     if (framesToShow > 0 && --framesToShow === 0) {
       document.getElementById("loading").classList.add("done");
       document.documentElement.dataset.cumbre = "running";
+      audio.show();
       setTimeout(loadTheRest, restOfArtDelayMilliseconds);
       // the offline copy downloads the whole site again: only once the game is on screen
       setTimeout(registerOffline, offlineDelayMilliseconds);
