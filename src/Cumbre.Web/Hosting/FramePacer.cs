@@ -9,9 +9,11 @@ namespace Cumbre.Web.Hosting;
 /// thread) runs the frames it missed: the game plays the same frames as the headless runner at that rate, and
 /// its clock keeps up with the player's. Waits shorter than a frame (the dialogue's typing, a zoom's steps)
 /// take one game frame each, so fewer frames would stretch them against real time.</para>
-/// <para>The first display frame starts the schedule and runs none. After a stall longer than
-/// <see cref="MaxDeltaSeconds"/> (a hidden tab) only that much is run, and the schedule starts again from now,
-/// so a long pause does not replay as a burst.</para>
+/// <para>The first display frame starts the schedule and runs none. One display frame runs at most
+/// <see cref="MaxDeltaSeconds"/> of frames: after a stall the rest is run over the next display frames, so a
+/// stall a player sits through (a collection, a sound decoded, a busy phone) leaves the game's clock where the
+/// player's is. A pause longer than <see cref="MaxBehindSeconds"/> (a hidden tab, a call) is let go: that much
+/// is run and the schedule starts again from now, so it does not replay as a burst.</para>
 /// <para>A target of 0 or less runs one frame on every display frame, handed the time since the last one
 /// (clamped to <see cref="MaxDeltaSeconds"/>).</para>
 /// </remarks>
@@ -22,6 +24,9 @@ public sealed class FramePacer
 
     /// <summary>The most real time one display frame runs (as one frame, or as the scheduled frames it catches up).</summary>
     public const double MaxDeltaSeconds = 0.1;
+
+    /// <summary>How far the schedule may fall behind the display and still be caught up; a longer pause is let go.</summary>
+    public const double MaxBehindSeconds = 0.5;
 
     private double lastRun = double.NaN;
     private double nextDue;
@@ -51,14 +56,16 @@ public sealed class FramePacer
         }
         int due = 1 + (int)Math.Floor((nowSeconds + ToleranceSeconds - nextDue) / interval);
         int most = Math.Max(1, (int)Math.Floor(MaxDeltaSeconds * targetFrameRate + 1e-9));
-        if (due > most)
+        if (nowSeconds - nextDue > MaxBehindSeconds)
         {
-            // a stall: the time beyond the clamp is let go
+            // a long pause: the time beyond one display frame's share is let go
             due = most;
             nextDue = nowSeconds + interval;
         }
         else
         {
+            // a stall: what one display frame may not run waits for the next ones
+            due = Math.Min(due, most);
             nextDue += due * interval;
         }
         deltaSeconds = interval;

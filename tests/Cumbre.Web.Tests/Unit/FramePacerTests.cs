@@ -56,6 +56,27 @@ public sealed class FramePacerTests
     }
 
     [Fact]
+    public void A_stall_is_caught_up_over_the_next_display_frames_a_clamp_at_a_time()
+    {
+        var pacer = new FramePacer();
+        Assert.Equal(0, pacer.FramesDue(1.0, 60, out _));
+        // the main thread stalled for 0.3 s: 18 frames are due, 6 a display frame
+        double now = 1.3 + 0.0001;
+        int run = 0;
+        int[] perDisplayFrame = new int[4];
+        for (int i = 0; i < perDisplayFrame.Length; i++, now += 1.0 / 60)
+        {
+            perDisplayFrame[i] = pacer.FramesDue(now, 60, out double delta);
+            run += perDisplayFrame[i];
+            Assert.Equal(1.0 / 60, delta, 9);
+        }
+        Assert.Equal([6, 6, 6, 3], perDisplayFrame);
+        // by then the game has run every frame up to the display's time
+        Assert.Equal(21, run);
+        Assert.Equal(1, pacer.FramesDue(now, 60, out _));
+    }
+
+    [Fact]
     public void A_long_pause_runs_at_most_the_clamp_and_the_schedule_starts_again()
     {
         var pacer = new FramePacer();

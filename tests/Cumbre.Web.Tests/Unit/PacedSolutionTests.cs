@@ -9,7 +9,7 @@ namespace Cumbre.Web.Tests.Unit;
 
 /// <summary>
 /// A level's stored solution tapped on the wall clock into a game paced the way the browser host paces it, on a
-/// 60 Hz display that misses some vsyncs (a busy main thread): the frames the display misses must still be run.
+/// 60 Hz display that misses some vsyncs (a busy main thread) or stalls once: the frames the display misses must still be run.
 /// </summary>
 /// <remarks>
 /// The characters' encounters wait for less than a frame at each typing and zoom step, so each step takes one game
@@ -22,13 +22,20 @@ public sealed class PacedSolutionTests
     private const double DisplayHz = 60;
     private const double LimitSeconds = 120;
 
+    /// <summary>Where the stall of the stalled cases begins: during the climber's entry run, before any tap.</summary>
+    private const int StallFrom = 120;
+
     [Theory]
-    [InlineData("Level1", 4)]
-    [InlineData("Level1", 10)]
-    [InlineData("Level2", 4)]
-    [InlineData("Level3", 4)]
-    [InlineData("Level3", 10)]
-    public void A_stored_solution_on_the_wall_clock_reaches_the_goal_on_a_display_that_misses_vsyncs(string scene, int missEvery)
+    [InlineData("Level1", 4, 0)]
+    [InlineData("Level1", 10, 0)]
+    [InlineData("Level2", 4, 0)]
+    [InlineData("Level3", 4, 0)]
+    [InlineData("Level3", 10, 0)]
+    // one stall of 0.35 s, as the first frames of a loaded page can be: the game's clock must not fall behind by it
+    [InlineData("Level1", 0, 21)]
+    [InlineData("Level2", 0, 21)]
+    public void A_stored_solution_on_the_wall_clock_reaches_the_goal_on_a_display_that_misses_vsyncs(string scene, int missEvery,
+        int stallVsyncs)
     {
         double[] taps = Levels.All.Single(level => level.Name == scene).Solution;
         var session = new HeadlessSession(new HeadlessOptions { Storage = new MemoryStorage(), Seed = 1 });
@@ -41,7 +48,7 @@ public sealed class PacedSolutionTests
         string outcome = "not at the goal in time";
         for (int vsync = 0; vsync / DisplayHz < LimitSeconds; vsync++)
         {
-            if (vsync % missEvery == missEvery - 1)
+            if ((missEvery > 0 && vsync % missEvery == missEvery - 1) || (vsync > StallFrom && vsync <= StallFrom + stallVsyncs))
             {
                 continue;
             }
