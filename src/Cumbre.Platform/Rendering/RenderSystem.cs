@@ -96,7 +96,7 @@ public sealed class RenderSystem
                     ref readonly var e = ref entries[i];
                     // as Camera.Sees and Rectangle.Overlaps
                     if ((uint)e.CullLayer < 32u && (mask & (1 << e.CullLayer)) != 0
-                        && e.Bounds.X < right && left < e.Bounds.X + e.Bounds.Width && e.Bounds.Y < top && bottom < e.Bounds.Y + e.Bounds.Height)
+                        && e.BoundsX < right && left < e.BoundsX + e.BoundsWidth && e.BoundsY < top && bottom < e.BoundsY + e.BoundsHeight)
                     {
                         list.AddSprite(in e);
                     }
@@ -266,7 +266,11 @@ public sealed class RenderSystem
         entry.Width = width;
         entry.Height = height;
         entry.Rotation = rotation;
-        entry.Bounds = BoundsOf(entry.CentreX, entry.CentreY, width, height, cos, sin);
+        var bounds = BoundsOf(entry.CentreX, entry.CentreY, width, height, cos, sin);
+        entry.BoundsX = bounds.X;
+        entry.BoundsY = bounds.Y;
+        entry.BoundsWidth = bounds.Width;
+        entry.BoundsHeight = bounds.Height;
     }
 
     private void GatherParticles(ParticleEmitter emitter)
@@ -329,7 +333,10 @@ public sealed class RenderSystem
             entry.Width = width;
             entry.Height = height;
             entry.Rotation = 0f;
-            entry.Bounds = new Rectangle(x - width / 2f, y - height / 2f, width, height);
+            entry.BoundsX = x - width / 2f;
+            entry.BoundsY = y - height / 2f;
+            entry.BoundsWidth = width;
+            entry.BoundsHeight = height;
         }
         entryCount = first + n;
         if (n > 0)

@@ -24,5 +24,13 @@ internal struct SpriteEntry
     public float Width;
     public float Height;
     public float Rotation;
-    public Rectangle Bounds;
+
+    // the world bounds (lower-left corner and size) as plain fields: the cameras' cull loop and the particles' writing
+    // meet every entry of a frame, and fields cost less there than a rectangle's properties and constructor
+    public float BoundsX;
+    public float BoundsY;
+    public float BoundsWidth;
+    public float BoundsHeight;
+
+    public readonly Rectangle Bounds => new(BoundsX, BoundsY, BoundsWidth, BoundsHeight);
 }
