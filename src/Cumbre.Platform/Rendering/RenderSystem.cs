@@ -278,7 +278,8 @@ public sealed class RenderSystem
         }
         int first = entryCount;
         var o = emitter.Object;
-        var particles = emitter.Particles;
+        var store = emitter.Store;
+        int n = emitter.ParticleCount;
         float z = float.IsNaN(o.Position.Z) ? 0f : o.Position.Z;
         int material = emitter.Material?.Index ?? 0;
         // what every particle of the emitter shares, read once: a snowfall holds a hundred of them
@@ -290,24 +291,29 @@ public sealed class RenderSystem
         float spriteWidth = sprite.WorldWidth;
         float spriteHeight = sprite.WorldHeight;
         // a snowfall's flakes keep one colour: worked out once, it is the same for every flake
-        bool fixedTint = particles.Length > 0 && emitter.ColorIsFixed;
-        var tint = fixedTint ? DrawList.Clamped(emitter.ColorAt(in particles[0])) : default;
-        if (entryCount + particles.Length > entries.Length)
+        bool fixedTint = n > 0 && emitter.ColorIsFixed;
+        var tint = fixedTint ? DrawList.Clamped(emitter.ColorAt(in store[0])) : default;
+        if (first + n > entries.Length)
         {
             int size = entries.Length;
-            while (size < entryCount + particles.Length)
+            while (size < first + n)
             {
                 size *= 2;
             }
             Array.Resize(ref entries, size);
         }
-        for (int i = 0; i < particles.Length; i++)
+        // one flat loop: every field of the entry written straight (none left to a clearing first), the store and the
+        // entries held in locals
+        var list = entries;
+        for (int i = 0; i < n; i++)
         {
-            ref readonly var p = ref particles[i];
-            float width = spriteWidth * Math.Abs(p.Scale);
-            float height = spriteHeight * Math.Abs(p.Scale);
-            ref var entry = ref entries[entryCount++];
-            entry = default;
+            ref readonly var p = ref store[i];
+            float scale = Math.Abs(p.Scale);
+            float width = spriteWidth * scale;
+            float height = spriteHeight * scale;
+            float x = p.Position.X;
+            float y = p.Position.Y;
+            ref var entry = ref list[first + i];
             entry.Layer = layer;
             entry.Order = order;
             entry.Z = z;
@@ -316,16 +322,19 @@ public sealed class RenderSystem
             entry.CullLayer = cullLayer;
             entry.Sprite = spriteIndex;
             entry.Material = material;
+            entry.Flags = DrawFlags.None;
             entry.Tint = fixedTint ? tint : DrawList.Clamped(emitter.ColorAt(in p));
-            entry.CentreX = p.Position.X;
-            entry.CentreY = p.Position.Y;
+            entry.CentreX = x;
+            entry.CentreY = y;
             entry.Width = width;
             entry.Height = height;
-            entry.Bounds = new Rectangle(p.Position.X - width / 2f, p.Position.Y - height / 2f, width, height);
+            entry.Rotation = 0f;
+            entry.Bounds = new Rectangle(x - width / 2f, y - height / 2f, width, height);
         }
-        if (entryCount > first)
+        entryCount = first + n;
+        if (n > 0)
         {
-            AddItem(in entries[first], first, entryCount - first);
+            AddItem(in list[first], first, n);
         }
     }
 

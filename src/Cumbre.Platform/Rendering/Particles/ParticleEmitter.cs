@@ -130,7 +130,8 @@ public sealed class ParticleEmitter : Component, IRegistered
 
     #endregion
 
-    internal ReadOnlySpan<Particle> Particles => new(particles, 0, count);
+    /// <summary>The store itself, whose first <see cref="ParticleCount"/> places are the live particles, for the draw stage's flat loop.</summary>
+    internal Particle[] Store => particles;
 
     /// <summary>How many particles it has room for without growing.</summary>
     internal int Capacity => particles.Length;
@@ -181,23 +182,36 @@ public sealed class ParticleEmitter : Component, IRegistered
 
     private void MoveParticles(float dt)
     {
+        // one flat loop over the store, every field worked as a plain float: no calls, no vector operators, no copies
+        // of a whole particle but when one before it has died (the same arithmetic as Position += Velocity * dt)
         float fall = Gravity * GravityScale * dt;
+        var store = particles;
+        int n = count;
         int write = 0;
-        for (int read = 0; read < count; read++)
+        for (int read = 0; read < n; read++)
         {
-            // moved in place; a particle is copied only when one before it has died
-            ref var p = ref particles[read];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
+            ref var p = ref store[read];
+            float age = p.Age + dt;
+            if (age >= p.Lifetime)
             {
                 continue;
             }
-            p.Velocity.Y -= fall;
-            p.Position += p.Velocity * dt;
+            float vx = p.Velocity.X;
+            float vy = p.Velocity.Y - fall;
+            float x = p.Position.X + vx * dt;
+            float y = p.Position.Y + vy * dt;
             if (write != read)
             {
-                particles[write] = p;
+                ref var w = ref store[write];
+                w.Lifetime = p.Lifetime;
+                w.Scale = p.Scale;
+                p = ref w;
             }
+            p.Age = age;
+            p.Velocity.X = vx;
+            p.Velocity.Y = vy;
+            p.Position.X = x;
+            p.Position.Y = y;
             write++;
         }
         count = write;
