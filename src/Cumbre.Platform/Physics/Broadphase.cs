@@ -4,14 +4,20 @@ namespace Cumbre.Platform;
 /// <remarks>
 /// Levels are vertical climbs, so sorting on y keeps few colliders side by side in the sweep. The order is
 /// kept from step to step and re-sorted by insertion, which costs little when things moved a little.
-/// Inactive colliders sort to the end and are skipped. The candidates come out sorted by (lower slot, higher
+/// Inactive colliders sort to the end and are skipped. Pairs of two solids on no dynamic or kinematic body are
+/// left out: such colliders never meet, and they are most of a level. The candidates come out sorted by (lower slot, higher
 /// slot); slots keep creation order, so that is the order of the colliders' ids too.
 /// </remarks>
 internal sealed class Broadphase
 {
     private int[] order = new int[64];
     private float[] bottoms = new float[64];
+    private int[] rank = new int[64];
+    private int[] live = new int[64];
+    private int[] fixedSolids = new int[64];
     private int count;
+    private int liveCount;
+    private int fixedCount;
 
     /// <summary>Candidate pairs from the last <see cref="FindCandidates"/>: lower slot in the high 32 bits, higher slot in the low ones.</summary>
     public ulong[] Candidates { get; private set; } = new ulong[128];
@@ -26,6 +32,9 @@ internal sealed class Broadphase
             int size = Math.Max(colliderCount, order.Length * 2);
             order = new int[size];
             bottoms = new float[size];
+            rank = new int[size];
+            live = new int[size];
+            fixedSolids = new int[size];
         }
         for (int i = 0; i < colliderCount; i++)
         {
@@ -42,21 +51,68 @@ internal sealed class Broadphase
             bottoms[i] = c.Active ? c.Shape.Bottom : float.PositiveInfinity;
         }
         SortByBottom();
+        Split(colliders);
         CandidateCount = 0;
+        // moving colliders and triggers among themselves, then each side of the sort order against the fixed solids
+        Sweep(colliders, live, liveCount, live, liveCount, margin);
+        Sweep(colliders, live, liveCount, fixedSolids, fixedCount, margin);
+        Sweep(colliders, fixedSolids, fixedCount, live, liveCount, margin);
+        // a sort of plain numbers: cheap, and it puts the pairs in id order for the comparison with the last step
+        Array.Sort(Candidates, 0, CandidateCount);
+    }
+
+    /// <summary>Splits the sorted active colliders into fixed solids and the rest, each list keeping the sort order.</summary>
+    /// <remarks>
+    /// Two solid colliders that are neither on a dynamic nor on a kinematic body never make a pair, and most of a
+    /// level's colliders are such ledges and walls: the sweep never sets them against each other.
+    /// </remarks>
+    private void Split(ColliderSlot[] colliders)
+    {
+        liveCount = 0;
+        fixedCount = 0;
         for (int i = 0; i < count; i++)
         {
-            int a = order[i];
-            if (float.IsPositiveInfinity(bottoms[a]))
+            int slot = order[i];
+            if (float.IsPositiveInfinity(bottoms[slot]))
             {
                 break;
+            }
+            rank[slot] = i;
+            ref var c = ref colliders[slot];
+            if (c.Solid && !c.OnMovingBody)
+            {
+                fixedSolids[fixedCount++] = slot;
+            }
+            else
+            {
+                live[liveCount++] = slot;
+            }
+        }
+    }
+
+    /// <summary>Pairs each collider of <paramref name="from"/> with the colliders of <paramref name="with"/> after it in the sort order whose bounds meet it.</summary>
+    /// <remarks>
+    /// The collider earlier in the sort order is the one measured with the margin, as in a single sweep of all
+    /// colliders, so a pair is found, or not, on exactly the same numbers whichever lists it comes from.
+    /// </remarks>
+    private void Sweep(ColliderSlot[] colliders, int[] from, int fromCount, int[] with, int withCount, float margin)
+    {
+        int first = 0;
+        for (int i = 0; i < fromCount; i++)
+        {
+            int a = from[i];
+            int rankA = rank[a];
+            while (first < withCount && rank[with[first]] <= rankA)
+            {
+                first++;
             }
             ref var shapeA = ref colliders[a].Shape;
             float reach = shapeA.Top + margin;
             float left = shapeA.Left - margin;
             float right = shapeA.Right + margin;
-            for (int k = i + 1; k < count; k++)
+            for (int k = first; k < withCount; k++)
             {
-                int b = order[k];
+                int b = with[k];
                 if (bottoms[b] > reach)
                 {
                     break;
@@ -68,8 +124,6 @@ internal sealed class Broadphase
                 }
             }
         }
-        // a sort of plain numbers: cheap, and it puts the pairs in id order for the comparison with the last step
-        Array.Sort(Candidates, 0, CandidateCount);
     }
 
     private void SortByBottom()

@@ -88,13 +88,24 @@ internal sealed class WebHost
     /// <summary>Plays the first scene's first two frames (no time, then one physics step) while the loading screen is
     /// still up: the behaviours' starts, the first physics step and the first draw list and its drawing are the
     /// costliest frames of a scene, above all while the interpreter meets every code path for the first time.</summary>
-    /// <remarks>Each frame is a task of its own, so that the page stays responsive meanwhile.</remarks>
+    /// <remarks>Each frame, and the writing and drawing of its draw list, is a task of its own, so that the page stays responsive meanwhile.</remarks>
     public async Task WarmUpAsync()
     {
-        RunAndSend(0);
-        await Task.Yield();
-        RunAndSend(TimeState.StepLength);
+        foreach (double delta in WarmUpDeltas)
+        {
+            long start = Stopwatch.GetTimestamp();
+            RunFrame(delta);
+            double frameMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            await Task.Yield();
+            start = Stopwatch.GetTimestamp();
+            WriteFrame();
+            Timer.Add(frameMilliseconds + Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            Send();
+            await Task.Yield();
+        }
     }
+
+    private static readonly double[] WarmUpDeltas = [0, TimeState.StepLength];
 
     /// <summary>Runs the game frames the pacer has due on this display frame; only the last one's draw list and sound state go to the page.</summary>
     public void Tick(double timestampMilliseconds)
@@ -116,14 +127,29 @@ internal sealed class WebHost
     private void RunAndSend(double delta)
     {
         long start = Stopwatch.GetTimestamp();
+        RunFrame(delta);
+        WriteFrame();
+        Timer.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        Send();
+    }
+
+    private void RunFrame(double delta)
+    {
         videos.Update(Runtime.Video);
         Runtime.Frame(delta);
+    }
+
+    private void WriteFrame()
+    {
         frame.Begin();
         encoder.Encode(Runtime.Render.DrawList, frame);
         sound.DefineNewClips(Runtime.Audio, frame);
         frame.Command(FrameCommand.End);
         sound.WriteState(Runtime.Audio, frame);
-        Timer.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
+
+    private void Send()
+    {
         PageImports.DrawFrame(frame.Written);
         ads.Update(Runtime.Ads);
     }
