@@ -120,12 +120,6 @@ public static class Level12
         Extras = AddWorld,
     };
 
-    // seconds a spike bar rests in its wall, and out, each time
-    private const float BarPause = 1.8f;
-
-    // a floor spike stands on the top of its cell
-    private static readonly Vector3 OnTop = new(0f, 0.5f, 0f);
-
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
         // a lift in the gap of the inner wall: it carries a climber holding its side 6 units up
@@ -134,14 +128,14 @@ public static class Level12
         LiftPrefabs.MontaCargas(scene, grid.CellCentre(2, 15) + new Vector3(0f, -0.5f, 0f), new Vector2(0f, 12f), grid.CellCentre(4, 15) + new Vector3(0f, 0.5f, 0f), entrada: 1);
 
         // spike bars over the rocks and spikes in the ledges, each on a rhythm the climb meets in its safe half
-        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 82).Y, -2.2f, SpikePrefabs.Facing.Left, BarPause, 1.456f);
-        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 58).Y, -2.2f, SpikePrefabs.Facing.Left, BarPause, 1.083f);
-        FloorSpike.Add(scene, grid.CellCentre(2, 55) + OnTop, 0.585f);
-        FloorSpike.Add(scene, grid.CellCentre(5, 42) + OnTop, 1.268f);
-        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 35).Y, -2.2f, SpikePrefabs.Facing.Left, BarPause, 3.425f);
-        FloorSpike.Add(scene, grid.CellCentre(2, 33) + OnTop, 0.227f);
-        LevelPieces.SweepingSpike(scene, -4.1f, grid.CellCentre(0, 26).Y, 2.2f, SpikePrefabs.Facing.Right, BarPause, 2.759f);
-        FloorSpike.Add(scene, grid.CellCentre(5, 24) + OnTop, 0.973f);
+        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 82).Y, -2.2f, SpikePrefabs.Facing.Left, LevelPieces.PeakBarPause, 1.456f);
+        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 58).Y, -2.2f, SpikePrefabs.Facing.Left, LevelPieces.PeakBarPause, 1.083f);
+        FloorSpike.Add(scene, grid.CellCentre(2, 55) + LevelPieces.OnTop, 0.585f);
+        FloorSpike.Add(scene, grid.CellCentre(5, 42) + LevelPieces.OnTop, 1.268f);
+        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 35).Y, -2.2f, SpikePrefabs.Facing.Left, LevelPieces.PeakBarPause, 3.425f);
+        FloorSpike.Add(scene, grid.CellCentre(2, 33) + LevelPieces.OnTop, 0.227f);
+        LevelPieces.SweepingSpike(scene, -4.1f, grid.CellCentre(0, 26).Y, 2.2f, SpikePrefabs.Facing.Right, LevelPieces.PeakBarPause, 2.759f);
+        FloorSpike.Add(scene, grid.CellCentre(5, 24) + LevelPieces.OnTop, 0.973f);
 
         // crumbling tiles beside the spikes: crossed at a run they hold
         WorldPrefabs.SueloDestruible(scene, grid.CellCentre(3, 55), 1);

@@ -137,30 +137,24 @@ public static class Level13
         Extras = AddWorld,
     };
 
-    // seconds a spike bar rests in its wall, and out, each time
-    private const float BarPause = 1.8f;
-
-    // a floor spike stands on the top of its cell
-    private static readonly Vector3 OnTop = new(0f, 0.5f, 0f);
-
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
         // spike bars over the rocks and spikes in the ledges, each on a rhythm the climb meets in its safe half
-        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 99).Y, -2.2f, SpikePrefabs.Facing.Left, BarPause, 1.490f);
-        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 94).Y, -2.2f, SpikePrefabs.Facing.Left, BarPause, 0.332f);
-        FloorSpike.Add(scene, grid.CellCentre(2, 91) + OnTop, 1.055f);
-        LevelPieces.SweepingSpike(scene, -4.1f, grid.CellCentre(0, 79).Y, 2.2f, SpikePrefabs.Facing.Right, BarPause, 1.382f);
-        FloorSpike.Add(scene, grid.CellCentre(5, 73) + OnTop, 0.247f);
-        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 66).Y, -2.2f, SpikePrefabs.Facing.Left, BarPause, 2.675f);
-        FloorSpike.Add(scene, grid.CellCentre(2, 64) + OnTop, 0.118f);
-        LevelPieces.SweepingSpike(scene, -4.1f, grid.CellCentre(0, 52).Y, 2.2f, SpikePrefabs.Facing.Right, BarPause, 3.775f);
-        FloorSpike.Add(scene, grid.CellCentre(5, 50) + OnTop, 0.435f);
-        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 43).Y, -2.2f, SpikePrefabs.Facing.Left, BarPause, 1.951f);
-        FloorSpike.Add(scene, grid.CellCentre(2, 41) + OnTop, 0.298f);
-        LevelPieces.SweepingSpike(scene, -4.1f, grid.CellCentre(0, 29).Y, 2.2f, SpikePrefabs.Facing.Right, BarPause, 2.968f);
-        FloorSpike.Add(scene, grid.CellCentre(5, 23) + OnTop, 1.619f);
-        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 16).Y, -2.2f, SpikePrefabs.Facing.Left, BarPause, 0.319f);
-        FloorSpike.Add(scene, grid.CellCentre(2, 14) + OnTop, 1.498f);
-        FloorSpike.Add(scene, grid.CellCentre(5, 5) + OnTop, 1.085f);
+        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 99).Y, -2.2f, SpikePrefabs.Facing.Left, LevelPieces.PeakBarPause, 1.490f);
+        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 94).Y, -2.2f, SpikePrefabs.Facing.Left, LevelPieces.PeakBarPause, 0.332f);
+        FloorSpike.Add(scene, grid.CellCentre(2, 91) + LevelPieces.OnTop, 1.055f);
+        LevelPieces.SweepingSpike(scene, -4.1f, grid.CellCentre(0, 79).Y, 2.2f, SpikePrefabs.Facing.Right, LevelPieces.PeakBarPause, 1.382f);
+        FloorSpike.Add(scene, grid.CellCentre(5, 73) + LevelPieces.OnTop, 0.247f);
+        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 66).Y, -2.2f, SpikePrefabs.Facing.Left, LevelPieces.PeakBarPause, 2.675f);
+        FloorSpike.Add(scene, grid.CellCentre(2, 64) + LevelPieces.OnTop, 0.118f);
+        LevelPieces.SweepingSpike(scene, -4.1f, grid.CellCentre(0, 52).Y, 2.2f, SpikePrefabs.Facing.Right, LevelPieces.PeakBarPause, 3.775f);
+        FloorSpike.Add(scene, grid.CellCentre(5, 50) + LevelPieces.OnTop, 0.435f);
+        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 43).Y, -2.2f, SpikePrefabs.Facing.Left, LevelPieces.PeakBarPause, 1.951f);
+        FloorSpike.Add(scene, grid.CellCentre(2, 41) + LevelPieces.OnTop, 0.298f);
+        LevelPieces.SweepingSpike(scene, -4.1f, grid.CellCentre(0, 29).Y, 2.2f, SpikePrefabs.Facing.Right, LevelPieces.PeakBarPause, 2.968f);
+        FloorSpike.Add(scene, grid.CellCentre(5, 23) + LevelPieces.OnTop, 1.619f);
+        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 16).Y, -2.2f, SpikePrefabs.Facing.Left, LevelPieces.PeakBarPause, 0.319f);
+        FloorSpike.Add(scene, grid.CellCentre(2, 14) + LevelPieces.OnTop, 1.498f);
+        FloorSpike.Add(scene, grid.CellCentre(5, 5) + LevelPieces.OnTop, 1.085f);
     }
 }

@@ -146,28 +146,9 @@ public static class Level15
         Extras = AddWorld,
     };
 
-    // seconds a spike bar rests in its wall, and out, each time
-    private const float BarPause = 1.8f;
-
-    // a floor spike stands on the top of its cell
-    private static readonly Vector3 OnTop = new(0f, 0.5f, 0f);
-
     private static void AddWorld(SceneBuilder scene, LevelGrid grid)
     {
-        // spike bars over the rocks and spikes in the ledges, each on a rhythm the climb meets in its safe half
-        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 108).Y, -2.2f, SpikePrefabs.Facing.Left, BarPause, 1.490f);
-        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 103).Y, -2.2f, SpikePrefabs.Facing.Left, BarPause, 0.332f);
-        FloorSpike.Add(scene, grid.CellCentre(2, 100) + OnTop, 1.055f);
-        LevelPieces.SweepingSpike(scene, -4.1f, grid.CellCentre(0, 88).Y, 2.2f, SpikePrefabs.Facing.Right, BarPause, 1.382f);
-        FloorSpike.Add(scene, grid.CellCentre(5, 82) + OnTop, 0.247f);
-        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 75).Y, -2.2f, SpikePrefabs.Facing.Left, BarPause, 2.675f);
-        FloorSpike.Add(scene, grid.CellCentre(2, 73) + OnTop, 0.118f);
-        LevelPieces.SweepingSpike(scene, -4.1f, grid.CellCentre(0, 61).Y, 2.2f, SpikePrefabs.Facing.Right, BarPause, 3.775f);
-        FloorSpike.Add(scene, grid.CellCentre(5, 59) + OnTop, 0.435f);
-        LevelPieces.SweepingSpike(scene, 4.1f, grid.CellCentre(8, 52).Y, -2.2f, SpikePrefabs.Facing.Left, BarPause, 1.951f);
-        FloorSpike.Add(scene, grid.CellCentre(2, 50) + OnTop, 0.298f);
-        LevelPieces.SweepingSpike(scene, -4.1f, grid.CellCentre(0, 38).Y, 2.2f, SpikePrefabs.Facing.Right, BarPause, 2.968f);
-        FloorSpike.Add(scene, grid.CellCentre(5, 32) + OnTop, 1.619f);
+        LevelPieces.PeakSwitchbacks(scene, grid, topRow: 108);
 
         // crumbling tiles beside the spikes: crossed at a run they hold
         WorldPrefabs.SueloDestruible(scene, grid.CellCentre(3, 100), 1);
