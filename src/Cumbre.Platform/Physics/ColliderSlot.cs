@@ -46,6 +46,6 @@ internal struct ColliderSlot
     /// <summary>The object's component list version when its behaviours were last looked for (-1: never).</summary>
     public int ComponentsSeen;
 
-    /// <summary>The object had a behaviour then: events for this collider must be sent.</summary>
-    public bool HasBehaviours;
+    /// <summary>The contact and trigger callbacks the object's behaviours overrode then: only those events are sent.</summary>
+    public BehaviourCallbacks EventCallbacks;
 }

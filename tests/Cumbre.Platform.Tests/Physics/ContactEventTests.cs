@@ -298,6 +298,29 @@ public class ContactEventTests
     }
 
     [Fact]
+    public void Behaviours_that_listen_to_some_events_get_those_also_when_inherited_or_added_later()
+    {
+        SceneObject? ground = null;
+        SceneObject? crate = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            ground = scene.StaticBox("Ground", new Vector2(0, -0.5f), new Vector2(4, 1));
+            crate = scene.DynamicBox("Crate", new Vector2(0, 0.5f), new Vector2(1, 1)).Object;
+        });
+        var enters = ground!.Add<CountsEntersByInheritance>();
+        session.RunFrames(3);
+
+        // the ground's events were looked up with the enter listener only: one added now still gets its exit
+        var exits = ground.Add<CountsExits>();
+        session.RunFrames(1);
+        crate!.Get<BoxCollider>()!.Enabled = false;
+        session.RunFrames(2);
+
+        Assert.Equal(1, enters.Count);
+        Assert.Equal(1, exits.Count);
+    }
+
+    [Fact]
     public void Changes_made_in_a_callback_take_effect_at_the_next_step()
     {
         ContactRecorder? crate = null;
@@ -338,5 +361,23 @@ public class ContactEventTests
                 extra.Add<BoxCollider>().IsTrigger = true;
             }
         }
+    }
+
+    private abstract class CountsEnters : Behaviour
+    {
+        public int Count { get; private set; }
+
+        protected override void OnContactEnter(Contact contact) => Count++;
+    }
+
+    private sealed class CountsEntersByInheritance : CountsEnters
+    {
+    }
+
+    private sealed class CountsExits : Behaviour
+    {
+        public int Count { get; private set; }
+
+        protected override void OnContactExit(Contact contact) => Count++;
     }
 }
