@@ -75,7 +75,7 @@ public sealed class Canvas : Component
         {
             for (var o = Object.Parent; o != null; o = o.Parent)
             {
-                if (o.Get<Canvas>() != null)
+                if (o.UiParts.Canvas != null)
                 {
                     return false;
                 }
