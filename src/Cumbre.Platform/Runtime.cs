@@ -310,6 +310,7 @@ public sealed class Runtime
             return;
         }
         component.IsRemoved = true;
+        component.Owner?.OnComponentRemoved();
         somethingDied = true;
         if (component.IsBorn)
         {

@@ -10,6 +10,12 @@ internal enum BehaviourCallbacks
     None = 0,
     Frame = 1,
     Step = 2,
+    ContactEnter = 4,
+    ContactStay = 8,
+    ContactExit = 16,
+    TriggerEnter = 32,
+    TriggerStay = 64,
+    TriggerExit = 128,
 }
 
 /// <summary>Finds, once per type, which callbacks a behaviour type overrides.</summary>
@@ -41,6 +47,19 @@ internal sealed class BehaviourTypes
         {
             result |= BehaviourCallbacks.Step;
         }
+        var contact = new[] { typeof(Contact) };
+        result |= Overrides(type, "OnContactEnter", contact, BehaviourCallbacks.ContactEnter)
+            | Overrides(type, "OnContactStay", contact, BehaviourCallbacks.ContactStay)
+            | Overrides(type, "OnContactExit", contact, BehaviourCallbacks.ContactExit)
+            | Overrides(type, "OnTriggerEnter", contact, BehaviourCallbacks.TriggerEnter)
+            | Overrides(type, "OnTriggerStay", contact, BehaviourCallbacks.TriggerStay)
+            | Overrides(type, "OnTriggerExit", contact, BehaviourCallbacks.TriggerExit);
         return result;
     }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component keeps the methods of every derived type.")]
+    private static BehaviourCallbacks Overrides(Type type, string name, Type[] parameters, BehaviourCallbacks flag) =>
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters)?.DeclaringType != typeof(Behaviour)
+            ? flag
+            : BehaviourCallbacks.None;
 }

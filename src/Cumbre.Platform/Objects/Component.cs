@@ -23,6 +23,9 @@ public abstract class Component
 
     public Runtime Runtime => Object.Runtime;
 
+    /// <summary>The object this component is on; null before it is attached.</summary>
+    internal SceneObject? Owner => owner;
+
     /// <summary>A disabled component is skipped by its system (a disabled behaviour gets no callbacks).</summary>
     public bool Enabled
     {

@@ -31,6 +31,8 @@ public sealed class SceneObject
     private Vector3 worldPosition;
     private float worldRotation;
     private Vector3 worldScale;
+    private int componentVersion;
+    private UiParts uiParts;
 
     internal SceneObject(Runtime runtime, string name)
     {
@@ -410,18 +412,34 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
-        ComponentVersion++;
+        componentVersion++;
         Runtime.OnComponentAttached(component);
     }
 
     internal void DetachComponent(Component component)
     {
         components.Remove(component);
-        ComponentVersion++;
+        componentVersion++;
     }
 
-    /// <summary>Counts changes to the component list, so systems can keep facts about it until it changes.</summary>
-    internal int ComponentVersion { get; private set; }
+    /// <summary>A component of this object was destroyed: it counts as gone from the list at once.</summary>
+    internal void OnComponentRemoved() => componentVersion++;
+
+    /// <summary>Counts changes to the component list (a destroyed component included), so systems can keep facts about it until it changes.</summary>
+    internal int ComponentVersion => componentVersion;
+
+    /// <summary>The object's canvas, layout and UI elements, found again whenever its component list changed.</summary>
+    internal ref UiParts UiParts
+    {
+        get
+        {
+            if (uiParts.FoundFor != componentVersion + 1)
+            {
+                uiParts.Find(components, componentVersion + 1);
+            }
+            return ref uiParts;
+        }
+    }
 
     /// <summary>The first component of type <typeparamref name="T"/> on this object; null when none.</summary>
     public T? Get<T>() where T : class

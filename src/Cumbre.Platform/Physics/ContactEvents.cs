@@ -22,41 +22,57 @@ internal sealed class ContactEvents
 
     public ContactEvents(PhysicsWorld world) => this.world = world;
 
-    private enum Phase
-    {
-        Enter,
-        Stay,
-        Exit,
-    }
-
     public void Deliver(ContactPairs pairs)
     {
         var ended = pairs.Ended;
         for (int i = 0; i < ended.Length; i++)
         {
-            Deliver(ended[i], Phase.Exit);
+            Deliver(ended[i], ended[i].IsTrigger ? BehaviourCallbacks.TriggerExit : BehaviourCallbacks.ContactExit);
         }
         var began = pairs.Began;
         for (int i = 0; i < began.Length; i++)
         {
-            Deliver(began[i], Phase.Enter);
+            Deliver(began[i], began[i].IsTrigger ? BehaviourCallbacks.TriggerEnter : BehaviourCallbacks.ContactEnter);
         }
         var current = pairs.Current;
         for (int i = 0; i < current.Length; i++)
         {
-            Deliver(current[i], Phase.Stay);
+            Deliver(current[i], current[i].IsTrigger ? BehaviourCallbacks.TriggerStay : BehaviourCallbacks.ContactStay);
         }
     }
 
-    private void Deliver(in ContactPair pair, Phase phase)
+    private void Deliver(in ContactPair pair, BehaviourCallbacks callback)
     {
         Vector2 normal = pair.IsTrigger ? Vector2.Zero : pair.Normal;
-        Send(new Contact(pair.A, pair.B, normal), pair.IsTrigger, phase);
-        Send(new Contact(pair.B, pair.A, -normal), pair.IsTrigger, phase);
+        if (MayWant(pair.A, callback))
+        {
+            Send(new Contact(pair.A, pair.B, normal), callback);
+        }
+        if (MayWant(pair.B, callback))
+        {
+            Send(new Contact(pair.B, pair.A, -normal), callback);
+        }
     }
 
-    /// <summary>Calls the event on every active, enabled behaviour of the own collider's object.</summary>
-    private void Send(in Contact contact, bool trigger, Phase phase)
+    /// <summary>False when the collider's object is known to have no behaviour that overrides the callback.</summary>
+    /// <remarks>
+    /// Most colliders of a level (ledges, walls, zones) have no behaviour on their object, and most behaviours
+    /// listen to a few of the six events only: that is remembered per collider until its object's component list
+    /// changes. Slots stay put until the next step's start.
+    /// </remarks>
+    private bool MayWant(Collider own, BehaviourCallbacks callback)
+    {
+        int slot = own.Slot;
+        if (slot < 0)
+        {
+            return true;
+        }
+        ref var c = ref world.Colliders[slot];
+        return c.ComponentsSeen != own.Object.ComponentVersion || (c.EventCallbacks & callback) != 0;
+    }
+
+    /// <summary>Calls the event on every active, enabled behaviour of the own collider's object that overrides it.</summary>
+    private void Send(in Contact contact, BehaviourCallbacks callback)
     {
         var own = contact.Own;
         var target = own.Object;
@@ -64,62 +80,55 @@ internal sealed class ContactEvents
         {
             return;
         }
-        var colliders = world.Colliders;
         var components = target.ComponentList;
         int count = components.Count;
-        // most colliders of a level (ledges, walls, zones) have no behaviour on their object: remember that per
-        // collider until its object's component list changes. Slots stay put until the next step's start.
-        int slot = own.Slot;
         int version = target.ComponentVersion;
-        if (slot >= 0 && colliders[slot].ComponentsSeen == version && !colliders[slot].HasBehaviours)
-        {
-            return;
-        }
-        bool found = false;
+        var listened = BehaviourCallbacks.None;
         for (int i = 0; i < count; i++)
         {
             if (components[i] is not Behaviour b)
             {
                 continue;
             }
-            found = true;
-            if (!b.IsAlive || !b.IsActiveAndEnabled)
+            listened |= b.Callbacks;
+            if ((b.Callbacks & callback) == 0 || !b.IsAlive || !b.IsActiveAndEnabled)
             {
                 continue;
             }
             try
             {
-                Invoke(b, contact, trigger, phase);
+                Invoke(b, contact, callback);
             }
             catch (Exception e)
             {
-                world.Runtime.ReportCallbackFailure(b, CallbackName(trigger, phase), e);
+                world.Runtime.ReportCallbackFailure(b, CallbackName(callback), e);
             }
         }
+        int slot = own.Slot;
         if (slot >= 0)
         {
-            colliders[slot].ComponentsSeen = version;
-            colliders[slot].HasBehaviours = found;
+            world.Colliders[slot].ComponentsSeen = version;
+            world.Colliders[slot].EventCallbacks = listened;
         }
     }
 
-    private static void Invoke(Behaviour b, in Contact contact, bool trigger, Phase phase)
+    private static void Invoke(Behaviour b, in Contact contact, BehaviourCallbacks callback)
     {
-        switch (phase)
+        switch (callback)
         {
-            case Phase.Enter when trigger:
+            case BehaviourCallbacks.TriggerEnter:
                 b.RunTriggerEnter(contact);
                 break;
-            case Phase.Enter:
+            case BehaviourCallbacks.ContactEnter:
                 b.RunContactEnter(contact);
                 break;
-            case Phase.Stay when trigger:
+            case BehaviourCallbacks.TriggerStay:
                 b.RunTriggerStay(contact);
                 break;
-            case Phase.Stay:
+            case BehaviourCallbacks.ContactStay:
                 b.RunContactStay(contact);
                 break;
-            case Phase.Exit when trigger:
+            case BehaviourCallbacks.TriggerExit:
                 b.RunTriggerExit(contact);
                 break;
             default:
@@ -128,10 +137,13 @@ internal sealed class ContactEvents
         }
     }
 
-    private static string CallbackName(bool trigger, Phase phase) => phase switch
+    private static string CallbackName(BehaviourCallbacks callback) => callback switch
     {
-        Phase.Enter => trigger ? TriggerEnterName : ContactEnterName,
-        Phase.Stay => trigger ? TriggerStayName : ContactStayName,
-        _ => trigger ? TriggerExitName : ContactExitName,
+        BehaviourCallbacks.TriggerEnter => TriggerEnterName,
+        BehaviourCallbacks.ContactEnter => ContactEnterName,
+        BehaviourCallbacks.TriggerStay => TriggerStayName,
+        BehaviourCallbacks.ContactStay => ContactStayName,
+        BehaviourCallbacks.TriggerExit => TriggerExitName,
+        _ => ContactExitName,
     };
 }

@@ -364,17 +364,72 @@ public sealed class RenderSystem
     }
 
     /// <summary>Sorts the items, unless they hold the same keys in the same places as last frame: then last frame's order holds.</summary>
-    /// <remarks>The keys are compared with last frame's as they are gathered (<see cref="AddItem"/>).</remarks>
+    /// <remarks>The keys are compared with last frame's as they are gathered (<see cref="AddItem"/>). When only some keys
+    /// changed (a thing stepping in z, say) and the places are as many as last frame, last frame's order with the keys
+    /// brought up to date is nearly in order already, and an insertion sort puts it right in about one pass. Every key is
+    /// distinct but for two renderers on one object, which both ways leave in gathering order.</remarks>
     private void PutInOrder()
     {
-        if (itemCount == sortedCount && !keysChanged)
+        if (itemCount == sortedCount)
         {
+            if (keysChanged)
+            {
+                Reorder();
+            }
             return;
         }
         Array.Copy(items, sorted, itemCount);
         Array.Copy(items, lastKeys, itemCount);
         sortedCount = itemCount;
         StableSort.Sort(new Span<DrawOrderItem>(sorted, 0, sortedCount), sortScratch, new DrawOrderItemOrder());
+    }
+
+    /// <summary>Brings last frame's order up to date with this frame's items, place for place, and sorts it by insertion.</summary>
+    private void Reorder()
+    {
+        var order = sorted;
+        var now = items;
+        int n = sortedCount;
+        for (int k = 0; k < n; k++)
+        {
+            order[k] = now[order[k].Item];
+        }
+        for (int i = 1; i < n; i++)
+        {
+            if (!Before(in order[i], in order[i - 1]))
+            {
+                continue;
+            }
+            var item = order[i];
+            int j = i - 1;
+            do
+            {
+                order[j + 1] = order[j];
+                j--;
+            }
+            while (j >= 0 && Before(in item, in order[j]));
+            order[j + 1] = item;
+        }
+        Array.Copy(now, lastKeys, n);
+    }
+
+    /// <summary>True when <paramref name="a"/> draws before <paramref name="b"/>: as <see cref="DrawOrderItemOrder"/>, and on equal
+    /// keys (two renderers on one object) the earlier place first, as the stable sort leaves them.</summary>
+    private static bool Before(in DrawOrderItem a, in DrawOrderItem b)
+    {
+        if (a.LayerOrder != b.LayerOrder)
+        {
+            return a.LayerOrder < b.LayerOrder;
+        }
+        if (a.Z != b.Z)
+        {
+            return a.Z > b.Z;
+        }
+        if (a.ObjectId != b.ObjectId)
+        {
+            return a.ObjectId < b.ObjectId;
+        }
+        return a.Sub != b.Sub ? a.Sub < b.Sub : a.Item < b.Item;
     }
 
     /// <summary>Makes room for every registered renderer and every particle the emitters can hold, so the store grows

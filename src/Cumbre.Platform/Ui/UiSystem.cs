@@ -141,28 +141,36 @@ public sealed class UiSystem
 
     internal void Register(Canvas canvas)
     {
-        canvas.LaidOutRect = CanvasRect(canvas);
+        LaidOut(canvas, CanvasRect(canvas));
         canvases.Add(canvas);
     }
 
     internal void Unregister() => anyCanvasRemoved = true;
 
     /// <summary>Lays canvases out again when the screen's size changed, keeping every element's anchored position.</summary>
+    /// <remarks>It runs several times a frame: a screen canvas laid out for the screen's present size is passed over.</remarks>
     internal void SyncCanvases()
     {
         CompactCanvases();
+        var screen = (runtime.App.ScreenWidth, runtime.App.ScreenHeight);
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
+            if (canvas.LaidOutFor == screen && !canvas.InWorld)
+            {
+                continue;
+            }
             var now = CanvasRect(canvas);
-            if (now != canvas.LaidOutRect && canvas.IsRoot)
+            if (!Same(now, canvas.LaidOutRect) && canvas.IsRoot)
             {
                 int mark = CaptureChildren(canvas.Object, canvas.LaidOutRect);
                 RestoreChildren(canvas.Object, now, mark);
             }
-            canvas.LaidOutRect = now;
+            LaidOut(canvas, now);
         }
     }
+
+    private void LaidOut(Canvas canvas, in Rectangle rect) => canvas.SetLaidOut(rect, runtime.App.ScreenWidth, runtime.App.ScreenHeight);
 
     internal int BeginLayoutChange(SceneObject target)
     {
@@ -177,10 +185,10 @@ public sealed class UiSystem
         int index = mark;
         Restore(target, LocalRectOfParent(target), ref index);
         anchoredBuffer.RemoveRange(mark, anchoredBuffer.Count - mark);
-        if (target.Get<Canvas>() is { } canvas)
+        if (target.UiParts.Canvas is { } canvas)
         {
             // a world canvas's own layout sizes it: its children were just laid out again
-            canvas.LaidOutRect = CanvasRect(canvas);
+            LaidOut(canvas, CanvasRect(canvas));
         }
     }
 
@@ -194,7 +202,7 @@ public sealed class UiSystem
     {
         var now = CanvasRect(canvas);
         RestoreChildren(canvas.Object, now, mark);
-        canvas.LaidOutRect = now;
+        LaidOut(canvas, now);
     }
 
     /// <summary>The rectangle of the object's parent in the parent's own units; empty at the root.</summary>
@@ -203,7 +211,7 @@ public sealed class UiSystem
     /// <summary>The object's rectangle around its own position, in its own units.</summary>
     internal Rectangle LocalRectOf(SceneObject target)
     {
-        if (target.Get<Canvas>() is { } canvas && canvas.IsRoot)
+        if (target.UiParts.Canvas is { } canvas && canvas.IsRoot)
         {
             return CanvasRect(canvas);
         }
@@ -215,7 +223,7 @@ public sealed class UiSystem
     {
         if (canvas.InWorld)
         {
-            return canvas.Object.Get<RectLayout>() is { } own ? own.RectIn(default) : default;
+            return canvas.Object.UiParts.Layout is { } own ? own.RectIn(default) : default;
         }
         int w = runtime.App.ScreenWidth;
         int h = runtime.App.ScreenHeight;
@@ -228,35 +236,23 @@ public sealed class UiSystem
     /// <summary>The object's rectangle around its own position given its parent's: a root canvas's own, else its layout's.</summary>
     private Rectangle RectIn(SceneObject target, in Rectangle parent)
     {
-        // one walk over the components for the first canvas and the first layout (this runs for every element every frame)
-        Canvas? canvas = null;
-        RectLayout? layout = null;
-        var components = target.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c.IsRemoved)
-            {
-                continue;
-            }
-            if (canvas == null && c is Canvas foundCanvas)
-            {
-                canvas = foundCanvas;
-            }
-            else if (layout == null && c is RectLayout foundLayout)
-            {
-                layout = foundLayout;
-            }
-        }
-        if (canvas != null && canvas.IsRoot)
+        // this runs for every element every frame: the object's kept parts, not a walk over its components
+        ref var parts = ref target.UiParts;
+        if (parts.Canvas is { } canvas && canvas.IsRoot)
         {
             return CanvasRect(canvas);
         }
-        return layout != null ? layout.RectIn(parent) : parent;
+        return parts.Layout is { } layout ? layout.RectIn(parent) : parent;
     }
 
+    /// <summary>True when the rectangles are equal as values (as record equality has it: NaN equals NaN).</summary>
+    private static bool Same(in Rectangle a, in Rectangle b) =>
+        Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Width, b.Width) && Same(a.Height, b.Height);
+
+    private static bool Same(float a, float b) => a == b || (float.IsNaN(a) && float.IsNaN(b));
+
     private static Vector2 AnchorPoint(SceneObject target, in Rectangle parent) =>
-        target.Get<RectLayout>() is { } layout ? layout.AnchorPoint(parent) : Vector2.Zero;
+        target.UiParts.Layout is { } layout ? layout.AnchorPoint(parent) : Vector2.Zero;
 
     private int CaptureChildren(SceneObject parent, in Rectangle parentRect)
     {
@@ -297,7 +293,7 @@ public sealed class UiSystem
     private void Restore(SceneObject target, in Rectangle parentRect, ref int index)
     {
         var anchored = anchoredBuffer[index++];
-        if (target.Get<RectLayout>() is { } layout)
+        if (target.UiParts.Layout is { } layout)
         {
             layout.Place(anchored, parentRect);
         }
@@ -406,19 +402,14 @@ public sealed class UiSystem
     /// <summary>Visits an object and its subtree; screen point = <paramref name="offset"/> + <paramref name="scale"/> × local point.</summary>
     private void Visit(SceneObject target, Vector2 offset, Vector2 scale, in Rectangle rect)
     {
-        var components = target.ComponentList;
-        for (int i = 0; i < components.Count; i++)
+        ref var parts = ref target.UiParts;
+        if (parts.Element is { } first)
         {
-            if (components[i] is UiElement element && element.Enabled && !element.IsRemoved)
+            var screen = ToScreen(rect, offset, scale);
+            VisitElement(first, screen, scale);
+            for (int i = 0; i < parts.MoreCount; i++)
             {
-                if (hitResults != null)
-                {
-                    HitTest(element, ToScreen(rect, offset, scale));
-                }
-                else if (drawTarget != null)
-                {
-                    Draw(element, ToScreen(rect, offset, scale), scale, drawTarget);
-                }
+                VisitElement(parts.More![i], screen, scale);
             }
         }
         var children = target.ChildList;
@@ -433,9 +424,25 @@ public sealed class UiSystem
             var childScale = child.LocalScale;
             Visit(
                 child,
-                offset + scale * new Vector2(local.X, local.Y),
-                scale * new Vector2(childScale.X, childScale.Y),
+                new Vector2(offset.X + scale.X * local.X, offset.Y + scale.Y * local.Y),
+                new Vector2(scale.X * childScale.X, scale.Y * childScale.Y),
                 RectIn(child, rect));
+        }
+    }
+
+    private void VisitElement(UiElement element, in Rectangle screen, Vector2 scale)
+    {
+        if (!element.Enabled)
+        {
+            return;
+        }
+        if (hitResults != null)
+        {
+            HitTest(element, screen);
+        }
+        else if (drawTarget != null)
+        {
+            Draw(element, screen, scale, drawTarget);
         }
     }
 
@@ -450,7 +457,7 @@ public sealed class UiSystem
 
     private bool TryMap(SceneObject target, out Vector2 offset, out Vector2 scale, out Rectangle rect)
     {
-        if (target.Get<Canvas>() is { } canvas && canvas.IsRoot)
+        if (target.UiParts.Canvas is { } canvas && canvas.IsRoot)
         {
             rect = CanvasRect(canvas);
             return TryMapCanvas(canvas, out offset, out scale);
@@ -544,7 +551,7 @@ public sealed class UiSystem
                         break;
                     }
                 }
-                if (o.Get<Canvas>() is { } canvas && canvas.IsRoot)
+                if (o.UiParts.Canvas is { } canvas && canvas.IsRoot)
                 {
                     break;
                 }

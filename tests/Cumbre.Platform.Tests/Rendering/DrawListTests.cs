@@ -89,6 +89,57 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Sprites_changing_order_and_depth_from_frame_to_frame_stay_in_draw_order()
+    {
+        var session = World(scene =>
+        {
+            CameraAt(scene, "Main");
+            for (int i = 0; i < 40; i++)
+            {
+                Sprite(scene, "S" + i, z: i % 3, order: i % 4);
+            }
+            // two renderers on one object with equal orders share a key: the first added draws first, even when the
+            // second drew first last frame
+            var pair = Sprite(scene, "Pair", z: 5f).Object;
+            var second = pair.Add<SpriteRenderer>();
+            second.Sprite = scene.Runtime.Assets.Sprite("low");
+            second.SortingOrder = 1;
+        });
+        var runtime = session.Runtime;
+        var sprites = runtime.Objects.Where(o => o.Name.StartsWith('S')).ToList();
+        var secondOfPair = runtime.Find("Pair")!.Components.OfType<SpriteRenderer>().Last();
+        for (int frame = 0; frame < 12; frame++)
+        {
+            // a few sprites step in depth or order each frame, as many as before: last frame's order is nearly right
+            for (int k = 0; k < 3; k++)
+            {
+                var o = sprites[(frame * 7 + k * 13) % sprites.Count];
+                if (k == 2)
+                {
+                    o.Get<SpriteRenderer>()!.SortingOrder = (frame + k) % 4;
+                }
+                else
+                {
+                    o.LocalPosition = o.LocalPosition with { Z = (frame * 5 + k) % 4 - 1.5f };
+                }
+            }
+            secondOfPair.SortingOrder = frame % 2 == 0 ? 0 : -1;
+            session.RunFrame();
+
+            var list = runtime.Render.DrawList;
+            var drawn = new List<(int Order, float Z, long Id, int Asset)>();
+            for (int i = 1; i < list.Count; i++)
+            {
+                var o = runtime.Objects.First(x => x.Id == list[i].ObjectId);
+                var renderer = o.Components.OfType<SpriteRenderer>().First(r => r.Sprite!.Index == list[i].Asset);
+                drawn.Add((renderer.SortingOrder, o.Position.Z, o.Id, list[i].Asset));
+            }
+            var expected = drawn.OrderBy(d => d.Order).ThenByDescending(d => d.Z).ThenBy(d => d.Id).ThenBy(d => d.Asset).ToList();
+            Assert.Equal(expected, drawn);
+        }
+    }
+
+    [Fact]
     public void Culling_masks_decide_what_each_camera_draws_and_what_is_seen()
     {
         SpriteRenderer? ui = null, player = null, offscreen = null;

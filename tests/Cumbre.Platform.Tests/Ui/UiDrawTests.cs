@@ -82,4 +82,41 @@ public class UiDrawTests
         Assert.Equal(28f, items[0].FontSize, 4);
         Assert.Null(session.Runtime.Ui.TopElementAt(new Vector2(640, 1370)));
     }
+
+    [Fact]
+    public void Drawing_and_hits_follow_elements_and_layouts_added_and_destroyed_since_the_last_frame()
+    {
+        var session = TestWorld.Start(scene =>
+        {
+            var screen = Canvas(scene, "Screen");
+            Box(scene, "Panel", screen, 0, 0, 100, 100);
+            Box(scene, "Pair", screen, 0, 200, 50, 50);
+        });
+        var runtime = session.Runtime;
+        session.RunFrame();
+        var panel = runtime.Find("Panel")!;
+        var pair = runtime.Find("Pair")!;
+        Assert.Equal(["Image:Panel", "Image:Pair"], UiItems(session));
+
+        // a destroyed element is gone at once, for hits as for drawing
+        runtime.Destroy(panel.Get<Image>());
+        Assert.Null(runtime.Ui.TopElementAt(Screen(0, 0)));
+        panel.Add<Text>().Content = "hola";
+        pair.Add<Text>().Content = "y";
+        session.RunFrame();
+        Assert.Equal(["Text:Panel", "Image:Pair", "Text:Pair"], UiItems(session));
+        Assert.Equal("Panel", runtime.Ui.TopElementAt(Screen(0, 0))!.Name);
+
+        // without its layout the object covers its parent's rectangle (the whole canvas)
+        runtime.Destroy(pair.Get<RectLayout>());
+        session.RunFrame();
+        var image = session.Runtime.Render.DrawList.Items.ToArray().Single(i => i.Kind == DrawItemKind.Image);
+        Assert.Equal((0f, 400f, 1080f, 2340f), (image.X, image.Y, image.Width, image.Height));
+    }
+
+    private static List<string> UiItems(Cumbre.Headless.HeadlessSession session) =>
+        session.Runtime.Render.DrawList.Items.ToArray()
+            .Where(i => i.Kind is DrawItemKind.Image or DrawItemKind.Text)
+            .Select(i => $"{i.Kind}:{session.Runtime.Objects.Single(o => o.Id == i.ObjectId).Name}")
+            .ToList();
 }

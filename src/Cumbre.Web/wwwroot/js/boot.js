@@ -1,6 +1,6 @@
 // Starts the download of the .NET runtime; its Main takes over through host.js (art, first scene, frame loop).
 import { dotnet } from "../_framework/dotnet.js";
-import { audioContext } from "./audio-context.js";
+import { prepareAudioContext } from "./audio-context.js";
 
 const loading = document.getElementById("loading");
 const text = loading.querySelector(".loading-text");
@@ -38,4 +38,4 @@ async function start() {
 
 start().catch(fail);
 // while the runtime downloads: the page has nothing else to do
-setTimeout(audioContext, 0);
+prepareAudioContext();
