@@ -18,13 +18,31 @@ namespace Cumbre.Platform;
 public abstract class Collider : Component
 {
     private Vector2 offset;
+    private bool isTrigger;
+    private bool isOneWay;
 
     /// <summary>A trigger reports overlaps and never pushes.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            FlagsChanged();
+        }
+    }
 
     /// <summary>A one-way platform: bodies pass through it from below and while rising, and land on it from above.</summary>
     /// <remarks>It never holds anything back sideways. See <see cref="PhysicsWorld"/> for the rule.</remarks>
-    public bool IsOneWay { get; set; }
+    public bool IsOneWay
+    {
+        get => isOneWay;
+        set
+        {
+            isOneWay = value;
+            FlagsChanged();
+        }
+    }
 
     /// <summary>The shape's centre in the object's local space (scaled and turned with the object).</summary>
     public Vector2 Offset
@@ -55,6 +73,15 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>Tells the world to read the trigger, one-way and active flags again.</summary>
+    private void FlagsChanged()
+    {
+        if (Slot >= 0)
+        {
+            Runtime.Physics.OnFlagsChanged(this);
+        }
+    }
+
     private protected bool CheckFinite(float value, bool mustBePositive = false)
     {
         bool valid = float.IsFinite(value) && (!mustBePositive || value >= 0f);
@@ -69,6 +96,12 @@ public abstract class Collider : Component
     internal override void OnBorn() => Runtime.Physics.Add(this);
 
     internal override void OnRemoved() => Runtime.Physics.Remove(this);
+
+    internal override void OnActivated() => FlagsChanged();
+
+    internal override void OnDeactivated() => FlagsChanged();
+
+    internal override void OnEnabledChanged() => FlagsChanged();
 
     internal override Component CloneForSpawn()
     {

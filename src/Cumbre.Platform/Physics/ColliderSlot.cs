@@ -34,6 +34,15 @@ internal struct ColliderSlot
     /// <summary>Registered since the last step: it has no previous centre yet.</summary>
     public bool Fresh;
 
+    /// <summary>The trigger, one-way or active flags may have changed: read them again at the next step's start.</summary>
+    public bool FlagsDirty;
+
+    /// <summary>The collider is enabled and its object alive and active, as last read.</summary>
+    public bool Enabled;
+
+    /// <summary>The shape is made of finite numbers, as last measured or placed at a step's start.</summary>
+    public bool Finite;
+
     public bool Solid;
     public bool OneWay;
 

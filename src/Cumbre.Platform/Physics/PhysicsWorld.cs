@@ -122,6 +122,7 @@ public sealed class PhysicsWorld
             Body = -1,
             PoseDirty = true,
             Fresh = true,
+            FlagsDirty = true,
         };
         collider.Slot = colliderCount++;
         structureChanged = true;
@@ -157,6 +158,9 @@ public sealed class PhysicsWorld
     }
 
     internal void OnShapeChanged(Collider collider) => colliders[collider.Slot].PoseDirty = true;
+
+    /// <summary>A collider's trigger or one-way flag was set, or it or its object was enabled, disabled, activated or deactivated.</summary>
+    internal void OnFlagsChanged(Collider collider) => colliders[collider.Slot].FlagsDirty = true;
 
     /// <summary>Marks what lies at or below <paramref name="o"/>; skips <paramref name="writer"/>'s own parts while its position is written back.</summary>
     private void MarkMoved(SceneObject o, RigidBody? writer)
@@ -233,25 +237,34 @@ public sealed class PhysicsWorld
         for (int i = 0; i < colliderCount; i++)
         {
             ref var c = ref colliders[i];
-            var collider = c.Collider;
+            // a static collider nobody moved keeps its shape, and with it its finiteness
             if (c.PoseDirty)
             {
                 Measure(ref c);
+                c.Finite = c.Shape.IsFinite;
             }
             else if (c.Body >= 0)
             {
                 c.Shape = c.Shape.At(bodies[c.Body].Position + c.Rel);
+                c.Finite = c.Shape.IsFinite;
             }
             if (c.Fresh)
             {
                 c.PrevCenter = c.Shape.Center;
                 c.Fresh = false;
             }
-            c.Solid = !collider.IsTrigger;
-            c.OneWay = c.Solid && collider.IsOneWay;
+            if (c.FlagsDirty)
+            {
+                // the setters and the activity changes mark it, so most steps read no flags at all
+                var collider = c.Collider;
+                c.Solid = !collider.IsTrigger;
+                c.OneWay = c.Solid && collider.IsOneWay;
+                c.Enabled = collider.IsActiveAndEnabled;
+                c.FlagsDirty = false;
+            }
             c.OnMovingBody = c.Body >= 0 && bodies[c.Body].Body.Kind != BodyKind.Static;
             // a shape made of non-finite numbers (an object moved to NaN) takes no part rather than poisoning the sort
-            c.Active = collider.IsActiveAndEnabled && c.Shape.IsFinite;
+            c.Active = c.Enabled && c.Finite;
         }
     }
 

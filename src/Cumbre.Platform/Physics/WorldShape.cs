@@ -3,37 +3,48 @@ using System.Numerics;
 namespace Cumbre.Platform;
 
 /// <summary>A collider's shape in world space: an axis-aligned box (centre and half size) or a circle (centre and radius).</summary>
+/// <remarks>
+/// Plain fields, with the edges worked out once when the shape is made: the broadphase and the shape tests read
+/// them many times a step, and a field costs far less than a property call in the interpreted build. Each edge
+/// is the same sum as computed on the spot, so the numbers are the same bits.
+/// </remarks>
 internal readonly struct WorldShape
 {
+    public readonly Vector2 Center;
+
+    /// <summary>Half the box's size; for a circle, the radius on both axes (its bounding box).</summary>
+    public readonly Vector2 Half;
+
+    public readonly bool IsCircle;
+
+    /// <summary>Center.X - Half.X.</summary>
+    public readonly float Left;
+
+    /// <summary>Center.X + Half.X.</summary>
+    public readonly float Right;
+
+    /// <summary>Center.Y - Half.Y.</summary>
+    public readonly float Bottom;
+
+    /// <summary>Center.Y + Half.Y.</summary>
+    public readonly float Top;
+
     private WorldShape(Vector2 center, Vector2 half, bool isCircle)
     {
         Center = center;
         Half = half;
         IsCircle = isCircle;
+        Left = center.X - half.X;
+        Right = center.X + half.X;
+        Bottom = center.Y - half.Y;
+        Top = center.Y + half.Y;
     }
-
-    public Vector2 Center { get; }
-
-    /// <summary>Half the box's size; for a circle, the radius on both axes (its bounding box).</summary>
-    public Vector2 Half { get; }
-
-    public bool IsCircle { get; }
 
     public float Radius => Half.X;
 
     public Vector2 Min => Center - Half;
 
     public Vector2 Max => Center + Half;
-
-    /// <summary>Min.X, without the vector: the same number, fewer calls in the interpreted build.</summary>
-    public float Left => Center.X - Half.X;
-
-    /// <summary>Max.X, without the vector.</summary>
-    public float Right => Center.X + Half.X;
-
-    public float Bottom => Center.Y - Half.Y;
-
-    public float Top => Center.Y + Half.Y;
 
     public bool IsFinite => float.IsFinite(Center.X) && float.IsFinite(Center.Y) && float.IsFinite(Half.X) && float.IsFinite(Half.Y);
 

@@ -135,6 +135,54 @@ public class ContactEventTests
         Assert.True(crate.Object.Position.Y < 0.3f);
     }
 
+    public static TheoryData<string> WaysAZoneIsSwitched => new() { "object", "parent", "collider", "reparent", "trigger flag" };
+
+    [Theory]
+    [MemberData(nameof(WaysAZoneIsSwitched))]
+    public void A_static_zone_switched_off_and_on_again_is_left_and_met_at_the_next_step_each_time(string how)
+    {
+        ContactRecorder? crate = null;
+        SceneObject? zone = null;
+        SceneObject? holder = null;
+        SceneObject? away = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            scene.StaticBox("Ground", new Vector2(0, -0.5f), new Vector2(10, 1));
+            holder = scene.Object("Holder");
+            away = scene.Object("Away");
+            // touches the crate's right side: as a solid it neither pushes nor blocks
+            zone = scene.StaticBox("Zone", new Vector2(1f, 0.5f), new Vector2(1, 1), parent: holder);
+            zone.Get<BoxCollider>()!.IsTrigger = true;
+            crate = scene.DynamicBox("Crate", new Vector2(0, 0.5f), new Vector2(1, 1)).Object.Add<ContactRecorder>();
+        });
+        away!.SetActive(false);
+        var collider = zone!.Get<BoxCollider>()!;
+        void Switch(bool on)
+        {
+            switch (how)
+            {
+                case "object": zone.SetActive(on); break;
+                case "parent": holder!.SetActive(on); break;
+                case "collider": collider.Enabled = on; break;
+                case "reparent": zone.SetParent(on ? holder : away); break;
+                case "trigger flag": collider.IsTrigger = on; break;
+            }
+        }
+        session.RunFrames(3);
+        Assert.Contains("trigger stay Zone", crate!.At(3));
+
+        Switch(false);
+        session.RunFrames(3);
+        Switch(true);
+        session.RunFrames(2);
+
+        Assert.Contains("trigger exit Zone", crate.At(4));
+        Assert.DoesNotContain(crate.At(6), e => e.StartsWith("trigger", StringComparison.Ordinal));
+        Assert.Contains("trigger enter Zone", crate.At(7));
+        Assert.Contains("trigger stay Zone", crate.At(8));
+        Assert.Equal(2, crate.Count("trigger enter", "Zone"));
+    }
+
     [Fact]
     public void Removing_the_body_ends_its_contacts_with_static_colliders_and_keeps_its_overlaps()
     {

@@ -52,6 +52,25 @@ public class OneWayPlatformTests
     }
 
     [Fact]
+    public void A_plank_made_solid_while_the_game_runs_holds_the_jump_and_made_one_way_again_lets_it_through()
+    {
+        var (session, body, _) = Scene();
+        var plank = session.Runtime.Find("Plank")!.Get<BoxCollider>()!;
+        session.RunFrames(2);
+        plank.IsOneWay = false;
+        body.AddImpulse(new Vector2(0, 8));
+        session.RunFrames(30);
+        // held under the plank's bottom at 1.9
+        Assert.True(body.Object.Position.Y < 1.7f, $"{body.Object.Position.Y}");
+
+        session.RunFrames(60);
+        plank.IsOneWay = true;
+        body.AddImpulse(new Vector2(0, 8));
+        session.RunFrames(60);
+        Assert.True(body.Object.Position.Y > 2.2f, $"{body.Object.Position.Y}");
+    }
+
+    [Fact]
     public void Jumping_off_the_plank_ends_the_contact_at_once()
     {
         var (session, body, recorder) = Scene();
