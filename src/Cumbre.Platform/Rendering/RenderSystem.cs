@@ -477,13 +477,19 @@ public sealed class RenderSystem
         return a.Sub != b.Sub ? a.Sub < b.Sub : a.Item < b.Item;
     }
 
-    /// <summary>Makes room for every registered renderer and every particle the emitters can hold, so the store grows
-    /// when the world does (in doubling steps) rather than in the middle of a gather.</summary>
+    /// <summary>Makes room for every registered renderer and emitter, and in the draw list for every particle the emitters
+    /// can hold, so the stores grow when the world does (in doubling steps) rather than in the middle of play.</summary>
     private void ReserveEntries()
     {
         var emitters = runtime.Animation.Emitters;
         int things = renderers.Count + emitters.Count;
-        int needed = things;
+        int particles = 0;
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            particles += emitters[i]?.Capacity ?? 0;
+        }
+        // what one camera can see; the list is empty here
+        DrawList.Room(1 + things + particles);
         if (things > items.Length)
         {
             int size = items.Length;
@@ -497,10 +503,10 @@ public sealed class RenderSystem
             Array.Resize(ref itemEmitters, size);
             sortScratch = new DrawOrderItem[size];
         }
-        if (needed > entries.Length)
+        if (things > entries.Length)
         {
             int size = entries.Length;
-            while (size < needed)
+            while (size < things)
             {
                 size *= 2;
             }
