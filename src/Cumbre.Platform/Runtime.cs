@@ -15,6 +15,11 @@ public sealed class Runtime
 {
     private readonly List<SceneObject> objects = new();
     private readonly List<Behaviour> behaviours = new();
+
+    // the behaviours whose type has a frame callback, and those with a step callback: each in creation order, as
+    // behaviours is (their members join and leave with it); the loops meet only these
+    private readonly List<Behaviour> frameBehaviours = new();
+    private readonly List<Behaviour> stepBehaviours = new();
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<SceneObject> born = new();
     private readonly BehaviourTypes behaviourTypes = new();
@@ -178,11 +183,11 @@ public sealed class Runtime
     private void RunFrameCallbacks()
     {
         RunPendingStarts();
-        int count = behaviours.Count;
+        int count = frameBehaviours.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if ((b.Callbacks & BehaviourCallbacks.Frame) != 0 && b.Started && b.IsActiveAndEnabled)
+            var b = frameBehaviours[i];
+            if (b.Started && b.IsActiveAndEnabled)
             {
                 try
                 {
@@ -198,11 +203,11 @@ public sealed class Runtime
 
     private void RunStepCallbacks()
     {
-        int count = behaviours.Count;
+        int count = stepBehaviours.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if ((b.Callbacks & BehaviourCallbacks.Step) != 0 && b.Started && b.IsActiveAndEnabled)
+            var b = stepBehaviours[i];
+            if (b.Started && b.IsActiveAndEnabled)
             {
                 try
                 {
@@ -398,6 +403,14 @@ public sealed class Runtime
         {
             b.Callbacks = behaviourTypes.Of(b);
             behaviours.Add(b);
+            if ((b.Callbacks & BehaviourCallbacks.Frame) != 0)
+            {
+                frameBehaviours.Add(b);
+            }
+            if ((b.Callbacks & BehaviourCallbacks.Step) != 0)
+            {
+                stepBehaviours.Add(b);
+            }
         }
         component.OnBorn();
     }
@@ -444,6 +457,10 @@ public sealed class Runtime
     /// <summary>Starts every behaviour waiting for its start; starts that start others are run too.</summary>
     private void RunPendingStarts()
     {
+        if (pendingStarts.Count == 0)
+        {
+            return;
+        }
         for (int i = 0; i < pendingStarts.Count; i++)
         {
             var b = pendingStarts[i];
@@ -488,15 +505,22 @@ public sealed class Runtime
             objects[write++] = o;
         }
         objects.RemoveRange(write, objects.Count - write);
-        write = 0;
-        for (int read = 0; read < behaviours.Count; read++)
+        KeepLive(behaviours);
+        KeepLive(frameBehaviours);
+        KeepLive(stepBehaviours);
+    }
+
+    private static void KeepLive(List<Behaviour> list)
+    {
+        int write = 0;
+        for (int read = 0; read < list.Count; read++)
         {
-            if (behaviours[read].IsAlive)
+            if (list[read].IsAlive)
             {
-                behaviours[write++] = behaviours[read];
+                list[write++] = list[read];
             }
         }
-        behaviours.RemoveRange(write, behaviours.Count - write);
+        list.RemoveRange(write, list.Count - write);
     }
 
     private static void PurgeComponents(SceneObject o)
