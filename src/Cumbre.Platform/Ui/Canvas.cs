@@ -53,7 +53,17 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The rectangle last laid out, so a change of screen size keeps every element's anchored position.</summary>
-    internal Rectangle LaidOutRect { get; set; }
+    internal Rectangle LaidOutRect { get; private set; }
+
+    /// <summary>The screen size <see cref="LaidOutRect"/> was worked out for, as a screen canvas; (0, 0) for a world canvas.</summary>
+    /// <remarks>A screen canvas's rectangle follows only the screen's size and its own settings, which lay it out again as they change.</remarks>
+    internal (int Width, int Height) LaidOutFor { get; private set; }
+
+    internal void SetLaidOut(in Rectangle rect, int screenWidth, int screenHeight)
+    {
+        LaidOutRect = rect;
+        LaidOutFor = InWorld ? default : (screenWidth, screenHeight);
+    }
 
     /// <summary>Screen pixels per canvas unit for a screen of that size.</summary>
     public float ScaleFactor(int screenWidth, int screenHeight)
@@ -95,6 +105,11 @@ public sealed class Canvas : Component
         if (mark >= 0)
         {
             Runtime.Ui.EndCanvasChange(this, mark);
+        }
+        else if (IsBorn)
+        {
+            // a canvas under another is laid out as part of it: its own rectangle is worked out again at the next look
+            LaidOutFor = default;
         }
     }
 }

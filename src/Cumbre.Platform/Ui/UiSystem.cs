@@ -141,28 +141,36 @@ public sealed class UiSystem
 
     internal void Register(Canvas canvas)
     {
-        canvas.LaidOutRect = CanvasRect(canvas);
+        LaidOut(canvas, CanvasRect(canvas));
         canvases.Add(canvas);
     }
 
     internal void Unregister() => anyCanvasRemoved = true;
 
     /// <summary>Lays canvases out again when the screen's size changed, keeping every element's anchored position.</summary>
+    /// <remarks>It runs several times a frame: a screen canvas laid out for the screen's present size is passed over.</remarks>
     internal void SyncCanvases()
     {
         CompactCanvases();
+        var screen = (runtime.App.ScreenWidth, runtime.App.ScreenHeight);
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
+            if (canvas.LaidOutFor == screen && !canvas.InWorld)
+            {
+                continue;
+            }
             var now = CanvasRect(canvas);
             if (!Same(now, canvas.LaidOutRect) && canvas.IsRoot)
             {
                 int mark = CaptureChildren(canvas.Object, canvas.LaidOutRect);
                 RestoreChildren(canvas.Object, now, mark);
             }
-            canvas.LaidOutRect = now;
+            LaidOut(canvas, now);
         }
     }
+
+    private void LaidOut(Canvas canvas, in Rectangle rect) => canvas.SetLaidOut(rect, runtime.App.ScreenWidth, runtime.App.ScreenHeight);
 
     internal int BeginLayoutChange(SceneObject target)
     {
@@ -180,7 +188,7 @@ public sealed class UiSystem
         if (target.UiParts.Canvas is { } canvas)
         {
             // a world canvas's own layout sizes it: its children were just laid out again
-            canvas.LaidOutRect = CanvasRect(canvas);
+            LaidOut(canvas, CanvasRect(canvas));
         }
     }
 
@@ -194,7 +202,7 @@ public sealed class UiSystem
     {
         var now = CanvasRect(canvas);
         RestoreChildren(canvas.Object, now, mark);
-        canvas.LaidOutRect = now;
+        LaidOut(canvas, now);
     }
 
     /// <summary>The rectangle of the object's parent in the parent's own units; empty at the root.</summary>

@@ -85,6 +85,16 @@ public class LayoutTests
         Assert.True(session.Runtime.Ui.TryGetScreenRect(panel, out var after));
         Assert.Equal(before.Y + 60f, after.Y);
         Assert.Equal(new Vector2(0f, -30f), panel.Layout().AnchoredPosition);
+
+        // the canvas's own settings change at this size (one unit a pixel now); the next change of screen still moves the bar
+        session.Runtime.Find("Canvas")!.Get<Canvas>()!.ReferenceResolution = new Vector2(1080, 2400);
+        session.RunFrame();
+        Assert.True(session.Runtime.Ui.TryGetScreenRect(panel, out before));
+        session.Runtime.SetScreenSize(1080, 2340);
+        session.RunFrame();
+        Assert.True(session.Runtime.Ui.TryGetScreenRect(panel, out after));
+        Assert.Equal(before.Y - 60f, after.Y);
+        Assert.Equal(new Vector2(0f, -30f), panel.Layout().AnchoredPosition);
     }
 
     [Fact]

@@ -114,14 +114,16 @@ public sealed class CameraFollow : Behaviour
         float y = SmoothDamp.Step(at.Y, target.Y, ref velocity.Y, smoothTime, dt);
         x = Clamp(x, minCamPos.X, maxCamPos.X);
         y = Clamp(y, minCamPos.Y, maxCamPos.Y);
-        Object.Position = new Vector3(x, y, at.Z);
+        // a view at rest stays put (the camera and the background carry no rigid body)
+        RootPosition.Set(Object, new Vector3(x, y, at.Z));
 
         if (fondoJuego != null)
         {
             // a copy of the camera's velocity, dropped after this step
             float copy = velocity.Y;
-            float fondoY = SmoothDamp.Step(fondoJuego.Position.Y, target.Y, ref copy, smoothTime, dt);
-            SetY(fondoJuego, Clamp(fondoY, minCamPos.Y, maxCamPos.Y));
+            Vector3 fondo = fondoJuego.Position;
+            float fondoY = SmoothDamp.Step(fondo.Y, target.Y, ref copy, smoothTime, dt);
+            RootPosition.Set(fondoJuego, new Vector3(fondo.X, Clamp(fondoY, minCamPos.Y, maxCamPos.Y), fondo.Z));
         }
 
         if (y > limiteSeguirPlayer && y > minCamPos.Y)

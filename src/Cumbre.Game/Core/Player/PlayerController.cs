@@ -122,6 +122,16 @@ public sealed partial class PlayerController : Behaviour
     public SpriteAsset? imagenDash;
     internal RigidBody? rb2d;
     internal StateMachine? anim;
+
+    // the state machine parameters as last written by the frame (see EscribirAnimacion)
+    private StateMachine? animEscrita;
+    private StateMachineGraph? grafoEscrito;
+    private int speedXEscrita;
+    private int speedYEscrita;
+    private bool groundedEscrito;
+    private bool agarrandoParedEscrito;
+    private bool agarrandoElevadorEscrito;
+    private bool dashEscrito;
     internal SpriteRenderer? spr;
     internal HudVidaController? hvc;
     internal HudController? hv;
@@ -273,12 +283,7 @@ public sealed partial class PlayerController : Behaviour
         var v = Velocidad;
         if (anim != null)
         {
-            anim.SetFloat("Speed X", MathF.Abs(v.X));
-            anim.SetFloat("Speed Y", v.Y);
-            anim.SetBool("Grounded", grounded);
-            anim.SetBool("AgarrandoPared", agarrandoPared);
-            anim.SetBool("AgarrandoElevador", agarrandoElevador);
-            anim.SetBool("Dash", dash || dashing);
+            EscribirAnimacion(anim, MathF.Abs(v.X), v.Y, dash || dashing);
         }
         if (!cayendo && v.Y < VelocidadCaida && !agarrandoPared && !agarrandoElevador)
         {
@@ -303,6 +308,51 @@ public sealed partial class PlayerController : Behaviour
             dash = true;
         }
         toqueRealizado = 0;
+    }
+
+    /// <summary>Hands the state machine the frame's run, fall and grip values; a value is written only when it changed.</summary>
+    /// <remarks>
+    /// Each write looks its parameter up by name, and most frames change none of the flags. Only this method
+    /// writes these six parameters and the player's graph is set once, when the scene is built: a value
+    /// equal (bit for bit) to the last one written is there already. A new graph starts them over.
+    /// </remarks>
+    private void EscribirAnimacion(StateMachine machine, float speedX, float speedY, bool dashAnim)
+    {
+        bool todo = !ReferenceEquals(machine, animEscrita) || !ReferenceEquals(machine.Graph, grafoEscrito);
+        animEscrita = machine;
+        grafoEscrito = machine.Graph;
+        int bitsX = BitConverter.SingleToInt32Bits(speedX);
+        int bitsY = BitConverter.SingleToInt32Bits(speedY);
+        if (todo || bitsX != speedXEscrita)
+        {
+            machine.SetFloat("Speed X", speedX);
+            speedXEscrita = bitsX;
+        }
+        if (todo || bitsY != speedYEscrita)
+        {
+            machine.SetFloat("Speed Y", speedY);
+            speedYEscrita = bitsY;
+        }
+        if (todo || grounded != groundedEscrito)
+        {
+            machine.SetBool("Grounded", grounded);
+            groundedEscrito = grounded;
+        }
+        if (todo || agarrandoPared != agarrandoParedEscrito)
+        {
+            machine.SetBool("AgarrandoPared", agarrandoPared);
+            agarrandoParedEscrito = agarrandoPared;
+        }
+        if (todo || agarrandoElevador != agarrandoElevadorEscrito)
+        {
+            machine.SetBool("AgarrandoElevador", agarrandoElevador);
+            agarrandoElevadorEscrito = agarrandoElevador;
+        }
+        if (todo || dashAnim != dashEscrito)
+        {
+            machine.SetBool("Dash", dashAnim);
+            dashEscrito = dashAnim;
+        }
     }
 
     #endregion

@@ -28,6 +28,7 @@ public sealed class NieveController : Behaviour
             return;
         }
         var p = Object.Position;
-        Object.Position = MoveTowards.Step(p, new Vector3(Destino.X, Destino.Y, p.Z), Paso);
+        // once there, the steps leave it standing
+        RootPosition.Set(Object, MoveTowards.Step(p, new Vector3(Destino.X, Destino.Y, p.Z), Paso));
     }
 }

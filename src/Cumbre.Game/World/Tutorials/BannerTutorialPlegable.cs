@@ -56,8 +56,13 @@ public abstract class BannerTutorialPlegable : Behaviour
     /// <summary>The fold watch: the character's wall jump folds a banner that is showing.</summary>
     protected override void OnFrame()
     {
+        // the banner's own flags first: the search of the whole scene only while a banner shows
+        if (!mostrandoTutorial || bannerTutorial == null)
+        {
+            return;
+        }
         var player = Runtime.FindOne<PlayerController>();
-        if (player == null || !player.DevuelveParedJumping() || !mostrandoTutorial || bannerTutorial == null)
+        if (player == null || !player.DevuelveParedJumping())
         {
             return;
         }
