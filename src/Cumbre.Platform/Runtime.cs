@@ -15,6 +15,11 @@ public sealed class Runtime
 {
     private readonly List<SceneObject> objects = new();
     private readonly List<Behaviour> behaviours = new();
+
+    // the behaviours whose type has a frame callback, and those with a step callback: each in creation order, as
+    // behaviours is (their members join and leave with it); the loops meet only these
+    private readonly List<Behaviour> frameBehaviours = new();
+    private readonly List<Behaviour> stepBehaviours = new();
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<SceneObject> born = new();
     private readonly BehaviourTypes behaviourTypes = new();
@@ -103,12 +108,25 @@ public sealed class Runtime
     /// <summary>Loads the first scene at once, before the first frame.</summary>
     public void Boot(string sceneName)
     {
+        foreach (string _ in BootInSteps(sceneName))
+        {
+        }
+    }
+
+    /// <summary><see cref="Boot"/> in two pieces, one for each step of the enumeration: the scene's build, then its
+    /// objects brought to life (their creation callbacks included).</summary>
+    /// <remarks>A host on the page's thread may give the page its turn between the pieces. Nothing may run on the runtime
+    /// (no frame, no input) until the enumeration ends, so that the load is the one <see cref="Boot"/> does.</remarks>
+    public IEnumerable<string> BootInSteps(string sceneName)
+    {
         if (!Scenes.Exists(sceneName))
         {
             Log.Error($"Scene not found: {sceneName}");
-            return;
+            yield break;
         }
-        LoadScene(sceneName);
+        var made = BuildScene(sceneName);
+        yield return "built";
+        BringToLife(made, Scenes.Generation);
     }
 
     /// <summary>Runs one frame after <paramref name="realDeltaSeconds"/> of real time.</summary>
@@ -165,11 +183,11 @@ public sealed class Runtime
     private void RunFrameCallbacks()
     {
         RunPendingStarts();
-        int count = behaviours.Count;
+        int count = frameBehaviours.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if ((b.Callbacks & BehaviourCallbacks.Frame) != 0 && b.Started && b.IsActiveAndEnabled)
+            var b = frameBehaviours[i];
+            if (b.Started && b.IsActiveAndEnabled)
             {
                 try
                 {
@@ -185,11 +203,11 @@ public sealed class Runtime
 
     private void RunStepCallbacks()
     {
-        int count = behaviours.Count;
+        int count = stepBehaviours.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if ((b.Callbacks & BehaviourCallbacks.Step) != 0 && b.Started && b.IsActiveAndEnabled)
+            var b = stepBehaviours[i];
+            if (b.Started && b.IsActiveAndEnabled)
             {
                 try
                 {
@@ -385,6 +403,14 @@ public sealed class Runtime
         {
             b.Callbacks = behaviourTypes.Of(b);
             behaviours.Add(b);
+            if ((b.Callbacks & BehaviourCallbacks.Frame) != 0)
+            {
+                frameBehaviours.Add(b);
+            }
+            if ((b.Callbacks & BehaviourCallbacks.Step) != 0)
+            {
+                stepBehaviours.Add(b);
+            }
         }
         component.OnBorn();
     }
@@ -431,6 +457,10 @@ public sealed class Runtime
     /// <summary>Starts every behaviour waiting for its start; starts that start others are run too.</summary>
     private void RunPendingStarts()
     {
+        if (pendingStarts.Count == 0)
+        {
+            return;
+        }
         for (int i = 0; i < pendingStarts.Count; i++)
         {
             var b = pendingStarts[i];
@@ -475,15 +505,22 @@ public sealed class Runtime
             objects[write++] = o;
         }
         objects.RemoveRange(write, objects.Count - write);
-        write = 0;
-        for (int read = 0; read < behaviours.Count; read++)
+        KeepLive(behaviours);
+        KeepLive(frameBehaviours);
+        KeepLive(stepBehaviours);
+    }
+
+    private static void KeepLive(List<Behaviour> list)
+    {
+        int write = 0;
+        for (int read = 0; read < list.Count; read++)
         {
-            if (behaviours[read].IsAlive)
+            if (list[read].IsAlive)
             {
-                behaviours[write++] = behaviours[read];
+                list[write++] = list[read];
             }
         }
-        behaviours.RemoveRange(write, behaviours.Count - write);
+        list.RemoveRange(write, list.Count - write);
     }
 
     private static void PurgeComponents(SceneObject o)
@@ -498,7 +535,10 @@ public sealed class Runtime
         }
     }
 
-    private void LoadScene(string name)
+    private void LoadScene(string name) => BringToLife(BuildScene(name), Scenes.Generation);
+
+    /// <summary>Destroys every root object not kept across loads, then builds the scene's objects, not born yet.</summary>
+    private List<SceneObject> BuildScene(string name)
     {
         for (int i = 0; i < objects.Count; i++)
         {
@@ -522,7 +562,7 @@ public sealed class Runtime
         {
             Log.Error($"Scene {name} failed to build: {e}");
         }
-        BringToLife(builder.Made, Scenes.Generation);
+        return builder.Made;
     }
 
     internal void ReportCallbackFailure(Behaviour b, string callback, Exception e) =>

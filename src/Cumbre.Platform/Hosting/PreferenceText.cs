@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.Json;
 
 namespace Cumbre.Platform.Hosting;
 
@@ -8,11 +7,12 @@ namespace Cumbre.Platform.Hosting;
 /// Reading is forgiving of what a damaged or edited file holds: an entry whose value is not a string
 /// (null, a number, an object) is kept with a null value, which the preference store reads as absent,
 /// so one bad entry never costs the others. Text that is not a JSON object is refused as a whole.
+/// Writing gives the text a standard JSON writer gives (indented by two spaces, every character outside printable
+/// ASCII and the HTML-sensitive ones escaped as \uXXXX, a broken surrogate as U+FFFD), without the JSON library,
+/// whose first use would cost the browser's first preference write tens of milliseconds.
 /// </remarks>
 public static class PreferenceText
 {
-    private static readonly JsonWriterOptions Indented = new() { Indented = true };
-
     /// <summary>The entries of <paramref name="utf8"/>; values that are not strings are null.</summary>
     /// <exception cref="FormatException">The text is not one JSON object.</exception>
     public static Dictionary<string, string?> Parse(ReadOnlySpan<byte> utf8)
@@ -39,18 +39,67 @@ public static class PreferenceText
     }
 
     /// <summary>The table as UTF-8 JSON.</summary>
-    public static byte[] Write(IReadOnlyDictionary<string, string> table)
+    public static byte[] Write(IReadOnlyDictionary<string, string> table) => Encoding.UTF8.GetBytes(WriteText(table));
+
+    /// <summary>The table as JSON text; it is all ASCII.</summary>
+    public static string WriteText(IReadOnlyDictionary<string, string> table)
     {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
-        using (var writer = new Utf8JsonWriter(buffer, Indented))
+        if (table.Count == 0)
         {
-            writer.WriteStartObject();
-            foreach (var pair in table)
-            {
-                writer.WriteString(pair.Key, pair.Value);
-            }
-            writer.WriteEndObject();
+            return "{}";
         }
-        return buffer.WrittenSpan.ToArray();
+        var text = new StringBuilder(64 + table.Count * 48);
+        text.Append('{');
+        bool first = true;
+        foreach (var pair in table)
+        {
+            text.Append(first ? "" : ",").Append(Environment.NewLine).Append("  ");
+            first = false;
+            AppendString(text, pair.Key);
+            text.Append(": ");
+            AppendString(text, pair.Value);
+        }
+        text.Append(Environment.NewLine).Append('}');
+        return text.ToString();
+    }
+
+    private static void AppendString(StringBuilder text, string value)
+    {
+        text.Append('"');
+        for (int i = 0; i < value.Length; i++)
+        {
+            char c = value[i];
+            switch (c)
+            {
+                case '\\': text.Append("\\\\"); continue;
+                case '\b': text.Append("\\b"); continue;
+                case '\t': text.Append("\\t"); continue;
+                case '\n': text.Append("\\n"); continue;
+                case '\f': text.Append("\\f"); continue;
+                case '\r': text.Append("\\r"); continue;
+            }
+            if (c >= ' ' && c < '\u007F' && !IsHtmlSensitive(c))
+            {
+                text.Append(c);
+            }
+            else if (char.IsHighSurrogate(c) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1]))
+            {
+                AppendEscape(text, c);
+                AppendEscape(text, value[++i]);
+            }
+            else
+            {
+                AppendEscape(text, char.IsSurrogate(c) ? '\uFFFD' : c);
+            }
+        }
+        text.Append('"');
+    }
+
+    private static bool IsHtmlSensitive(char c) => c is '"' or '&' or '\'' or '+' or '<' or '>' or '`';
+
+    private static void AppendEscape(StringBuilder text, char c)
+    {
+        const string Hex = "0123456789ABCDEF";
+        text.Append("\\u").Append(Hex[c >> 12]).Append(Hex[(c >> 8) & 0xF]).Append(Hex[(c >> 4) & 0xF]).Append(Hex[c & 0xF]);
     }
 }

@@ -75,14 +75,19 @@ internal sealed class WebHost
     public FrameTimer Timer { get; } = new();
 
     /// <summary>Boots the game's first scene, or the registered scene the address names ("?scene=Level2"); an unknown name is logged and ignored.</summary>
-    public void Boot()
+    /// <remarks>The scene's build and its objects' coming to life are tasks of their own (<see cref="Runtime.BootInSteps"/>).</remarks>
+    public async Task BootAsync()
     {
         string requested = PageImports.RequestedScene();
         if (requested.Length > 0 && !Runtime.Scenes.Exists(requested))
         {
             Runtime.Log.Error($"Scene not found: {requested}");
         }
-        Runtime.Boot(requested.Length > 0 && Runtime.Scenes.Exists(requested) ? requested : CumbreGame.FirstScene);
+        string scene = requested.Length > 0 && Runtime.Scenes.Exists(requested) ? requested : CumbreGame.FirstScene;
+        foreach (string _ in Runtime.BootInSteps(scene))
+        {
+            await Task.Yield();
+        }
     }
 
     /// <summary>Plays the first scene's first two frames (no time, then one physics step) while the loading screen is

@@ -26,7 +26,7 @@ internal sealed class BrowserStorage : IStorage
     }
 
     public void SavePreferences(IReadOnlyDictionary<string, string> encoded) =>
-        PageImports.StorageWrite(PreferencesKey, System.Text.Encoding.UTF8.GetString(PreferenceText.Write(encoded)));
+        PageImports.StorageWrite(PreferencesKey, PreferenceText.WriteText(encoded));
 
     public bool FileExists(string name) => PageImports.StorageRead(FilePrefix + name) != null;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cumbre.Headless;
 using Cumbre.Platform;
 using Cumbre.Testing;
 
@@ -26,6 +27,33 @@ public class LifecycleTests
         Assert.Equal(
             new[] { "A:Created", "B:Created", "C:Created", "A:Start", "B:Start", "C:Start", "A:Frame", "B:Frame", "C:Frame" },
             journal.Entries);
+    }
+
+    [Fact]
+    public void A_boot_in_steps_builds_the_scene_first_and_brings_it_to_life_at_its_last_step()
+    {
+        var journal = new Journal();
+        var session = new HeadlessSession(new HeadlessOptions
+        {
+            Install = runtime => runtime.Scenes.Register("T", scene =>
+            {
+                var p = scene.Object("A").Add<Probe>();
+                p.journal = journal;
+                p.label = "A";
+            }),
+        });
+        using var steps = session.Runtime.BootInSteps("T").GetEnumerator();
+
+        Assert.True(steps.MoveNext());
+        // built, not born: no creation yet and nothing to find
+        Assert.Empty(journal.Entries);
+        Assert.Null(session.Runtime.Find("A"));
+
+        Assert.False(steps.MoveNext());
+        Assert.Equal(new[] { "A:Created" }, journal.Entries);
+        Assert.NotNull(session.Runtime.Find("A"));
+        session.RunFrame();
+        Assert.Equal(new[] { "A:Created", "A:Start", "A:Frame" }, journal.Entries);
     }
 
     [Fact]
@@ -215,6 +243,114 @@ public class LifecycleTests
         Assert.Equal(new[] { 1 }, original.numbers);
         Assert.Equal(1f, original.weights[0]);
         Assert.Same(template.GetChild(0), original.anything);
+    }
+
+    [Fact]
+    public void Frame_and_step_callbacks_go_in_creation_order_and_see_what_earlier_callbacks_changed()
+    {
+        var journal = new Journal();
+        void Label(Behaviour b, string name)
+        {
+            if (b is Probe probe)
+            {
+                (probe.label, probe.journal) = (name, journal);
+            }
+            else
+            {
+                ((ILabelled)b).Label(name, journal);
+            }
+        }
+        SceneObject? template = null;
+        // 50 frames a second: one physics step (its callbacks first) in every frame
+        var session = TestWorld.Start(scene =>
+        {
+            template = scene.Template("Spark");
+            Label(template.Add<Frames>(), "Spark");
+            foreach (var (name, parent) in new[] { ("A", ""), ("B", ""), ("C", ""), ("D", "Parent"), ("E", ""), ("G", ""), ("H", "") })
+            {
+                var o = scene.Object(name, parent.Length > 0 ? scene.Object(parent) : null);
+                Behaviour b = name switch { "B" or "H" => o.Add<Steps>(), "C" => o.Add<Probe>(), _ => o.Add<Frames>() };
+                Label(b, name);
+                b.Enabled = name != "G";
+            }
+        }, frameRate: 50);
+        var runtime = session.Runtime;
+        Behaviour Of(string name) => runtime.Find(name)!.Components.OfType<Behaviour>().Single();
+        var g = Of("G");
+        var parent = runtime.Find("Parent")!;
+        bool armed = false;
+        ((Steps)Of("B")).onStep = () =>
+        {
+            if (armed)
+            {
+                runtime.Destroy(runtime.Find("H")); // later in this very step
+            }
+        };
+        ((Frames)Of("A")).onFrame = () =>
+        {
+            if (!armed)
+            {
+                return;
+            }
+            armed = false;
+            Of("C").Enabled = false; // stepped already this frame
+            parent.SetActive(false);
+            runtime.Destroy(runtime.Find("E"));
+            runtime.Spawn(template!, Vector3.Zero);
+            g.Enabled = true; // starts before its first frame, the next one
+        };
+        session.RunFrame();
+        journal.Clear();
+        armed = true;
+        session.RunFrame();
+        Assert.Equal(new[] { "B:Step", "C:Step", "A:Frame", "Spark:Created" }, journal.Entries);
+
+        journal.Clear();
+        Of("C").Enabled = true;
+        parent.SetActive(true);
+        session.RunFrame();
+        Assert.Equal(
+            new[] { "Spark:Start", "G:Start", "B:Step", "C:Step", "A:Frame", "C:Frame", "D:Frame", "G:Frame", "Spark:Frame" },
+            journal.Entries);
+    }
+
+    private interface ILabelled
+    {
+        void Label(string name, Journal journal);
+    }
+
+    private sealed class Frames : Behaviour, ILabelled
+    {
+        public Journal? journal;
+        public string label = "";
+        public Action? onFrame;
+
+        public void Label(string name, Journal to) => (label, journal) = (name, to);
+
+        protected override void OnCreated() => journal?.Add(label + ":Created");
+
+        protected override void OnStart() => journal?.Add(label + ":Start");
+
+        protected override void OnFrame()
+        {
+            journal?.Add(label + ":Frame");
+            onFrame?.Invoke();
+        }
+    }
+
+    private sealed class Steps : Behaviour, ILabelled
+    {
+        public Journal? journal;
+        public string label = "";
+        public Action? onStep;
+
+        public void Label(string name, Journal to) => (label, journal) = (name, to);
+
+        protected override void OnStep()
+        {
+            journal?.Add(label + ":Step");
+            onStep?.Invoke();
+        }
     }
 
     private sealed class Thrower : Behaviour

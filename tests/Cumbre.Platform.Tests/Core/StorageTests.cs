@@ -1,3 +1,4 @@
+using System.Text;
 using Cumbre.Platform;
 using Cumbre.Platform.Hosting;
 using Cumbre.Testing;
@@ -82,6 +83,48 @@ public class StorageTests
         finally
         {
             Directory.Delete(directory, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Preferences_are_written_as_a_standard_json_writer_writes_them_and_read_back()
+    {
+        // stored files written before keep their form: the text is what System.Text.Json's indented writer gives,
+        // for every character (each one below 0x10000 once, so also surrogate pairs and broken ones)
+        var everyCharacter = new StringBuilder();
+        for (int c = 0; c <= char.MaxValue; c++)
+        {
+            everyCharacter.Append((char)c);
+        }
+        var tables = new[]
+        {
+            new Dictionary<string, string>(),
+            new Dictionary<string, string> { ["vidas"] = "i:6", ["fechaInterstitial"] = "s:2026-01-01 12:01:20" },
+            new Dictionary<string, string> { ["quote\"back\\slash <&'+`>"] = "s:\b\t\n\f\r\u0001\u001f\u007f año \U0001F600", ["all"] = everyCharacter.ToString() },
+        };
+        foreach (var table in tables)
+        {
+            var expected = new System.Buffers.ArrayBufferWriter<byte>();
+            using (var writer = new System.Text.Json.Utf8JsonWriter(expected, new System.Text.Json.JsonWriterOptions { Indented = true }))
+            {
+                writer.WriteStartObject();
+                foreach (var pair in table)
+                {
+                    writer.WriteString(pair.Key, pair.Value);
+                }
+                writer.WriteEndObject();
+            }
+            byte[] written = PreferenceText.Write(table);
+            Assert.Equal(Encoding.UTF8.GetString(expected.WrittenSpan), Encoding.UTF8.GetString(written));
+            if (!table.ContainsKey("all"))
+            {
+                var read = PreferenceText.Parse(written);
+                Assert.Equal(table.Count, read.Count);
+                foreach (var pair in table)
+                {
+                    Assert.Equal(pair.Value, read[pair.Key]);
+                }
+            }
         }
     }
 
