@@ -358,8 +358,10 @@ public sealed class PhysicsWorld
         int count = broadphase.CandidateCount;
         for (int n = 0; n < count; n++)
         {
-            ref var a = ref colliders[(int)(candidates[n] >> 32)];
-            ref var b = ref colliders[(int)(uint)candidates[n]];
+            int slotA = (int)(candidates[n] >> 32);
+            int slotB = (int)(uint)candidates[n];
+            ref var a = ref colliders[slotA];
+            ref var b = ref colliders[slotB];
             if ((a.Body >= 0 && a.Body == b.Body) || a.Owner == b.Owner)
             {
                 continue;
@@ -377,7 +379,7 @@ public sealed class PhysicsWorld
             {
                 continue;
             }
-            pairs.Add(a.Collider, a.Id, b.Collider, b.Id, normal, trigger);
+            pairs.Add(a.Collider, a.Id, slotA, b.Collider, b.Id, slotB, normal, trigger);
         }
         for (int i = 0; i < colliderCount; i++)
         {
