@@ -108,12 +108,25 @@ public sealed class Runtime
     /// <summary>Loads the first scene at once, before the first frame.</summary>
     public void Boot(string sceneName)
     {
+        foreach (string _ in BootInSteps(sceneName))
+        {
+        }
+    }
+
+    /// <summary><see cref="Boot"/> in two pieces, one for each step of the enumeration: the scene's build, then its
+    /// objects brought to life (their creation callbacks included).</summary>
+    /// <remarks>A host on the page's thread may give the page its turn between the pieces. Nothing may run on the runtime
+    /// (no frame, no input) until the enumeration ends, so that the load is the one <see cref="Boot"/> does.</remarks>
+    public IEnumerable<string> BootInSteps(string sceneName)
+    {
         if (!Scenes.Exists(sceneName))
         {
             Log.Error($"Scene not found: {sceneName}");
-            return;
+            yield break;
         }
-        LoadScene(sceneName);
+        var made = BuildScene(sceneName);
+        yield return "built";
+        BringToLife(made, Scenes.Generation);
     }
 
     /// <summary>Runs one frame after <paramref name="realDeltaSeconds"/> of real time.</summary>
@@ -522,7 +535,10 @@ public sealed class Runtime
         }
     }
 
-    private void LoadScene(string name)
+    private void LoadScene(string name) => BringToLife(BuildScene(name), Scenes.Generation);
+
+    /// <summary>Destroys every root object not kept across loads, then builds the scene's objects, not born yet.</summary>
+    private List<SceneObject> BuildScene(string name)
     {
         for (int i = 0; i < objects.Count; i++)
         {
@@ -546,7 +562,7 @@ public sealed class Runtime
         {
             Log.Error($"Scene {name} failed to build: {e}");
         }
-        BringToLife(builder.Made, Scenes.Generation);
+        return builder.Made;
     }
 
     internal void ReportCallbackFailure(Behaviour b, string callback, Exception e) =>

@@ -19,7 +19,7 @@ public static class Program
         var assets = host.Assets();
         await PageImports.LoadAssets(assets.SpriteFiles, assets.SpriteSources, assets.FontFiles);
         PageExports.Attach(host);
-        host.Boot();
+        await host.BootAsync();
         // the scene's start and each warm-up frame are tasks of their own, none of them long
         await Task.Yield();
         await host.WarmUpAsync();

@@ -24,55 +24,58 @@ internal sealed class ContactEvents
 
     public void Deliver(ContactPairs pairs)
     {
+        // last step's pairs name slots from before this step's start, which may have moved since
         var ended = pairs.Ended;
         for (int i = 0; i < ended.Length; i++)
         {
-            Deliver(ended[i], ended[i].IsTrigger ? BehaviourCallbacks.TriggerExit : BehaviourCallbacks.ContactExit);
+            ref readonly var pair = ref ended[i];
+            Deliver(pair, pair.A.Slot, pair.B.Slot, pair.IsTrigger ? BehaviourCallbacks.TriggerExit : BehaviourCallbacks.ContactExit);
         }
         var began = pairs.Began;
         for (int i = 0; i < began.Length; i++)
         {
-            Deliver(began[i], began[i].IsTrigger ? BehaviourCallbacks.TriggerEnter : BehaviourCallbacks.ContactEnter);
+            ref readonly var pair = ref began[i];
+            Deliver(pair, pair.SlotA, pair.SlotB, pair.IsTrigger ? BehaviourCallbacks.TriggerEnter : BehaviourCallbacks.ContactEnter);
         }
         var current = pairs.Current;
         for (int i = 0; i < current.Length; i++)
         {
-            Deliver(current[i], current[i].IsTrigger ? BehaviourCallbacks.TriggerStay : BehaviourCallbacks.ContactStay);
+            ref readonly var pair = ref current[i];
+            Deliver(pair, pair.SlotA, pair.SlotB, pair.IsTrigger ? BehaviourCallbacks.TriggerStay : BehaviourCallbacks.ContactStay);
         }
     }
 
-    private void Deliver(in ContactPair pair, BehaviourCallbacks callback)
+    private void Deliver(in ContactPair pair, int slotA, int slotB, BehaviourCallbacks callback)
     {
         Vector2 normal = pair.IsTrigger ? Vector2.Zero : pair.Normal;
-        if (MayWant(pair.A, callback))
+        if (MayWant(slotA, callback))
         {
-            Send(new Contact(pair.A, pair.B, normal), callback);
+            Send(new Contact(pair.A, pair.B, normal), slotA, callback);
         }
-        if (MayWant(pair.B, callback))
+        if (MayWant(slotB, callback))
         {
-            Send(new Contact(pair.B, pair.A, -normal), callback);
+            Send(new Contact(pair.B, pair.A, -normal), slotB, callback);
         }
     }
 
-    /// <summary>False when the collider's object is known to have no behaviour that overrides the callback.</summary>
+    /// <summary>False when the collider in <paramref name="slot"/> is known to have no behaviour on its object that overrides the callback.</summary>
     /// <remarks>
     /// Most colliders of a level (ledges, walls, zones) have no behaviour on their object, and most behaviours
     /// listen to a few of the six events only: that is remembered per collider until its object's component list
-    /// changes. Slots stay put until the next step's start.
+    /// changes. A collider out of the world (slot -1) is always sent to.
     /// </remarks>
-    private bool MayWant(Collider own, BehaviourCallbacks callback)
+    private bool MayWant(int slot, BehaviourCallbacks callback)
     {
-        int slot = own.Slot;
         if (slot < 0)
         {
             return true;
         }
         ref var c = ref world.Colliders[slot];
-        return c.ComponentsSeen != own.Object.ComponentVersion || (c.EventCallbacks & callback) != 0;
+        return c.ComponentsSeen != c.Owner.ComponentVersion || (c.EventCallbacks & callback) != 0;
     }
 
     /// <summary>Calls the event on every active, enabled behaviour of the own collider's object that overrides it.</summary>
-    private void Send(in Contact contact, BehaviourCallbacks callback)
+    private void Send(in Contact contact, int slot, BehaviourCallbacks callback)
     {
         var own = contact.Own;
         var target = own.Object;
@@ -104,7 +107,6 @@ internal sealed class ContactEvents
                 world.Runtime.ReportCallbackFailure(b, CallbackName(callback), e);
             }
         }
-        int slot = own.Slot;
         if (slot >= 0)
         {
             world.Colliders[slot].ComponentsSeen = version;

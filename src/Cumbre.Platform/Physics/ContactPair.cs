@@ -10,6 +10,10 @@ internal struct ContactPair
     public Collider A;
     public Collider B;
 
+    /// <summary>A's and B's world slots in the step the pair was found (slots stay put until the next step's start).</summary>
+    public int SlotA;
+    public int SlotB;
+
     /// <summary>From A towards B; unused for triggers.</summary>
     public Vector2 Normal;
     public bool IsTrigger;

@@ -36,7 +36,7 @@ internal sealed class ContactPairs
     }
 
     /// <summary>Adds a pair of this step; pairs must come in ascending key order.</summary>
-    public void Add(Collider a, int idA, Collider b, int idB, System.Numerics.Vector2 normalFromA, bool isTrigger)
+    public void Add(Collider a, int idA, int slotA, Collider b, int idB, int slotB, System.Numerics.Vector2 normalFromA, bool isTrigger)
     {
         if (currentCount == current.Length)
         {
@@ -47,6 +47,8 @@ internal sealed class ContactPairs
         pair.Key = ordered ? ContactPair.KeyOf(idA, idB) : ContactPair.KeyOf(idB, idA);
         pair.A = ordered ? a : b;
         pair.B = ordered ? b : a;
+        pair.SlotA = ordered ? slotA : slotB;
+        pair.SlotB = ordered ? slotB : slotA;
         pair.Normal = ordered ? normalFromA : -normalFromA;
         pair.IsTrigger = isTrigger;
         System.Diagnostics.Debug.Assert(currentCount == 1 || current[currentCount - 2].Key < pair.Key, "pairs out of order");

@@ -186,6 +186,27 @@ public sealed class DrawList
         item.ObjectId = objectId;
     }
 
+    /// <summary>Makes room for <paramref name="more"/> items after the count and answers the buffer, for the draw stage to
+    /// write its sprites straight in from <see cref="Count"/> on and then <see cref="Extend"/> the list over them.</summary>
+    /// <remarks>Every place past the count is empty (<see cref="Clear"/> empties what was used), so a writer sets only the
+    /// fields that are not 0.</remarks>
+    internal DrawItem[] Room(int more)
+    {
+        if (count + more > items.Length)
+        {
+            int size = items.Length;
+            while (size < count + more)
+            {
+                size *= 2;
+            }
+            Array.Resize(ref items, size);
+        }
+        return items;
+    }
+
+    /// <summary>Takes the items written since <see cref="Room"/> into the list, up to place <paramref name="newCount"/>.</summary>
+    internal void Extend(int newCount) => count = newCount;
+
     /// <summary>Colours are stored unclamped by the game (an alpha may fade below 0); the list holds them clamped to 0..1.</summary>
     internal static Color Clamped(Color c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
 

@@ -26,6 +26,12 @@ public sealed class RenderSystem
     private int gatherCount;
     private DrawOrderItem[] lastKeys = new DrawOrderItem[256];
     private DrawOrderItem[] sortScratch = new DrawOrderItem[256];
+
+    /// <summary>The emitter whose particles an item stands for, by the item's place; null for a renderer's item.</summary>
+    private ParticleEmitter?[] itemEmitters = new ParticleEmitter?[256];
+
+    /// <summary>How many particles the gathered emitters hold this frame.</summary>
+    private int particleCount;
     private Camera[] cameraOrder = new Camera[4];
 
     internal RenderSystem(Runtime runtime)
@@ -84,26 +90,99 @@ public sealed class RenderSystem
             var view = camera.ViewBounds;
             list.AddCamera(at.X, at.Y, camera.OrthographicSize, camera.ViewportPixels, camera.BackgroundColor,
                 camera.Clear == ClearMode.SolidColor, camera.Object.Id);
-            // the camera's mask and view in locals: this loop meets every entry of the frame
-            int mask = camera.CullingMask;
-            float left = view.X, right = view.X + view.Width, bottom = view.Y, top = view.Y + view.Height;
-            for (int k = 0; k < sortedCount; k++)
-            {
-                ref readonly var item = ref items[sorted[k].Item];
-                int end = item.Start + item.Count;
-                for (int i = item.Start; i < end; i++)
-                {
-                    ref readonly var e = ref entries[i];
-                    // as Camera.Sees and Rectangle.Overlaps
-                    if ((uint)e.CullLayer < 32u && (mask & (1 << e.CullLayer)) != 0
-                        && e.BoundsX < right && left < e.BoundsX + e.BoundsWidth && e.BoundsY < top && bottom < e.BoundsY + e.BoundsHeight)
-                    {
-                        list.AddSprite(in e);
-                    }
-                }
-            }
+            AddSeen(list, camera.CullingMask, view.X, view.X + view.Width, view.Y, view.Y + view.Height);
         }
         runtime.Ui.AppendDrawItems(list);
+    }
+
+    /// <summary>Adds, in draw order, the gathered sprites and particles a camera of that mask and view sees.</summary>
+    /// <remarks>This loop meets every sprite and particle of the frame: the mask and the view are in locals, and the items
+    /// are written straight into the list's buffer (every place past its count is empty, so only the fields a sprite
+    /// uses are written, and for a particle only those that are not 0).</remarks>
+    private void AddSeen(DrawList list, int mask, float left, float right, float bottom, float top)
+    {
+        var buffer = list.Room(sortedCount + particleCount);
+        int at = list.Count;
+        var order = sorted;
+        var all = items;
+        var gathered = entries;
+        for (int k = 0; k < sortedCount; k++)
+        {
+            int place = order[k].Item;
+            if (itemEmitters[place] is { } emitter)
+            {
+                at = AddSeenParticles(buffer, at, emitter, in gathered[all[place].Start], mask, left, right, bottom, top);
+                continue;
+            }
+            ref readonly var e = ref gathered[all[place].Start];
+            // as Camera.Sees and Rectangle.Overlaps
+            if ((uint)e.CullLayer < 32u && (mask & (1 << e.CullLayer)) != 0
+                && e.BoundsX < right && left < e.BoundsX + e.BoundsWidth && e.BoundsY < top && bottom < e.BoundsY + e.BoundsHeight)
+            {
+                ref var d = ref buffer[at++];
+                d.Kind = DrawItemKind.Sprite;
+                d.Asset = e.Sprite;
+                d.X = e.CentreX;
+                d.Y = e.CentreY;
+                d.Width = e.Width;
+                d.Height = e.Height;
+                d.Rotation = e.Rotation;
+                d.Color = e.Tint;
+                d.Material = e.Material;
+                d.Flags = e.Flags;
+                d.ObjectId = e.ObjectId;
+            }
+        }
+        list.Extend(at);
+    }
+
+    /// <summary>Writes the particles of an emitter that the camera sees at <paramref name="at"/> on; answers the place after them.</summary>
+    /// <remarks>The gathered entry <paramref name="head"/> holds what every particle shares, and the sprite's world size in
+    /// place of a quad's.</remarks>
+    private static int AddSeenParticles(DrawItem[] buffer, int at, ParticleEmitter emitter, in SpriteEntry head, int mask,
+        float left, float right, float bottom, float top)
+    {
+        int cullLayer = head.CullLayer;
+        if ((uint)cullLayer >= 32u || (mask & (1 << cullLayer)) == 0)
+        {
+            return at;
+        }
+        var store = emitter.Store;
+        int n = emitter.ParticleCount;
+        int sprite = head.Sprite;
+        int material = head.Material;
+        long objectId = head.ObjectId;
+        float spriteWidth = head.Width;
+        float spriteHeight = head.Height;
+        // a snowfall's flakes keep one colour: worked out once, it is the same for every flake
+        bool fixedTint = emitter.ColorIsFixed;
+        var tint = fixedTint ? DrawList.Clamped(emitter.ColorAt(in store[0])) : default;
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var p = ref store[i];
+            float scale = Math.Abs(p.Scale);
+            float width = spriteWidth * scale;
+            float height = spriteHeight * scale;
+            float x = p.Position.X;
+            float y = p.Position.Y;
+            // the particle's bounds: its quad, never turned
+            float boundsX = x - width / 2f;
+            float boundsY = y - height / 2f;
+            if (boundsX < right && left < boundsX + width && boundsY < top && bottom < boundsY + height)
+            {
+                ref var d = ref buffer[at++];
+                d.Kind = DrawItemKind.Sprite;
+                d.Asset = sprite;
+                d.X = x;
+                d.Y = y;
+                d.Width = width;
+                d.Height = height;
+                d.Color = fixedTint ? tint : DrawList.Clamped(emitter.ColorAt(in p));
+                d.Material = material;
+                d.ObjectId = objectId;
+            }
+        }
+        return at;
     }
 
     /// <summary>True when some active camera that has the renderer's layer sees its bounds.</summary>
@@ -138,6 +217,7 @@ public sealed class RenderSystem
     {
         entryCount = 0;
         itemCount = 0;
+        particleCount = 0;
         ReserveEntries();
         keysChanged = false;
         gatherCount++;
@@ -156,11 +236,13 @@ public sealed class RenderSystem
             switch (GatherRenderer(r, entryCount))
             {
                 case Gathered.Written:
+                    itemEmitters[itemCount] = null;
                     AddItem(in entries[entryCount], entryCount, 1);
                     entryCount++;
                     break;
                 case Gathered.InPlace:
                     // last frame's entry and item in this place are this renderer's, unchanged (so is the key)
+                    itemEmitters[itemCount] = null;
                     itemCount++;
                     entryCount++;
                     break;
@@ -191,13 +273,18 @@ public sealed class RenderSystem
     /// Particles come after every renderer, so nothing else writes a renderer's place in a frame.</remarks>
     private Gathered GatherRenderer(SpriteRenderer r, int slot)
     {
+        // as IsActiveAndEnabled and WorldStamp, in fewer calls: this meets every renderer of the frame
         var sprite = r.Sprite;
-        if (sprite == null || !r.IsActiveAndEnabled)
+        var o = r.Owner;
+        if (sprite == null || o == null || !r.Enabled)
         {
             return Gathered.NotDrawn;
         }
-        var o = r.Object;
-        int world = o.WorldStamp;
+        int world = o.DrawStamp;
+        if (world == -1)
+        {
+            return Gathered.NotDrawn;
+        }
         bool kept = ReferenceEquals(r.KeptEntryFor, o) && r.KeptEntryWorld == world && r.KeptEntryChanges == r.Changes
             && r.KeptEntry.ObjectId == o.Id && r.KeptEntry.CullLayer == o.Layer;
         bool inPlace = kept && r.KeptEntrySlot == slot && r.KeptEntryGather == gatherCount - 1;
@@ -273,76 +360,39 @@ public sealed class RenderSystem
         entry.BoundsHeight = bounds.Height;
     }
 
+    /// <summary>Gathers an emitter's particles as one item with one entry: what they share, for the draw order and the
+    /// cameras' loop (<see cref="AddSeenParticles"/>), which reads each particle from the emitter's store.</summary>
     private void GatherParticles(ParticleEmitter emitter)
     {
         var sprite = emitter.Sprite;
-        if (sprite == null || !emitter.IsActiveAndEnabled)
+        int n = emitter.ParticleCount;
+        if (sprite == null || n == 0 || !emitter.IsActiveAndEnabled)
         {
             return;
         }
-        int first = entryCount;
         var o = emitter.Object;
-        var store = emitter.Store;
-        int n = emitter.ParticleCount;
-        float z = float.IsNaN(o.Position.Z) ? 0f : o.Position.Z;
-        int material = emitter.Material?.Index ?? 0;
-        // what every particle of the emitter shares, read once: a snowfall holds a hundred of them
-        int layer = emitter.SortingLayer;
-        int order = emitter.SortingOrder;
-        long objectId = o.Id;
-        int cullLayer = o.Layer;
-        int spriteIndex = sprite.Index;
-        float spriteWidth = sprite.WorldWidth;
-        float spriteHeight = sprite.WorldHeight;
-        // a snowfall's flakes keep one colour: worked out once, it is the same for every flake
-        bool fixedTint = n > 0 && emitter.ColorIsFixed;
-        var tint = fixedTint ? DrawList.Clamped(emitter.ColorAt(in store[0])) : default;
-        if (first + n > entries.Length)
+        float z = o.Position.Z;
+        if (entryCount == entries.Length)
         {
-            int size = entries.Length;
-            while (size < first + n)
-            {
-                size *= 2;
-            }
-            Array.Resize(ref entries, size);
+            Array.Resize(ref entries, entries.Length * 2);
         }
-        // one flat loop: every field of the entry written straight (none left to a clearing first), the store and the
-        // entries held in locals
-        var list = entries;
-        for (int i = 0; i < n; i++)
-        {
-            ref readonly var p = ref store[i];
-            float scale = Math.Abs(p.Scale);
-            float width = spriteWidth * scale;
-            float height = spriteHeight * scale;
-            float x = p.Position.X;
-            float y = p.Position.Y;
-            ref var entry = ref list[first + i];
-            entry.Layer = layer;
-            entry.Order = order;
-            entry.Z = z;
-            entry.ObjectId = objectId;
-            entry.Sub = i + 1;
-            entry.CullLayer = cullLayer;
-            entry.Sprite = spriteIndex;
-            entry.Material = material;
-            entry.Flags = DrawFlags.None;
-            entry.Tint = fixedTint ? tint : DrawList.Clamped(emitter.ColorAt(in p));
-            entry.CentreX = x;
-            entry.CentreY = y;
-            entry.Width = width;
-            entry.Height = height;
-            entry.Rotation = 0f;
-            entry.BoundsX = x - width / 2f;
-            entry.BoundsY = y - height / 2f;
-            entry.BoundsWidth = width;
-            entry.BoundsHeight = height;
-        }
-        entryCount = first + n;
-        if (n > 0)
-        {
-            AddItem(in list[first], first, n);
-        }
+        ref var head = ref entries[entryCount];
+        head = default;
+        head.Layer = emitter.SortingLayer;
+        head.Order = emitter.SortingOrder;
+        head.Z = float.IsNaN(z) ? 0f : z;
+        head.ObjectId = o.Id;
+        // the first particle's: the emitter's particles keep their own order among themselves
+        head.Sub = 1;
+        head.CullLayer = o.Layer;
+        head.Sprite = sprite.Index;
+        head.Material = emitter.Material?.Index ?? 0;
+        head.Width = sprite.WorldWidth;
+        head.Height = sprite.WorldHeight;
+        itemEmitters[itemCount] = emitter;
+        AddItem(in head, entryCount, 1);
+        entryCount++;
+        particleCount += n;
     }
 
     /// <summary>Adds an item and notes whether its key differs from the one in its place last frame (see <see cref="PutInOrder"/>).</summary>
@@ -432,17 +482,19 @@ public sealed class RenderSystem
         return a.Sub != b.Sub ? a.Sub < b.Sub : a.Item < b.Item;
     }
 
-    /// <summary>Makes room for every registered renderer and every particle the emitters can hold, so the store grows
-    /// when the world does (in doubling steps) rather than in the middle of a gather.</summary>
+    /// <summary>Makes room for every registered renderer and emitter, and in the draw list for every particle the emitters
+    /// can hold, so the stores grow when the world does (in doubling steps) rather than in the middle of play.</summary>
     private void ReserveEntries()
     {
-        int needed = renderers.Count;
         var emitters = runtime.Animation.Emitters;
+        int things = renderers.Count + emitters.Count;
+        int particles = 0;
         for (int i = 0; i < emitters.Count; i++)
         {
-            needed += emitters[i]?.Capacity ?? 0;
+            particles += emitters[i]?.Capacity ?? 0;
         }
-        int things = renderers.Count + emitters.Count;
+        // what one camera can see; the list is empty here
+        DrawList.Room(1 + things + particles);
         if (things > items.Length)
         {
             int size = items.Length;
@@ -453,12 +505,13 @@ public sealed class RenderSystem
             Array.Resize(ref items, size);
             Array.Resize(ref sorted, size);
             Array.Resize(ref lastKeys, size);
+            Array.Resize(ref itemEmitters, size);
             sortScratch = new DrawOrderItem[size];
         }
-        if (needed > entries.Length)
+        if (things > entries.Length)
         {
             int size = entries.Length;
-            while (size < needed)
+            while (size < things)
             {
                 size *= 2;
             }

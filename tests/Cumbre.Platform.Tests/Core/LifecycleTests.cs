@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cumbre.Headless;
 using Cumbre.Platform;
 using Cumbre.Testing;
 
@@ -26,6 +27,33 @@ public class LifecycleTests
         Assert.Equal(
             new[] { "A:Created", "B:Created", "C:Created", "A:Start", "B:Start", "C:Start", "A:Frame", "B:Frame", "C:Frame" },
             journal.Entries);
+    }
+
+    [Fact]
+    public void A_boot_in_steps_builds_the_scene_first_and_brings_it_to_life_at_its_last_step()
+    {
+        var journal = new Journal();
+        var session = new HeadlessSession(new HeadlessOptions
+        {
+            Install = runtime => runtime.Scenes.Register("T", scene =>
+            {
+                var p = scene.Object("A").Add<Probe>();
+                p.journal = journal;
+                p.label = "A";
+            }),
+        });
+        using var steps = session.Runtime.BootInSteps("T").GetEnumerator();
+
+        Assert.True(steps.MoveNext());
+        // built, not born: no creation yet and nothing to find
+        Assert.Empty(journal.Entries);
+        Assert.Null(session.Runtime.Find("A"));
+
+        Assert.False(steps.MoveNext());
+        Assert.Equal(new[] { "A:Created" }, journal.Entries);
+        Assert.NotNull(session.Runtime.Find("A"));
+        session.RunFrame();
+        Assert.Equal(new[] { "A:Created", "A:Start", "A:Frame" }, journal.Entries);
     }
 
     [Fact]

@@ -123,6 +123,79 @@ public class ParticleTests
     }
 
     [Fact]
+    public void Each_camera_draws_the_particles_its_view_overlaps_and_its_mask_has_in_their_order_among_the_sprites()
+    {
+        ParticleEmitter? emitter = null;
+        var session = new HeadlessSession(new HeadlessOptions
+        {
+            Install = r =>
+            {
+                r.Assets.AddSprite("flake", "flake.svg", 10, 10);
+                r.Scenes.Register("T", scene =>
+                {
+                    var flake = scene.Runtime.Assets.Sprite("flake");
+                    scene.Object("Cam").Add<Camera>();
+                    var blind = scene.Object("Blind").Add<Camera>();
+                    blind.Depth = 1f;
+                    blind.CullingMask = ~1;
+                    var over = scene.Object("Over").Add<SpriteRenderer>();
+                    over.Sprite = flake;
+                    over.SortingOrder = 2;
+                    // a wide, falling spray: some particles leave the camera's view (10 units high) over the frames
+                    emitter = scene.Object("Snow").Add<ParticleEmitter>();
+                    emitter.Sprite = flake;
+                    emitter.AreaSize = new Vector2(30f, 2f);
+                    emitter.SpeedMin = 0.5f;
+                    emitter.SpeedMax = 2f;
+                    emitter.Spread = 90f;
+                    emitter.LifetimeMin = emitter.LifetimeMax = 10f;
+                    emitter.EmissionRate = 40f;
+                    emitter.GravityScale = 1f;
+                    emitter.SortingOrder = 1;
+                    var under = scene.Object("Under").Add<SpriteRenderer>();
+                    under.Sprite = flake;
+                });
+            },
+        });
+        session.Boot("T");
+        session.RunFrames(120);
+        var list = session.Runtime.Render.DrawList;
+        var view = session.Runtime.Find("Cam")!.Get<Camera>()!.ViewBounds;
+        var seen = new List<(float X, float Y)>();
+        var store = emitter!.Store;
+        for (int i = 0; i < emitter.ParticleCount; i++)
+        {
+            float width = emitter.Sprite!.WorldWidth * Math.Abs(store[i].Scale);
+            var bounds = new Rectangle(store[i].Position.X - width / 2f, store[i].Position.Y - width / 2f, width, width);
+            if (bounds.Overlaps(view))
+            {
+                seen.Add((store[i].Position.X, store[i].Position.Y));
+            }
+        }
+        Assert.InRange(seen.Count, 1, emitter.ParticleCount - 1);
+
+        var snowId = emitter.Object.Id;
+        var drawn = new List<string>();
+        var particles = new List<(float X, float Y)>();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            if (item.ObjectId == snowId)
+            {
+                particles.Add((item.X, item.Y));
+            }
+            string name = item.Kind == DrawItemKind.Camera ? "[cam]" : item.ObjectId == snowId ? "snow" : session.Runtime.Objects.First(o => o.Id == item.ObjectId).Name;
+            if (drawn.Count == 0 || drawn[^1] != name)
+            {
+                drawn.Add(name);
+            }
+        }
+        // the second camera's mask lacks layer 0: it draws nothing
+        Assert.Equal(["[cam]", "Under", "snow", "Over", "[cam]"], drawn);
+        Assert.Equal(seen, particles);
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_particles_and_the_game_random_is_untouched()
     {
         static List<(float, float)> Positions(ulong seed, out float gameDraw)

@@ -63,6 +63,7 @@ public sealed class BotonPausaController : Behaviour
     private readonly List<SoundSource> fuentes = new();
     private readonly List<SoundSource> silenciadas = new();
     private readonly List<bool> muteAntes = new();
+    private Image? iconoGuardado;
 
     /// <summary>True while paused, or while the options are open.</summary>
     public bool DevuelvePausaTocada() => juegoPausado;
@@ -307,7 +308,21 @@ public sealed class BotonPausaController : Behaviour
     #endregion
 
     /// <summary>The image on the button's first child.</summary>
-    private Image? Icono() => Object.ChildCount > 0 ? Object.GetChild(0).Get<Image>() : null;
+    /// <summary>The icon: the first child's image, kept while it is still the live first one there (the frame asks every time).</summary>
+    private Image? Icono()
+    {
+        var o = Object;
+        if (o.ChildCount == 0)
+        {
+            return null;
+        }
+        var hijo = o.GetChild(0);
+        if (iconoGuardado == null || !iconoGuardado.IsAlive || !ReferenceEquals(iconoGuardado.Object, hijo))
+        {
+            iconoGuardado = hijo.Get<Image>();
+        }
+        return iconoGuardado;
+    }
 
     private void MostrarIcono(SpriteAsset? sprite)
     {

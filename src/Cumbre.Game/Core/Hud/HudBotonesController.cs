@@ -34,14 +34,16 @@ public sealed class HudBotonesController : Behaviour
         {
             return;
         }
+        // a hidden button (every step once its window closed) has nothing more to check
+        if (!boton.ActiveSelf)
+        {
+            return;
+        }
         var prefs = Runtime.Preferences;
-        if (dM != null && dM.IsAlive && dM.DevuelveOferta1Comprada() && boton.ActiveSelf)
+        if (dM != null && dM.IsAlive && dM.DevuelveOferta1Comprada())
         {
             prefs.SetInt("anuncioTerminado", 1);
             boton.SetActive(false);
-        }
-        if (!boton.ActiveSelf)
-        {
             return;
         }
         string fin = prefs.GetString("fechaFinalAnuncio");

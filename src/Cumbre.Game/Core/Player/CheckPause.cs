@@ -14,6 +14,7 @@ public sealed class CheckPause : Behaviour
     public static SceneObject? _instance;
     private bool tocandoBotonPausa;
     private bool menuPausaActiva;
+    private PlayerController? controlador;
 
     internal static void ResetStatics() => _instance = null;
 
@@ -21,7 +22,7 @@ public sealed class CheckPause : Behaviour
 
     protected override void OnFrame()
     {
-        var pc = player?.Get<PlayerController>();
+        var pc = Controlador();
         if (pc == null || pc.DevuelveDie() || pc.pausadoPuerta || tocandoBotonPausa || menuPausaActiva)
         {
             return;
@@ -39,6 +40,17 @@ public sealed class CheckPause : Behaviour
     }
 
     /// <summary>The pause state of the scene now playing, or null when it has none.</summary>
+    /// <summary>The character's controller, kept while it is still the live first one on <see cref="player"/> (a look-up of the
+    /// object's components every frame otherwise); the same answer as asking the object.</summary>
+    private PlayerController? Controlador()
+    {
+        if (controlador == null || !controlador.IsAlive || !ReferenceEquals(controlador.Object, player))
+        {
+            controlador = player?.Get<PlayerController>();
+        }
+        return controlador;
+    }
+
     internal static CheckPause? Actual() => _instance is { IsAlive: true } o ? o.Get<CheckPause>() : null;
 
     public void PausarJuego() => player?.Get<PlayerController>()?.PausarPlayer();

@@ -82,12 +82,13 @@ public sealed class PinchosMovibles : Behaviour
         {
             return;
         }
-        Vector3 p = Object.Position;
+        var o = Object;
+        Vector3 p = o.Position;
         if (!moviendoPinchosDestino)
         {
             var near = new Vector2(pincho1PosMinX, pincho1PosMinY);
             var moved = MoveTowards.Step(new Vector2(p.X, p.Y), near, velocidadPinchos);
-            Object.Position = new Vector3(moved, p.Z);
+            o.Position = new Vector3(moved.X, moved.Y, p.Z);
             if (moved == near)
             {
                 pinchosMovidos = true;
@@ -99,7 +100,7 @@ public sealed class PinchosMovibles : Behaviour
             var far = new Vector2(pincho1PosMaxX, pincho1PosMaxY);
             var moved = MoveTowards.Step(new Vector2(p.X, p.Y), far, velocidadPinchos);
             bool arrived = moved == far;
-            Object.Position = new Vector3(moved, arrived ? ProfundidadFuera : p.Z);
+            o.Position = new Vector3(moved.X, moved.Y, arrived ? ProfundidadFuera : p.Z);
             if (arrived)
             {
                 pinchosMovidos = true;

@@ -162,7 +162,7 @@ public sealed class PinchosMoviblesUnoAUno : Behaviour
             Vector3 p = Vector3.Lerp(start, end, Math.Min(t, 1f));
             if (destino)
             {
-                if (Vector3.Distance(p, end) < SamePlace)
+                if (Distancia(p, end) < SamePlace)
                 {
                     p.Z = RaisedDepth;
                 }
@@ -174,6 +174,15 @@ public sealed class PinchosMoviblesUnoAUno : Behaviour
             pincho.Position = p;
             Current = Wait.NextFrame;
             return true;
+        }
+
+        /// <summary>The distance between two points, in single floats in the order the vector operation takes.</summary>
+        private static float Distancia(Vector3 a, Vector3 b)
+        {
+            float dx = a.X - b.X;
+            float dy = a.Y - b.Y;
+            float dz = a.Z - b.Z;
+            return MathF.Sqrt(dx * dx + dy * dy + dz * dz);
         }
 
         private bool Fin()

@@ -21,8 +21,9 @@ public sealed class NieblaController : Behaviour
 
     protected override void OnStep()
     {
-        var p = Object.Position;
-        Object.Position = new Vector3(p.X + speed, p.Y, p.Z);
+        var o = Object;
+        var p = o.Position;
+        o.Position = new Vector3(p.X + speed, p.Y, p.Z);
     }
 
     protected override void OnTriggerEnter(Contact contact)
