@@ -39,6 +39,11 @@ public sealed class AnimationClip : Asset
     /// <summary>Events in time order (events at one time keep the order they were added in).</summary>
     public IReadOnlyList<AnimationEvent> Events => events;
 
+    // the lists as they are, for the animation stage: a call through the read-only interface costs more, interpreted
+    internal List<AnimationTrack> TrackList => tracks;
+
+    internal List<AnimationEvent> EventList => events;
+
     /// <summary>Adds a track of number keys (linear; the active flag holds each key).</summary>
     public AnimationClip Curve(string path, AnimatedProperty property, params Keyframe[] keys)
     {

@@ -48,6 +48,9 @@ public sealed class AnimationTrack
 
     public IReadOnlyList<SpriteKey> SpriteKeys => spriteKeys;
 
+    /// <summary>True when it has no key of either kind (it writes nothing).</summary>
+    internal bool IsEmpty => keys.Length == 0 && spriteKeys.Length == 0;
+
     /// <summary>True for the tracks whose keys hold until the next (active flag, sprite).</summary>
     public bool IsDiscrete => Property is AnimatedProperty.Active or AnimatedProperty.Sprite;
 

@@ -60,7 +60,7 @@ internal sealed class ClipBinding
     /// <summary>Writes every track's value at <paramref name="clipTime"/> (seconds into the clip, already wrapped or held).</summary>
     public void Apply(float clipTime, float weight)
     {
-        var tracks = clip.Tracks;
+        var tracks = clip.TrackList;
         for (int i = 0; i < targets.Length; i++)
         {
             ref var target = ref targets[i];
@@ -70,7 +70,7 @@ internal sealed class ClipBinding
                 continue;
             }
             var track = tracks[i];
-            if (track.Keys.Count == 0 && track.SpriteKeys.Count == 0)
+            if (track.IsEmpty)
             {
                 continue;
             }

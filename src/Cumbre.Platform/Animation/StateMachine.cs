@@ -283,7 +283,7 @@ public sealed class StateMachine : Component, IRegistered
 
     private bool CanStart(StateTransition t)
     {
-        var conditions = t.Conditions;
+        var conditions = t.ConditionList;
         if (t.ExitTime is { } exit)
         {
             if (Normalized(current!, time) < exit)
@@ -365,11 +365,11 @@ public sealed class StateMachine : Component, IRegistered
     private void FireEvents(AnimationState state, double from, double to, int stamp)
     {
         var clip = state.Clip;
-        if (clip == null || clip.Events.Count == 0 || to <= from)
+        if (clip == null || clip.EventList.Count == 0 || to <= from)
         {
             return;
         }
-        var events = clip.Events;
+        var events = clip.EventList;
         double length = clip.Length;
         if (!clip.Loop || length <= 0)
         {
@@ -404,7 +404,7 @@ public sealed class StateMachine : Component, IRegistered
 
     private ClipBinding? BindingOf(AnimationState state)
     {
-        if (state.Clip == null || state.Clip.Tracks.Count == 0)
+        if (state.Clip == null || state.Clip.TrackList.Count == 0)
         {
             return null;
         }

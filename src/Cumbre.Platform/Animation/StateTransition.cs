@@ -22,6 +22,9 @@ public sealed class StateTransition
 
     public IReadOnlyList<TransitionCondition> Conditions => conditions;
 
+    /// <summary>The conditions as they are, for the animation stage (a call through the read-only interface costs more).</summary>
+    internal List<TransitionCondition> ConditionList => conditions;
+
     /// <summary>The source's normalized time from which the transition may start; null for none.</summary>
     public float? ExitTime { get; private set; }
 

@@ -338,6 +338,24 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>For the draw stage, in one call: -1 while the object is not live and active in the hierarchy, else
+    /// <see cref="WorldStamp"/>.</summary>
+    internal int DrawStamp
+    {
+        get
+        {
+            if (state != ObjectState.Live || !activeInHierarchy)
+            {
+                return -1;
+            }
+            if (!worldValid)
+            {
+                EnsureWorld();
+            }
+            return worldChanges;
+        }
+    }
+
     /// <summary>Drops the kept world transform of this object and its subtree (an invalid object's subtree is invalid already).</summary>
     private void InvalidateWorld()
     {

@@ -273,13 +273,18 @@ public sealed class RenderSystem
     /// Particles come after every renderer, so nothing else writes a renderer's place in a frame.</remarks>
     private Gathered GatherRenderer(SpriteRenderer r, int slot)
     {
+        // as IsActiveAndEnabled and WorldStamp, in fewer calls: this meets every renderer of the frame
         var sprite = r.Sprite;
-        if (sprite == null || !r.IsActiveAndEnabled)
+        var o = r.Owner;
+        if (sprite == null || o == null || !r.Enabled)
         {
             return Gathered.NotDrawn;
         }
-        var o = r.Object;
-        int world = o.WorldStamp;
+        int world = o.DrawStamp;
+        if (world == -1)
+        {
+            return Gathered.NotDrawn;
+        }
         bool kept = ReferenceEquals(r.KeptEntryFor, o) && r.KeptEntryWorld == world && r.KeptEntryChanges == r.Changes
             && r.KeptEntry.ObjectId == o.Id && r.KeptEntry.CullLayer == o.Layer;
         bool inPlace = kept && r.KeptEntrySlot == slot && r.KeptEntryGather == gatherCount - 1;

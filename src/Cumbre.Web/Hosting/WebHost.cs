@@ -42,11 +42,17 @@ internal sealed class WebHost
     /// no step adds to the next one's task.</remarks>
     public static async Task<WebHost> StartAsync()
     {
+        var clock = new BrowserClock();
+        var storage = new BrowserStorage();
+        // the device's description is three first calls to the page, one of them the browser's language names
+        await Task.Yield();
+        var device = new BrowserDevice();
+        await Task.Yield();
         var services = new HostServices
         {
-            Clock = new BrowserClock(),
-            Storage = new BrowserStorage(),
-            Device = new BrowserDevice(),
+            Clock = clock,
+            Storage = storage,
+            Device = device,
             LogSink = new BrowserLogSink(),
             Seed = (ulong)DateTime.UtcNow.Ticks,
             ScreenWidth = Math.Max(1, PageImports.CanvasWidth()),
@@ -93,7 +99,7 @@ internal sealed class WebHost
     /// <summary>Plays the first scene's first two frames (no time, then one physics step) while the loading screen is
     /// still up: the behaviours' starts, the first physics step and the first draw list and its drawing are the
     /// costliest frames of a scene, above all while the interpreter meets every code path for the first time.</summary>
-    /// <remarks>Each frame, and the writing and drawing of its draw list, is a task of its own, so that the page stays responsive meanwhile.</remarks>
+    /// <remarks>Each frame, the writing of its draw list and the page's drawing of it are tasks of their own, so that the page stays responsive meanwhile.</remarks>
     public async Task WarmUpAsync()
     {
         foreach (double delta in WarmUpDeltas)
@@ -105,6 +111,7 @@ internal sealed class WebHost
             start = Stopwatch.GetTimestamp();
             WriteFrame();
             Timer.Add(frameMilliseconds + Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            await Task.Yield();
             Send();
             await Task.Yield();
         }

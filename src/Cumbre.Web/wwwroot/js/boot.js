@@ -11,10 +11,12 @@ function fail(error) {
   text.textContent = "Cumbre could not start. Reload the page to try again.";
 }
 
-// the bar's width follows the runtime's own percentage; screen readers get the same number
+// the bar's width follows the runtime's own percentage; screen readers get the same number, read from the page's own
+// style (the computed style would make the browser work out every style of the page again at each step of the download)
 const bar = new MutationObserver(() => {
-  const runtime = parseFloat(getComputedStyle(document.documentElement).getPropertyValue("--cumbre-runtime-percentage")) || 0;
-  const art = parseFloat(getComputedStyle(document.documentElement).getPropertyValue("--cumbre-asset-percentage")) || 0;
+  const style = document.documentElement.style;
+  const runtime = parseFloat(style.getPropertyValue("--cumbre-runtime-percentage")) || 0;
+  const art = parseFloat(style.getPropertyValue("--cumbre-asset-percentage")) || 0;
   loading.setAttribute("aria-valuenow", String(Math.round(runtime * 0.85 + art * 0.15)));
   if (loading.classList.contains("done")) {
     bar.disconnect();
