@@ -37,6 +37,9 @@ internal struct ColliderSlot
     /// <summary>The trigger, one-way or active flags may have changed: read them again at the next step's start.</summary>
     public bool FlagsDirty;
 
+    /// <summary>Listed for the next step's start to look at (see <see cref="PhysicsWorld"/>'s queue of changed colliders).</summary>
+    public bool Queued;
+
     /// <summary>The collider is enabled and its object alive and active, as last read.</summary>
     public bool Enabled;
 

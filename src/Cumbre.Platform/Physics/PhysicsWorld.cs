@@ -50,6 +50,12 @@ public sealed class PhysicsWorld
     private Vector128<float>[] solidBounds = new Vector128<float>[32];
     private int[] solidSlots = new int[32];
     private int solidCount;
+    private bool solidsStale = true;
+    private int[] changed = new int[32];
+    private int changedCount;
+    private int[] refreshed = new int[32];
+    private int refreshedCount;
+    private bool refreshedAll;
     private int bodyCount;
     private int colliderCount;
     private int nextColliderId = 1;
@@ -157,10 +163,34 @@ public sealed class PhysicsWorld
         }
     }
 
-    internal void OnShapeChanged(Collider collider) => colliders[collider.Slot].PoseDirty = true;
+    internal void OnShapeChanged(Collider collider)
+    {
+        colliders[collider.Slot].PoseDirty = true;
+        Queue(collider.Slot);
+    }
 
     /// <summary>A collider's trigger or one-way flag was set, or it or its object was enabled, disabled, activated or deactivated.</summary>
-    internal void OnFlagsChanged(Collider collider) => colliders[collider.Slot].FlagsDirty = true;
+    internal void OnFlagsChanged(Collider collider)
+    {
+        colliders[collider.Slot].FlagsDirty = true;
+        Queue(collider.Slot);
+    }
+
+    /// <summary>Lists a marked collider for the next step's start, which otherwise looks at the colliders of bodies only.</summary>
+    private void Queue(int slot)
+    {
+        ref var c = ref colliders[slot];
+        if (c.Queued)
+        {
+            return;
+        }
+        c.Queued = true;
+        if (changedCount == changed.Length)
+        {
+            Array.Resize(ref changed, changed.Length * 2);
+        }
+        changed[changedCount++] = slot;
+    }
 
     /// <summary>Marks what lies at or below <paramref name="o"/>; skips <paramref name="writer"/>'s own parts while its position is written back.</summary>
     private void MarkMoved(SceneObject o, RigidBody? writer)
@@ -174,6 +204,7 @@ public sealed class PhysicsWorld
                 if (writer == null || c.Body < 0 || bodies[c.Body].Body != writer)
                 {
                     c.PoseDirty = true;
+                    Queue(collider.Slot);
                 }
             }
             else if (components[i] is RigidBody body && body.Slot >= 0 && body != writer)
@@ -206,6 +237,7 @@ public sealed class PhysicsWorld
     /// <summary>Takes in what code changed since the last step: removals, new parts, moves, flags.</summary>
     private void SyncWithScene()
     {
+        bool full = somethingRemoved || structureChanged;
         if (somethingRemoved)
         {
             DropRemoved();
@@ -234,38 +266,82 @@ public sealed class PhysicsWorld
             b.StepStartRotation = b.Rotation;
             b.Active = b.Body.IsActiveAndEnabled && float.IsFinite(b.Position.X) && float.IsFinite(b.Position.Y);
         }
-        for (int i = 0; i < colliderCount; i++)
+        if (full)
         {
-            ref var c = ref colliders[i];
-            // a static collider nobody moved keeps its shape, and with it its finiteness
-            if (c.PoseDirty)
+            for (int i = 0; i < colliderCount; i++)
             {
-                Measure(ref c);
-                c.Finite = c.Shape.IsFinite;
+                Refresh(ref colliders[i]);
+                colliders[i].Queued = false;
             }
-            else if (c.Body >= 0)
-            {
-                c.Shape = c.Shape.At(bodies[c.Body].Position + c.Rel);
-                c.Finite = c.Shape.IsFinite;
-            }
-            if (c.Fresh)
-            {
-                c.PrevCenter = c.Shape.Center;
-                c.Fresh = false;
-            }
-            if (c.FlagsDirty)
-            {
-                // the setters and the activity changes mark it, so most steps read no flags at all
-                var collider = c.Collider;
-                c.Solid = !collider.IsTrigger;
-                c.OneWay = c.Solid && collider.IsOneWay;
-                c.Enabled = collider.IsActiveAndEnabled;
-                c.FlagsDirty = false;
-            }
-            c.OnMovingBody = c.Body >= 0 && bodies[c.Body].Body.Kind != BodyKind.Static;
-            // a shape made of non-finite numbers (an object moved to NaN) takes no part rather than poisoning the sort
-            c.Active = c.Enabled && c.Finite;
+            changedCount = 0;
+            refreshedAll = true;
+            solidsStale = true;
+            return;
         }
+        // a static collider that nothing marked is as it was at the last step's end: its shape, flags and bounds
+        refreshedAll = false;
+        for (int i = 0; i < bodyCount; i++)
+        {
+            ref var b = ref bodies[i];
+            for (int k = 0; k < b.ColliderCount; k++)
+            {
+                ref var c = ref colliders[bodyColliders[b.FirstCollider + k]];
+                bool wasListed = c.Active && c.Solid;
+                Refresh(ref c);
+                solidsStale |= wasListed != (c.Active && c.Solid);
+            }
+        }
+        if (refreshed.Length < changedCount)
+        {
+            refreshed = new int[changed.Length];
+        }
+        refreshedCount = 0;
+        for (int n = 0; n < changedCount; n++)
+        {
+            int slot = changed[n];
+            ref var c = ref colliders[slot];
+            c.Queued = false;
+            if (c.Body < 0)
+            {
+                Refresh(ref c);
+                refreshed[refreshedCount++] = slot;
+                solidsStale = true;
+            }
+        }
+        changedCount = 0;
+    }
+
+    /// <summary>Brings one collider's shape and flags up to date at a step's start.</summary>
+    private void Refresh(ref ColliderSlot c)
+    {
+        // a static collider nobody moved keeps its shape, and with it its finiteness
+        if (c.PoseDirty)
+        {
+            Measure(ref c);
+            c.Finite = c.Shape.IsFinite;
+        }
+        else if (c.Body >= 0)
+        {
+            c.Shape = c.Shape.At(bodies[c.Body].Position + c.Rel);
+            c.Finite = c.Shape.IsFinite;
+        }
+        if (c.Fresh)
+        {
+            c.PrevCenter = c.Shape.Center;
+            c.Fresh = false;
+        }
+        if (c.FlagsDirty)
+        {
+            // the setters and the activity changes mark it, so most steps read no flags at all
+            var collider = c.Collider;
+            c.Solid = !collider.IsTrigger;
+            c.OneWay = c.Solid && collider.IsOneWay;
+            c.Enabled = collider.IsActiveAndEnabled;
+            c.FlagsDirty = false;
+        }
+        c.OnMovingBody = c.Body >= 0 && bodies[c.Body].Body.Kind != BodyKind.Static;
+        // a shape made of non-finite numbers (an object moved to NaN) takes no part rather than poisoning the sort
+        c.Active = c.Enabled && c.Finite;
     }
 
     /// <summary>Gravity, the accumulated force and drag change each dynamic body's velocity; every force is used up.</summary>
@@ -381,9 +457,33 @@ public sealed class PhysicsWorld
             }
             pairs.Add(a.Collider, a.Id, slotA, b.Collider, b.Id, slotB, normal, trigger);
         }
-        for (int i = 0; i < colliderCount; i++)
+        RememberCenters();
+    }
+
+    /// <summary>Keeps each shape's centre as the next step's previous one; shapes nothing moved or measured keep theirs already.</summary>
+    private void RememberCenters()
+    {
+        if (refreshedAll)
         {
-            colliders[i].PrevCenter = colliders[i].Shape.Center;
+            for (int i = 0; i < colliderCount; i++)
+            {
+                colliders[i].PrevCenter = colliders[i].Shape.Center;
+            }
+            return;
+        }
+        for (int i = 0; i < bodyCount; i++)
+        {
+            ref var b = ref bodies[i];
+            for (int k = 0; k < b.ColliderCount; k++)
+            {
+                ref var c = ref colliders[bodyColliders[b.FirstCollider + k]];
+                c.PrevCenter = c.Shape.Center;
+            }
+        }
+        for (int n = 0; n < refreshedCount; n++)
+        {
+            ref var c = ref colliders[refreshed[n]];
+            c.PrevCenter = c.Shape.Center;
         }
     }
 
@@ -422,6 +522,16 @@ public sealed class PhysicsWorld
     /// <summary>Packs the bounds of the active solid colliders for the movers to scan.</summary>
     private void ListSolids()
     {
+        if (!solidsStale)
+        {
+            // the same colliders as at the last step: only the bodies' ones have moved since
+            for (int i = 0; i < bodyCount; i++)
+            {
+                PlaceBounds(i);
+            }
+            return;
+        }
+        solidsStale = false;
         if (solidBounds.Length < colliderCount)
         {
             solidBounds = new Vector128<float>[Math.Max(colliderCount, solidBounds.Length * 2)];
@@ -439,6 +549,19 @@ public sealed class PhysicsWorld
             c.Bound = solidCount;
             solidBounds[solidCount] = PackBounds(c.Shape);
             solidSlots[solidCount++] = i;
+        }
+    }
+
+    private void PlaceBounds(int body)
+    {
+        ref var b = ref bodies[body];
+        for (int k = 0; k < b.ColliderCount; k++)
+        {
+            ref var c = ref colliders[bodyColliders[b.FirstCollider + k]];
+            if (c.Bound >= 0)
+            {
+                solidBounds[c.Bound] = PackBounds(c.Shape);
+            }
         }
     }
 

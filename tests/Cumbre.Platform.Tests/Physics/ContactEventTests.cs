@@ -135,7 +135,7 @@ public class ContactEventTests
         Assert.True(crate.Object.Position.Y < 0.3f);
     }
 
-    public static TheoryData<string> WaysAZoneIsSwitched => new() { "object", "parent", "collider", "reparent", "trigger flag" };
+    public static TheoryData<string> WaysAZoneIsSwitched => new() { "object", "parent", "collider", "reparent", "trigger flag", "offset", "moved", "parent moved", "size" };
 
     [Theory]
     [MemberData(nameof(WaysAZoneIsSwitched))]
@@ -166,6 +166,10 @@ public class ContactEventTests
                 case "collider": collider.Enabled = on; break;
                 case "reparent": zone.SetParent(on ? holder : away); break;
                 case "trigger flag": collider.IsTrigger = on; break;
+                case "offset": collider.Offset = on ? Vector2.Zero : new Vector2(0, 5); break;
+                case "moved": zone.Position = new Vector3(1f, on ? 0.5f : 5f, 0); break;
+                case "parent moved": holder!.Position = new Vector3(on ? 0f : 3f, 0, 0); break;
+                case "size": collider.Size = on ? Vector2.One : new Vector2(0.2f, 0.2f); break;
             }
         }
         session.RunFrames(3);
