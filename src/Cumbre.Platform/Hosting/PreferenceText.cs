@@ -55,12 +55,18 @@ public static class PreferenceText
         {
             text.Append(first ? "" : ",").Append(Environment.NewLine).Append("  ");
             first = false;
-            AppendString(text, pair.Key);
-            text.Append(": ");
-            AppendString(text, pair.Value);
+            AppendEntry(text, pair.Key, pair.Value);
         }
         text.Append(Environment.NewLine).Append('}');
         return text.ToString();
+    }
+
+    /// <summary>Appends one entry, <c>"key": "value"</c>, escaped as <see cref="WriteText"/> escapes it.</summary>
+    internal static void AppendEntry(StringBuilder text, string key, string value)
+    {
+        AppendString(text, key);
+        text.Append(": ");
+        AppendString(text, value);
     }
 
     private static void AppendString(StringBuilder text, string value)

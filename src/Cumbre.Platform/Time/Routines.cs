@@ -17,6 +17,9 @@ public sealed class Routines
     private readonly Stack<RoutineState> spare = new(FirstCapacity);
     private readonly Runtime runtime;
 
+    // set when a routine ends or is stopped: only then has the running list anything to drop
+    private bool anyEnded;
+
     internal Routines(Runtime runtime) => this.runtime = runtime;
 
     /// <summary>The number of routines still running.</summary>
@@ -75,7 +78,7 @@ public sealed class Routines
     {
         if (routine?.Live is { } state)
         {
-            state.IsDone = true;
+            End(state);
         }
     }
 
@@ -85,7 +88,7 @@ public sealed class Routines
         {
             if (running[i].Owner == owner)
             {
-                running[i].IsDone = true;
+                End(running[i]);
             }
         }
     }
@@ -138,7 +141,7 @@ public sealed class Routines
     {
         for (int i = 0; i < running.Count; i++)
         {
-            running[i].IsDone = true;
+            End(running[i]);
         }
         Compact();
     }
@@ -152,7 +155,7 @@ public sealed class Routines
         catch (Exception e)
         {
             runtime.Log.Error($"Exception in {r.Owner.Object.Name}.{r.Name ?? "routine"} condition: {e}");
-            r.IsDone = true;
+            End(r);
             return false;
         }
     }
@@ -171,7 +174,7 @@ public sealed class Routines
         }
         if (!more || r.IsDone)
         {
-            r.IsDone = true;
+            End(r);
             return;
         }
         var wait = r.Steps.Current;
@@ -192,8 +195,19 @@ public sealed class Routines
         }
     }
 
+    private void End(RoutineState r)
+    {
+        r.IsDone = true;
+        anyEnded = true;
+    }
+
     private void Compact()
     {
+        if (!anyEnded)
+        {
+            return;
+        }
+        anyEnded = false;
         int write = 0;
         for (int read = 0; read < running.Count; read++)
         {

@@ -17,6 +17,9 @@ internal sealed class BrowserStorage : IStorage
     public const string PreferencesKey = "cumbre/preferences";
     public const string FilePrefix = "cumbre/files/";
 
+    // the table is written whole on every change: each entry's text is kept until its value changes
+    private readonly PreferenceWriter writer = new();
+
     public IReadOnlyDictionary<string, string?> LoadPreferences()
     {
         string? json = PageImports.StorageRead(PreferencesKey);
@@ -26,7 +29,7 @@ internal sealed class BrowserStorage : IStorage
     }
 
     public void SavePreferences(IReadOnlyDictionary<string, string> encoded) =>
-        PageImports.StorageWrite(PreferencesKey, PreferenceText.WriteText(encoded));
+        PageImports.StorageWrite(PreferencesKey, writer.WriteText(encoded));
 
     public bool FileExists(string name) => PageImports.StorageRead(FilePrefix + name) != null;
 

@@ -128,6 +128,24 @@ public class StorageTests
         }
     }
 
+    [Fact]
+    public void A_writer_that_keeps_entries_writes_the_same_text_as_the_table_changes()
+    {
+        var writer = new PreferenceWriter();
+        var table = new Dictionary<string, string>();
+        Assert.Equal(PreferenceText.WriteText(table), writer.WriteText(table));
+        foreach (var (key, value) in new[] { ("vidas", "i:6"), ("idioma", "i:1"), ("vidas", "i:5"), ("nombre", "s:<Ana> \"A\"") })
+        {
+            table[key] = value;
+            Assert.Equal(PreferenceText.WriteText(table), writer.WriteText(table));
+        }
+        table.Remove("vidas");
+        Assert.Equal(PreferenceText.WriteText(table), writer.WriteText(table));
+        // back under its old key with a new value: the kept text of the old one must not come back
+        table["vidas"] = "i:" + table.Count;
+        Assert.Equal(PreferenceText.WriteText(table), writer.WriteText(table));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("[1, 2]")]
