@@ -19,10 +19,18 @@ internal sealed class Broadphase
     private int liveCount;
     private int fixedCount;
 
-    /// <summary>Candidate pairs from the last <see cref="FindCandidates"/>: lower slot in the high 32 bits, higher slot in the low ones.</summary>
-    public ulong[] Candidates { get; private set; } = new ulong[128];
+    private ulong[] candidates = new ulong[128];
+    private int candidateCount;
 
-    public int CandidateCount { get; private set; }
+    // the last sort's input and output: the same pairs found in the same order sort the same way
+    private ulong[] lastFound = new ulong[128];
+    private ulong[] lastSorted = new ulong[128];
+    private int lastCount = -1;
+
+    /// <summary>Candidate pairs from the last <see cref="FindCandidates"/>: lower slot in the high 32 bits, higher slot in the low ones.</summary>
+    public ulong[] Candidates => candidates;
+
+    public int CandidateCount => candidateCount;
 
     /// <summary>Starts again from slot order after colliders were added or removed.</summary>
     public void Reset(int colliderCount)
@@ -52,13 +60,13 @@ internal sealed class Broadphase
         }
         SortByBottom();
         Split(colliders);
-        CandidateCount = 0;
+        candidateCount = 0;
         // moving colliders and triggers among themselves, then each side of the sort order against the fixed solids
         Sweep(colliders, live, liveCount, live, liveCount, margin);
         Sweep(colliders, live, liveCount, fixedSolids, fixedCount, margin);
         Sweep(colliders, fixedSolids, fixedCount, live, liveCount, margin);
         // a sort of plain numbers: cheap, and it puts the pairs in id order for the comparison with the last step
-        Array.Sort(Candidates, 0, CandidateCount);
+        SortCandidates();
     }
 
     /// <summary>Splits the sorted active colliders into fixed solids and the rest, each list keeping the sort order.</summary>
@@ -144,12 +152,48 @@ internal sealed class Broadphase
 
     private void AddCandidate(int a, int b)
     {
-        if (CandidateCount == Candidates.Length)
+        if (candidateCount == candidates.Length)
         {
-            var grown = Candidates;
-            Array.Resize(ref grown, grown.Length * 2);
-            Candidates = grown;
+            Array.Resize(ref candidates, candidates.Length * 2);
         }
-        Candidates[CandidateCount++] = a < b ? ((ulong)a << 32) | (uint)b : ((ulong)b << 32) | (uint)a;
+        candidates[candidateCount++] = a < b ? ((ulong)a << 32) | (uint)b : ((ulong)b << 32) | (uint)a;
+    }
+
+    /// <summary>Sorts the candidates, a plain sort of numbers that puts the pairs in id order for the comparison with the last step.</summary>
+    /// <remarks>
+    /// From one step to the next the sweeps mostly find the same pairs in the same order: the last sort's result is
+    /// then copied instead of sorting again, which the interpreted build pays for in full.
+    /// </remarks>
+    private void SortCandidates()
+    {
+        int n = candidateCount;
+        if (n == lastCount && SameAsLastFound(n))
+        {
+            Array.Copy(lastSorted, candidates, n);
+            return;
+        }
+        if (lastFound.Length < n)
+        {
+            lastFound = new ulong[candidates.Length];
+            lastSorted = new ulong[candidates.Length];
+        }
+        Array.Copy(candidates, lastFound, n);
+        Array.Sort(candidates, 0, n);
+        Array.Copy(candidates, lastSorted, n);
+        lastCount = n;
+    }
+
+    private bool SameAsLastFound(int n)
+    {
+        var found = candidates;
+        var last = lastFound;
+        for (int i = 0; i < n; i++)
+        {
+            if (found[i] != last[i])
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

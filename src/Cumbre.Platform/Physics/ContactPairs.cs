@@ -61,28 +61,45 @@ internal sealed class ContactPairs
         Array.Clear(ended, 0, endedCount);
         beganCount = 0;
         endedCount = 0;
+        var last = previous;
+        var now = current;
+        int lastCount = previousCount;
+        int nowCount = currentCount;
         int p = 0;
         int c = 0;
-        while (p < previousCount || c < currentCount)
+        while (p < lastCount && c < nowCount)
         {
-            if (c == currentCount || (p < previousCount && previous[p].Key < current[c].Key))
+            ref readonly var before = ref last[p];
+            ref readonly var pair = ref now[c];
+            if (before.Key == pair.Key)
             {
-                Push(ref ended, ref endedCount, previous[p++]);
-            }
-            else if (p == previousCount || current[c].Key < previous[p].Key)
-            {
-                Push(ref began, ref beganCount, current[c++]);
-            }
-            else
-            {
-                if (previous[p].IsTrigger != current[c].IsTrigger)
+                // most pairs go on from step to step
+                if (before.IsTrigger != pair.IsTrigger)
                 {
-                    Push(ref ended, ref endedCount, previous[p]);
-                    Push(ref began, ref beganCount, current[c]);
+                    Push(ref ended, ref endedCount, before);
+                    Push(ref began, ref beganCount, pair);
                 }
                 p++;
                 c++;
             }
+            else if (before.Key < pair.Key)
+            {
+                Push(ref ended, ref endedCount, before);
+                p++;
+            }
+            else
+            {
+                Push(ref began, ref beganCount, pair);
+                c++;
+            }
+        }
+        while (p < lastCount)
+        {
+            Push(ref ended, ref endedCount, last[p++]);
+        }
+        while (c < nowCount)
+        {
+            Push(ref began, ref beganCount, now[c++]);
         }
         // last step's list is not needed again: drop its references so dead colliders can be collected
         Array.Clear(previous, 0, previousCount);

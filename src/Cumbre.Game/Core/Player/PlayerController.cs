@@ -456,7 +456,14 @@ public sealed partial class PlayerController : Behaviour
     private void LimitarVelocidadX(RigidBody body)
     {
         var v = body.Velocity;
-        body.Velocity = new Vector2(Math.Clamp(v.X, -maxSpeed, maxSpeed), v.Y);
+        float x = Math.Clamp(v.X, -maxSpeed, maxSpeed);
+        // within the limit (most steps) the velocity is already that: a live body is left alone, a removed one still
+        // hears of the write
+        if (BitConverter.SingleToInt32Bits(x) == BitConverter.SingleToInt32Bits(v.X) && body.IsAlive)
+        {
+            return;
+        }
+        body.Velocity = new Vector2(x, v.Y);
     }
 
     private void Saltar(RigidBody body)
@@ -1085,10 +1092,13 @@ public sealed partial class PlayerController : Behaviour
 
     private void Girar(Vector3 escala)
     {
-        // the run turns every step; leave the transform alone when nothing changes
-        if (Object.LocalScale != escala)
+        // the run turns every step; leave the transform alone when nothing changes (compared part by part, as the
+        // vector's own equality does, without its operator call)
+        var o = Object;
+        Vector3 s = o.LocalScale;
+        if (s.X != escala.X || s.Y != escala.Y || s.Z != escala.Z)
         {
-            Object.LocalScale = escala;
+            o.LocalScale = escala;
         }
     }
 
