@@ -25,8 +25,14 @@ const bar = new MutationObserver(() => {
 bar.observe(document.documentElement, { attributes: true, attributeFilter: ["style"] });
 bar.observe(loading, { attributes: true, attributeFilter: ["class"] });
 
+// The interpreter's trace compiler is left off. Our frame is many short methods run once or a few times each, which
+// its traces seldom cover well: measured in a level at a phone's density, with it on the game frame was no cheaper
+// at the median and its 95th percentile was about twice as long (traces compiled and given up on during play).
+const runtimeOptions = ["--no-jiterpreter-traces-enabled"];
+
 async function start() {
   const runtime = await dotnet
+    .withRuntimeOptions(runtimeOptions)
     .withModuleConfig({
       onDownloadResourceProgress: (loaded, total) => {
         const percentage = Math.round((loaded / Math.max(total, 1)) * 100);
