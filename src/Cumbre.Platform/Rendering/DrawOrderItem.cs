@@ -1,6 +1,6 @@
 namespace Cumbre.Platform;
 
-/// <summary>One thing to put in draw order: a sprite renderer's entry, or an emitter's particles as one run of entries.</summary>
+/// <summary>One thing to put in draw order: a sprite renderer's entry, or an emitter's particles (one entry for them all).</summary>
 /// <remarks>An emitter's particles share its layer, order, depth and object, and keep their own order among
 /// themselves, so they sort as one item with <see cref="Sub"/> 1 and stay together.</remarks>
 internal struct DrawOrderItem
@@ -11,11 +11,7 @@ internal struct DrawOrderItem
     public long ObjectId;
     public int Sub;
 
-    /// <summary>The first of its entries, and how many.</summary>
-    public int Start;
-    public int Count;
-
-    /// <summary>Its place in the gathered items (in the sorted copy).</summary>
+    /// <summary>Its place in the gathered items, which is its entry's place too (in the sorted copy).</summary>
     public int Item;
 
     public static ulong Pack(int layer, int order) => ((ulong)(uint)(layer ^ int.MinValue) << 32) | (uint)(order ^ int.MinValue);

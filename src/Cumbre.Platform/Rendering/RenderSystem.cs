@@ -27,7 +27,8 @@ public sealed class RenderSystem
     private DrawOrderItem[] lastKeys = new DrawOrderItem[256];
     private DrawOrderItem[] sortScratch = new DrawOrderItem[256];
 
-    /// <summary>The emitter whose particles an item stands for, by the item's place; null for a renderer's item.</summary>
+    /// <summary>The emitter whose particles an item stands for, by the item's place (whose entry's <see cref="SpriteEntry.Sub"/> is
+    /// not 0); what a renderer's place holds is left over.</summary>
     private ParticleEmitter?[] itemEmitters = new ParticleEmitter?[256];
 
     /// <summary>How many particles the gathered emitters hold this frame.</summary>
@@ -104,17 +105,17 @@ public sealed class RenderSystem
         var buffer = list.Room(sortedCount + particleCount);
         int at = list.Count;
         var order = sorted;
-        var all = items;
         var gathered = entries;
         for (int k = 0; k < sortedCount; k++)
         {
+            // an item's entry has its place; an emitter's entry stands for its particles
             int place = order[k].Item;
-            if (itemEmitters[place] is { } emitter)
+            ref readonly var e = ref gathered[place];
+            if (e.Sub != 0)
             {
-                at = AddSeenParticles(buffer, at, emitter, in gathered[all[place].Start], mask, left, right, bottom, top);
+                at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, mask, left, right, bottom, top);
                 continue;
             }
-            ref readonly var e = ref gathered[all[place].Start];
             // as Camera.Sees and Rectangle.Overlaps
             if ((uint)e.CullLayer < 32u && (mask & (1 << e.CullLayer)) != 0
                 && e.BoundsX < right && left < e.BoundsX + e.BoundsWidth && e.BoundsY < top && bottom < e.BoundsY + e.BoundsHeight)
@@ -221,7 +222,14 @@ public sealed class RenderSystem
         ReserveEntries();
         keysChanged = false;
         gatherCount++;
+        // Most renderers of a level stand still and keep their look: a renderer's entry is made again only when its
+        // object's world transform, id or layer, or one of the renderer's own properties changed since it was made; and
+        // when the renderer stood in the same place last frame, that frame's entry and item are still there and nothing
+        // is written. A renderer's entry and item have the same place, and particles come after every renderer, so
+        // nothing else writes a renderer's place in a frame. This loop meets every renderer of the frame: what
+        // IsActiveAndEnabled and WorldStamp answer is read in fewer calls.
         var all = renderers.Items;
+        int last = gatherCount - 1;
         for (int i = 0; i < all.Length; i++)
         {
             var r = all[i];
@@ -229,24 +237,41 @@ public sealed class RenderSystem
             {
                 continue;
             }
+            var sprite = r.Sprite;
+            var o = r.Owner;
+            if (sprite == null || o == null || !r.Enabled)
+            {
+                continue;
+            }
+            int world = o.DrawStamp;
+            if (world == -1)
+            {
+                continue;
+            }
             if (entryCount == entries.Length)
             {
                 Array.Resize(ref entries, entries.Length * 2);
             }
-            switch (GatherRenderer(r, entryCount))
+            int slot = entryCount++;
+            bool kept = ReferenceEquals(r.KeptEntryFor, o) && r.KeptEntryWorld == world && r.KeptEntryChanges == r.Changes
+                && r.KeptEntry.ObjectId == o.Id && r.KeptEntry.CullLayer == o.Layer;
+            bool inPlace = kept && r.KeptEntrySlot == slot && r.KeptEntryGather == last;
+            r.KeptEntrySlot = slot;
+            r.KeptEntryGather = gatherCount;
+            if (inPlace)
             {
-                case Gathered.Written:
-                    itemEmitters[itemCount] = null;
-                    AddItem(in entries[entryCount], entryCount, 1);
-                    entryCount++;
-                    break;
-                case Gathered.InPlace:
-                    // last frame's entry and item in this place are this renderer's, unchanged (so is the key)
-                    itemEmitters[itemCount] = null;
-                    itemCount++;
-                    entryCount++;
-                    break;
+                itemCount++;
+                continue;
             }
+            if (!kept)
+            {
+                MakeEntry(r, sprite, out r.KeptEntry);
+                r.KeptEntryFor = o;
+                r.KeptEntryWorld = world;
+                r.KeptEntryChanges = r.Changes;
+            }
+            entries[slot] = r.KeptEntry;
+            AddItem(in entries[slot]);
         }
         var emitters = runtime.Animation.Emitters;
         for (int i = 0; i < emitters.Count; i++)
@@ -257,52 +282,6 @@ public sealed class RenderSystem
                 GatherParticles(emitter);
             }
         }
-    }
-
-    private enum Gathered
-    {
-        NotDrawn,
-        Written,
-        InPlace,
-    }
-
-    /// <summary>Puts the renderer's entry in place <paramref name="slot"/> of the entries (a renderer's item has the same place).</summary>
-    /// <remarks>Most renderers of a level stand still and keep their look: the entry is made again only when its object's
-    /// world transform, id or layer, or one of the renderer's own properties changed since it was made; and when the
-    /// renderer stood in the same place last frame, that frame's entry and item are still there and nothing is written.
-    /// Particles come after every renderer, so nothing else writes a renderer's place in a frame.</remarks>
-    private Gathered GatherRenderer(SpriteRenderer r, int slot)
-    {
-        // as IsActiveAndEnabled and WorldStamp, in fewer calls: this meets every renderer of the frame
-        var sprite = r.Sprite;
-        var o = r.Owner;
-        if (sprite == null || o == null || !r.Enabled)
-        {
-            return Gathered.NotDrawn;
-        }
-        int world = o.DrawStamp;
-        if (world == -1)
-        {
-            return Gathered.NotDrawn;
-        }
-        bool kept = ReferenceEquals(r.KeptEntryFor, o) && r.KeptEntryWorld == world && r.KeptEntryChanges == r.Changes
-            && r.KeptEntry.ObjectId == o.Id && r.KeptEntry.CullLayer == o.Layer;
-        bool inPlace = kept && r.KeptEntrySlot == slot && r.KeptEntryGather == gatherCount - 1;
-        r.KeptEntrySlot = slot;
-        r.KeptEntryGather = gatherCount;
-        if (inPlace)
-        {
-            return Gathered.InPlace;
-        }
-        if (!kept)
-        {
-            MakeEntry(r, sprite, out r.KeptEntry);
-            r.KeptEntryFor = o;
-            r.KeptEntryWorld = world;
-            r.KeptEntryChanges = r.Changes;
-        }
-        entries[slot] = r.KeptEntry;
-        return Gathered.Written;
     }
 
     private static bool TryMakeEntry(SpriteRenderer r, out SpriteEntry entry)
@@ -390,13 +369,13 @@ public sealed class RenderSystem
         head.Width = sprite.WorldWidth;
         head.Height = sprite.WorldHeight;
         itemEmitters[itemCount] = emitter;
-        AddItem(in head, entryCount, 1);
+        AddItem(in head);
         entryCount++;
         particleCount += n;
     }
 
     /// <summary>Adds an item and notes whether its key differs from the one in its place last frame (see <see cref="PutInOrder"/>).</summary>
-    private void AddItem(in SpriteEntry first, int start, int count)
+    private void AddItem(in SpriteEntry first)
     {
         int place = itemCount++;
         ref var item = ref items[place];
@@ -404,8 +383,6 @@ public sealed class RenderSystem
         item.Z = first.Z;
         item.ObjectId = first.ObjectId;
         item.Sub = first.Sub;
-        item.Start = start;
-        item.Count = count;
         item.Item = place;
         if (!keysChanged && (place >= sortedCount || !item.SameKey(in lastKeys[place])))
         {

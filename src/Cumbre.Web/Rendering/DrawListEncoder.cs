@@ -49,7 +49,7 @@ public sealed class DrawListEncoder
                 case DrawItemKind.Sprite:
                     if (!onScreen)
                     {
-                        Sprite(in item, frame);
+                        i = Sprites(items, i, frame) - 1;
                     }
                     break;
                 case DrawItemKind.Image:
@@ -93,36 +93,62 @@ public sealed class DrawListEncoder
         PutColor(f, 9, in item.Color);
     }
 
-    private static void Sprite(in DrawItem item, FrameWriter frame)
+    /// <summary>Writes the run of sprites from <paramref name="start"/> on, straight into the frame's buffer; answers the
+    /// place after the run.</summary>
+    /// <remarks>A frame's sprites come in one run after their camera, hundreds of them: one loop with no call a sprite.</remarks>
+    private static int Sprites(ReadOnlySpan<DrawItem> items, int start, FrameWriter frame)
     {
-        var w = frame.Take(SpriteWords);
-        var f = MemoryMarshal.Cast<int, float>(w);
-        w[0] = (int)FrameCommand.Sprite;
-        PutQuad(w, f, in item);
-        w[8] = item.Material;
-        PutColor(f, 9, in item.Color);
+        var w = frame.Room((items.Length - start) * SpriteWords);
+        int at = frame.Length;
+        int i = start;
+        for (; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Kind != DrawItemKind.Sprite)
+            {
+                break;
+            }
+            // as the page reads them: picture, rectangle, rotation, flips, material, colour
+            w[at] = (int)FrameCommand.Sprite;
+            w[at + 1] = item.Asset;
+            w[at + 2] = BitConverter.SingleToInt32Bits(item.X);
+            w[at + 3] = BitConverter.SingleToInt32Bits(item.Y);
+            w[at + 4] = BitConverter.SingleToInt32Bits(item.Width);
+            w[at + 5] = BitConverter.SingleToInt32Bits(item.Height);
+            w[at + 6] = BitConverter.SingleToInt32Bits(item.Rotation);
+            w[at + 7] = Flips(item.Flags);
+            w[at + 8] = item.Material;
+            var color = item.Color;
+            w[at + 9] = BitConverter.SingleToInt32Bits(color.R);
+            w[at + 10] = BitConverter.SingleToInt32Bits(color.G);
+            w[at + 11] = BitConverter.SingleToInt32Bits(color.B);
+            w[at + 12] = BitConverter.SingleToInt32Bits(color.A);
+            at += SpriteWords;
+        }
+        frame.EndAt(at);
+        return i;
     }
 
+    /// <summary>An image, written straight into the frame's buffer as a sprite is (a screen holds dozens of them).</summary>
     private static void Image(in DrawItem item, FrameWriter frame)
     {
-        var w = frame.Take(ImageWords);
-        var f = MemoryMarshal.Cast<int, float>(w);
-        w[0] = (int)FrameCommand.Image;
-        PutQuad(w, f, in item);
-        PutColor(f, 8, in item.Color);
-    }
-
-    /// <summary>The fields a sprite and an image share, after the command, in the order the page reads them: picture,
-    /// rectangle, rotation, flips (words 1 to 7).</summary>
-    private static void PutQuad(Span<int> w, Span<float> f, in DrawItem item)
-    {
-        w[1] = item.Asset;
-        f[2] = item.X;
-        f[3] = item.Y;
-        f[4] = item.Width;
-        f[5] = item.Height;
-        f[6] = item.Rotation;
-        w[7] = Flips(item.Flags);
+        var w = frame.Room(ImageWords);
+        int at = frame.Length;
+        // as the page reads them: picture, rectangle, rotation, flips, colour
+        w[at] = (int)FrameCommand.Image;
+        w[at + 1] = item.Asset;
+        w[at + 2] = BitConverter.SingleToInt32Bits(item.X);
+        w[at + 3] = BitConverter.SingleToInt32Bits(item.Y);
+        w[at + 4] = BitConverter.SingleToInt32Bits(item.Width);
+        w[at + 5] = BitConverter.SingleToInt32Bits(item.Height);
+        w[at + 6] = BitConverter.SingleToInt32Bits(item.Rotation);
+        w[at + 7] = Flips(item.Flags);
+        var color = item.Color;
+        w[at + 8] = BitConverter.SingleToInt32Bits(color.R);
+        w[at + 9] = BitConverter.SingleToInt32Bits(color.G);
+        w[at + 10] = BitConverter.SingleToInt32Bits(color.B);
+        w[at + 11] = BitConverter.SingleToInt32Bits(color.A);
+        frame.EndAt(at + ImageWords);
     }
 
     private static void PutColor(Span<float> f, int at, in Color color)

@@ -67,6 +67,21 @@ public sealed class FrameWriter
         return taken;
     }
 
+    /// <summary>The number of words written since <see cref="Begin"/>.</summary>
+    public int Length => count;
+
+    /// <summary>Makes room for <paramref name="more"/> words after <see cref="Length"/> and answers the buffer, for a run of
+    /// commands written straight in (floats by their bits) and then taken into the frame by <see cref="EndAt"/>.</summary>
+    /// <remarks>The buffer is valid until the next call that writes.</remarks>
+    public int[] Room(int more)
+    {
+        Ensure(more);
+        return words;
+    }
+
+    /// <summary>Ends the frame's words at <paramref name="length"/>, after a run written through <see cref="Room"/>.</summary>
+    public void EndAt(int length) => count = length;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Put(float value) => words[count++] = BitConverter.SingleToInt32Bits(value);
 

@@ -56,6 +56,41 @@ public sealed class FrameEncodingTests
     }
 
     [Fact]
+    public void Sprites_images_and_texts_are_written_field_for_field_and_no_sprite_after_the_screen_begins()
+    {
+        var list = new DrawList();
+        var viewport = new Rectangle(0f, 0f, 1080f, 2340f);
+        list.AddCamera(1f, 2f, 5f, in viewport, Color.Black, clear: true);
+        list.AddSprite(3, -1.5f, 2.25f, 0.5f, 4f, 30f, new Color(0.25f, 0.5f, 0.75f, 1f), material: 2, flags: DrawFlags.FlipX);
+        list.AddSprite(4, 7f, -8f, 1f, 1f, 0f, new Color(1f, 1f, 1f, 0.5f), flags: DrawFlags.FlipX | DrawFlags.FlipY);
+        list.AddCamera(0f, 0f, 5f, in viewport, Color.Black, clear: false);
+        list.AddSprite(5, 0f, 0f, 2f, 3f, -45f, Color.White);
+        list.AddImage(new Rectangle(10f, 20f, 30f, 40f), 6, new Color(0.5f, 0.25f, 0f, 0.75f), 90f, DrawFlags.FlipY);
+        list.AddSprite(7, 0f, 0f, 1f, 1f, 0f, Color.White);
+        list.AddText(new Rectangle(1f, 2f, 3f, 4f), "Cima ñ", 1, 5, 0, 12f, TextAlignment.TopLeft, Color.White);
+        var frame = new FrameWriter();
+        frame.Begin();
+        new DrawListEncoder().Encode(list, frame);
+        var words = frame.Written.ToArray();
+
+        static int B(float f) => BitConverter.SingleToInt32Bits(f);
+        int[] Sprite(int sprite, float x, float y, float width, float height, float rotation, int flips, int material, Color c) =>
+            [(int)FrameCommand.Sprite, sprite, B(x), B(y), B(width), B(height), B(rotation), flips, material, B(c.R), B(c.G), B(c.B), B(c.A)];
+        // clear (5 words), camera (13), two sprites, camera, one sprite, screen, image (12), text (13, length, characters);
+        // the last sprite is dropped
+        Assert.Equal(5 + 13 + 26 + 13 + 13 + 1 + 12 + 17, words.Length);
+        Assert.Equal(Sprite(3, -1.5f, 2.25f, 0.5f, 4f, 30f, 1, 2, new Color(0.25f, 0.5f, 0.75f, 1f)), words[18..31]);
+        Assert.Equal(Sprite(4, 7f, -8f, 1f, 1f, 0f, 3, 0, new Color(1f, 1f, 1f, 0.5f)), words[31..44]);
+        Assert.Equal((int)FrameCommand.Camera, words[44]);
+        Assert.Equal(Sprite(5, 0f, 0f, 2f, 3f, -45f, 0, 0, Color.White), words[57..70]);
+        Assert.Equal((int)FrameCommand.Screen, words[70]);
+        Assert.Equal([(int)FrameCommand.Image, 6, B(10f), B(20f), B(30f), B(40f), B(90f), 2, B(0.5f), B(0.25f), B(0f), B(0.75f)], words[71..83]);
+        Assert.Equal((int)FrameCommand.Text, words[83]);
+        // "ima ñ": five characters, two to a word, the low half first
+        Assert.Equal([5, 'i' | ('m' << 16), 'a' | (' ' << 16), 'ñ'], words[96..100]);
+    }
+
+    [Fact]
     public void A_playing_video_is_written_where_the_page_reads_it_and_the_frame_stays_in_step()
     {
         var session = TestWorld.Start(BusyUiScene.Build(2));

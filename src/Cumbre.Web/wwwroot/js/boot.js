@@ -38,6 +38,36 @@ async function start() {
   await runtime.runMain();
 }
 
+/** host.js and the modules it imports, which the runtime's Main imports once the runtime is up. */
+const hostModules = ["host.js", "assets.js", "renderer.js", "audio.js", "layout.js", "input.js", "ads.js", "raster-cache.js", "video.js"];
+
+/** Fetches the host's modules ahead (without running them), so that the runtime's import of host.js waits for no round
+ * trip to the site (three in a row otherwise: host.js, what it imports, what those import). */
+function preloadHostModules() {
+  for (const name of hostModules) {
+    const link = document.createElement("link");
+    link.rel = "modulepreload";
+    link.href = new URL(name, import.meta.url).href;
+    document.head.appendChild(link);
+  }
+}
+
+/** Calls back once the loading screen has been painted (or the page has loaded, where the browser does not tell). */
+function afterFirstPaint(callback) {
+  if (typeof PerformanceObserver !== "function" || !PerformanceObserver.supportedEntryTypes?.includes("paint")) {
+    window.addEventListener("load", () => setTimeout(callback, 0), { once: true });
+    return;
+  }
+  new PerformanceObserver((list, observer) => {
+    if (list.getEntriesByName("first-contentful-paint").length > 0) {
+      observer.disconnect();
+      callback();
+    }
+  }).observe({ type: "paint", buffered: true });
+}
+
 start().catch(fail);
-// while the runtime downloads: the page has nothing else to do
+// while the runtime downloads: the page has nothing else to do; the host's modules wait for the loading screen, which
+// they would hold back
 prepareAudioContext();
+afterFirstPaint(preloadHostModules);
