@@ -588,6 +588,17 @@ public sealed class PhysicsWorld
     private static WorldShape ShapeFromTransform(Collider collider)
     {
         var o = collider.Object;
+        if (o.Parent == null && o.LocalRotation == 0f)
+        {
+            // a root object that is not turned (most objects moved by code): its transform is its scale and then its
+            // position, so the point comes out of the same products and sums as the general path, without its calls
+            Vector3 ownScale = o.LocalScale;
+            Vector3 ownPosition = o.LocalPosition;
+            Vector2 offset = collider.Offset;
+            return collider.MakeShape(
+                new Vector2((offset.X * ownScale.X) + ownPosition.X, (offset.Y * ownScale.Y) + ownPosition.Y),
+                new Vector2(MathF.Abs(ownScale.X), MathF.Abs(ownScale.Y)));
+        }
         Vector3 center = o.TransformPoint(new Vector3(collider.Offset, 0f));
         Vector3 scale = Vector3.Abs(o.LossyScale);
         return collider.MakeShape(new Vector2(center.X, center.Y), new Vector2(scale.X, scale.Y));

@@ -324,4 +324,42 @@ public class CollisionTests
         // the ground's top: 2 · (-0.5 + 0.25 + 0.25) = 0
         Assert.Equal(0.5f, body!.Object.Position.Y, 1e-4f);
     }
+
+    [Theory]
+    [InlineData(1f, 1f, 0f, 0f)]
+    [InlineData(2f, 3f, 0.25f, -0.5f)]
+    [InlineData(-1.5f, 0.7f, 0.3f, 0.1f)]
+    public void A_root_object_and_the_same_object_under_a_plain_parent_give_the_same_shape_to_the_bit(float scaleX, float scaleY, float offsetX, float offsetY)
+    {
+        BoxCollider? root = null;
+        BoxCollider? child = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            var parent = scene.Object("Parent");
+            foreach (var under in new[] { null, parent })
+            {
+                var o = scene.Object(under == null ? "Root" : "Child", under, position: new Vector3(1.3f, -2.7f, 0));
+                o.LocalScale = new Vector3(scaleX, scaleY, 1);
+                var box = o.Add<BoxCollider>();
+                box.Size = new Vector2(0.9f, 1.1f);
+                box.Offset = new Vector2(offsetX, offsetY);
+                if (under == null)
+                {
+                    root = box;
+                }
+                else
+                {
+                    child = box;
+                }
+            }
+        });
+        session.RunFrames(2);
+
+        var colliders = session.Runtime.Physics.Colliders;
+        var a = colliders[root!.Slot].Shape;
+        var b = colliders[child!.Slot].Shape;
+        Assert.Equal((a.Center, a.Half, a.Left, a.Bottom), (b.Center, b.Half, b.Left, b.Bottom));
+        Assert.Equal(BitConverter.SingleToInt32Bits(a.Center.X), BitConverter.SingleToInt32Bits(b.Center.X));
+        Assert.Equal(BitConverter.SingleToInt32Bits(a.Center.Y), BitConverter.SingleToInt32Bits(b.Center.Y));
+    }
 }
