@@ -42,24 +42,8 @@ public static class PreferenceText
     public static byte[] Write(IReadOnlyDictionary<string, string> table) => Encoding.UTF8.GetBytes(WriteText(table));
 
     /// <summary>The table as JSON text; it is all ASCII.</summary>
-    public static string WriteText(IReadOnlyDictionary<string, string> table)
-    {
-        if (table.Count == 0)
-        {
-            return "{}";
-        }
-        var text = new StringBuilder(64 + table.Count * 48);
-        text.Append('{');
-        bool first = true;
-        foreach (var pair in table)
-        {
-            text.Append(first ? "" : ",").Append(Environment.NewLine).Append("  ");
-            first = false;
-            AppendEntry(text, pair.Key, pair.Value);
-        }
-        text.Append(Environment.NewLine).Append('}');
-        return text.ToString();
-    }
+    /// <remarks>One table written once; a store that writes its table again and again keeps a <see cref="PreferenceWriter"/>.</remarks>
+    public static string WriteText(IReadOnlyDictionary<string, string> table) => new PreferenceWriter().WriteText(table);
 
     /// <summary>Appends one entry, <c>"key": "value"</c>, escaped as <see cref="WriteText"/> escapes it.</summary>
     internal static void AppendEntry(StringBuilder text, string key, string value)

@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Cumbre.Platform.Hosting;
 
-/// <summary>Writes the preference table's JSON text (the text <see cref="PreferenceText.WriteText"/> gives) again and again,
+/// <summary>Writes the preference table's JSON text (see <see cref="PreferenceText"/> for its form) again and again,
 /// keeping each entry's written text while its value stays the same string: after one change only that entry is escaped again.</summary>
 /// <remarks>A store writes the whole table on every change, a few dozen times in a row on a first run; escaping every
 /// character of it each time costs the browser's interpreter milliseconds a write. Entries of removed keys are kept
