@@ -253,8 +253,9 @@ public sealed class RenderSystem
                 Array.Resize(ref entries, entries.Length * 2);
             }
             int slot = entryCount++;
-            bool kept = ReferenceEquals(r.KeptEntryFor, o) && r.KeptEntryWorld == world && r.KeptEntryChanges == r.Changes
+            bool same = ReferenceEquals(r.KeptEntryFor, o) && r.KeptEntryChanges == r.Changes
                 && r.KeptEntry.ObjectId == o.Id && r.KeptEntry.CullLayer == o.Layer;
+            bool kept = same && r.KeptEntryWorld == world;
             bool inPlace = kept && r.KeptEntrySlot == slot && r.KeptEntryGather == last;
             r.KeptEntrySlot = slot;
             r.KeptEntryGather = gatherCount;
@@ -265,13 +266,18 @@ public sealed class RenderSystem
             }
             if (!kept)
             {
-                MakeEntry(r, sprite, out r.KeptEntry);
-                r.KeptEntryFor = o;
+                // a thing moved by code keeps its turn, scale and look: only where it stands changed
+                if (!same || !Shift(r, o))
+                {
+                    MakeKeptEntry(r, sprite);
+                    r.KeptEntryFor = o;
+                    r.KeptEntryChanges = r.Changes;
+                }
                 r.KeptEntryWorld = world;
-                r.KeptEntryChanges = r.Changes;
             }
-            entries[slot] = r.KeptEntry;
-            AddItem(in entries[slot]);
+            ref var entry = ref entries[slot];
+            entry = r.KeptEntry;
+            AddItem(in entry);
         }
         var emitters = runtime.Animation.Emitters;
         for (int i = 0; i < emitters.Count; i++)
@@ -292,22 +298,58 @@ public sealed class RenderSystem
             entry = default;
             return false;
         }
-        MakeEntry(r, sprite, out entry);
+        MakeEntry(r, sprite, out entry, out _, out _, out _, out _, out _);
         return true;
     }
 
-    private static void MakeEntry(SpriteRenderer r, SpriteAsset sprite, out SpriteEntry entry)
+    /// <summary>Moves a renderer's kept entry to where its object stands now, when the object's world rotation and scale are
+    /// those the entry was made with (compared bit for bit); answers false, changing nothing, when they are not.</summary>
+    /// <remarks>The centre and bounds come out as <see cref="MakeEntry"/> works them out: the same sums of the new position
+    /// and the offsets that did not change.</remarks>
+    private static bool Shift(SpriteRenderer r, SceneObject o)
+    {
+        var scale = o.LossyScale;
+        if (BitConverter.SingleToInt32Bits(o.Rotation) != r.KeptRotationBits
+            || BitConverter.SingleToInt32Bits(scale.X) != r.KeptScaleXBits || BitConverter.SingleToInt32Bits(scale.Y) != r.KeptScaleYBits)
+        {
+            return false;
+        }
+        var position = o.Position;
+        ref var entry = ref r.KeptEntry;
+        entry.Z = float.IsNaN(position.Z) ? 0f : position.Z;
+        entry.CentreX = position.X + r.KeptOffsetX;
+        entry.CentreY = position.Y + r.KeptOffsetY;
+        entry.BoundsX = entry.CentreX - r.KeptHalfX;
+        entry.BoundsY = entry.CentreY - r.KeptHalfY;
+        return true;
+    }
+
+    /// <summary>Makes the renderer's kept entry, and keeps with it what <see cref="Shift"/> needs.</summary>
+    private static void MakeKeptEntry(SpriteRenderer r, SpriteAsset sprite)
+    {
+        MakeEntry(r, sprite, out r.KeptEntry, out float rotation, out var scale, out var offset, out float hx, out float hy);
+        r.KeptRotationBits = BitConverter.SingleToInt32Bits(rotation);
+        r.KeptScaleXBits = BitConverter.SingleToInt32Bits(scale.X);
+        r.KeptScaleYBits = BitConverter.SingleToInt32Bits(scale.Y);
+        r.KeptOffsetX = offset.X;
+        r.KeptOffsetY = offset.Y;
+        r.KeptHalfX = hx;
+        r.KeptHalfY = hy;
+    }
+
+    private static void MakeEntry(SpriteRenderer r, SpriteAsset sprite, out SpriteEntry entry, out float rotation, out Vector3 scale,
+        out Vector2 offset, out float hx, out float hy)
     {
         entry = default;
         var o = r.Object;
         var position = o.Position;
-        var scale = o.LossyScale;
+        scale = o.LossyScale;
         bool flipX = r.FlipX ^ (scale.X < 0f);
         bool flipY = r.FlipY ^ (scale.Y < 0f);
         float width = sprite.WorldWidth * Math.Abs(scale.X);
         float height = sprite.WorldHeight * Math.Abs(scale.Y);
         // the pivot sits at the object: the centre lies (0.5 - pivot) of the size away, mirrored with the sprite
-        var offset = new Vector2((0.5f - sprite.Pivot.X) * width, (0.5f - sprite.Pivot.Y) * height);
+        offset = new Vector2((0.5f - sprite.Pivot.X) * width, (0.5f - sprite.Pivot.Y) * height);
         if (flipX)
         {
             offset.X = -offset.X;
@@ -316,7 +358,7 @@ public sealed class RenderSystem
         {
             offset.Y = -offset.Y;
         }
-        float rotation = o.Rotation;
+        rotation = o.Rotation;
         offset = Rotate(offset, rotation, out float cos, out float sin);
         entry.Layer = r.SortingLayer;
         entry.Order = r.SortingOrder;
@@ -332,11 +374,13 @@ public sealed class RenderSystem
         entry.Width = width;
         entry.Height = height;
         entry.Rotation = rotation;
-        var bounds = BoundsOf(entry.CentreX, entry.CentreY, width, height, cos, sin);
-        entry.BoundsX = bounds.X;
-        entry.BoundsY = bounds.Y;
-        entry.BoundsWidth = bounds.Width;
-        entry.BoundsHeight = bounds.Height;
+        // the axis-aligned box around the quad turned about its centre
+        hx = 0.5f * (Math.Abs(width * cos) + Math.Abs(height * sin));
+        hy = 0.5f * (Math.Abs(width * sin) + Math.Abs(height * cos));
+        entry.BoundsX = entry.CentreX - hx;
+        entry.BoundsY = entry.CentreY - hy;
+        entry.BoundsWidth = 2f * hx;
+        entry.BoundsHeight = 2f * hy;
     }
 
     /// <summary>Gathers an emitter's particles as one item with one entry: what they share, for the draw order and the
@@ -517,14 +561,6 @@ public sealed class RenderSystem
         cos = (float)Math.Cos(radians);
         sin = (float)Math.Sin(radians);
         return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
-    }
-
-    /// <summary>The axis-aligned box around a quad rotated about its centre.</summary>
-    private static Rectangle BoundsOf(float cx, float cy, float width, float height, float cos, float sin)
-    {
-        float hx = 0.5f * (Math.Abs(width * cos) + Math.Abs(height * sin));
-        float hy = 0.5f * (Math.Abs(width * sin) + Math.Abs(height * cos));
-        return new Rectangle(cx - hx, cy - hy, 2f * hx, 2f * hy);
     }
 
     #endregion

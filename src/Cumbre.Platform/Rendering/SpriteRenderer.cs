@@ -124,6 +124,22 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
 
     internal int KeptEntryWorld;
 
+    /// <summary>What the kept entry was made with that a move leaves as it is: the object's world rotation and scale (as
+    /// bits), the centre's offset from the object and half the bounds' size.</summary>
+    internal int KeptRotationBits;
+
+    internal int KeptScaleXBits;
+
+    internal int KeptScaleYBits;
+
+    internal float KeptOffsetX;
+
+    internal float KeptOffsetY;
+
+    internal float KeptHalfX;
+
+    internal float KeptHalfY;
+
     /// <summary>Where in the draw stage's entries the renderer stood, and in which gathering (see RenderSystem).</summary>
     internal int KeptEntrySlot = -1;
 

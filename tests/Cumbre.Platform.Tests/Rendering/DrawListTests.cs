@@ -240,6 +240,52 @@ public class DrawListTests
         Assert.Equal(alpha, item.Color.A);
     }
 
+    /// <summary>A sprite moved every frame keeps its entry's look and turn and only follows where it stands: what it draws and
+    /// where it is culled must be what a freshly made entry gives (the twin's, made again every frame).</summary>
+    [Fact]
+    public void A_turned_mirrored_sprite_moved_every_frame_draws_and_culls_as_one_made_afresh()
+    {
+        SpriteRenderer? mover = null, twin = null;
+        var session = World(scene =>
+        {
+            CameraAt(scene, "Main");
+            foreach (string name in new[] { "Mover", "Twin" })
+            {
+                var o = scene.Object(name, position: new Vector3(0f, 0f, 1f));
+                o.Rotation = 30f;
+                o.LocalScale = new Vector3(-1.5f, 2f, 1f);
+                var r = o.Add<SpriteRenderer>();
+                r.Sprite = scene.Runtime.Assets.Sprite("low");
+                r.FlipY = true;
+                if (name == "Mover") { mover = r; } else { twin = r; }
+            }
+        });
+        session.RunFrames(2);
+        var list = session.Runtime.Render.DrawList;
+        // the view reaches 5 units up and down and 2.3 to the sides: the last steps leave it, one by its bounds' corner only
+        float[] xs = [0.25f, 1.5f, -1.1f, 2.5f, 3.2f, 4f, 0f];
+        for (int step = 0; step < xs.Length; step++)
+        {
+            var at = new Vector3(xs[step], 0.7f * step, 1f + step);
+            mover!.Object.Position = at;
+            twin!.Object.Position = at;
+            twin.Color = twin.Color;
+            session.RunFrame();
+
+            var drawn = new List<(float, float, float, float, float, DrawFlags, int)>();
+            for (int i = 1; i < list.Count; i++)
+            {
+                var d = list[i];
+                drawn.Add((d.X, d.Y, d.Width, d.Height, d.Rotation, d.Flags, d.Asset));
+            }
+            Assert.True(drawn.Count is 0 or 2, $"step {step}: only one of the two is drawn");
+            if (drawn.Count == 2)
+            {
+                Assert.Equal(drawn[1], drawn[0]);
+            }
+        }
+    }
+
     [Fact]
     public void Standing_sprites_are_listed_right_when_one_before_them_hides_and_shows_again()
     {
