@@ -33,6 +33,19 @@ globalThis.cumbre = page;
 
 layout = new Layout(canvas, (width, height) => exports?.Resize(width, height));
 
+// a message to ourselves: a task of its own at once (a chain of timers would be held back 4 ms each after the fifth)
+const turns = new MessageChannel();
+const waitingForTurn = [];
+turns.port1.onmessage = () => waitingForTurn.shift()?.();
+
+/** Resolves in a task of its own, after whatever the page had waiting (input, a frame to draw). */
+export function nextTask() {
+  return new Promise(resolve => {
+    waitingForTurn.push(resolve);
+    turns.port2.postMessage(0);
+  });
+}
+
 export function waitForHints() {
   return hintsReady;
 }
