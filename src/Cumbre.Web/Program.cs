@@ -21,9 +21,9 @@ public static class Program
         PageExports.Attach(host);
         await host.BootAsync();
         // the scene's start and each warm-up frame are tasks of their own, none of them long
-        await Task.Yield();
+        await PageImports.NextTask();
         await host.WarmUpAsync();
-        await Task.Yield();
+        await PageImports.NextTask();
         await PageImports.StartLoop();
     }
 }

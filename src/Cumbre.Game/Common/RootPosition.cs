@@ -9,18 +9,25 @@ namespace Cumbre.Game.Common;
 /// colliders again and the draw stage rebuild its entries. The test is bit for bit (-0 and 0 differ), and only
 /// for a root object, whose position is its local one: under a parent the world position goes through the
 /// parent's inverse, which need not give the same local position back. Not for an object with a rigid body,
-/// where a move also tells the body it was placed.
+/// where a move also tells the body it was placed. A root object is written through its local position, which
+/// is what the world setter does for it, without the hop.
 /// </remarks>
 public static class RootPosition
 {
     public static void Set(SceneObject o, Vector3 position)
     {
-        if (o.Parent == null && SameBits(o.LocalPosition, position))
+        if (o.Parent != null)
         {
-            return;
+            o.Position = position;
         }
-        o.Position = position;
+        else if (!SameBits(o.LocalPosition, position))
+        {
+            o.LocalPosition = position;
+        }
     }
+
+    /// <summary>The object's world position; for a root object its local one, read without the world transform's check.</summary>
+    public static Vector3 Get(SceneObject o) => o.Parent == null ? o.LocalPosition : o.Position;
 
     private static bool SameBits(Vector3 a, Vector3 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)

@@ -56,6 +56,7 @@ public sealed class AudioSystem
     internal void Register(SoundSource source)
     {
         source.SourceId = nextSourceId++;
+        source.CountStateChange();
         sources.Add(source);
     }
 

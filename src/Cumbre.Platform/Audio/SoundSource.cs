@@ -20,6 +20,9 @@ public sealed class SoundSource : Component
     private long positionTicks;
     private long startedFrame = -1;
     private int playCount;
+    private int stateChanges;
+    private bool mute;
+    private bool loop;
 
     /// <summary>The clip this source plays. Setting a different clip stops the source.</summary>
     public AudioClip? Clip
@@ -32,6 +35,7 @@ public sealed class SoundSource : Component
                 return;
             }
             clip = value;
+            stateChanges++;
             Stop();
         }
     }
@@ -40,20 +44,44 @@ public sealed class SoundSource : Component
     public float Volume
     {
         get => volume;
-        set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            stateChanges++;
+        }
     }
 
     /// <summary>Playback rate: 1 is normal, 0.5 half speed and an octave down. NaN counts as 0.</summary>
     public float Pitch
     {
         get => pitch;
-        set => pitch = float.IsNaN(value) ? 0f : value;
+        set
+        {
+            pitch = float.IsNaN(value) ? 0f : value;
+            stateChanges++;
+        }
     }
 
     /// <summary>A muted source goes on playing without sound.</summary>
-    public bool Mute { get; set; }
+    public bool Mute
+    {
+        get => mute;
+        set
+        {
+            mute = value;
+            stateChanges++;
+        }
+    }
 
-    public bool Loop { get; set; }
+    public bool Loop
+    {
+        get => loop;
+        set
+        {
+            loop = value;
+            stateChanges++;
+        }
+    }
 
     /// <summary>Play the clip when the object joins the world active, and at each later activation.</summary>
     public bool PlayOnStart { get; set; }
@@ -69,6 +97,10 @@ public sealed class SoundSource : Component
 
     /// <summary>Set by the audio system when the source joins the world; 0 before.</summary>
     public long SourceId { get; internal set; }
+
+    /// <summary>Goes up whenever something <see cref="State"/> holds may have changed, but for the listener's volume.</summary>
+    /// <remarks>A host that writes every source's state every frame may keep what it wrote for a source until this moves.</remarks>
+    public int StateChanges => stateChanges;
 
     /// <summary>The volume to play at: the source's volume times the listener's, 0 while muted.</summary>
     public float OutputVolume => Mute ? 0f : volume * Runtime.Audio.ListenerVolume;
@@ -99,6 +131,7 @@ public sealed class SoundSource : Component
         playing = true;
         paused = false;
         playCount++;
+        stateChanges++;
         startedFrame = Runtime.FrameCount;
     }
 
@@ -108,6 +141,7 @@ public sealed class SoundSource : Component
         playing = false;
         paused = false;
         positionTicks = 0;
+        stateChanges++;
     }
 
     /// <summary>Holds the position; <see cref="Resume"/> goes on from it.</summary>
@@ -117,6 +151,7 @@ public sealed class SoundSource : Component
         {
             playing = false;
             paused = true;
+            stateChanges++;
         }
     }
 
@@ -128,8 +163,11 @@ public sealed class SoundSource : Component
             paused = false;
             playing = true;
             startedFrame = Runtime.FrameCount;
+            stateChanges++;
         }
     }
+
+    internal void CountStateChange() => stateChanges++;
 
     /// <summary>Moves the playback position by one frame of real time.</summary>
     internal void Advance(long realTicks, long frame)
@@ -138,6 +176,7 @@ public sealed class SoundSource : Component
         {
             return;
         }
+        stateChanges++;
         positionTicks += pitch == 1f ? realTicks : (long)Math.Round(realTicks * (double)Math.Abs(pitch));
         long length = clip!.LengthTicks;
         if (positionTicks < length)

@@ -37,6 +37,7 @@ public abstract class Component
                 return;
             }
             enabled = value;
+            owner?.UiChanged();
             if (owner != null && owner.IsAlive)
             {
                 OnEnabledChanged();
@@ -55,6 +56,9 @@ public abstract class Component
     internal bool IsBorn { get; set; }
 
     internal void Attach(SceneObject target) => owner = target;
+
+    /// <summary>Something this component draws as UI changed (see <see cref="KeptCanvasDraw"/>).</summary>
+    internal void UiChanged() => owner?.UiChanged();
 
     internal void NotifyActivated()
     {

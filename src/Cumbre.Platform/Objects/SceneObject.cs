@@ -34,6 +34,10 @@ public sealed class SceneObject
     private int componentVersion;
     private UiParts uiParts;
 
+    // the root canvas this object draws under (null for none), as found for the UI's structure count in uiRootFor
+    private Canvas? uiRoot;
+    private int uiRootFor = -1;
+
     internal SceneObject(Runtime runtime, string name)
     {
         Runtime = runtime;
@@ -69,6 +73,7 @@ public sealed class SceneObject
         {
             state = value;
             Runtime.FindableChanges++;
+            UiChanged();
         }
     }
 
@@ -148,6 +153,7 @@ public sealed class SceneObject
         }
         activeInHierarchy = now;
         Runtime.FindableChanges++;
+        UiChanged();
         for (int i = 0; i < components.Count; i++)
         {
             if (now)
@@ -189,9 +195,12 @@ public sealed class SceneObject
         Vector3 world = Position;
         Vector3 keptScale = LossyScale;
         float keptRotation = Rotation;
+        UiChanged();
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        Runtime.Ui.StructureChanged();
+        UiChanged();
         InvalidateWorld();
         if (keepWorldPosition)
         {
@@ -212,10 +221,17 @@ public sealed class SceneObject
     {
         child.parent = this;
         children.Add(child);
+        Runtime.Ui.StructureChanged();
+        child.UiChanged();
         child.InvalidateWorld();
     }
 
-    internal void RemoveChildForDestroy(SceneObject child) => children.Remove(child);
+    internal void RemoveChildForDestroy(SceneObject child)
+    {
+        children.Remove(child);
+        Runtime.Ui.StructureChanged();
+        UiChanged();
+    }
 
     internal List<SceneObject> ChildList => children;
 
@@ -245,6 +261,7 @@ public sealed class SceneObject
         {
             localPosition = value;
             InvalidateWorld();
+            UiChanged();
             Runtime.NotifyMoved(this);
         }
     }
@@ -256,6 +273,7 @@ public sealed class SceneObject
         {
             localScale = value;
             InvalidateWorld();
+            UiChanged();
             Runtime.NotifyMoved(this);
         }
     }
@@ -411,6 +429,7 @@ public sealed class SceneObject
         localScale = scale;
         localRotation = rotation;
         InvalidateWorld();
+        UiChanged();
     }
 
     #endregion
@@ -431,6 +450,7 @@ public sealed class SceneObject
         component.Attach(this);
         components.Add(component);
         componentVersion++;
+        UiChanged();
         Runtime.OnComponentAttached(component);
     }
 
@@ -438,10 +458,15 @@ public sealed class SceneObject
     {
         components.Remove(component);
         componentVersion++;
+        UiChanged();
     }
 
     /// <summary>A component of this object was destroyed: it counts as gone from the list at once.</summary>
-    internal void OnComponentRemoved() => componentVersion++;
+    internal void OnComponentRemoved()
+    {
+        componentVersion++;
+        UiChanged();
+    }
 
     /// <summary>Counts changes to the component list (a destroyed component included), so systems can keep facts about it until it changes.</summary>
     internal int ComponentVersion => componentVersion;
@@ -457,6 +482,37 @@ public sealed class SceneObject
             }
             return ref uiParts;
         }
+    }
+
+    /// <summary>Tells the root canvas this object draws under, if any, that what it draws may have changed.</summary>
+    /// <remarks>Every change the UI's draw walk can see calls it: transform, activity, life, parent, components, and
+    /// the UI components' own settings. It costs a look at one count for an object under no canvas.</remarks>
+    internal void UiChanged()
+    {
+        int structure = Runtime.Ui.Structure;
+        if (uiRootFor != structure)
+        {
+            uiRoot = FindUiRoot();
+            uiRootFor = structure;
+        }
+        if (uiRoot != null)
+        {
+            uiRoot.DrawRevision++;
+        }
+    }
+
+    /// <summary>The outermost canvas on this object or an ancestor: the one whose walk draws this object.</summary>
+    private Canvas? FindUiRoot()
+    {
+        Canvas? found = null;
+        for (var o = this; o != null; o = o.parent)
+        {
+            if (o.UiParts.Canvas is { } canvas)
+            {
+                found = canvas;
+            }
+        }
+        return found;
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on this object; null when none.</summary>

@@ -27,6 +27,9 @@ internal struct BodySlot
     /// <summary>Code moved the object (or an ancestor) since the last step: read the transform again.</summary>
     public bool Teleported;
 
+    /// <summary>The position was read from the transform at this step's start: its colliders must be placed again.</summary>
+    public bool PositionRead;
+
     /// <summary>The transform put the body somewhere else at this step's start: no carrying by the support this step.</summary>
     public bool TeleportedThisStep;
 

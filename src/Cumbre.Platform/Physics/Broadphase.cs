@@ -19,16 +19,17 @@ internal sealed class Broadphase
     private int liveCount;
     private int fixedCount;
 
-    private ulong[] candidates = new ulong[128];
+    // the pairs as the sweeps find them
+    private ulong[] found = new ulong[128];
     private int candidateCount;
 
     // the last sort's input and output: the same pairs found in the same order sort the same way
     private ulong[] lastFound = new ulong[128];
-    private ulong[] lastSorted = new ulong[128];
+    private ulong[] sorted = new ulong[128];
     private int lastCount = -1;
 
-    /// <summary>Candidate pairs from the last <see cref="FindCandidates"/>: lower slot in the high 32 bits, higher slot in the low ones.</summary>
-    public ulong[] Candidates => candidates;
+    /// <summary>Candidate pairs from the last <see cref="FindCandidates"/>, sorted: lower slot in the high 32 bits, higher slot in the low ones.</summary>
+    public ulong[] Candidates => sorted;
 
     public int CandidateCount => candidateCount;
 
@@ -53,12 +54,7 @@ internal sealed class Broadphase
 
     public void FindCandidates(ColliderSlot[] colliders, float margin)
     {
-        for (int i = 0; i < count; i++)
-        {
-            ref var c = ref colliders[i];
-            bottoms[i] = c.Active ? c.Shape.Bottom : float.PositiveInfinity;
-        }
-        SortByBottom();
+        SortByBottom(colliders);
         Split(colliders);
         candidateCount = 0;
         // moving colliders and triggers among themselves, then each side of the sort order against the fixed solids
@@ -134,12 +130,15 @@ internal sealed class Broadphase
         }
     }
 
-    private void SortByBottom()
+    /// <summary>Reads each collider's bottom as the insertion sort reaches it: the ones before it in the order are read already.</summary>
+    private void SortByBottom(ColliderSlot[] colliders)
     {
-        for (int i = 1; i < count; i++)
+        for (int i = 0; i < count; i++)
         {
             int slot = order[i];
-            float key = bottoms[slot];
+            ref var c = ref colliders[slot];
+            float key = c.Active ? c.Shape.Bottom : float.PositiveInfinity;
+            bottoms[slot] = key;
             int j = i - 1;
             while (j >= 0 && bottoms[order[j]] > key)
             {
@@ -152,40 +151,39 @@ internal sealed class Broadphase
 
     private void AddCandidate(int a, int b)
     {
-        if (candidateCount == candidates.Length)
+        if (candidateCount == found.Length)
         {
-            Array.Resize(ref candidates, candidates.Length * 2);
+            Array.Resize(ref found, found.Length * 2);
         }
-        candidates[candidateCount++] = a < b ? ((ulong)a << 32) | (uint)b : ((ulong)b << 32) | (uint)a;
+        found[candidateCount++] = a < b ? ((ulong)a << 32) | (uint)b : ((ulong)b << 32) | (uint)a;
     }
 
     /// <summary>Sorts the candidates, a plain sort of numbers that puts the pairs in id order for the comparison with the last step.</summary>
     /// <remarks>
     /// From one step to the next the sweeps mostly find the same pairs in the same order: the last sort's result is
-    /// then copied instead of sorting again, which the interpreted build pays for in full.
+    /// then kept instead of sorting again, which the interpreted build pays for in full.
     /// </remarks>
     private void SortCandidates()
     {
         int n = candidateCount;
         if (n == lastCount && SameAsLastFound(n))
         {
-            Array.Copy(lastSorted, candidates, n);
             return;
         }
-        if (lastFound.Length < n)
+        // this step's pairs become the last found; the old buffer takes the next step's
+        (found, lastFound) = (lastFound, found);
+        if (sorted.Length < n)
         {
-            lastFound = new ulong[candidates.Length];
-            lastSorted = new ulong[candidates.Length];
+            sorted = new ulong[lastFound.Length];
         }
-        Array.Copy(candidates, lastFound, n);
-        Array.Sort(candidates, 0, n);
-        Array.Copy(candidates, lastSorted, n);
+        Array.Copy(lastFound, sorted, n);
+        Array.Sort(sorted, 0, n);
         lastCount = n;
     }
 
     private bool SameAsLastFound(int n)
     {
-        var found = candidates;
+        var found = this.found;
         var last = lastFound;
         for (int i = 0; i < n; i++)
         {

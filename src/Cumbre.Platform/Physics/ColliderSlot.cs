@@ -31,6 +31,9 @@ internal struct ColliderSlot
     /// <summary>The shape must be measured from the transforms again (moved by code, resized, re-attached).</summary>
     public bool PoseDirty;
 
+    /// <summary>The shape was last set by placing it at its body's position plus <see cref="Rel"/>, not measured from the transforms.</summary>
+    public bool Placed;
+
     /// <summary>Registered since the last step: it has no previous centre yet.</summary>
     public bool Fresh;
 

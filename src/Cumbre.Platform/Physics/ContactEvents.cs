@@ -31,17 +31,32 @@ internal sealed class ContactEvents
             ref readonly var pair = ref ended[i];
             Deliver(pair, pair.A.Slot, pair.B.Slot, pair.IsTrigger ? BehaviourCallbacks.TriggerExit : BehaviourCallbacks.ContactExit);
         }
+        // this step's pairs name this step's slots; a callback that adds a collider may grow the slot array
         var began = pairs.Began;
         for (int i = 0; i < began.Length; i++)
         {
             ref readonly var pair = ref began[i];
-            Deliver(pair, pair.SlotA, pair.SlotB, pair.IsTrigger ? BehaviourCallbacks.TriggerEnter : BehaviourCallbacks.ContactEnter);
+            var callback = pair.IsTrigger ? BehaviourCallbacks.TriggerEnter : BehaviourCallbacks.ContactEnter;
+            var colliders = world.Colliders;
+            if (MayWant(ref colliders[pair.SlotA], callback) || MayWant(ref colliders[pair.SlotB], callback))
+            {
+                Deliver(pair, pair.SlotA, pair.SlotB, callback);
+            }
         }
         var current = pairs.Current;
         for (int i = 0; i < current.Length; i++)
         {
+            // most pairs touch on from step to step between colliders nobody listens to: test them here, without a call
             ref readonly var pair = ref current[i];
-            Deliver(pair, pair.SlotA, pair.SlotB, pair.IsTrigger ? BehaviourCallbacks.TriggerStay : BehaviourCallbacks.ContactStay);
+            var callback = pair.IsTrigger ? BehaviourCallbacks.TriggerStay : BehaviourCallbacks.ContactStay;
+            var colliders = world.Colliders;
+            ref var a = ref colliders[pair.SlotA];
+            ref var b = ref colliders[pair.SlotB];
+            if ((a.ComponentsSeen != a.Owner.ComponentVersion || (a.EventCallbacks & callback) != 0)
+                || (b.ComponentsSeen != b.Owner.ComponentVersion || (b.EventCallbacks & callback) != 0))
+            {
+                Deliver(pair, pair.SlotA, pair.SlotB, callback);
+            }
         }
     }
 
@@ -70,9 +85,11 @@ internal sealed class ContactEvents
         {
             return true;
         }
-        ref var c = ref world.Colliders[slot];
-        return c.ComponentsSeen != c.Owner.ComponentVersion || (c.EventCallbacks & callback) != 0;
+        return MayWant(ref world.Colliders[slot], callback);
     }
+
+    private static bool MayWant(ref ColliderSlot c, BehaviourCallbacks callback) =>
+        c.ComponentsSeen != c.Owner.ComponentVersion || (c.EventCallbacks & callback) != 0;
 
     /// <summary>Calls the event on every active, enabled behaviour of the own collider's object that overrides it.</summary>
     private void Send(in Contact contact, int slot, BehaviourCallbacks callback)

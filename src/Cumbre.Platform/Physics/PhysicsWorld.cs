@@ -250,6 +250,7 @@ public sealed class PhysicsWorld
         {
             ref var b = ref bodies[i];
             b.TeleportedThisStep = false;
+            b.PositionRead = b.Teleported;
             if (b.Teleported)
             {
                 // a turn or a resize of the object marks it too: only a real change of place counts as a teleport
@@ -283,11 +284,12 @@ public sealed class PhysicsWorld
         for (int i = 0; i < bodyCount; i++)
         {
             ref var b = ref bodies[i];
+            bool onMovingBody = b.Body.Kind != BodyKind.Static;
             for (int k = 0; k < b.ColliderCount; k++)
             {
                 ref var c = ref colliders[bodyColliders[b.FirstCollider + k]];
                 bool wasListed = c.Active && c.Solid;
-                Refresh(ref c);
+                RefreshOnBody(ref c, ref b, onMovingBody);
                 solidsStale |= wasListed != (c.Active && c.Solid);
             }
         }
@@ -303,9 +305,11 @@ public sealed class PhysicsWorld
             c.Queued = false;
             if (c.Body < 0)
             {
+                // a trigger before and after (a moved hazard, a zone) is not in the packed solid bounds
+                bool wasListed = c.Active && c.Solid;
                 Refresh(ref c);
                 refreshed[refreshedCount++] = slot;
-                solidsStale = true;
+                solidsStale |= wasListed || (c.Active && c.Solid);
             }
         }
         changedCount = 0;
@@ -323,6 +327,7 @@ public sealed class PhysicsWorld
         else if (c.Body >= 0)
         {
             c.Shape = c.Shape.At(bodies[c.Body].Position + c.Rel);
+            c.Placed = true;
             c.Finite = c.Shape.IsFinite;
         }
         if (c.Fresh)
@@ -341,6 +346,41 @@ public sealed class PhysicsWorld
         }
         c.OnMovingBody = c.Body >= 0 && bodies[c.Body].Body.Kind != BodyKind.Static;
         // a shape made of non-finite numbers (an object moved to NaN) takes no part rather than poisoning the sort
+        c.Active = c.Enabled && c.Finite;
+    }
+
+    /// <summary>What <see cref="Refresh"/> does for a collider of body <paramref name="b"/>, with the body's kind read once for all its colliders.</summary>
+    /// <remarks>
+    /// A collider the last step placed where its body still stands keeps its shape: placing it again would give the
+    /// same numbers. Its finiteness is read again all the same, as the step's moves do not update it.
+    /// </remarks>
+    private void RefreshOnBody(ref ColliderSlot c, ref BodySlot b, bool onMovingBody)
+    {
+        if (c.PoseDirty)
+        {
+            Measure(ref c);
+        }
+        else if (!c.Placed || b.PositionRead)
+        {
+            c.Shape = c.Shape.At(b.Position + c.Rel);
+            c.Placed = true;
+        }
+        ref readonly var shape = ref c.Shape;
+        c.Finite = float.IsFinite(shape.Center.X) && float.IsFinite(shape.Center.Y) && float.IsFinite(shape.Half.X) && float.IsFinite(shape.Half.Y);
+        if (c.Fresh)
+        {
+            c.PrevCenter = shape.Center;
+            c.Fresh = false;
+        }
+        if (c.FlagsDirty)
+        {
+            var collider = c.Collider;
+            c.Solid = !collider.IsTrigger;
+            c.OneWay = c.Solid && collider.IsOneWay;
+            c.Enabled = collider.IsActiveAndEnabled;
+            c.FlagsDirty = false;
+        }
+        c.OnMovingBody = onMovingBody;
         c.Active = c.Enabled && c.Finite;
     }
 
@@ -512,6 +552,7 @@ public sealed class PhysicsWorld
         {
             ref var c = ref colliders[bodyColliders[b.FirstCollider + k]];
             c.Shape = c.Shape.At(b.Position + c.Rel);
+            c.Placed = true;
             if (c.Bound >= 0)
             {
                 solidBounds[c.Bound] = PackBounds(c.Shape);
@@ -583,6 +624,7 @@ public sealed class PhysicsWorld
         c.Shape = ShapeFromTransform(c.Collider);
         c.Rel = c.Body >= 0 ? c.Shape.Center - bodies[c.Body].Position : c.Shape.Center;
         c.PoseDirty = false;
+        c.Placed = false;
     }
 
     private static WorldShape ShapeFromTransform(Collider collider)

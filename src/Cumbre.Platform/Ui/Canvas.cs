@@ -22,11 +22,36 @@ public sealed class Canvas : Component
     private Vector2 referenceResolution;
     private float match;
 
+    private bool inWorld;
+    private int sortOrder;
+
     /// <summary>Stands in the world and is seen through the main camera, rather than covering the screen.</summary>
-    public bool InWorld { get; set; }
+    public bool InWorld
+    {
+        get => inWorld;
+        set
+        {
+            inWorld = value;
+            DrawRevision++;
+        }
+    }
 
     /// <summary>Canvases with a higher order draw in front.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            sortOrder = value;
+            Owner?.Runtime.Ui.OrderChanged();
+        }
+    }
+
+    /// <summary>Counts the changes to what this canvas draws, as a root canvas; see <see cref="KeptCanvasDraw"/>.</summary>
+    internal int DrawRevision;
+
+    /// <summary>This canvas's items of the last draw walk; null until it is first drawn.</summary>
+    internal KeptCanvasDraw? Kept;
 
     /// <summary>The screen size the UI was laid out for, in canvas units; (0, 0) for none (one unit per pixel).</summary>
     public Vector2 ReferenceResolution
@@ -96,12 +121,21 @@ public sealed class Canvas : Component
 
     internal override void OnBorn() => Runtime.Ui.Register(this);
 
+    internal override Component CloneForSpawn()
+    {
+        var copy = (Canvas)base.CloneForSpawn();
+        // the kept items are this canvas's own
+        copy.Kept = null;
+        return copy;
+    }
+
     internal override void OnRemoved() => Runtime.Ui.Unregister();
 
     private int BeginChange() => IsBorn ? Runtime.Ui.BeginCanvasChange(this) : -1;
 
     private void EndChange(int mark)
     {
+        DrawRevision++;
         if (mark >= 0)
         {
             Runtime.Ui.EndCanvasChange(this, mark);

@@ -4,5 +4,18 @@ namespace Cumbre.Platform;
 /// <remarks>A negative local scale mirrors it.</remarks>
 public sealed class Image : UiElement, ISpriteTarget
 {
-    public SpriteAsset? Sprite { get; set; }
+    private SpriteAsset? sprite;
+
+    public SpriteAsset? Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (!ReferenceEquals(sprite, value))
+            {
+                sprite = value;
+                UiChanged();
+            }
+        }
+    }
 }

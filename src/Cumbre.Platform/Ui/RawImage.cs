@@ -7,6 +7,16 @@ namespace Cumbre.Platform;
 /// </remarks>
 public sealed class RawImage : UiElement
 {
+    private VideoTexture? texture;
+
     /// <summary>The texture shown; null shows a plain rectangle of the colour.</summary>
-    public VideoTexture? Texture { get; set; }
+    public VideoTexture? Texture
+    {
+        get => texture;
+        set
+        {
+            texture = value;
+            UiChanged();
+        }
+    }
 }

@@ -158,6 +158,7 @@ public sealed class RectLayout : Component
 
     private void EndChange(int mark)
     {
+        UiChanged();
         if (mark >= 0)
         {
             Runtime.Ui.EndLayoutChange(Object, mark);

@@ -15,22 +15,67 @@ public sealed class Text : UiElement
     private List<TextRun> runs = new(FirstRunCapacity);
     private string content = "";
     private string? parsed;
+    private TextAlignment alignment = TextAlignment.TopLeft;
+    private int fontSize = 14;
+    private FontAsset? font;
+    private bool wrap = true;
 
     public string Content
     {
         get => content;
-        set => content = value ?? "";
+        set
+        {
+            // the draw items hold the string itself: a new string of the same characters is a change too
+            var now = value ?? "";
+            if (!ReferenceEquals(content, now))
+            {
+                content = now;
+                UiChanged();
+            }
+        }
     }
 
-    public TextAlignment Alignment { get; set; } = TextAlignment.TopLeft;
+    public TextAlignment Alignment
+    {
+        get => alignment;
+        set
+        {
+            alignment = value;
+            UiChanged();
+        }
+    }
 
-    public int FontSize { get; set; } = 14;
+    public int FontSize
+    {
+        get => fontSize;
+        set
+        {
+            fontSize = value;
+            UiChanged();
+        }
+    }
 
     /// <summary>The font; null for the host's default.</summary>
-    public FontAsset? Font { get; set; }
+    public FontAsset? Font
+    {
+        get => font;
+        set
+        {
+            font = value;
+            UiChanged();
+        }
+    }
 
     /// <summary>Wrap lines at the rectangle's width; otherwise lines break only at line breaks.</summary>
-    public bool Wrap { get; set; } = true;
+    public bool Wrap
+    {
+        get => wrap;
+        set
+        {
+            wrap = value;
+            UiChanged();
+        }
+    }
 
     /// <summary>The content split by colour tags, tags left out.</summary>
     public IReadOnlyList<TextRun> Runs

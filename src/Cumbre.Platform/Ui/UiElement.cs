@@ -7,12 +7,32 @@ namespace Cumbre.Platform;
 /// </remarks>
 public abstract class UiElement : Component, IColorTarget
 {
+    private Color color = Color.White;
+
     /// <summary>The tint (alpha included); kept as set, never clamped.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            // animations and fades write the colour they already hold: only a change of some bit redraws
+            if (!SameBits(color, value))
+            {
+                color = value;
+                UiChanged();
+            }
+        }
+    }
 
     /// <summary>Found by pointer hits and takes presses for its control.</summary>
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>The object's name (what pointer tests compare).</summary>
     public string Name => Object.Name;
+
+    private static bool SameBits(Color a, Color b) =>
+        BitConverter.SingleToInt32Bits(a.R) == BitConverter.SingleToInt32Bits(b.R)
+        && BitConverter.SingleToInt32Bits(a.G) == BitConverter.SingleToInt32Bits(b.G)
+        && BitConverter.SingleToInt32Bits(a.B) == BitConverter.SingleToInt32Bits(b.B)
+        && BitConverter.SingleToInt32Bits(a.A) == BitConverter.SingleToInt32Bits(b.A);
 }

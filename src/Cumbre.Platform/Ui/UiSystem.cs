@@ -24,6 +24,17 @@ public sealed class UiSystem
     private readonly UiControl?[] heldControl = new UiControl?[MaxFingers];
     private bool anyCanvasRemoved;
 
+    /// <summary>Draw walks so far; a canvas's kept items are good for the walk after the one that kept them.</summary>
+    private long drawWalks;
+
+    /// <summary>Set while a canvas is walked for drawing when one of its items follows more than the UI's own state.</summary>
+    private bool drawnLive;
+
+    // the root canvases in drawing order, active or not, as sorted for these counts of structure and order changes
+    private int sortedFor = -1;
+    private int sortedForOrder = -1;
+    private int orderChanges;
+
     // what the current tree walk does; set before each walk so it needs no closure
     private Vector2 hitPoint;
     private List<UiElement>? hitResults;
@@ -36,6 +47,15 @@ public sealed class UiSystem
     }
 
     internal Runtime Runtime => runtime;
+
+    /// <summary>Counts the changes that may move an object under another root canvas: a parent changed, a canvas came or
+    /// went. Objects keep the root canvas they found until it moves on (see <see cref="SceneObject.UiChanged"/>).</summary>
+    internal int Structure { get; private set; }
+
+    internal void StructureChanged() => Structure++;
+
+    /// <summary>A canvas's sort order changed.</summary>
+    internal void OrderChanged() => orderChanges++;
 
     internal FloatMethods FloatMethods { get; }
 
@@ -131,6 +151,7 @@ public sealed class UiSystem
     {
         SyncCanvases();
         drawTarget = list;
+        drawWalks++;
         WalkCanvases();
         drawTarget = null;
     }
@@ -143,9 +164,24 @@ public sealed class UiSystem
     {
         LaidOut(canvas, CanvasRect(canvas));
         canvases.Add(canvas);
+        CanvasesChanged();
     }
 
-    internal void Unregister() => anyCanvasRemoved = true;
+    internal void Unregister()
+    {
+        anyCanvasRemoved = true;
+        CanvasesChanged();
+    }
+
+    /// <summary>A canvas came or went: which canvas is an object's root may have changed anywhere, so no canvas keeps its items.</summary>
+    private void CanvasesChanged()
+    {
+        Structure++;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            canvases[i].DrawRevision++;
+        }
+    }
 
     /// <summary>Lays canvases out again when the screen's size changed, keeping every element's anchored position.</summary>
     /// <remarks>It runs several times a frame: a screen canvas laid out for the screen's present size is passed over.</remarks>
@@ -342,13 +378,44 @@ public sealed class UiSystem
             for (int i = 0; i < sorted.Count; i++)
             {
                 var canvas = sorted[i];
-                if (canvas.InWorld == world && TryMapCanvas(canvas, out var offset, out var scale))
+                if (canvas.InWorld == world && canvas.IsActiveAndEnabled && TryMapCanvas(canvas, out var offset, out var scale))
                 {
-                    Visit(canvas.Object, offset, scale, canvas.LaidOutRect);
+                    if (drawTarget != null)
+                    {
+                        DrawCanvas(canvas, offset, scale, drawTarget);
+                    }
+                    else
+                    {
+                        Visit(canvas.Object, offset, scale, canvas.LaidOutRect);
+                    }
                 }
             }
         }
-        sorted.Clear();
+    }
+
+    /// <summary>Adds a root canvas's items: last walk's when nothing they follow changed since, else worked out by a visit and kept.</summary>
+    private void DrawCanvas(Canvas canvas, Vector2 offset, Vector2 scale, DrawList list)
+    {
+        var kept = canvas.Kept ??= new KeptCanvasDraw();
+        var rect = canvas.LaidOutRect;
+        int revision = canvas.DrawRevision;
+        if (kept.Holds(drawWalks - 1, revision, offset, scale, rect))
+        {
+            kept.AppendTo(list);
+            kept.Keep(drawWalks);
+            return;
+        }
+        int start = list.Count;
+        drawnLive = false;
+        Visit(canvas.Object, offset, scale, rect);
+        if (drawnLive || canvas.DrawRevision != revision)
+        {
+            kept.Drop();
+        }
+        else
+        {
+            kept.Keep(list, start, drawWalks, revision, offset, scale, rect);
+        }
     }
 
     /// <summary>Where canvas point (0, 0) shows on screen and how many pixels a canvas unit is; false for a world canvas without a main camera.</summary>
@@ -376,13 +443,21 @@ public sealed class UiSystem
         return true;
     }
 
+    /// <summary>Puts the root canvases in drawing order, unless no canvas came, went, moved or changed its order since the last time.</summary>
+    /// <remarks>Inactive and disabled ones are listed too, in their places; the walk passes over them.</remarks>
     private void SortCanvases()
     {
+        if (sortedFor == Structure && sortedForOrder == orderChanges)
+        {
+            return;
+        }
+        sortedFor = Structure;
+        sortedForOrder = orderChanges;
         sorted.Clear();
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (!canvas.IsActiveAndEnabled || !canvas.IsRoot)
+            if (!canvas.IsRoot)
             {
                 continue;
             }
@@ -485,7 +560,7 @@ public sealed class UiSystem
         }
     }
 
-    private static void Draw(UiElement element, in Rectangle screen, Vector2 scale, DrawList list)
+    private void Draw(UiElement element, in Rectangle screen, Vector2 scale, DrawList list)
     {
         var color = element.Color;
         if (color.A <= 0f)
@@ -501,6 +576,8 @@ public sealed class UiSystem
                 break;
             case RawImage { Texture: { } texture }:
                 list.AddVideo(screen, texture.Player, color, flips, id);
+                // the player's time and state move on by themselves
+                drawnLive = true;
                 break;
             case RawImage:
                 list.AddImage(screen, 0, color, 0f, flips, id);

@@ -16,6 +16,8 @@ namespace Cumbre.Web.Audio;
 /// sounds then at their current time.</para>
 /// <para>A source seldom changes its clip, so each place in the source list remembers the clip it held last
 /// frame and that clip's number: the table of numbers is looked up only when the clip at a place changes.</para>
+/// <para>Most sources stand still most frames: each place also keeps the words it wrote last frame, which are
+/// written again while the same source's <see cref="SoundSource.StateChanges"/> and the listener's volume stay as they were.</para>
 /// </remarks>
 public sealed class SoundStateWriter
 {
@@ -29,21 +31,16 @@ public sealed class SoundStateWriter
     private readonly Dictionary<AudioClip, int> clipIndices = new();
     private AudioClip?[] clipAt = new AudioClip?[32];
     private int[] numberAt = new int[32];
+    private SoundSource?[] wroteAt = new SoundSource?[32];
+    private int[] wroteChanges = new int[32];
+    private int[] wroteWords = new int[32 * SourceWords];
+    private float wroteListener = float.NaN;
 
     /// <summary>Names the clips no earlier frame used; call it before the draw commands end.</summary>
     public void DefineNewClips(AudioSystem audio, FrameWriter frame)
     {
         var sources = audio.SourceSpan;
-        if (sources.Length > clipAt.Length)
-        {
-            int size = clipAt.Length;
-            while (size < sources.Length)
-            {
-                size *= 2;
-            }
-            Array.Resize(ref clipAt, size);
-            Array.Resize(ref numberAt, size);
-        }
+        MakeRoom(sources.Length);
         for (int i = 0; i < sources.Length; i++)
         {
             var clip = sources[i].Clip;
@@ -68,21 +65,62 @@ public sealed class SoundStateWriter
     public void WriteState(AudioSystem audio, FrameWriter frame)
     {
         var sources = audio.SourceSpan;
+        MakeRoom(sources.Length);
         frame.Int(sources.Length);
         var all = frame.Take(sources.Length * SourceWords);
         var floats = MemoryMarshal.Cast<int, float>(all);
+        var kept = wroteWords;
+        float listener = audio.ListenerVolume;
+        // bit for bit, as the words are (a volume of -0 is not one of 0)
+        bool sameListener = BitConverter.SingleToInt32Bits(listener) == BitConverter.SingleToInt32Bits(wroteListener);
+        wroteListener = listener;
         for (int i = 0; i < sources.Length; i++)
         {
             var source = sources[i];
             int at = i * SourceWords;
+            int changes = source.StateChanges;
+            if (sameListener && changes == wroteChanges[i] && ReferenceEquals(source, wroteAt[i]))
+            {
+                all[at] = kept[at];
+                all[at + 1] = kept[at + 1];
+                all[at + 2] = kept[at + 2];
+                all[at + 3] = kept[at + 3];
+                all[at + 4] = kept[at + 4];
+                all[at + 5] = kept[at + 5];
+                all[at + 6] = kept[at + 6];
+                continue;
+            }
+            int clip = ClipNumber(source.Clip, i);
             all[at] = (int)source.SourceId;
-            all[at + 1] = ClipNumber(source.Clip, i);
+            all[at + 1] = clip;
             all[at + 2] = source.PlayCount;
             all[at + 3] = (source.IsPlaying ? Playing : 0) | (source.IsPaused ? Paused : 0) | (source.Loop ? Looping : 0);
             floats[at + 4] = source.OutputVolume;
             floats[at + 5] = source.Pitch;
             floats[at + 6] = (float)source.Time;
+            all.Slice(at, SourceWords).CopyTo(kept.AsSpan(at));
+            // a clip not named yet gets its number once it is: its words are not kept
+            wroteAt[i] = clip < 0 && source.Clip != null ? null : source;
+            wroteChanges[i] = changes;
         }
+    }
+
+    private void MakeRoom(int sourceCount)
+    {
+        if (sourceCount <= clipAt.Length)
+        {
+            return;
+        }
+        int size = clipAt.Length;
+        while (size < sourceCount)
+        {
+            size *= 2;
+        }
+        Array.Resize(ref clipAt, size);
+        Array.Resize(ref numberAt, size);
+        Array.Resize(ref wroteAt, size);
+        Array.Resize(ref wroteChanges, size);
+        Array.Resize(ref wroteWords, size * SourceWords);
     }
 
     /// <summary>The clip's number (-1 for none or one never named), from what <see cref="DefineNewClips"/> left at the source's place when it still holds.</summary>

@@ -45,9 +45,9 @@ internal sealed class WebHost
         var clock = new BrowserClock();
         var storage = new BrowserStorage();
         // the device's description is three first calls to the page, one of them the browser's language names
-        await Task.Yield();
+        await PageImports.NextTask();
         var device = new BrowserDevice();
-        await Task.Yield();
+        await PageImports.NextTask();
         var services = new HostServices
         {
             Clock = clock,
@@ -58,15 +58,15 @@ internal sealed class WebHost
             ScreenWidth = Math.Max(1, PageImports.CanvasWidth()),
             ScreenHeight = Math.Max(1, PageImports.CanvasHeight()),
         };
-        await Task.Yield();
+        await PageImports.NextTask();
         var host = new WebHost(services);
-        await Task.Yield();
+        await PageImports.NextTask();
         long slice = Stopwatch.GetTimestamp();
         foreach (var step in CumbreGame.InstallSteps)
         {
             if (Stopwatch.GetElapsedTime(slice).TotalMilliseconds > StartSliceMilliseconds)
             {
-                await Task.Yield();
+                await PageImports.NextTask();
                 slice = Stopwatch.GetTimestamp();
             }
             step(host.Runtime);
@@ -92,7 +92,7 @@ internal sealed class WebHost
         string scene = requested.Length > 0 && Runtime.Scenes.Exists(requested) ? requested : CumbreGame.FirstScene;
         foreach (string _ in Runtime.BootInSteps(scene))
         {
-            await Task.Yield();
+            await PageImports.NextTask();
         }
     }
 
@@ -107,13 +107,13 @@ internal sealed class WebHost
             long start = Stopwatch.GetTimestamp();
             RunFrame(delta);
             double frameMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            await Task.Yield();
+            await PageImports.NextTask();
             start = Stopwatch.GetTimestamp();
             WriteFrame();
             Timer.Add(frameMilliseconds + Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            await Task.Yield();
+            await PageImports.NextTask();
             Send();
-            await Task.Yield();
+            await PageImports.NextTask();
         }
     }
 

@@ -9,6 +9,12 @@ internal static partial class PageImports
 {
     public const string Module = "cumbre";
 
+    /// <summary>Completes in a task of the page's own, once the browser has had its turn (input, a frame, the loading bar).</summary>
+    /// <remarks>Task.Yield does not give it: on the page's one thread its continuation joins the runtime's queue of work, which the
+    /// runtime goes on running in the same task of the page until tens of milliseconds have passed.</remarks>
+    [JSImport("nextTask", Module)]
+    public static partial Task NextTask();
+
     /// <summary>Resolves once the browser's client hints are read (the device's description needs them).</summary>
     [JSImport("waitForHints", Module)]
     public static partial Task WaitForHints();

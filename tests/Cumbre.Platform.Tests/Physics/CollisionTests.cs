@@ -176,6 +176,47 @@ public class CollisionTests
         Assert.Equal(0f, body.Velocity.Y);
     }
 
+    /// <summary>A floor changed by code while a hazard trigger is moved by code every step, as a level's spike rows are.</summary>
+    [Theory]
+    [InlineData("trigger made solid", true, 0f, 0.5f)]
+    [InlineData("solid made a trigger", false, 0f, float.NaN)]
+    [InlineData("solid moved down", false, -1f, -0.5f)]
+    public void A_floor_changed_by_code_holds_bodies_as_it_now_is_while_a_trigger_moves_every_step(string change, bool startsAsTrigger, float moveTo, float restHeight)
+    {
+        RigidBody? body = null;
+        SceneObject? floor = null;
+        SceneObject? zone = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            floor = scene.StaticBox("Floor", new Vector2(0, -0.5f), new Vector2(10, 1));
+            floor.Get<BoxCollider>()!.IsTrigger = startsAsTrigger;
+            zone = scene.StaticBox("Zone", new Vector2(20, 0), new Vector2(1, 1));
+            zone.Get<BoxCollider>()!.IsTrigger = true;
+            body = scene.DynamicBox("Crate", new Vector2(0, startsAsTrigger ? 3f : 0.5f), new Vector2(1, 1));
+        });
+        for (int frame = 0; frame < 60; frame++)
+        {
+            zone!.Position = new Vector3(20, frame * 0.01f, 0);
+            if (frame == 5)
+            {
+                floor!.Get<BoxCollider>()!.IsTrigger = false;
+                floor.Get<BoxCollider>()!.IsTrigger = !startsAsTrigger && moveTo == 0f;
+                floor.Position = new Vector3(0, moveTo - 0.5f, 0);
+            }
+            session.RunFrames(1);
+        }
+
+        if (float.IsNaN(restHeight))
+        {
+            Assert.True(body!.Object.Position.Y < -1f, change);
+        }
+        else
+        {
+            Assert.Equal(restHeight, body!.Object.Position.Y, 1e-4f);
+            Assert.Equal(0f, body.Velocity.Y);
+        }
+    }
+
     [Theory]
     [InlineData("box on circle", 0.5f + 0.25f)]
     [InlineData("circle on circle", 0.5f + 0.5f)]

@@ -50,6 +50,11 @@ public sealed class AudioEscenarioController : Behaviour
     // the pause button lives on the kept HUD: found again only once it is gone
     private BotonPausaController? botonPausa;
 
+    // the loaded scene's kind, kept for the generation it was worked out in (none yet)
+    private int generacionClasificada = -1;
+    private bool escenaEsMapa;
+    private bool escenaEsNivel;
+
     internal static void ResetStatics() => _instantiate = null;
 
     protected override void OnCreated()
@@ -79,16 +84,31 @@ public sealed class AudioEscenarioController : Behaviour
         {
             player = Runtime.FindOne<PlayerController>(); // a search of the whole scene: only when the climber changed
         }
-        string escena = Runtime.Scenes.ActiveName;
-        if (escena == Mapa)
+        ClasificarEscena();
+        if (escenaEsMapa)
         {
             SilenciarCancionNivel0();
         }
-        if (escena != MapaInicial && escena != Mapa && escena != Final && escena != GameOver)
+        if (escenaEsNivel)
         {
             MantenerAudioNivel();
         }
         AplicarPreferenciaMusica();
+    }
+
+    /// <summary>Which kind of scene is loaded, worked out again only when a load changed it.</summary>
+    /// <remarks>The scene's name changes only with a load, and every load moves the generation on.</remarks>
+    private void ClasificarEscena()
+    {
+        var scenes = Runtime.Scenes;
+        if (scenes.Generation == generacionClasificada)
+        {
+            return;
+        }
+        generacionClasificada = scenes.Generation;
+        string escena = scenes.ActiveName;
+        escenaEsMapa = escena == Mapa;
+        escenaEsNivel = escena != MapaInicial && escena != Mapa && escena != Final && escena != GameOver;
     }
 
     #region Operations
@@ -256,13 +276,21 @@ public sealed class AudioEscenarioController : Behaviour
     private void AplicarPreferenciaMusica()
     {
         int musica = Runtime.Preferences.GetInt(PreferenciaMusica);
+        // the volume is written only when it is to change: 0 and 1 are what the setter keeps of them
+        var audio = Runtime.Audio;
         if (musica == 1)
         {
-            Runtime.Audio.ListenerVolume = 0f;
+            if (audio.ListenerVolume != 0f)
+            {
+                audio.ListenerVolume = 0f;
+            }
         }
         else if (musica == 0)
         {
-            Runtime.Audio.ListenerVolume = 1f;
+            if (audio.ListenerVolume != 1f)
+            {
+                audio.ListenerVolume = 1f;
+            }
         }
     }
 

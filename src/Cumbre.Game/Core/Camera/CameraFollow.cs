@@ -108,20 +108,21 @@ public sealed class CameraFollow : Behaviour
             return;
         }
         float dt = Runtime.Time.DeltaTime;
-        Vector3 target = follow.Position;
-        Vector3 at = Object.Position;
+        var camara = Object;
+        Vector3 target = RootPosition.Get(follow);
+        Vector3 at = RootPosition.Get(camara);
         float x = SmoothDamp.Step(at.X, target.X, ref velocity.X, smoothTime, dt);
         float y = SmoothDamp.Step(at.Y, target.Y, ref velocity.Y, smoothTime, dt);
         x = Clamp(x, minCamPos.X, maxCamPos.X);
         y = Clamp(y, minCamPos.Y, maxCamPos.Y);
         // a view at rest stays put (the camera and the background carry no rigid body)
-        RootPosition.Set(Object, new Vector3(x, y, at.Z));
+        RootPosition.Set(camara, new Vector3(x, y, at.Z));
 
         if (fondoJuego != null)
         {
             // a copy of the camera's velocity, dropped after this step
             float copy = velocity.Y;
-            Vector3 fondo = fondoJuego.Position;
+            Vector3 fondo = RootPosition.Get(fondoJuego);
             float fondoY = SmoothDamp.Step(fondo.Y, target.Y, ref copy, smoothTime, dt);
             RootPosition.Set(fondoJuego, new Vector3(fondo.X, Clamp(fondoY, minCamPos.Y, maxCamPos.Y), fondo.Z));
         }

@@ -26,6 +26,8 @@ public sealed class DetectarIdiomaController : Behaviour
     /// </remarks>
     public bool soloSinVidas;
 
+    private bool anilloGuardadoVisto;
+
     protected override void OnStart()
     {
         var prefs = Runtime.Preferences;
@@ -76,9 +78,14 @@ public sealed class DetectarIdiomaController : Behaviour
 
     protected override void OnFrame()
     {
-        // the stored flag first: once the grant is done the frame costs one preference read
+        // once the grant is seen done it stays done: only this class writes the flag, and only to 1
+        if (anilloGuardadoVisto)
+        {
+            return;
+        }
         if (Runtime.Preferences.GetInt("anilloGuardado") != 0)
         {
+            anilloGuardadoVisto = true;
             return;
         }
         var dM = Runtime.FindOne<DataManager>();

@@ -83,28 +83,40 @@ public sealed class PinchosMovibles : Behaviour
             return;
         }
         var o = Object;
-        Vector3 p = o.Position;
-        if (!moviendoPinchosDestino)
+        bool root = o.Parent == null;
+        // at the root the position is the local one: no world transform to check, no setter's hop
+        Vector3 p = root ? o.LocalPosition : o.Position;
+        bool destino = moviendoPinchosDestino;
+        float tx = destino ? pincho1PosMaxX : pincho1PosMinX;
+        float ty = destino ? pincho1PosMaxY : pincho1PosMinY;
+
+        // the straight-line step of MoveTowards, written out: the same bits without the call and its vectors
+        float dx = tx - p.X;
+        float dy = ty - p.Y;
+        float length = MathF.Sqrt(dx * dx + dy * dy);
+        float x = tx;
+        float y = ty;
+        if (!(length <= velocidadPinchos || length == 0f))
         {
-            var near = new Vector2(pincho1PosMinX, pincho1PosMinY);
-            var moved = MoveTowards.Step(new Vector2(p.X, p.Y), near, velocidadPinchos);
-            o.Position = new Vector3(moved.X, moved.Y, p.Z);
-            if (moved == near)
-            {
-                pinchosMovidos = true;
-                EsperarPinchosAhora();
-            }
+            x = p.X + dx / length * velocidadPinchos;
+            y = p.Y + dy / length * velocidadPinchos;
+        }
+        bool arrived = x == tx && y == ty;
+        var moved = new Vector3(x, y, destino && arrived ? ProfundidadFuera : p.Z);
+        if (root)
+        {
+            o.LocalPosition = moved;
         }
         else
         {
-            var far = new Vector2(pincho1PosMaxX, pincho1PosMaxY);
-            var moved = MoveTowards.Step(new Vector2(p.X, p.Y), far, velocidadPinchos);
-            bool arrived = moved == far;
-            o.Position = new Vector3(moved.X, moved.Y, arrived ? ProfundidadFuera : p.Z);
-            if (arrived)
+            o.Position = moved;
+        }
+        if (arrived)
+        {
+            pinchosMovidos = true;
+            EsperarPinchosAhora();
+            if (destino)
             {
-                pinchosMovidos = true;
-                EsperarPinchosAhora();
                 ReglaSonido();
             }
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cumbre.Game.Common;
 using Cumbre.Platform;
 
 namespace Cumbre.Game.World.Hazards;
@@ -159,7 +160,7 @@ public sealed class PinchosMoviblesUnoAUno : Behaviour
                 return Fin();
             }
             t += fila.Runtime.Time.DeltaTime / seconds;
-            Vector3 p = Vector3.Lerp(start, end, Math.Min(t, 1f));
+            Vector3 p = Interpolation.Lerp(start, end, Math.Min(t, 1f));
             if (destino)
             {
                 if (Distancia(p, end) < SamePlace)

@@ -22,6 +22,14 @@ public sealed class NieblaController : Behaviour
     protected override void OnStep()
     {
         var o = Object;
+        if (o.Parent == null)
+        {
+            // a bank stands at the root, where its position is its local one: read and written without the world
+            // transform's check and the setter's hop
+            Vector3 local = o.LocalPosition;
+            o.LocalPosition = new Vector3(local.X + speed, local.Y, local.Z);
+            return;
+        }
         var p = o.Position;
         o.Position = new Vector3(p.X + speed, p.Y, p.Z);
     }

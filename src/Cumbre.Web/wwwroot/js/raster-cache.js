@@ -29,14 +29,22 @@ function tileKey(across, down, column, row) {
 
 export class RasterCache {
   constructor() {
-    /** picture key → Map(size or tile key → canvas or image bitmap), in the order the pictures were first made. */
+    /** picture key → Map(size key → canvas or image bitmap), in the order the pictures were first made. */
     this.pictures = new Map();
+    /**
+     * picture key → Map(tile key → canvas or image bitmap). Apart from the whole sizes, so that a picture drawn
+     * both tiled and whole (a long wall and a short one) keeps its whole sizes while its tiles pile up.
+     */
+    this.tiles = new Map();
     /** picture key → the size last made, drawn scaled while the size asked for waits in the queue. */
     this.latest = new Map();
     /** What to make next, oldest first: a picture's key for a whole size (its latest wish), a string for a tile. */
     this.pending = new Map();
-    /** picture key → the size its tiles were last asked at: tiles of an older size are not made any more. */
-    this.tiledSize = new Map();
+    /**
+     * Frames drawn so far. A tile is made only if the frame just drawn asked for it: one scrolled away or of a
+     * size no longer drawn is not made any more, while two sizes drawn at once (two long walls) both are.
+     */
+    this.frame = 0;
     this.pixels = 0;
   }
 
@@ -71,34 +79,39 @@ export class RasterCache {
   tile(index, sprite, colour, flips, across, down, column, row) {
     const picture = pictureKey(index, colour, flips);
     const key = tileKey(across, down, column, row);
-    const ready = this.pictures.get(picture)?.get(key);
+    const ready = this.tiles.get(picture)?.get(key);
     if (ready) {
       return ready;
     }
-    this.tiledSize.set(picture, sizeKey(across, down));
     const name = `${picture}|${key}`;
-    if (!this.pending.has(name)) {
-      this.pending.set(name, { picture, sprite, colour, flips, across, down, column, row });
+    const job = this.pending.get(name);
+    if (job) {
+      job.frame = this.frame;
+    } else {
+      this.pending.set(name, { picture, sprite, colour, flips, across, down, column, row, frame: this.frame });
     }
     return null;
   }
 
   /** Makes queued pictures and tiles within a time budget (called after a frame is drawn). */
   rasterise(budgetMilliseconds) {
+    const frame = this.frame++;
     if (this.pending.size === 0) {
       return;
     }
     const started = performance.now();
     for (const [name, job] of this.pending) {
+      if (job.column >= 0 && job.frame !== frame) {
+        this.pending.delete(name);
+        continue;
+      }
       if (performance.now() - started > budgetMilliseconds) {
         break;
       }
       this.pending.delete(name);
-      if (job.column >= 0 && this.tiledSize.get(job.picture) !== sizeKey(job.across, job.down)) {
-        continue;
-      }
-      const key = job.column < 0 ? sizeKey(job.across, job.down) : tileKey(job.across, job.down, job.column, job.row);
-      if (!this.pictures.get(job.picture)?.has(key)) {
+      const whole = job.column < 0;
+      const key = whole ? sizeKey(job.across, job.down) : tileKey(job.across, job.down, job.column, job.row);
+      if (!(whole ? this.pictures : this.tiles).get(job.picture)?.has(key)) {
         this.make(job.picture, key, job.sprite, job.colour, job.flips, job.across, job.down, job.column, job.row);
       }
     }
@@ -106,19 +119,16 @@ export class RasterCache {
 
   make(picture, key, sprite, colour, flips, across, down, column, row) {
     const copy = paint(sprite, colour, flips, across, down, column, row);
-    let sizes = this.pictures.get(picture);
+    const kept = column < 0 ? this.pictures : this.tiles;
+    let sizes = kept.get(picture);
     if (!sizes) {
       sizes = new Map();
-      this.pictures.set(picture, sizes);
+      kept.set(picture, sizes);
     }
     if (column < 0) {
       if (sizes.size >= maxSizesPerPicture) {
-        for (const [oldestKey, oldest] of sizes) {
-          if (oldestKey >= 0) {
-            this.drop(sizes, oldestKey, oldest);
-            break;
-          }
-        }
+        const [oldestKey, oldest] = sizes.entries().next().value;
+        this.drop(sizes, oldestKey, oldest);
       }
       this.latest.set(picture, copy);
     }
@@ -145,9 +155,14 @@ export class RasterCache {
     image.close?.();
   }
 
-  /** Forgets the pictures made first until the kept pixels fit, never the one just made. */
+  /** Forgets the pictures made first until the kept pixels fit, tiles before whole sizes, never the one just made. */
   evict(keep) {
-    for (const [picture, sizes] of this.pictures) {
+    this.evictFrom(this.tiles, keep);
+    this.evictFrom(this.pictures, keep);
+  }
+
+  evictFrom(kept, keep) {
+    for (const [picture, sizes] of kept) {
       if (this.pixels <= maxPixels) {
         return;
       }
@@ -157,8 +172,10 @@ export class RasterCache {
       for (const [key, image] of sizes) {
         this.drop(sizes, key, image);
       }
-      this.pictures.delete(picture);
-      this.latest.delete(picture);
+      kept.delete(picture);
+      if (kept === this.pictures) {
+        this.latest.delete(picture);
+      }
     }
   }
 }

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Cumbre.Headless;
+using Cumbre.Platform;
+using Cumbre.Testing;
+using static Cumbre.Platform.Tests.Ui.UiFixture;
+
+namespace Cumbre.Platform.Tests.Ui;
+
+/// <summary>A canvas that did not change draws last frame's items again; every kind of change shows in the next frame.</summary>
+public class KeptUiDrawTests
+{
+    /// <summary>Two canvases: a HUD with a counter (plate, icon and number under a plain container) and a banner.</summary>
+    private static void Build(SceneBuilder scene)
+    {
+        var assets = scene.Runtime.Assets;
+        assets.AddSprite("coin", "ui/coin.svg", 32, 32);
+        assets.AddSprite("gem", "ui/gem.svg", 32, 32);
+        var hud = Canvas(scene, "Hud", sortOrder: 1);
+        var row = scene.Object("Row", hud); // no layout: covers the canvas, moved by its position
+        var plate = Box(scene, "Plate", row, -100, 400, 60, 30);
+        var icon = Box(scene, "Icon", plate, -15, 0, 20, 20, raycastTarget: false);
+        icon.Get<Image>()!.Sprite = assets.Sprite("coin");
+        var number = scene.Object("Number", plate);
+        number.Layout().Size = new Vector2(30, 20);
+        number.Layout().AnchoredPosition = new Vector2(15, 0);
+        var text = number.Add<Text>();
+        text.Content = "3";
+        text.FontSize = 12;
+        var banner = Canvas(scene, "Banner");
+        Box(scene, "Strip", banner, 0, -300, 200, 40).Get<Image>()!.Color = new Color(0f, 0f, 0f, 0.5f);
+    }
+
+    public static TheoryData<string> Changes => new(ChangeNames());
+
+    private static IEnumerable<string> ChangeNames()
+    {
+        foreach (var name in ChangeActions.Keys)
+        {
+            yield return name;
+        }
+    }
+
+    private static readonly Dictionary<string, Action<Runtime>> ChangeActions = new()
+    {
+        ["colour"] = r => r.Find("Icon")!.Get<Image>()!.Color = new Color(1f, 0.5f, 0.5f),
+        ["sprite"] = r => r.Find("Icon")!.Get<Image>()!.Sprite = r.Assets.Sprite("gem"),
+        ["text"] = r => r.Find("Number")!.Get<Text>()!.Content = "4",
+        ["font size"] = r => r.Find("Number")!.Get<Text>()!.FontSize = 14,
+        ["wrap"] = r => r.Find("Number")!.Get<Text>()!.Wrap = false,
+        ["alignment"] = r => r.Find("Number")!.Get<Text>()!.Alignment = TextAlignment.Center,
+        ["container moved"] = r => r.Find("Row")!.LocalPosition = new Vector3(0f, -20f, 0f),
+        ["container scaled"] = r => r.Find("Row")!.LocalScale = new Vector3(-1f, 1f, 1f),
+        ["anchored position"] = r => r.Find("Plate")!.Layout().AnchoredPosition = new Vector2(-90, 400),
+        ["size"] = r => r.Find("Plate")!.Layout().Size = new Vector2(80, 30),
+        ["pivot"] = r => r.Find("Plate")!.Layout().Pivot = new Vector2(0f, 0.5f),
+        ["container hidden"] = r => r.Find("Row")!.SetActive(false),
+        ["element disabled"] = r => r.Find("Icon")!.Get<Image>()!.Enabled = false,
+        ["object destroyed"] = r => r.Destroy(r.Find("Icon")),
+        ["element destroyed"] = r => r.Destroy(r.Find("Plate")!.Get<Image>()),
+        ["element added"] = r => r.Find("Row")!.Add<Image>().Color = new Color(0f, 0f, 1f, 0.25f),
+        ["object created"] = r => r.CreateObject("Extra", r.Find("Plate")).Add<Text>().Content = "x",
+        ["moved to the other canvas"] = r => r.Find("Strip")!.SetParent(r.Find("Hud"), keepWorldPosition: false),
+        ["canvas under the other"] = r => r.Find("Banner")!.SetParent(r.Find("Row"), keepWorldPosition: false),
+        ["reference resolution"] = r => r.Find("Hud")!.Get<Canvas>()!.ReferenceResolution = new Vector2(1080, 2340),
+        ["sort order"] = r => r.Find("Banner")!.Get<Canvas>()!.SortOrder = 2,
+        ["screen size"] = r => r.SetScreenSize(720, 1280),
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_after_kept_frames_draws_what_a_scene_built_with_it_draws(string change)
+    {
+        var fresh = TestWorld.Start(Build);
+        ChangeActions[change](fresh.Runtime);
+        fresh.RunFrame();
+
+        var kept = TestWorld.Start(Build);
+        kept.RunFrames(3);
+        var before = UiItems(kept);
+        kept.RunFrame();
+        Assert.Equal(before, UiItems(kept)); // nothing changed: the same items again
+        ChangeActions[change](kept.Runtime);
+        kept.RunFrame();
+
+        var expected = UiItems(fresh);
+        Assert.NotEqual(before, expected); // the change shows
+        Assert.Equal(expected, UiItems(kept));
+    }
+
+    [Fact]
+    public void A_canvas_shown_again_after_a_hidden_frame_draws_the_changes_made_meanwhile()
+    {
+        var session = TestWorld.Start(Build);
+        var runtime = session.Runtime;
+        var hud = runtime.Find("Hud")!;
+        var number = runtime.Find("Number")!.Get<Text>()!;
+        session.RunFrames(2);
+        hud.SetActive(false);
+        session.RunFrame();
+        number.Content = "9";
+        hud.SetActive(true);
+        session.RunFrame();
+        Assert.Contains(UiItems(session), i => i.Kind == DrawItemKind.Text && i.TextSpan.ToString() == "9");
+    }
+
+    private static DrawItem[] UiItems(HeadlessSession session) =>
+        session.Runtime.Render.DrawList.Items.ToArray()
+            .Where(i => i.Kind is DrawItemKind.Image or DrawItemKind.Text)
+            .ToArray();
+}
