@@ -90,7 +90,16 @@ public sealed class PajaroController : Behaviour
             return;
         }
         rb2d.Velocity = new Vector2(velocidadX * direccion, velocidadY);
-        Object.LocalScale = new Vector3(direccion, 1f, Object.LocalScale.Z);
+        // the flight's facing is set on every step but changes once at most: a write of the very same scale (bit for
+        // bit) would only have the physics and the draw stage measure the bird again
+        var o = Object;
+        Vector3 escala = o.LocalScale;
+        float x = direccion;
+        if (BitConverter.SingleToInt32Bits(escala.X) != BitConverter.SingleToInt32Bits(x)
+            || BitConverter.SingleToInt32Bits(escala.Y) != BitConverter.SingleToInt32Bits(1f))
+        {
+            o.LocalScale = new Vector3(x, 1f, escala.Z);
+        }
     }
 
     /// <summary>Once out of every camera's view, the bird stops where it is.</summary>
