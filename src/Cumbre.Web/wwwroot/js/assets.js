@@ -10,9 +10,6 @@ export const sprites = [];
 /** CSS font families by catalogue index; index 0 (and any font that failed) is the page's own. */
 export const fonts = ['"Fredoka", system-ui, sans-serif'];
 
-/** Client hints the device description needs (empty strings when the browser gives none). */
-export const hints = { platform: "", model: "", platformVersion: "" };
-
 /** Files loading in the background at once. */
 const backgroundInFlight = 2;
 
@@ -162,27 +159,6 @@ function sampleSolid(image, sx, sy, sw, sh) {
   }
   return [data[0] / 255, data[1] / 255, data[2] / 255];
 }
-
-async function readHints() {
-  const data = navigator.userAgentData;
-  if (!data || typeof data.getHighEntropyValues !== "function") {
-    return;
-  }
-  try {
-    const values = await Promise.race([
-      data.getHighEntropyValues(["model", "platformVersion"]),
-      new Promise(resolve => setTimeout(() => resolve({}), 500)),
-    ]);
-    hints.platform = values.platform || data.platform || "";
-    hints.model = values.model || "";
-    hints.platformVersion = values.platformVersion || "";
-  } catch {
-    // the hints are a nicety; the user agent still describes the device
-  }
-}
-
-/** Resolves once the client hints are read (or known to be missing). */
-export const hintsReady = readHints();
 
 /**
  * Takes the list of sprite files (several sprites may share a sheet) and loads every font; sprites load when drawn.

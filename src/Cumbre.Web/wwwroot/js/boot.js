@@ -1,6 +1,7 @@
 // Starts the download of the .NET runtime; its Main takes over through host.js (art, first scene, frame loop).
 import { dotnet } from "../_framework/dotnet.js";
 import { prepareAudioContext } from "./audio-context.js";
+import { describeDevice } from "./device.js";
 
 const loading = document.getElementById("loading");
 const text = loading.querySelector(".loading-text");
@@ -76,4 +77,5 @@ start().catch(fail);
 // while the runtime downloads: the page has nothing else to do; the host's modules wait for the loading screen, which
 // they would hold back
 prepareAudioContext();
+describeDevice();
 afterFirstPaint(preloadHostModules);

@@ -1,5 +1,6 @@
 // The page side of the browser host: the functions the .NET host imports, the frame loop, input, layout and storage.
-import { hintsReady, hints, loadAll, wantedLoaded, loadTheRest } from "./assets.js";
+import { loadAll, wantedLoaded, loadTheRest } from "./assets.js";
+import { hints, readHints } from "./device.js";
 import { Renderer } from "./renderer.js";
 import { Audio } from "./audio.js";
 import { Layout } from "./layout.js";
@@ -47,7 +48,7 @@ export function nextTask() {
 }
 
 export function waitForHints() {
-  return hintsReady;
+  return readHints();
 }
 
 export function loadAssets(spriteFiles, spriteSources, fontFiles) {
@@ -159,19 +160,7 @@ export function deviceHints() {
   return [hints.platform, hints.model, hints.platformVersion];
 }
 
-export function languageName() {
-  const tag = (navigator.languages && navigator.languages[0]) || navigator.language || "";
-  const primary = tag.split(/[-_]/)[0].toLowerCase();
-  if (!primary) {
-    return "Unknown";
-  }
-  try {
-    const name = new Intl.DisplayNames(["en"], { type: "language" }).of(primary);
-    return name && name.toLowerCase() !== primary ? name : "Unknown";
-  } catch {
-    return "Unknown";
-  }
-}
+export { languageName } from "./device.js";
 
 export function timezoneOffsetMinutes() {
   return new Date().getTimezoneOffset();
