@@ -16,6 +16,9 @@ namespace Cumbre.Web.Hosting;
 /// is run and the schedule starts again from now, so it does not replay as a burst.</para>
 /// <para>A target of 0 or less runs one frame on every display frame, handed the time since the last one
 /// (clamped to <see cref="MaxDeltaSeconds"/>).</para>
+/// <para>After <see cref="OneFrameNext"/> the next display frame that runs any runs only one: a scene's first frame
+/// (its starts, its first steps) is the heaviest there is, and the frames its load held up are caught up over the
+/// display frames after it, as after a stall.</para>
 /// </remarks>
 public sealed class FramePacer
 {
@@ -30,6 +33,10 @@ public sealed class FramePacer
 
     private double lastRun = double.NaN;
     private double nextDue;
+    private bool oneFrameNext;
+
+    /// <summary>The next display frame that runs game frames runs only one; what else is due waits for the ones after.</summary>
+    public void OneFrameNext() => oneFrameNext = true;
 
     /// <summary>Called on every display frame: how many game frames run now, each handed <paramref name="deltaSeconds"/> of real time.</summary>
     public int FramesDue(double nowSeconds, int targetFrameRate, out double deltaSeconds)
@@ -41,6 +48,7 @@ public sealed class FramePacer
             deltaSeconds = first ? 0 : Math.Clamp(nowSeconds - lastRun, 0, MaxDeltaSeconds);
             lastRun = nowSeconds;
             nextDue = nowSeconds;
+            oneFrameNext = false;
             return 1;
         }
         double interval = 1.0 / targetFrameRate;
@@ -55,7 +63,8 @@ public sealed class FramePacer
             return 0;
         }
         int due = 1 + (int)Math.Floor((nowSeconds + ToleranceSeconds - nextDue) / interval);
-        int most = Math.Max(1, (int)Math.Floor(MaxDeltaSeconds * targetFrameRate + 1e-9));
+        int most = oneFrameNext ? 1 : Math.Max(1, (int)Math.Floor(MaxDeltaSeconds * targetFrameRate + 1e-9));
+        oneFrameNext = false;
         if (nowSeconds - nextDue > MaxBehindSeconds)
         {
             // a long pause: the time beyond one display frame's share is let go

@@ -26,6 +26,7 @@ internal sealed class WebHost
     private readonly SoundStateWriter sound = new();
     private readonly AdOverlay ads = new();
     private readonly VideoBridge videos = new();
+    private int generation;
 
     private WebHost(HostServices services)
     {
@@ -133,6 +134,12 @@ internal sealed class WebHost
         if (due > 0)
         {
             RunAndSend(delta);
+        }
+        if (Runtime.Scenes.Generation != generation)
+        {
+            // a scene was loaded: its first frame runs alone on the next display frame
+            generation = Runtime.Scenes.Generation;
+            pacer.OneFrameNext();
         }
     }
 

@@ -77,6 +77,26 @@ public sealed class FramePacerTests
     }
 
     [Fact]
+    public void After_one_frame_next_a_late_display_frame_runs_one_and_the_rest_is_caught_up_after_it()
+    {
+        var pacer = new FramePacer();
+        Assert.Equal(0, pacer.FramesDue(1.0, 60, out _));
+        pacer.OneFrameNext();
+        // a display frame before the next game frame is due keeps the limit for the one that runs
+        Assert.Equal(0, pacer.FramesDue(1.005, 60, out _));
+        // a scene's load held the main thread for 0.1 s
+        double now = 1.1 + 1.0 / 60 + 0.0001;
+        int[] perDisplayFrame = new int[3];
+        for (int i = 0; i < perDisplayFrame.Length; i++, now += 1.0 / 60)
+        {
+            perDisplayFrame[i] = pacer.FramesDue(now, 60, out double delta);
+            Assert.Equal(1.0 / 60, delta, 9);
+        }
+        // seven frames were due: one runs now, the other six and the two display frames' own after it
+        Assert.Equal([1, 6, 2], perDisplayFrame);
+    }
+
+    [Fact]
     public void A_long_pause_runs_at_most_the_clamp_and_the_schedule_starts_again()
     {
         var pacer = new FramePacer();
