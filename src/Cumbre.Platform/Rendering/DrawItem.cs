@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Cumbre.Platform;
 
 /// <summary>One thing to draw this frame; plain data that a host reads from <see cref="DrawList"/>.</summary>
@@ -23,52 +25,78 @@ namespace Cumbre.Platform;
 /// speed; <see cref="Material"/> 1 while it plays, 0 while it holds; <see cref="Color"/> the tint.</item>
 /// </list>
 /// <para>Asset indices resolve through <see cref="Runtime.Assets"/> (for example <see cref="AssetCatalogue.SpriteAt"/>).</para>
+/// <para>The fields lie in a fixed layout: <see cref="Asset"/>, the quad (<see cref="X"/> to <see cref="Rotation"/>),
+/// <see cref="Flags"/> in a word of its own, <see cref="Material"/> and <see cref="Color"/> come one after another, as a
+/// sprite's operands in a frame do, so that a host's encoder can copy them as one block (<see cref="QuadBytes"/>).</para>
 /// </remarks>
+[StructLayout(LayoutKind.Explicit)]
 public struct DrawItem
 {
+    /// <summary>The bytes from <see cref="Asset"/> to the end of <see cref="Color"/>: 12 words, as a sprite's operands go
+    /// (the word of <see cref="Flags"/> holds the flags in its low byte, the kind and alignment in the two above).</summary>
+    public const int QuadBytes = 48;
+
+    [FieldOffset(25)]
     public DrawItemKind Kind;
 
+    [FieldOffset(24)]
     public DrawFlags Flags;
 
+    [FieldOffset(26)]
     public TextAlignment Alignment;
 
     /// <summary>Sprite index (sprites, images) or font index (texts); 0 for none.</summary>
+    [FieldOffset(0)]
     public int Asset;
 
     /// <summary>Material index of a sprite; 0 for the plain material.</summary>
+    [FieldOffset(28)]
     public int Material;
 
     /// <summary>Tint, text colour, or a camera's background colour; each part clamped to 0..1 (NaN stays NaN).</summary>
+    [FieldOffset(32)]
     public Color Color;
 
+    [FieldOffset(4)]
     public float X;
 
+    [FieldOffset(8)]
     public float Y;
 
+    [FieldOffset(12)]
     public float Width;
 
+    [FieldOffset(16)]
     public float Height;
 
     /// <summary>Degrees counter-clockwise about the item's centre.</summary>
+    [FieldOffset(20)]
     public float Rotation;
 
     /// <summary>Camera: orthographic size, half the view's height in world units.</summary>
+    [FieldOffset(48)]
     public float Size;
 
     /// <summary>Camera: the viewport in screen pixels.</summary>
+    [FieldOffset(52)]
     public Rectangle Viewport;
 
     /// <summary>Text: the font size in pixels.</summary>
+    [FieldOffset(68)]
     public float FontSize;
 
     /// <summary>Text: the string holding the run (the run is a slice of it, so no string is made per frame).</summary>
+    [FieldOffset(88)]
     public string? Text;
 
+    [FieldOffset(72)]
     public int TextStart;
 
+    [FieldOffset(76)]
     public int TextLength;
 
     /// <summary>The id of the scene object that made the item (0 when none); for tools and tests.</summary>
+    [FieldOffset(80)]
     public long ObjectId;
 
     /// <summary>The text run as a span (empty for other kinds).</summary>

@@ -27,6 +27,10 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
         get => sprite;
         set
         {
+            if (ReferenceEquals(sprite, value))
+            {
+                return;
+            }
             sprite = value;
             Changes++;
         }
@@ -38,6 +42,10 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
         get => color;
         set
         {
+            if (SameBits(color, value))
+            {
+                return;
+            }
             color = value;
             Changes++;
         }
@@ -49,6 +57,10 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
         get => sortingLayer;
         set
         {
+            if (sortingLayer == value)
+            {
+                return;
+            }
             sortingLayer = value;
             Changes++;
         }
@@ -60,6 +72,10 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
         get => sortingOrder;
         set
         {
+            if (sortingOrder == value)
+            {
+                return;
+            }
             sortingOrder = value;
             Changes++;
         }
@@ -71,6 +87,10 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
         get => material;
         set
         {
+            if (ReferenceEquals(material, value))
+            {
+                return;
+            }
             material = value;
             Changes++;
         }
@@ -82,6 +102,10 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
         get => materialColor;
         set
         {
+            if (SameBits(materialColor, value))
+            {
+                return;
+            }
             materialColor = value;
             Changes++;
         }
@@ -92,6 +116,10 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
         get => flipX;
         set
         {
+            if (flipX == value)
+            {
+                return;
+            }
             flipX = value;
             Changes++;
         }
@@ -102,6 +130,10 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
         get => flipY;
         set
         {
+            if (flipY == value)
+            {
+                return;
+            }
             flipY = value;
             Changes++;
         }
@@ -111,7 +143,8 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
     /// <remarks>Worked out from where things are at the moment of the question; a renderer that would draw nothing (disabled, inactive, no sprite) is seen by none.</remarks>
     public bool IsSeenByAnyCamera => IsAlive && Runtime.Render.IsSeenByAnyCamera(this);
 
-    /// <summary>Goes up at every change of a property the draw list reads.</summary>
+    /// <summary>Goes up at every change of a property the draw list reads; setting the value a property holds (an animated
+    /// sprite's frame set again every frame, say) is no change.</summary>
     internal int Changes { get; private set; }
 
     /// <summary>The draw stage's entry of the last frame that made one, kept while nothing it was made from changes:
@@ -144,6 +177,11 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
     internal int KeptEntrySlot = -1;
 
     internal int KeptEntryGather = -1;
+
+    /// <summary>Colours alike to the bit: only such a colour draws the same (0 and -0, or two NaNs, may not).</summary>
+    private static bool SameBits(Color a, Color b) =>
+        BitConverter.SingleToInt32Bits(a.R) == BitConverter.SingleToInt32Bits(b.R) && BitConverter.SingleToInt32Bits(a.G) == BitConverter.SingleToInt32Bits(b.G)
+        && BitConverter.SingleToInt32Bits(a.B) == BitConverter.SingleToInt32Bits(b.B) && BitConverter.SingleToInt32Bits(a.A) == BitConverter.SingleToInt32Bits(b.A);
 
     int IRegistered.RegistryIndex { get => registryIndex; set => registryIndex = value; }
 

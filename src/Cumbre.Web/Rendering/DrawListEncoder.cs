@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Cumbre.Platform;
 
@@ -95,7 +96,9 @@ public sealed class DrawListEncoder
 
     /// <summary>Writes the run of sprites from <paramref name="start"/> on, straight into the frame's buffer; answers the
     /// place after the run.</summary>
-    /// <remarks>A frame's sprites come in one run after their camera, hundreds of them: one loop with no call a sprite.</remarks>
+    /// <remarks>A frame's sprites come in one run after their camera, hundreds of them: one loop with no call a sprite. A
+    /// sprite's operands lie in its item as the page reads them (see <see cref="DrawItem.QuadBytes"/>): they are copied
+    /// as one block, and the flags' word is cut to the flips.</remarks>
     private static int Sprites(ReadOnlySpan<DrawItem> items, int start, FrameWriter frame)
     {
         var w = frame.Room((items.Length - start) * SpriteWords);
@@ -108,46 +111,30 @@ public sealed class DrawListEncoder
             {
                 break;
             }
-            // as the page reads them: picture, rectangle, rotation, flips, material, colour
+            // picture, rectangle, rotation, flips, material, colour
             w[at] = (int)FrameCommand.Sprite;
-            w[at + 1] = item.Asset;
-            w[at + 2] = BitConverter.SingleToInt32Bits(item.X);
-            w[at + 3] = BitConverter.SingleToInt32Bits(item.Y);
-            w[at + 4] = BitConverter.SingleToInt32Bits(item.Width);
-            w[at + 5] = BitConverter.SingleToInt32Bits(item.Height);
-            w[at + 6] = BitConverter.SingleToInt32Bits(item.Rotation);
-            w[at + 7] = Flips(item.Flags);
-            w[at + 8] = item.Material;
-            var color = item.Color;
-            w[at + 9] = BitConverter.SingleToInt32Bits(color.R);
-            w[at + 10] = BitConverter.SingleToInt32Bits(color.G);
-            w[at + 11] = BitConverter.SingleToInt32Bits(color.B);
-            w[at + 12] = BitConverter.SingleToInt32Bits(color.A);
+            Unsafe.CopyBlockUnaligned(ref Unsafe.As<int, byte>(ref w[at + 1]), ref Unsafe.As<int, byte>(ref Unsafe.AsRef(in item.Asset)),
+                DrawItem.QuadBytes);
+            w[at + 7] &= FlipBits;
             at += SpriteWords;
         }
         frame.EndAt(at);
         return i;
     }
 
-    /// <summary>An image, written straight into the frame's buffer as a sprite is (a screen holds dozens of them).</summary>
+    /// <summary>An image, written straight into the frame's buffer as a sprite is (a screen holds dozens of them): its
+    /// operands are a sprite's without the material.</summary>
     private static void Image(in DrawItem item, FrameWriter frame)
     {
         var w = frame.Room(ImageWords);
         int at = frame.Length;
-        // as the page reads them: picture, rectangle, rotation, flips, colour
+        // picture, rectangle, rotation, flips; then the colour
         w[at] = (int)FrameCommand.Image;
-        w[at + 1] = item.Asset;
-        w[at + 2] = BitConverter.SingleToInt32Bits(item.X);
-        w[at + 3] = BitConverter.SingleToInt32Bits(item.Y);
-        w[at + 4] = BitConverter.SingleToInt32Bits(item.Width);
-        w[at + 5] = BitConverter.SingleToInt32Bits(item.Height);
-        w[at + 6] = BitConverter.SingleToInt32Bits(item.Rotation);
-        w[at + 7] = Flips(item.Flags);
-        var color = item.Color;
-        w[at + 8] = BitConverter.SingleToInt32Bits(color.R);
-        w[at + 9] = BitConverter.SingleToInt32Bits(color.G);
-        w[at + 10] = BitConverter.SingleToInt32Bits(color.B);
-        w[at + 11] = BitConverter.SingleToInt32Bits(color.A);
+        ref byte from = ref Unsafe.As<int, byte>(ref Unsafe.AsRef(in item.Asset));
+        Unsafe.CopyBlockUnaligned(ref Unsafe.As<int, byte>(ref w[at + 1]), ref from, ImageHeadBytes);
+        w[at + 7] &= FlipBits;
+        Unsafe.CopyBlockUnaligned(ref Unsafe.As<int, byte>(ref w[at + 8]), ref Unsafe.As<Color, byte>(ref Unsafe.AsRef(in item.Color)),
+            ColorBytes);
         frame.EndAt(at + ImageWords);
     }
 
@@ -193,5 +180,11 @@ public sealed class DrawListEncoder
         PutColor(f, 9, in item.Color);
     }
 
-    private static int Flips(DrawFlags flags) => (int)(flags & (DrawFlags.FlipX | DrawFlags.FlipY));
+    /// <summary>The flips in a copied flags' word (whose low byte holds the flags).</summary>
+    private const int FlipBits = (int)(DrawFlags.FlipX | DrawFlags.FlipY);
+
+    /// <summary>An image's operands before its colour: picture, rectangle, rotation and the flags' word.</summary>
+    private const int ImageHeadBytes = 7 * sizeof(int);
+
+    private const int ColorBytes = 4 * sizeof(float);
 }

@@ -269,7 +269,9 @@ public class DrawListTests
             var at = new Vector3(xs[step], 0.7f * step, 1f + step);
             mover!.Object.Position = at;
             twin!.Object.Position = at;
-            twin.Color = twin.Color;
+            // a change and back: the twin's entry is made again
+            twin.Color = Color.Clear;
+            twin.Color = Color.White;
             session.RunFrame();
 
             var drawn = new List<(float, float, float, float, float, DrawFlags, int)>();

@@ -64,8 +64,9 @@ public sealed class FrameEncodingTests
         list.AddSprite(3, -1.5f, 2.25f, 0.5f, 4f, 30f, new Color(0.25f, 0.5f, 0.75f, 1f), material: 2, flags: DrawFlags.FlipX);
         list.AddSprite(4, 7f, -8f, 1f, 1f, 0f, new Color(1f, 1f, 1f, 0.5f), flags: DrawFlags.FlipX | DrawFlags.FlipY);
         list.AddCamera(0f, 0f, 5f, in viewport, Color.Black, clear: false);
-        list.AddSprite(5, 0f, 0f, 2f, 3f, -45f, Color.White);
-        list.AddImage(new Rectangle(10f, 20f, 30f, 40f), 6, new Color(0.5f, 0.25f, 0f, 0.75f), 90f, DrawFlags.FlipY);
+        // flags other than the flips are not the page's business
+        list.AddSprite(5, 0f, 0f, 2f, 3f, -45f, Color.White, flags: DrawFlags.Wrap | DrawFlags.ClearToColor);
+        list.AddImage(new Rectangle(10f, 20f, 30f, 40f), 6, new Color(0.5f, 0.25f, 0f, 0.75f), 90f, DrawFlags.FlipY | DrawFlags.ContinuesText);
         list.AddSprite(7, 0f, 0f, 1f, 1f, 0f, Color.White);
         list.AddText(new Rectangle(1f, 2f, 3f, 4f), "Cima ñ", 1, 5, 0, 12f, TextAlignment.TopLeft, Color.White);
         var frame = new FrameWriter();
