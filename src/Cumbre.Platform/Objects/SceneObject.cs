@@ -489,7 +489,8 @@ public sealed class SceneObject
     /// the UI components' own settings. It costs a look at one count for an object under no canvas.</remarks>
     internal void UiChanged()
     {
-        int structure = Runtime.Ui.Structure;
+        var ui = Runtime.Ui;
+        int structure = ui.Structure;
         if (uiRootFor != structure)
         {
             uiRoot = FindUiRoot();
@@ -498,6 +499,7 @@ public sealed class SceneObject
         if (uiRoot != null)
         {
             uiRoot.DrawRevision++;
+            ui.CountDrawChange();
         }
     }
 

@@ -2,11 +2,21 @@ namespace Cumbre.Platform;
 
 /// <summary>Finds the colliders whose bounds meet, by sorting them on their bottoms and sweeping upwards.</summary>
 /// <remarks>
-/// Levels are vertical climbs, so sorting on y keeps few colliders side by side in the sweep. The order is
-/// kept from step to step and re-sorted by insertion, which costs little when things moved a little.
-/// Inactive colliders sort to the end and are skipped. Pairs of two solids on no dynamic or kinematic body are
-/// left out: such colliders never meet, and they are most of a level. The candidates come out sorted by (lower slot, higher
-/// slot); slots keep creation order, so that is the order of the colliders' ids too.
+/// <para>Levels are vertical climbs, so sorting on y keeps few colliders side by side in the sweep. The order is
+/// kept from step to step and re-sorted by insertion, which costs little when things moved a little; colliders
+/// with the same bottom keep the order they had. Inactive colliders sort to the end and are skipped. Pairs of two
+/// solids on no dynamic or kinematic body are left out: such colliders never meet, and they are most of a level.
+/// The candidates come out sorted by (lower slot, higher slot); slots keep creation order, so that is the order of
+/// the colliders' ids too.</para>
+/// <para>Most steps only the moving colliders and the triggers (the live ones) change place in the order, while
+/// the fixed solids stand still. Such a step keeps the order as three lists instead of one: the fixed solids in
+/// order, with bands of height (<see cref="FixedSolidIndex"/>); the live colliders in order, each with the number
+/// of fixed solids before it; and the inactive ones. It re-sorts the live ones only, moves each one's place among
+/// the fixed solids past the bottoms it crossed (across equal bottoms it keeps its place, as the full sort does),
+/// and finds a live collider's pairs with the fixed solids below it in its height's band. The pairs are those of
+/// the full sweep, measured on the same numbers. When a fixed solid or a collider's kind or activity changed
+/// (<see cref="Invalidate"/>), or a bottom is not a finite number, the step rebuilds the one order from the lists
+/// and sorts and sweeps all colliders.</para>
 /// </remarks>
 internal sealed class Broadphase
 {
@@ -18,6 +28,14 @@ internal sealed class Broadphase
     private int count;
     private int liveCount;
     private int fixedCount;
+
+    // the kept lists: live[] with cuts[] (fixed solids before each), the fixed index, and the inactive colliders
+    private readonly FixedSolidIndex fixedIndex = new();
+    private int[] cuts = new int[64];
+    private int[] idle = new int[64];
+    private int idleCount;
+    private bool kept;
+    private bool stale = true;
 
     // the pairs as the sweeps find them
     private ulong[] found = new ulong[128];
@@ -44,26 +62,267 @@ internal sealed class Broadphase
             rank = new int[size];
             live = new int[size];
             fixedSolids = new int[size];
+            cuts = new int[size];
+            idle = new int[size];
         }
         for (int i = 0; i < colliderCount; i++)
         {
             order[i] = i;
         }
         count = colliderCount;
+        kept = false;
+        stale = true;
     }
+
+    /// <summary>A fixed solid changed, or a collider became or stopped being fixed, live or active: the next step sorts all colliders.</summary>
+    public void Invalidate() => stale = true;
 
     public void FindCandidates(ColliderSlot[] colliders, float margin)
     {
-        SortByBottom(colliders);
-        Split(colliders);
         candidateCount = 0;
-        // moving colliders and triggers among themselves, then each side of the sort order against the fixed solids
-        Sweep(colliders, live, liveCount, live, liveCount, margin);
-        Sweep(colliders, live, liveCount, fixedSolids, fixedCount, margin);
-        Sweep(colliders, fixedSolids, fixedCount, live, liveCount, margin);
+        if (kept && !stale && ReadLiveBottoms(colliders))
+        {
+            SortLive();
+            PlaceLiveAmongFixed();
+            SweepLive(colliders, margin);
+            SweepLiveOverFixed(colliders, margin);
+            SweepFixedUnderLive(colliders);
+        }
+        else
+        {
+            if (kept)
+            {
+                RestoreOrder();
+            }
+            SortByBottom(colliders);
+            Split(colliders);
+            // moving colliders and triggers among themselves, then each side of the sort order against the fixed solids
+            Sweep(colliders, live, liveCount, live, liveCount, margin);
+            Sweep(colliders, live, liveCount, fixedSolids, fixedCount, margin);
+            Sweep(colliders, fixedSolids, fixedCount, live, liveCount, margin);
+            kept = Keep(colliders, margin);
+            stale = false;
+        }
         // a sort of plain numbers: cheap, and it puts the pairs in id order for the comparison with the last step
         SortCandidates();
     }
+
+    #region The kept lists
+
+    /// <summary>Turns the full order of this step into the kept lists; false when it cannot be (a bottom that is not a finite number).</summary>
+    private bool Keep(ColliderSlot[] colliders, float margin)
+    {
+        int active = liveCount + fixedCount;
+        for (int i = 0; i < active; i++)
+        {
+            if (!float.IsFinite(bottoms[order[i]]))
+            {
+                return false;
+            }
+        }
+        idleCount = 0;
+        for (int i = active; i < count; i++)
+        {
+            int slot = order[i];
+            if (colliders[slot].Active)
+            {
+                // an active collider whose bottom ran off to infinity during the step
+                return false;
+            }
+            idle[idleCount++] = slot;
+        }
+        int fixedSeen = 0;
+        int next = 0;
+        for (int i = 0; i < active; i++)
+        {
+            ref var c = ref colliders[order[i]];
+            if (c.Solid && !c.OnMovingBody)
+            {
+                fixedSeen++;
+            }
+            else
+            {
+                cuts[next++] = fixedSeen;
+            }
+        }
+        return fixedIndex.Build(colliders, fixedSolids, fixedCount, margin);
+    }
+
+    /// <summary>Writes the one order back from the kept lists, as it stood at the end of the last step.</summary>
+    private void RestoreOrder()
+    {
+        var fixedSlots = fixedIndex.Slots;
+        int fixedTotal = fixedIndex.Count;
+        int n = 0;
+        int next = 0;
+        for (int j = 0; j < fixedTotal; j++)
+        {
+            while (next < liveCount && cuts[next] <= j)
+            {
+                order[n++] = live[next++];
+            }
+            order[n++] = fixedSlots[j];
+        }
+        while (next < liveCount)
+        {
+            order[n++] = live[next++];
+        }
+        for (int k = 0; k < idleCount; k++)
+        {
+            order[n++] = idle[k];
+        }
+        System.Diagnostics.Debug.Assert(n == count, "the kept lists lost a collider");
+        kept = false;
+    }
+
+    /// <summary>Reads the live colliders' bottoms; false when one is no longer active or its bottom is not a finite number.</summary>
+    private bool ReadLiveBottoms(ColliderSlot[] colliders)
+    {
+        for (int i = 0; i < liveCount; i++)
+        {
+            int slot = live[i];
+            ref var c = ref colliders[slot];
+            float key = c.Shape.Bottom;
+            if (!c.Active || !float.IsFinite(key))
+            {
+                return false;
+            }
+            bottoms[slot] = key;
+        }
+        return true;
+    }
+
+    /// <summary>Insertion sort of the live colliders on their bottoms, each taking its count of fixed solids before it along.</summary>
+    private void SortLive()
+    {
+        for (int i = 1; i < liveCount; i++)
+        {
+            int slot = live[i];
+            int cut = cuts[i];
+            float key = bottoms[slot];
+            int j = i - 1;
+            while (j >= 0 && bottoms[live[j]] > key)
+            {
+                live[j + 1] = live[j];
+                cuts[j + 1] = cuts[j];
+                j--;
+            }
+            live[j + 1] = slot;
+            cuts[j + 1] = cut;
+        }
+    }
+
+    /// <summary>Moves each live collider's place among the fixed solids past the bottoms it crossed; equal bottoms keep it where it was.</summary>
+    private void PlaceLiveAmongFixed()
+    {
+        var fixedBottoms = fixedIndex.Bottoms;
+        int fixedTotal = fixedIndex.Count;
+        for (int i = 0; i < liveCount; i++)
+        {
+            float key = bottoms[live[i]];
+            int cut = cuts[i];
+            while (cut > 0 && fixedBottoms[cut - 1] > key)
+            {
+                cut--;
+            }
+            while (cut < fixedTotal && fixedBottoms[cut] < key)
+            {
+                cut++;
+            }
+            cuts[i] = cut;
+        }
+    }
+
+    /// <summary>The live colliders among themselves: each with the ones after it in the order.</summary>
+    private void SweepLive(ColliderSlot[] colliders, float margin)
+    {
+        for (int i = 0; i < liveCount; i++)
+        {
+            int a = live[i];
+            ref var shapeA = ref colliders[a].Shape;
+            float reach = shapeA.Top + margin;
+            float left = shapeA.Left - margin;
+            float right = shapeA.Right + margin;
+            for (int k = i + 1; k < liveCount; k++)
+            {
+                int b = live[k];
+                if (bottoms[b] > reach)
+                {
+                    break;
+                }
+                ref var shapeB = ref colliders[b].Shape;
+                if (shapeB.Left <= right && shapeB.Right >= left)
+                {
+                    AddCandidate(a, b);
+                }
+            }
+        }
+    }
+
+    /// <summary>Each live collider with the fixed solids after it in the order, up to its top.</summary>
+    private void SweepLiveOverFixed(ColliderSlot[] colliders, float margin)
+    {
+        var fixedSlots = fixedIndex.Slots;
+        var fixedBottoms = fixedIndex.Bottoms;
+        var fixedLefts = fixedIndex.Lefts;
+        var fixedRights = fixedIndex.Rights;
+        int fixedTotal = fixedIndex.Count;
+        for (int i = 0; i < liveCount; i++)
+        {
+            int a = live[i];
+            ref var shapeA = ref colliders[a].Shape;
+            float reach = shapeA.Top + margin;
+            float left = shapeA.Left - margin;
+            float right = shapeA.Right + margin;
+            for (int k = cuts[i]; k < fixedTotal; k++)
+            {
+                if (fixedBottoms[k] > reach)
+                {
+                    break;
+                }
+                if (fixedLefts[k] <= right && fixedRights[k] >= left)
+                {
+                    AddCandidate(a, fixedSlots[k]);
+                }
+            }
+        }
+    }
+
+    /// <summary>Each live collider with the fixed solids before it in the order that reach up to its bottom: those its height's band lists.</summary>
+    private void SweepFixedUnderLive(ColliderSlot[] colliders)
+    {
+        var fixedSlots = fixedIndex.Slots;
+        var reachTops = fixedIndex.ReachTops;
+        var reachLefts = fixedIndex.ReachLefts;
+        var reachRights = fixedIndex.ReachRights;
+        var bandStarts = fixedIndex.BandStarts;
+        var bandEntries = fixedIndex.BandEntries;
+        for (int i = 0; i < liveCount; i++)
+        {
+            int b = live[i];
+            float key = bottoms[b];
+            int cut = cuts[i];
+            int band = fixedIndex.BandOf(key);
+            ref var shapeB = ref colliders[b].Shape;
+            int end = bandStarts[band + 1];
+            for (int e = bandStarts[band]; e < end; e++)
+            {
+                int j = bandEntries[e];
+                if (j >= cut)
+                {
+                    break;
+                }
+                if (key <= reachTops[j] && shapeB.Left <= reachRights[j] && shapeB.Right >= reachLefts[j])
+                {
+                    AddCandidate(fixedSlots[j], b);
+                }
+            }
+        }
+    }
+
+    #endregion
+
+    #region The full sort
 
     /// <summary>Splits the sorted active colliders into fixed solids and the rest, each list keeping the sort order.</summary>
     /// <remarks>
@@ -148,6 +407,8 @@ internal sealed class Broadphase
             order[j + 1] = slot;
         }
     }
+
+    #endregion
 
     private void AddCandidate(int a, int b)
     {

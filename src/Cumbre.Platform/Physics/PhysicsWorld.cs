@@ -277,6 +277,7 @@ public sealed class PhysicsWorld
             changedCount = 0;
             refreshedAll = true;
             solidsStale = true;
+            broadphase.Invalidate();
             return;
         }
         // a static collider that nothing marked is as it was at the last step's end: its shape, flags and bounds
@@ -289,8 +290,14 @@ public sealed class PhysicsWorld
             {
                 ref var c = ref colliders[bodyColliders[b.FirstCollider + k]];
                 bool wasListed = c.Active && c.Solid;
-                RefreshOnBody(ref c, ref b, onMovingBody);
+                var wasSorted = SortedAs(ref c);
+                bool reshaped = RefreshOnBody(ref c, ref b, onMovingBody);
                 solidsStale |= wasListed != (c.Active && c.Solid);
+                var sorted = SortedAs(ref c);
+                if (sorted != wasSorted || (reshaped && sorted == SortKind.Fixed))
+                {
+                    broadphase.Invalidate();
+                }
             }
         }
         if (refreshed.Length < changedCount)
@@ -307,9 +314,16 @@ public sealed class PhysicsWorld
             {
                 // a trigger before and after (a moved hazard, a zone) is not in the packed solid bounds
                 bool wasListed = c.Active && c.Solid;
+                var wasSorted = SortedAs(ref c);
                 Refresh(ref c);
                 refreshed[refreshedCount++] = slot;
                 solidsStale |= wasListed || (c.Active && c.Solid);
+                // a moved trigger only moves in the broadphase's live list; a fixed solid's change rebuilds its index
+                var sorted = SortedAs(ref c);
+                if (sorted != wasSorted || sorted == SortKind.Fixed)
+                {
+                    broadphase.Invalidate();
+                }
             }
         }
         changedCount = 0;
@@ -354,8 +368,10 @@ public sealed class PhysicsWorld
     /// A collider the last step placed where its body still stands keeps its shape: placing it again would give the
     /// same numbers. Its finiteness is read again all the same, as the step's moves do not update it.
     /// </remarks>
-    private void RefreshOnBody(ref ColliderSlot c, ref BodySlot b, bool onMovingBody)
+    /// <returns>Whether the shape was measured or placed again.</returns>
+    private bool RefreshOnBody(ref ColliderSlot c, ref BodySlot b, bool onMovingBody)
     {
+        bool reshaped = true;
         if (c.PoseDirty)
         {
             Measure(ref c);
@@ -364,6 +380,10 @@ public sealed class PhysicsWorld
         {
             c.Shape = c.Shape.At(b.Position + c.Rel);
             c.Placed = true;
+        }
+        else
+        {
+            reshaped = false;
         }
         ref readonly var shape = ref c.Shape;
         c.Finite = float.IsFinite(shape.Center.X) && float.IsFinite(shape.Center.Y) && float.IsFinite(shape.Half.X) && float.IsFinite(shape.Half.Y);
@@ -382,7 +402,19 @@ public sealed class PhysicsWorld
         }
         c.OnMovingBody = onMovingBody;
         c.Active = c.Enabled && c.Finite;
+        return reshaped;
     }
+
+    private enum SortKind
+    {
+        Inactive,
+        Fixed,
+        Live,
+    }
+
+    /// <summary>How the broadphase sorts a collider: out of the sweep, as a fixed solid, or as a live collider (on a moving body, or a trigger).</summary>
+    private static SortKind SortedAs(ref ColliderSlot c) =>
+        !c.Active ? SortKind.Inactive : c.Solid && !c.OnMovingBody ? SortKind.Fixed : SortKind.Live;
 
     /// <summary>Gravity, the accumulated force and drag change each dynamic body's velocity; every force is used up.</summary>
     private void ApplyForces(float dt)

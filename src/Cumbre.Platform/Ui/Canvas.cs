@@ -32,7 +32,7 @@ public sealed class Canvas : Component
         set
         {
             inWorld = value;
-            DrawRevision++;
+            CountDrawChange();
         }
     }
 
@@ -49,6 +49,13 @@ public sealed class Canvas : Component
 
     /// <summary>Counts the changes to what this canvas draws, as a root canvas; see <see cref="KeptCanvasDraw"/>.</summary>
     internal int DrawRevision;
+
+    /// <summary>Counts a change to what this canvas draws, here and in the UI's count of all changes.</summary>
+    internal void CountDrawChange()
+    {
+        DrawRevision++;
+        Owner?.Runtime.Ui.CountDrawChange();
+    }
 
     /// <summary>This canvas's items of the last draw walk; null until it is first drawn.</summary>
     internal KeptCanvasDraw? Kept;
@@ -135,7 +142,7 @@ public sealed class Canvas : Component
 
     private void EndChange(int mark)
     {
-        DrawRevision++;
+        CountDrawChange();
         if (mark >= 0)
         {
             Runtime.Ui.EndCanvasChange(this, mark);

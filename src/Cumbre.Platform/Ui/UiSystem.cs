@@ -35,6 +35,21 @@ public sealed class UiSystem
     private int sortedForOrder = -1;
     private int orderChanges;
 
+    // the whole UI's items of the last draw walk, kept when every canvas's were and none stands in the world, and
+    // the counts and screen size they were drawn for
+    private readonly KeptCanvasDraw keptWhole = new();
+    private int wholeStructure = -1;
+    private int wholeOrder;
+    private int wholeWidth;
+    private int wholeHeight;
+    private bool allKept;
+
+    // the counts and screen size the canvases were last laid out for
+    private int syncedChanges = -1;
+    private int syncedStructure;
+    private int syncedWidth;
+    private int syncedHeight;
+
     // what the current tree walk does; set before each walk so it needs no closure
     private Vector2 hitPoint;
     private List<UiElement>? hitResults;
@@ -53,6 +68,11 @@ public sealed class UiSystem
     internal int Structure { get; private set; }
 
     internal void StructureChanged() => Structure++;
+
+    /// <summary>Counts every change to what any canvas draws (each also counted by its root canvas).</summary>
+    internal int DrawChanges { get; private set; }
+
+    internal void CountDrawChange() => DrawChanges++;
 
     /// <summary>A canvas's sort order changed.</summary>
     internal void OrderChanged() => orderChanges++;
@@ -147,13 +167,37 @@ public sealed class UiSystem
 
     /// <summary>Adds the canvases' images and texts to the frame's draw list in screen pixels, back to front.</summary>
     /// <remarks>Elements with an alpha of 0 or less add nothing; a text adds one item per colour run.</remarks>
+    /// <remarks>While nothing any canvas draws changed since the last walk, its items are copied whole (see
+    /// <see cref="KeptCanvasDraw"/>); the walk count stays, so every canvas's kept items stay good for the next walk.</remarks>
     internal void AppendDrawItems(DrawList list)
     {
         SyncCanvases();
+        int width = runtime.App.ScreenWidth;
+        int height = runtime.App.ScreenHeight;
+        if (wholeStructure == Structure && wholeOrder == orderChanges && wholeWidth == width && wholeHeight == height
+            && keptWhole.Holds(drawWalks, DrawChanges, default, default, default))
+        {
+            keptWhole.AppendTo(list);
+            return;
+        }
+        int start = list.Count;
         drawTarget = list;
         drawWalks++;
+        allKept = true;
         WalkCanvases();
         drawTarget = null;
+        if (allKept)
+        {
+            keptWhole.Keep(list, start, drawWalks, DrawChanges, default, default, default);
+            wholeStructure = Structure;
+            wholeOrder = orderChanges;
+            wholeWidth = width;
+            wholeHeight = height;
+        }
+        else
+        {
+            keptWhole.Drop();
+        }
     }
 
     #endregion
@@ -177,6 +221,7 @@ public sealed class UiSystem
     private void CanvasesChanged()
     {
         Structure++;
+        DrawChanges++;
         for (int i = 0; i < canvases.Count; i++)
         {
             canvases[i].DrawRevision++;
@@ -189,6 +234,12 @@ public sealed class UiSystem
     {
         CompactCanvases();
         var screen = (runtime.App.ScreenWidth, runtime.App.ScreenHeight);
+        if (syncedChanges == DrawChanges && syncedStructure == Structure && syncedWidth == screen.ScreenWidth
+            && syncedHeight == screen.ScreenHeight)
+        {
+            // nothing a layout follows changed since the canvases were last laid out
+            return;
+        }
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -204,6 +255,10 @@ public sealed class UiSystem
             }
             LaidOut(canvas, now);
         }
+        syncedChanges = DrawChanges;
+        syncedStructure = Structure;
+        syncedWidth = screen.ScreenWidth;
+        syncedHeight = screen.ScreenHeight;
     }
 
     private void LaidOut(Canvas canvas, in Rectangle rect) => canvas.SetLaidOut(rect, runtime.App.ScreenWidth, runtime.App.ScreenHeight);
@@ -378,7 +433,16 @@ public sealed class UiSystem
             for (int i = 0; i < sorted.Count; i++)
             {
                 var canvas = sorted[i];
-                if (canvas.InWorld == world && canvas.IsActiveAndEnabled && TryMapCanvas(canvas, out var offset, out var scale))
+                if (canvas.InWorld != world || !canvas.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+                if (world)
+                {
+                    // a world canvas follows the camera as well: the whole UI's items are not kept
+                    allKept = false;
+                }
+                if (TryMapCanvas(canvas, out var offset, out var scale))
                 {
                     if (drawTarget != null)
                     {
@@ -411,6 +475,7 @@ public sealed class UiSystem
         if (drawnLive || canvas.DrawRevision != revision)
         {
             kept.Drop();
+            allKept = false;
         }
         else
         {

@@ -9,7 +9,8 @@ namespace Cumbre.Platform.Tests.Ui;
 /// <summary>A canvas that did not change draws last frame's items again; every kind of change shows in the next frame.</summary>
 public class KeptUiDrawTests
 {
-    /// <summary>Two canvases: a HUD with a counter (plate, icon and number under a plain container) and a banner.</summary>
+    /// <summary>Two canvases: a HUD with a counter (plate, icon and number under a plain container) and a banner; a speech
+    /// bubble's world canvas, and two cameras, the second not main.</summary>
     private static void Build(SceneBuilder scene)
     {
         var assets = scene.Runtime.Assets;
@@ -28,6 +29,19 @@ public class KeptUiDrawTests
         text.FontSize = 12;
         var banner = Canvas(scene, "Banner");
         Box(scene, "Strip", banner, 0, -300, 200, 40).Get<Image>()!.Color = new Color(0f, 0f, 0f, 0.5f);
+        var camera = scene.Object("Main Camera", position: new Vector3(0f, 0f, -10f)).Add<Camera>();
+        camera.IsMain = true;
+        camera.OrthographicSize = 11.7f;
+        var other = scene.Object("Other Camera", position: new Vector3(3f, 0f, -10f)).Add<Camera>();
+        other.OrthographicSize = 5f;
+        var bubble = scene.Object("Bubble", position: new Vector3(1f, 2f, 0f));
+        bubble.Add<Canvas>().InWorld = true;
+        bubble.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        bubble.Layout().Size = new Vector2(300, 100);
+        var line = scene.Object("Line", bubble); // fills the bubble
+        line.Layout().SetAnchors(Vector2.Zero, Vector2.One);
+        line.Layout().Size = Vector2.Zero;
+        line.Add<Text>().Content = "Hola";
     }
 
     public static TheoryData<string> Changes => new(ChangeNames());
@@ -64,6 +78,13 @@ public class KeptUiDrawTests
         ["reference resolution"] = r => r.Find("Hud")!.Get<Canvas>()!.ReferenceResolution = new Vector2(1080, 2340),
         ["sort order"] = r => r.Find("Banner")!.Get<Canvas>()!.SortOrder = 2,
         ["screen size"] = r => r.SetScreenSize(720, 1280),
+        ["camera moved"] = r => r.Find("Main Camera")!.Position = new Vector3(0.5f, 0f, -10f),
+        ["other camera made main"] = r =>
+        {
+            r.Find("Main Camera")!.Get<Camera>()!.IsMain = false;
+            r.Find("Other Camera")!.Get<Camera>()!.IsMain = true;
+        },
+        ["bubble size"] = r => r.Find("Bubble")!.Layout().Size = new Vector2(400, 100),
     };
 
     [Theory]
