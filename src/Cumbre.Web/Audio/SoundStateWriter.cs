@@ -74,22 +74,20 @@ public sealed class SoundStateWriter
         // bit for bit, as the words are (a volume of -0 is not one of 0)
         bool sameListener = BitConverter.SingleToInt32Bits(listener) == BitConverter.SingleToInt32Bits(wroteListener);
         wroteListener = listener;
+        if (sameListener)
+        {
+            // last frame's words in one piece; the places whose source changed are written over below
+            kept.AsSpan(0, all.Length).CopyTo(all);
+        }
         for (int i = 0; i < sources.Length; i++)
         {
             var source = sources[i];
-            int at = i * SourceWords;
             int changes = source.StateChanges;
             if (sameListener && changes == wroteChanges[i] && ReferenceEquals(source, wroteAt[i]))
             {
-                all[at] = kept[at];
-                all[at + 1] = kept[at + 1];
-                all[at + 2] = kept[at + 2];
-                all[at + 3] = kept[at + 3];
-                all[at + 4] = kept[at + 4];
-                all[at + 5] = kept[at + 5];
-                all[at + 6] = kept[at + 6];
                 continue;
             }
+            int at = i * SourceWords;
             int clip = ClipNumber(source.Clip, i);
             all[at] = (int)source.SourceId;
             all[at + 1] = clip;

@@ -91,6 +91,10 @@ public sealed class LoadingInicioNivel : Behaviour
 
     protected override void OnStep()
     {
+        if (!moverPlayer && !moverFondoVeskar)
+        {
+            return;
+        }
         float dt = Runtime.Time.DeltaTime;
         if (moverPlayer && _player != null && _player.IsAlive)
         {

@@ -27,8 +27,15 @@ public sealed class NieveController : Behaviour
         {
             return;
         }
-        var p = Object.Position;
-        // once there, the steps leave it standing
-        RootPosition.Set(Object, MoveTowards.Step(p, new Vector3(Destino.X, Destino.Y, p.Z), Paso));
+        var o = Object;
+        var p = RootPosition.Get(o);
+        // once there, the steps leave it standing: a root object standing exactly on the point needs no step at all
+        if (o.Parent == null
+            && BitConverter.SingleToInt32Bits(p.X) == BitConverter.SingleToInt32Bits(Destino.X)
+            && BitConverter.SingleToInt32Bits(p.Y) == BitConverter.SingleToInt32Bits(Destino.Y))
+        {
+            return;
+        }
+        RootPosition.Set(o, MoveTowards.Step(p, new Vector3(Destino.X, Destino.Y, p.Z), Paso));
     }
 }

@@ -12,6 +12,8 @@ export const fonts = ['"Fredoka", system-ui, sans-serif'];
 
 /** Files loading in the background at once. */
 const backgroundInFlight = 2;
+/** The longest a background file waits for the page to have a moment. */
+const idleWaitMilliseconds = 1000;
 
 let loaded = 0;
 let total = 1;
@@ -114,8 +116,25 @@ export async function wantedLoaded() {
   started = true;
 }
 
-/** Loads every sprite file not loaded yet, backgroundInFlight at a time, in the catalogue's order. */
+/** Calls back when the page has a moment between its frames (or after a while where it has none, or no idle callback). */
+function whenIdle(callback) {
+  if (typeof requestIdleCallback === "function") {
+    requestIdleCallback(callback, { timeout: idleWaitMilliseconds });
+  } else {
+    setTimeout(callback, 50);
+  }
+}
+
+let restLoaded = null;
+let allLoaded = () => {};
+
+/**
+ * Loads every sprite file not loaded yet, backgroundInFlight at a time, in the catalogue's order, each started when the
+ * page has a moment: every picture that arrives makes the page build a document for it, which would otherwise come in
+ * bursts between the game's frames. Resolves once every file has arrived or failed.
+ */
 export function loadTheRest() {
+  restLoaded ??= new Promise(resolve => { allLoaded = resolve; });
   backgroundQueue ??= [...users.keys()];
   while (backgroundLoading < backgroundInFlight && backgroundQueue.length > 0) {
     const file = backgroundQueue.shift();
@@ -123,11 +142,15 @@ export function loadTheRest() {
       continue;
     }
     backgroundLoading++;
-    loadFile(file).then(() => {
+    whenIdle(() => loadFile(file).then(() => {
       backgroundLoading--;
       loadTheRest();
-    });
+    }));
   }
+  if (backgroundLoading === 0 && backgroundQueue.length === 0) {
+    allLoaded();
+  }
+  return restLoaded;
 }
 
 let probe = null;

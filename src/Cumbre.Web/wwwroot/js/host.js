@@ -8,6 +8,7 @@ import { Input } from "./input.js";
 import { Ads } from "./ads.js";
 
 const maxLogLines = 2000;
+// the offline copy starts this long after the background art is in
 const offlineDelayMilliseconds = 1000;
 // the first frames a canvas shows cost the browser more (it sets up the buffers it passes the pictures on in): they are
 // drawn under the loading screen
@@ -79,14 +80,14 @@ export async function startLoop() {
   let framesToShow = framesUnderLoading;
   const tick = now => {
     requestAnimationFrame(tick);
+    renderer.frameStarted = performance.now();
     exports.Tick(now);
     if (framesToShow > 0 && --framesToShow === 0) {
       document.getElementById("loading").classList.add("done");
       document.documentElement.dataset.cumbre = "running";
       audio.show();
-      setTimeout(loadTheRest, restOfArtDelayMilliseconds);
-      // the offline copy downloads the whole site again: only once the game is on screen
-      setTimeout(registerOffline, offlineDelayMilliseconds);
+      // the offline copy downloads the whole site again: only once the game is on screen and the art is in
+      setTimeout(() => loadTheRest().then(() => setTimeout(registerOffline, offlineDelayMilliseconds)), restOfArtDelayMilliseconds);
     }
   };
   requestAnimationFrame(tick);
