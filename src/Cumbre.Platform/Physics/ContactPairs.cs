@@ -62,14 +62,9 @@ internal sealed class ContactPairs
     /// <summary>Compares this step's list with last step's.</summary>
     public void Compare()
     {
-        if (beganCount > 0)
-        {
-            Array.Clear(began, 0, beganCount);
-        }
-        if (endedCount > 0)
-        {
-            Array.Clear(ended, 0, endedCount);
-        }
+        // last step's began and ended pairs are written over; entries past this step's counts are cleared at the end
+        int beganHeld = beganCount;
+        int endedHeld = endedCount;
         beganCount = 0;
         endedCount = 0;
         var last = previous;
@@ -111,6 +106,14 @@ internal sealed class ContactPairs
         while (c < nowCount)
         {
             Push(ref began, ref beganCount, now[c++]);
+        }
+        if (beganHeld > beganCount)
+        {
+            Array.Clear(began, beganCount, beganHeld - beganCount);
+        }
+        if (endedHeld > endedCount)
+        {
+            Array.Clear(ended, endedCount, endedHeld - endedCount);
         }
         // last step's list is written over by the next step's pairs; of this step's list, the entries past its
         // pairs are dropped, so a dead collider is let go of within two steps without clearing every list each step
