@@ -155,9 +155,13 @@ public sealed class RenderSystem
         long objectId = head.ObjectId;
         float spriteWidth = head.Width;
         float spriteHeight = head.Height;
-        // a snowfall's flakes keep one colour: worked out once, it is the same for every flake
+        // a snowfall's flakes keep one colour: worked out once, it is the same for every flake; else each particle's colour
+        // is worked out here as ColorAt and DrawList.Clamped do, the start and the difference read once
         bool fixedTint = emitter.ColorIsFixed;
         var tint = fixedTint ? DrawList.Clamped(emitter.ColorAt(in store[0])) : default;
+        var start = emitter.StartColor;
+        var end = emitter.EndColor;
+        float dr = end.R - start.R, dg = end.G - start.G, db = end.B - start.B, da = end.A - start.A;
         for (int i = 0; i < n; i++)
         {
             ref readonly var p = ref store[i];
@@ -178,7 +182,19 @@ public sealed class RenderSystem
                 d.Y = y;
                 d.Width = width;
                 d.Height = height;
-                d.Color = fixedTint ? tint : DrawList.Clamped(emitter.ColorAt(in p));
+                if (fixedTint)
+                {
+                    d.Color = tint;
+                }
+                else
+                {
+                    // clamped as Math.Clamp does: a NaN stays NaN
+                    float u = p.Lifetime > 0f ? p.Age / p.Lifetime : 1f;
+                    u = u < 0f ? 0f : u > 1f ? 1f : u;
+                    float cr = start.R + dr * u, cg = start.G + dg * u, cb = start.B + db * u, ca = start.A + da * u;
+                    d.Color = new Color(cr < 0f ? 0f : cr > 1f ? 1f : cr, cg < 0f ? 0f : cg > 1f ? 1f : cg,
+                        cb < 0f ? 0f : cb > 1f ? 1f : cb, ca < 0f ? 0f : ca > 1f ? 1f : ca);
+                }
                 d.Material = material;
                 d.ObjectId = objectId;
             }

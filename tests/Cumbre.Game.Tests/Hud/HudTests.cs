@@ -216,6 +216,25 @@ public class HudTests
     }
 
     [Fact]
+    public void The_offer_countdown_follows_a_new_end_stored_while_it_runs()
+    {
+        var s = Run("Level3", prefs: p =>
+        {
+            p.SetInt("anuncioDisponible", 1);
+            p.SetString("fechaFinalAnuncio", LocalDates.Format(Start.AddSeconds(150)));
+        });
+        var column = s.Runtime.FindOne<HudBotonesController>()!.Object;
+        var countdown = column.GetChild(column.ChildCount - 1).GetChild(0).GetChild(1).GetChild(0).Get<UiText>()!;
+        s.RunFrames(3);
+        Assert.Equal("2 min", countdown.Content);
+
+        // the end is read once per stored text: a new end is read again, not the last one kept
+        s.Runtime.Preferences.SetString("fechaFinalAnuncio", LocalDates.Format(Start.AddSeconds(630)));
+        s.RunFrames(3);
+        Assert.Equal("10 min", countdown.Content);
+    }
+
+    [Fact]
     public void The_offer_button_stays_hidden_once_its_window_has_ended()
     {
         var s = Run("Level3", prefs: p =>

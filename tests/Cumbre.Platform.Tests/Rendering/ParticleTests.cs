@@ -52,15 +52,18 @@ public class ParticleTests
     }
 
     [Theory]
-    [InlineData(0f, false)]
-    [InlineData(1f, true)]
-    public void A_particle_s_drawn_colour_goes_from_start_to_end_over_its_life(float endAlpha, bool oneColour)
+    [InlineData(0f, false, 1f)]
+    [InlineData(1f, true, 1f)]
+    // out of 0..1 (a red of 3, an alpha fading on below 0): drawn clamped
+    [InlineData(-1f, false, 3f)]
+    public void A_particle_s_drawn_colour_goes_from_start_to_end_over_its_life(float endAlpha, bool oneColour, float red)
     {
         var (session, _) = OneEmitter(e =>
         {
             e.EmissionRate = 10f;
-            e.StartColor = new Color(1f, 0.5f, 0.25f, 1f);
-            e.EndColor = new Color(1f, 0.5f, 0.25f, endAlpha);
+            e.StartColor = new Color(red, 0.5f, 0.25f, 1f);
+            e.EndColor = new Color(red, 0.5f, 0.25f, endAlpha);
+            e.LifetimeMin = e.LifetimeMax = 1f;
         });
         session.RunFrames(120);
 
@@ -76,6 +79,7 @@ public class ParticleTests
         }
         // flakes born at different times have faded by different amounts, unless start and end are one colour
         Assert.True(alphas.Count > 1 != oneColour, string.Join(", ", alphas));
+        Assert.All(alphas, a => Assert.InRange(a, 0f, 1f));
         Assert.Equal(oneColour, alphas.Contains(1f) && alphas.Count == 1);
     }
 

@@ -17,6 +17,11 @@ public sealed class HudBotonesController : Behaviour
     // the minutes last written, so the text is rebuilt only when they change
     private int minutosMostrados = int.MinValue;
 
+    // the stored end last parsed, and what it gave
+    private string? finLeido;
+    private bool finValido;
+    private DateTime finFecha;
+
     protected override void OnStart()
     {
         dM = Runtime.FindOne<DataManager>();
@@ -52,7 +57,7 @@ public sealed class HudBotonesController : Behaviour
             return;
         }
         int minutos = 0;
-        if (LocalDates.TryParse(fin, out var fecha))
+        if (FinLeido(fin, out var fecha))
         {
             long segundos = (long)Math.Truncate((fecha - Runtime.Dates.Now).TotalSeconds);
             minutos = (int)(segundos / 60);
@@ -69,8 +74,26 @@ public sealed class HudBotonesController : Behaviour
         }
     }
 
+    /// <summary>The stored end read as a date; the text the store hands back stays the same object until the end is
+    /// stored again, so it is parsed once, not on every step of the countdown.</summary>
+    private bool FinLeido(string fin, out DateTime fecha)
+    {
+        if (!ReferenceEquals(fin, finLeido))
+        {
+            finValido = LocalDates.TryParse(fin, out finFecha);
+            finLeido = fin;
+        }
+        fecha = finFecha;
+        return finValido;
+    }
+
     /// <summary>The offer button: the column's last child.</summary>
-    private SceneObject? Boton() => Object.ChildCount > 0 ? Object.GetChild(Object.ChildCount - 1) : null;
+    private SceneObject? Boton()
+    {
+        var o = Object;
+        int count = o.ChildCount;
+        return count > 0 ? o.GetChild(count - 1) : null;
+    }
 
     /// <summary>The countdown text: child 4, then 0, then 1, then 0, under the column.</summary>
     private UiText? TextoCuentaAtras()

@@ -80,6 +80,7 @@ export async function startLoop() {
   let framesToShow = framesUnderLoading;
   const tick = now => {
     requestAnimationFrame(tick);
+    renderer.frameStarted = performance.now();
     exports.Tick(now);
     if (framesToShow > 0 && --framesToShow === 0) {
       document.getElementById("loading").classList.add("done");

@@ -93,22 +93,27 @@ export class RasterCache {
     return null;
   }
 
-  /** Makes queued pictures and tiles within a time budget (called after a frame is drawn). */
+  /**
+   * Makes queued pictures and tiles within a time budget (called after a frame is drawn): at least one, so that a
+   * slow device's queue still drains, unless the budget is negative.
+   */
   rasterise(budgetMilliseconds) {
     const frame = this.frame++;
-    if (this.pending.size === 0) {
+    if (this.pending.size === 0 || budgetMilliseconds < 0) {
       return;
     }
     const started = performance.now();
+    let made = 0;
     for (const [name, job] of this.pending) {
       if (job.column >= 0 && job.frame !== frame) {
         this.pending.delete(name);
         continue;
       }
-      if (performance.now() - started > budgetMilliseconds) {
+      if (made > 0 && performance.now() - started > budgetMilliseconds) {
         break;
       }
       this.pending.delete(name);
+      made++;
       const whole = job.column < 0;
       const key = whole ? sizeKey(job.across, job.down) : tileKey(job.across, job.down, job.column, job.row);
       if (!(whole ? this.pictures : this.tiles).get(job.picture)?.has(key)) {

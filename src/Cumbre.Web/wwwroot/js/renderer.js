@@ -7,7 +7,13 @@ const Command = { End: 0, Clear: 1, DefineClip: 2, Camera: 3, Screen: 4, Sprite:
 const TextContinues = 1;
 const TextWraps = 2;
 const degrees = Math.PI / 180;
+/** The most a frame spends making the pictures queued in the raster cache. */
 const rasterBudgetMilliseconds = 3;
+/**
+ * How far into the display frame pictures may still be made: a frame already that long (a scene's first, with its
+ * starts and first pictures) leaves the queue to the lighter frames after it.
+ */
+const frameBudgetMilliseconds = 10;
 
 const maxLayouts = 512;
 
@@ -57,6 +63,8 @@ export class Renderer {
     this.videos = new Videos();
     // the rectangle drawn into now (left, top, right, bottom in canvas pixels, y down)
     this.view = [0, 0, 0, 0];
+    // when the display frame's work began (the host sets it before the game's frame runs); null: when the draw began
+    this.frameStarted = null;
   }
 
   setView(left, top, right, bottom) {
@@ -76,7 +84,9 @@ export class Renderer {
     }
     view.copyTo(this.words.subarray(0, view.length));
     const end = this.run(view.length);
-    this.rasters.rasterise(rasterBudgetMilliseconds);
+    const spent = performance.now() - (this.frameStarted ?? started);
+    this.frameStarted = null;
+    this.rasters.rasterise(Math.max(0, Math.min(rasterBudgetMilliseconds, frameBudgetMilliseconds - spent)));
     const times = this.drawMilliseconds;
     times.push(performance.now() - started);
     if (times.length > 600) {
