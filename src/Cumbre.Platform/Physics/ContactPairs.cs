@@ -15,6 +15,10 @@ internal sealed class ContactPairs
     private ContactPair[] ended = new ContactPair[16];
     private int currentCount;
     private int previousCount;
+
+    // how many leading entries of each list may still name colliders: the rest are cleared
+    private int currentHeld;
+    private int previousHeld;
     private int beganCount;
     private int endedCount;
 
@@ -31,6 +35,7 @@ internal sealed class ContactPairs
     public void BeginStep()
     {
         (previous, current) = (current, previous);
+        (previousHeld, currentHeld) = (currentHeld, previousHeld);
         previousCount = currentCount;
         currentCount = 0;
     }
@@ -57,8 +62,14 @@ internal sealed class ContactPairs
     /// <summary>Compares this step's list with last step's.</summary>
     public void Compare()
     {
-        Array.Clear(began, 0, beganCount);
-        Array.Clear(ended, 0, endedCount);
+        if (beganCount > 0)
+        {
+            Array.Clear(began, 0, beganCount);
+        }
+        if (endedCount > 0)
+        {
+            Array.Clear(ended, 0, endedCount);
+        }
         beganCount = 0;
         endedCount = 0;
         var last = previous;
@@ -101,8 +112,13 @@ internal sealed class ContactPairs
         {
             Push(ref began, ref beganCount, now[c++]);
         }
-        // last step's list is not needed again: drop its references so dead colliders can be collected
-        Array.Clear(previous, 0, previousCount);
+        // last step's list is written over by the next step's pairs; of this step's list, the entries past its
+        // pairs are dropped, so a dead collider is let go of within two steps without clearing every list each step
+        if (currentHeld > nowCount)
+        {
+            Array.Clear(current, nowCount, currentHeld - nowCount);
+        }
+        currentHeld = nowCount;
         previousCount = 0;
     }
 

@@ -289,12 +289,13 @@ public sealed class PhysicsWorld
             for (int k = 0; k < b.ColliderCount; k++)
             {
                 ref var c = ref colliders[bodyColliders[b.FirstCollider + k]];
-                bool wasListed = c.Active && c.Solid;
-                var wasSorted = SortedAs(ref c);
+                bool wasActive = c.Active;
+                bool wasSolid = c.Solid;
+                bool wasFixed = wasSolid && !c.OnMovingBody;
                 bool reshaped = RefreshOnBody(ref c, ref b, onMovingBody);
-                solidsStale |= wasListed != (c.Active && c.Solid);
-                var sorted = SortedAs(ref c);
-                if (sorted != wasSorted || (reshaped && sorted == SortKind.Fixed))
+                solidsStale |= (wasActive && wasSolid) != (c.Active && c.Solid);
+                // the broadphase keeps its lists while no collider turns active, inactive, fixed or live and no fixed one moves
+                if (wasActive != c.Active || (c.Active && (wasFixed != (c.Solid && !onMovingBody) || (reshaped && wasFixed))))
                 {
                     broadphase.Invalidate();
                 }

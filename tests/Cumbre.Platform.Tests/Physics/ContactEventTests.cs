@@ -187,6 +187,40 @@ public class ContactEventTests
         Assert.Equal(2, crate.Count("trigger enter", "Zone"));
     }
 
+    [Theory]
+    [InlineData("collider")]
+    [InlineData("object")]
+    [InlineData("body kind")]
+    public void A_resting_body_switched_off_and_on_again_leaves_and_meets_its_floor_each_time(string how)
+    {
+        ContactRecorder? ground = null;
+        RigidBody? crate = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            ground = scene.StaticBox("Ground", new Vector2(0, -0.5f), new Vector2(10, 1)).Add<ContactRecorder>();
+            scene.StaticBox("Wall", new Vector2(3f, 0.5f), new Vector2(1, 1));
+            crate = scene.DynamicBox("Crate", new Vector2(0, 0.5f), new Vector2(1, 1));
+        });
+        void Switch(bool on)
+        {
+            switch (how)
+            {
+                case "collider": crate!.Object.Get<BoxCollider>()!.Enabled = on; break;
+                case "object": crate!.Object.SetActive(on); break;
+                case "body kind": crate!.Kind = on ? BodyKind.Dynamic : BodyKind.Static; break;
+            }
+        }
+        session.RunFrames(3);
+        Switch(false);
+        session.RunFrames(3);
+        Switch(true);
+        session.RunFrames(3);
+
+        Assert.Equal(1, ground!.Count("contact exit", "Crate"));
+        Assert.Equal(2, ground.Count("contact enter", "Crate"));
+        Assert.Contains("contact stay Crate", ground.At(9));
+    }
+
     [Fact]
     public void Removing_the_body_ends_its_contacts_with_static_colliders_and_keeps_its_overlaps()
     {
