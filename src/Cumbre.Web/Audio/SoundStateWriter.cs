@@ -17,7 +17,9 @@ namespace Cumbre.Web.Audio;
 /// <para>A source seldom changes its clip, so each place in the source list remembers the clip it held last
 /// frame and that clip's number: the table of numbers is looked up only when the clip at a place changes.</para>
 /// <para>Most sources stand still most frames: each place also keeps the words it wrote last frame, which are
-/// written again while the same source's <see cref="SoundSource.StateChanges"/> and the listener's volume stay as they were.</para>
+/// written again while the same source's <see cref="SoundSource.StateChanges"/> and the listener's volume stay as they were.
+/// <see cref="DefineNewClips"/> finds the places whose source changed (only those can bring a new clip), and the
+/// <see cref="WriteState"/> after it writes only those over last frame's words.</para>
 /// </remarks>
 public sealed class SoundStateWriter
 {
@@ -36,14 +38,29 @@ public sealed class SoundStateWriter
     private int[] wroteWords = new int[32 * SourceWords];
     private float wroteListener = float.NaN;
 
+    // the places whose source changed since it was last written, as this frame's DefineNewClips found them for a list of
+    // scannedCount sources; scanned until the WriteState that follows it
+    private int[] changedPlaces = new int[32];
+    private int changedCount;
+    private int scannedCount;
+    private bool scanned;
+
     /// <summary>Names the clips no earlier frame used; call it before the draw commands end.</summary>
     public void DefineNewClips(AudioSystem audio, FrameWriter frame)
     {
         var sources = audio.SourceSpan;
         MakeRoom(sources.Length);
+        changedCount = 0;
         for (int i = 0; i < sources.Length; i++)
         {
-            var clip = sources[i].Clip;
+            var source = sources[i];
+            if (source.StateChanges == wroteChanges[i] && ReferenceEquals(source, wroteAt[i]))
+            {
+                // its clip too is the one it had, named already
+                continue;
+            }
+            changedPlaces[changedCount++] = i;
+            var clip = source.Clip;
             if (clip == null || ReferenceEquals(clip, clipAt[i]))
             {
                 continue;
@@ -59,6 +76,8 @@ public sealed class SoundStateWriter
             clipAt[i] = clip;
             numberAt[i] = index;
         }
+        scanned = true;
+        scannedCount = sources.Length;
     }
 
     /// <summary>Writes every source's state; call it after the draw commands end.</summary>
@@ -74,33 +93,49 @@ public sealed class SoundStateWriter
         // bit for bit, as the words are (a volume of -0 is not one of 0)
         bool sameListener = BitConverter.SingleToInt32Bits(listener) == BitConverter.SingleToInt32Bits(wroteListener);
         wroteListener = listener;
+        bool fromScan = scanned && scannedCount == sources.Length;
+        scanned = false;
         if (sameListener)
         {
-            // last frame's words in one piece; the places whose source changed are written over below
+            // last frame's words in one piece; the places whose source changed are written over
             kept.AsSpan(0, all.Length).CopyTo(all);
+            if (fromScan)
+            {
+                for (int k = 0; k < changedCount; k++)
+                {
+                    Write(sources[changedPlaces[k]], changedPlaces[k], all, floats);
+                }
+                return;
+            }
         }
         for (int i = 0; i < sources.Length; i++)
         {
             var source = sources[i];
-            int changes = source.StateChanges;
-            if (sameListener && changes == wroteChanges[i] && ReferenceEquals(source, wroteAt[i]))
+            if (sameListener && source.StateChanges == wroteChanges[i] && ReferenceEquals(source, wroteAt[i]))
             {
                 continue;
             }
-            int at = i * SourceWords;
-            int clip = ClipNumber(source.Clip, i);
-            all[at] = (int)source.SourceId;
-            all[at + 1] = clip;
-            all[at + 2] = source.PlayCount;
-            all[at + 3] = (source.IsPlaying ? Playing : 0) | (source.IsPaused ? Paused : 0) | (source.Loop ? Looping : 0);
-            floats[at + 4] = source.OutputVolume;
-            floats[at + 5] = source.Pitch;
-            floats[at + 6] = (float)source.Time;
-            all.Slice(at, SourceWords).CopyTo(kept.AsSpan(at));
-            // a clip not named yet gets its number once it is: its words are not kept
-            wroteAt[i] = clip < 0 && source.Clip != null ? null : source;
-            wroteChanges[i] = changes;
+            Write(source, i, all, floats);
         }
+    }
+
+    /// <summary>Writes the source's words at its place, and keeps them.</summary>
+    private void Write(SoundSource source, int i, Span<int> all, Span<float> floats)
+    {
+        int changes = source.StateChanges;
+        int at = i * SourceWords;
+        int clip = ClipNumber(source.Clip, i);
+        all[at] = (int)source.SourceId;
+        all[at + 1] = clip;
+        all[at + 2] = source.PlayCount;
+        all[at + 3] = (source.IsPlaying ? Playing : 0) | (source.IsPaused ? Paused : 0) | (source.Loop ? Looping : 0);
+        floats[at + 4] = source.OutputVolume;
+        floats[at + 5] = source.Pitch;
+        floats[at + 6] = (float)source.Time;
+        all.Slice(at, SourceWords).CopyTo(wroteWords.AsSpan(at));
+        // a clip not named yet gets its number once it is: its words are not kept
+        wroteAt[i] = clip < 0 && source.Clip != null ? null : source;
+        wroteChanges[i] = changes;
     }
 
     private void MakeRoom(int sourceCount)
@@ -119,6 +154,7 @@ public sealed class SoundStateWriter
         Array.Resize(ref wroteAt, size);
         Array.Resize(ref wroteChanges, size);
         Array.Resize(ref wroteWords, size * SourceWords);
+        Array.Resize(ref changedPlaces, size);
     }
 
     /// <summary>The clip's number (-1 for none or one never named), from what <see cref="DefineNewClips"/> left at the source's place when it still holds.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Cumbre.Platform;
 
 namespace Cumbre.Web.Rendering;
@@ -43,16 +44,30 @@ public sealed class FrameWriter
     }
 
     /// <summary>The length, then the characters two to a word (the low half first).</summary>
+    /// <remarks>Two UTF-16 characters in memory, little-endian as WebAssembly is, are that word already: the text is copied
+    /// in one block, over a last word cleared first when the length is odd (the buffer holds last frame's words).</remarks>
     public void Chars(ReadOnlySpan<char> text)
     {
-        Ensure(1 + (text.Length + 1) / 2);
-        words[count++] = text.Length;
-        for (int i = 0; i < text.Length; i += 2)
+        int length = text.Length;
+        int pairs = (length + 1) / 2;
+        Ensure(1 + pairs);
+        var w = words;
+        int at = count;
+        w[at] = length;
+        if (!BitConverter.IsLittleEndian)
         {
-            int low = text[i];
-            int high = i + 1 < text.Length ? text[i + 1] : 0;
-            words[count++] = low | (high << 16);
+            for (int i = 0; i < length; i += 2)
+            {
+                w[at + 1 + i / 2] = text[i] | ((i + 1 < length ? text[i + 1] : 0) << 16);
+            }
         }
+        else if (length > 0)
+        {
+            w[at + pairs] = 0;
+            Unsafe.CopyBlockUnaligned(ref Unsafe.As<int, byte>(ref w[at + 1]), ref Unsafe.As<char, byte>(ref MemoryMarshal.GetReference(text)),
+                (uint)length * sizeof(char));
+        }
+        count = at + 1 + pairs;
     }
 
     /// <summary>Adds <paramref name="length"/> words and answers them, for a command whose fields are known up front to be

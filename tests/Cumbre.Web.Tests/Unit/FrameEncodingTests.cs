@@ -91,6 +91,28 @@ public sealed class FrameEncodingTests
         Assert.Equal([5, 'i' | ('m' << 16), 'a' | (' ' << 16), 'ñ'], words[96..100]);
     }
 
+    /// <summary>The buffer lives across frames: a shorter text after a longer one must not keep the longer one's characters.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("a")]
+    [InlineData("ab")]
+    [InlineData("Cima ñ!")]
+    public void Characters_go_two_to_a_word_low_half_first_over_last_frame_s_words(string text)
+    {
+        var frame = new FrameWriter();
+        frame.Begin();
+        frame.Chars("ÑÑÑÑÑÑÑÑÑÑ");
+        frame.Begin();
+        frame.Chars(text);
+
+        var expected = new List<int> { text.Length };
+        for (int i = 0; i < text.Length; i += 2)
+        {
+            expected.Add(text[i] | (i + 1 < text.Length ? text[i + 1] << 16 : 0));
+        }
+        Assert.Equal(expected, frame.Written.ToArray());
+    }
+
     [Fact]
     public void A_playing_video_is_written_where_the_page_reads_it_and_the_frame_stays_in_step()
     {
