@@ -238,24 +238,7 @@ internal sealed class Broadphase
     {
         for (int i = 0; i < liveCount; i++)
         {
-            int a = live[i];
-            ref var shapeA = ref colliders[a].Shape;
-            float reach = shapeA.Top + margin;
-            float left = shapeA.Left - margin;
-            float right = shapeA.Right + margin;
-            for (int k = i + 1; k < liveCount; k++)
-            {
-                int b = live[k];
-                if (bottoms[b] > reach)
-                {
-                    break;
-                }
-                ref var shapeB = ref colliders[b].Shape;
-                if (shapeB.Left <= right && shapeB.Right >= left)
-                {
-                    AddCandidate(a, b);
-                }
-            }
+            PairAlong(colliders, live[i], live, i + 1, liveCount, margin);
         }
     }
 
@@ -369,22 +352,31 @@ internal sealed class Broadphase
             {
                 first++;
             }
-            ref var shapeA = ref colliders[a].Shape;
-            float reach = shapeA.Top + margin;
-            float left = shapeA.Left - margin;
-            float right = shapeA.Right + margin;
-            for (int k = first; k < withCount; k++)
+            PairAlong(colliders, a, with, first, withCount, margin);
+        }
+    }
+
+    /// <summary>
+    /// Pairs collider <paramref name="a"/>, grown by the margin, with the colliders of <paramref name="with"/> from
+    /// <paramref name="start"/> on whose bounds meet it, up to the first that starts above its reach.
+    /// </summary>
+    private void PairAlong(ColliderSlot[] colliders, int a, int[] with, int start, int count, float margin)
+    {
+        ref var shapeA = ref colliders[a].Shape;
+        float reach = shapeA.Top + margin;
+        float left = shapeA.Left - margin;
+        float right = shapeA.Right + margin;
+        for (int k = start; k < count; k++)
+        {
+            int b = with[k];
+            if (bottoms[b] > reach)
             {
-                int b = with[k];
-                if (bottoms[b] > reach)
-                {
-                    break;
-                }
-                ref var shapeB = ref colliders[b].Shape;
-                if (shapeB.Left <= right && shapeB.Right >= left)
-                {
-                    AddCandidate(a, b);
-                }
+                break;
+            }
+            ref var shapeB = ref colliders[b].Shape;
+            if (shapeB.Left <= right && shapeB.Right >= left)
+            {
+                AddCandidate(a, b);
             }
         }
     }

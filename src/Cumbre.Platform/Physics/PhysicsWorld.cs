@@ -353,15 +353,21 @@ public sealed class PhysicsWorld
         if (c.FlagsDirty)
         {
             // the setters and the activity changes mark it, so most steps read no flags at all
-            var collider = c.Collider;
-            c.Solid = !collider.IsTrigger;
-            c.OneWay = c.Solid && collider.IsOneWay;
-            c.Enabled = collider.IsActiveAndEnabled;
-            c.FlagsDirty = false;
+            ReadFlags(ref c);
         }
         c.OnMovingBody = c.Body >= 0 && bodies[c.Body].Body.Kind != BodyKind.Static;
         // a shape made of non-finite numbers (an object moved to NaN) takes no part rather than poisoning the sort
         c.Active = c.Enabled && c.Finite;
+    }
+
+    /// <summary>Reads again the collider's trigger, one-way and activity flags, which something marked as changed.</summary>
+    private static void ReadFlags(ref ColliderSlot c)
+    {
+        var collider = c.Collider;
+        c.Solid = !collider.IsTrigger;
+        c.OneWay = c.Solid && collider.IsOneWay;
+        c.Enabled = collider.IsActiveAndEnabled;
+        c.FlagsDirty = false;
     }
 
     /// <summary>What <see cref="Refresh"/> does for a collider of body <paramref name="b"/>, with the body's kind read once for all its colliders.</summary>
@@ -395,11 +401,7 @@ public sealed class PhysicsWorld
         }
         if (c.FlagsDirty)
         {
-            var collider = c.Collider;
-            c.Solid = !collider.IsTrigger;
-            c.OneWay = c.Solid && collider.IsOneWay;
-            c.Enabled = collider.IsActiveAndEnabled;
-            c.FlagsDirty = false;
+            ReadFlags(ref c);
         }
         c.OnMovingBody = onMovingBody;
         c.Active = c.Enabled && c.Finite;
