@@ -42,11 +42,11 @@ public static class CumbreGame
         {
             foreach (var level in Scenes.Levels.Levels.All)
             {
-                runtime.Scenes.Register(level.Name, LevelScene.For(level));
+                runtime.Scenes.Register(level.Name, LevelScene.InStepsFor(level));
             }
         },
         static runtime => runtime.Scenes.Register(GameOverScene.Name, GameOverScene.Build),
-        static runtime => runtime.Scenes.Register(Scenes.Screens.LogoScene.Name, Scenes.Screens.LogoScene.Build),
+        static runtime => runtime.Scenes.Register(Scenes.Screens.LogoScene.Name, (SceneBuildInSteps)Scenes.Screens.LogoScene.BuildInSteps),
         static runtime => runtime.Scenes.Register(Scenes.Screens.IntroScene.Name, Scenes.Screens.IntroScene.Build),
         static runtime => runtime.Scenes.Register(Scenes.Screens.InicioScene.Name, Scenes.Screens.InicioScene.Build),
         static runtime => runtime.Scenes.Register(Scenes.Maps.VeskarMapScene.Name, Scenes.Maps.VeskarMapScene.Build),

@@ -127,9 +127,14 @@ public sealed class Runtime
             Log.Error($"Scene not found: {sceneName}");
             yield break;
         }
-        var made = BuildScene(sceneName);
+        ClearForLoad();
+        var builder = BeginBuild(sceneName);
+        foreach (string step in BuildInSteps(builder))
+        {
+            yield return step;
+        }
         yield return "built";
-        foreach (string step in BringToLifeInSteps(made, Scenes.Generation))
+        foreach (string step in BringToLifeInSteps(builder.Made, Scenes.Generation))
         {
             yield return step;
         }
@@ -156,9 +161,13 @@ public sealed class Runtime
         loadForHost = null;
         ClearForLoad();
         yield return "cleared";
-        var made = BuildSceneObjects(name);
+        var builder = BeginBuild(name);
+        foreach (string step in BuildInSteps(builder))
+        {
+            yield return step;
+        }
         yield return "built";
-        foreach (string step in BringToLifeInSteps(made, Scenes.Generation))
+        foreach (string step in BringToLifeInSteps(builder.Made, Scenes.Generation))
         {
             yield return step;
         }
@@ -693,14 +702,58 @@ public sealed class Runtime
         Purge();
     }
 
-    /// <summary>Builds the scene's objects, not born yet.</summary>
-    private List<SceneObject> BuildSceneObjects(string name)
+    /// <summary>Makes the scene the active one, with a builder for its objects.</summary>
+    private SceneBuilder BeginBuild(string name)
     {
-        var build = Scenes.BuildOf(name)!;
         Scenes.Generation++;
         Scenes.ActiveName = name;
         Time.SceneLoadGameTicks = Time.Clock.GameTicks;
-        var builder = new SceneBuilder(this, name);
+        return new SceneBuilder(this, name);
+    }
+
+    /// <summary>Runs the scene's build on <paramref name="builder"/>, one step for each of its pieces when it was
+    /// registered in pieces, else in one.</summary>
+    private IEnumerable<string> BuildInSteps(SceneBuilder builder)
+    {
+        string name = builder.Name;
+        if (Scenes.BuildInStepsOf(name) is not { } inSteps)
+        {
+            RunBuild(builder);
+            yield break;
+        }
+        IEnumerator<string>? pieces = null;
+        while (true)
+        {
+            try
+            {
+                pieces ??= inSteps(builder).GetEnumerator();
+                if (!pieces.MoveNext())
+                {
+                    break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Scene {name} failed to build: {e}");
+                break;
+            }
+            yield return pieces.Current;
+        }
+        pieces?.Dispose();
+    }
+
+    /// <summary>Builds the scene's objects, not born yet.</summary>
+    private List<SceneObject> BuildSceneObjects(string name)
+    {
+        var builder = BeginBuild(name);
+        RunBuild(builder);
+        return builder.Made;
+    }
+
+    private void RunBuild(SceneBuilder builder)
+    {
+        string name = builder.Name;
+        var build = Scenes.BuildOf(name)!;
         try
         {
             build(builder);
@@ -709,7 +762,6 @@ public sealed class Runtime
         {
             Log.Error($"Scene {name} failed to build: {e}");
         }
-        return builder.Made;
     }
 
     internal void ReportCallbackFailure(Behaviour b, string callback, Exception e) =>

@@ -49,6 +49,11 @@ internal sealed class WebHost
     /// <remarks>A piece that starts under it may end over it: one scene's build is one piece.</remarks>
     private const double SceneStartSliceMilliseconds = 8;
 
+    /// <summary>How long the first scene's start (its build, its objects brought to life, its first frame's starts) runs
+    /// its pieces in one task before it gives the page its turn, in milliseconds.</summary>
+    /// <remarks>Short: a piece that begins after it may take as long again, and the task should stay under 12 ms.</remarks>
+    private const double BootSliceMilliseconds = 3;
+
     /// <summary>Starts the host: the browser's services, the runtime, and the game installed on it (<see cref="CumbreGame.Install"/>,
     /// step by step), then the ads and videos connected to the page.</summary>
     /// <remarks>The start gives the page its turn between its steps whenever a slice of the main thread is used up, so that
@@ -106,7 +111,7 @@ internal sealed class WebHost
         long slice = Stopwatch.GetTimestamp();
         foreach (string _ in Runtime.BootInSteps(scene))
         {
-            if (Stopwatch.GetElapsedTime(slice).TotalMilliseconds > StartSliceMilliseconds)
+            if (Stopwatch.GetElapsedTime(slice).TotalMilliseconds > BootSliceMilliseconds)
             {
                 await PageImports.NextTask();
                 slice = Stopwatch.GetTimestamp();
@@ -128,7 +133,7 @@ internal sealed class WebHost
             long start = Stopwatch.GetTimestamp();
             foreach (string _ in Runtime.FrameInSteps(delta))
             {
-                if (Stopwatch.GetElapsedTime(start).TotalMilliseconds > StartSliceMilliseconds)
+                if (Stopwatch.GetElapsedTime(start).TotalMilliseconds > BootSliceMilliseconds)
                 {
                     frameMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                     await PageImports.NextTask();

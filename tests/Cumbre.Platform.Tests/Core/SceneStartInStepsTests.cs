@@ -15,33 +15,36 @@ public class SceneStartInStepsTests
         LeftToTheNextFrame,
     }
 
-    private static Dictionary<string, SceneBuild> Scenes(Journal journal) => new()
+    private static void Register(Runtime runtime, Journal journal)
     {
-        ["One"] = scene => scene.Object("Loader").Add<Clocked>().Also(c => (c.journal, c.label, c.loads) = (journal, "one", "Two")),
-        ["Two"] = scene =>
-        {
-            scene.Object("A").Add<Clocked>().Also(c => (c.journal, c.label) = (journal, "a"));
-            scene.Object("B").Add<Clocked>().Also(c => (c.journal, c.label, c.addsOnStart) = (journal, "b", true));
-        },
-    };
+        runtime.Scenes.Register("One", scene => scene.Object("Loader").Add<Clocked>().Also(c => (c.journal, c.label, c.loads) = (journal, "one", "Two")));
+        runtime.Scenes.Register("Two", (SceneBuildInSteps)(scene => BuildTwo(scene, journal)));
+    }
 
-    private static List<string> Run(Way way, int frameRate)
+    private static IEnumerable<string> BuildTwo(SceneBuilder scene, Journal journal)
     {
-        var journal = new Journal();
+        scene.Object("A").Add<Clocked>().Also(c => (c.journal, c.label) = (journal, "a"));
+        yield return "a";
+        scene.Object("B").Add<Clocked>().Also(c => (c.journal, c.label, c.addsOnStart) = (journal, "b", true));
+    }
+
+    private static HeadlessSession Start(Way way, int frameRate, Journal journal, Action<Runtime>? register = null)
+    {
         var session = new HeadlessSession(new HeadlessOptions
         {
             FrameRate = frameRate,
             ScenesStartInSteps = way == Way.InSteps,
-            Install = runtime =>
-            {
-                foreach (var pair in Scenes(journal))
-                {
-                    runtime.Scenes.Register(pair.Key, pair.Value);
-                }
-            },
+            Install = register ?? (runtime => Register(runtime, journal)),
         });
         session.Runtime.HostLoadsScenes = way != Way.Plain;
         session.Boot("One");
+        return session;
+    }
+
+    private static List<string> Run(Way way, int frameRate)
+    {
+        var journal = new Journal();
+        var session = Start(way, frameRate, journal);
         session.RunFrames(5);
         journal.Add($"ids {string.Join(",", session.Runtime.Objects.Select(o => $"{o.Name}{o.Id}"))} in {session.Runtime.Scenes.ActiveName}");
         return journal.Entries.ToList();
@@ -64,9 +67,8 @@ public class SceneStartInStepsTests
     [Fact]
     public void A_load_left_for_the_host_waits_after_the_frame_with_the_old_scene_in_place()
     {
-        var session = TestWorld.Start(Scenes(new Journal()), "One");
+        var session = Start(Way.LeftToTheNextFrame, 60, new Journal());
         var runtime = session.Runtime;
-        runtime.HostLoadsScenes = true;
 
         session.RunFrame();
 
@@ -75,9 +77,34 @@ public class SceneStartInStepsTests
         Assert.NotNull(runtime.Find("Loader"));
         var steps = runtime.LoadInSteps().ToList();
         Assert.False(runtime.LoadWaiting);
-        Assert.Equal(["cleared", "built", "live", "born", "born", "created", "created"], steps);
+        Assert.Equal(["cleared", "a", "built", "live", "born", "born", "created", "created"], steps);
         Assert.Equal("Two", runtime.Scenes.ActiveName);
         Assert.Null(runtime.Find("Loader"));
+    }
+
+    [Theory]
+    [InlineData(Way.Plain)]
+    [InlineData(Way.InSteps)]
+    public void A_build_in_pieces_that_fails_is_logged_and_keeps_the_objects_it_made(Way way)
+    {
+        var session = Start(way, 60, new Journal(), runtime =>
+        {
+            runtime.Scenes.Register("One", scene => scene.Object("Loader").Add<Clocked>().loads = "Broken");
+            runtime.Scenes.Register("Broken", (SceneBuildInSteps)Broken);
+        });
+
+        session.RunFrames(2);
+
+        Assert.Equal("Broken", session.Runtime.Scenes.ActiveName);
+        Assert.NotNull(session.Runtime.Find("Made"));
+        Assert.Contains(session.Runtime.Log.Lines, l => l.Text.StartsWith("Scene Broken failed to build: System.InvalidOperationException: a piece that fails", StringComparison.Ordinal));
+    }
+
+    private static IEnumerable<string> Broken(SceneBuilder scene)
+    {
+        scene.Object("Made");
+        yield return "made";
+        throw new InvalidOperationException("a piece that fails");
     }
 
     /// <summary>Writes what it sees of the clock at each callback; asks for a load in its first frame, or adds a behaviour at its start.</summary>
