@@ -323,13 +323,16 @@ public sealed class SceneObject
     }
 
     /// <summary>Works out the world transform from the parent's (made valid first) and the local one, unless it is kept.</summary>
+    /// <remarks>The position comes out of the chain of local transforms, as <see cref="TransformPoint"/> gives it, not
+    /// out of the parent's world position: the sums go in the same order whichever object is asked first.</remarks>
     private void EnsureWorld()
     {
         if (worldValid)
         {
             return;
         }
-        if (parent == null)
+        var p = parent;
+        if (p == null)
         {
             worldPosition = localPosition;
             worldRotation = localRotation;
@@ -337,10 +340,14 @@ public sealed class SceneObject
         }
         else
         {
-            parent.EnsureWorld();
-            worldPosition = parent.TransformPoint(localPosition);
-            worldRotation = parent.worldRotation + localRotation;
-            worldScale = parent.worldScale * localScale;
+            if (!p.worldValid)
+            {
+                p.EnsureWorld();
+            }
+            worldPosition = p.TransformPoint(localPosition);
+            worldRotation = p.worldRotation + localRotation;
+            Vector3 above = p.worldScale;
+            worldScale = new Vector3(above.X * localScale.X, above.Y * localScale.Y, above.Z * localScale.Z);
         }
         worldValid = true;
         worldChanges++;
@@ -389,12 +396,32 @@ public sealed class SceneObject
     }
 
     /// <summary>Maps a point from this object's local space to world space.</summary>
+    /// <remarks>Each object up the chain scales, turns and then moves the point, in floats one axis at a time.</remarks>
     public Vector3 TransformPoint(Vector3 local)
     {
-        Vector3 scaled = local * localScale;
-        Vector3 rotated = RotateZ(scaled, localRotation);
-        Vector3 inParent = rotated + localPosition;
-        return parent == null ? inParent : parent.TransformPoint(inParent);
+        float x = local.X;
+        float y = local.Y;
+        float z = local.Z;
+        for (var o = this; o != null; o = o.parent)
+        {
+            x *= o.localScale.X;
+            y *= o.localScale.Y;
+            z *= o.localScale.Z;
+            float degrees = o.localRotation;
+            if (degrees != 0f)
+            {
+                double radians = degrees * (Math.PI / 180.0);
+                float cos = (float)Math.Cos(radians);
+                float sin = (float)Math.Sin(radians);
+                float turnedX = x * cos - y * sin;
+                y = x * sin + y * cos;
+                x = turnedX;
+            }
+            x += o.localPosition.X;
+            y += o.localPosition.Y;
+            z += o.localPosition.Z;
+        }
+        return new Vector3(x, y, z);
     }
 
     /// <summary>Maps a world point into this object's local space.</summary>
