@@ -22,7 +22,8 @@ public static class CumbreGame
     public static IReadOnlyList<Action<Runtime>> InstallSteps { get; } =
     [
         static _ => GameStatics.Reset(),
-        static runtime => GameArt.Register(runtime.Assets),
+        static runtime => GameArt.RegisterFlipBooks(runtime.Assets),
+        static runtime => GameArt.RegisterPictures(runtime.Assets),
         static runtime => SummitArt.Register(runtime.Assets),
         static runtime => SceneryArt.Register(runtime.Assets),
         static runtime => ContactArt.Register(runtime.Assets),

@@ -102,6 +102,45 @@ public sealed class AnimationTrack
         return spriteKeys[at].Sprite;
     }
 
+    /// <summary>The clip times, both included, around <paramref name="time"/> at which <see cref="Sample"/> answers what it
+    /// answers at <paramref name="time"/>: before the first key or after the last, else only <paramref name="time"/> itself.</summary>
+    internal void CurveSpan(float time, out float from, out float to)
+    {
+        int n = keys.Length;
+        from = time;
+        to = time;
+        if (n == 0)
+        {
+            from = float.NegativeInfinity;
+            to = float.PositiveInfinity;
+        }
+        else if (time <= keys[0].Time)
+        {
+            from = float.NegativeInfinity;
+            to = keys[0].Time;
+        }
+        else if (time >= keys[n - 1].Time)
+        {
+            // past the first key too, which Sample tests first (all keys may share one time)
+            from = Math.Max(keys[n - 1].Time, MathF.BitIncrement(keys[0].Time));
+            to = float.PositiveInfinity;
+        }
+    }
+
+    /// <summary>The clip times, both included, around <paramref name="time"/> at which <see cref="SampleSprite"/> answers the
+    /// sprite it answers at <paramref name="time"/>: from its key up to just before the next.</summary>
+    internal void SpriteSpan(float time, out float from, out float to)
+    {
+        int n = spriteKeys.Length;
+        int at = 0;
+        while (at + 1 < n && spriteKeys[at + 1].Time <= time)
+        {
+            at++;
+        }
+        from = at == 0 ? float.NegativeInfinity : spriteKeys[at].Time;
+        to = at + 1 < n ? MathF.BitDecrement(spriteKeys[at + 1].Time) : float.PositiveInfinity;
+    }
+
     /// <summary>The time of the last key.</summary>
     internal float EndTime
     {

@@ -9,6 +9,10 @@ namespace Cumbre.Platform;
 /// once when bound. Writing with a weight below 1 blends numbers from the value the target holds
 /// (that is how a transition with a duration fades one state into the next); discrete tracks
 /// (active flag, sprite) are written only at full weight.
+/// A track keeps, from its last write at full weight, the span of clip times over which it samples the value it wrote
+/// (a curve before its first key or after its last, a sprite between two keys): while every track's target holds that
+/// value and the clip time stays in every span, writing again would change nothing, and nothing is written. That holds
+/// for colours, sprites and active flags, whose setters ignore the value they hold; a transform track is always written.
 /// </remarks>
 internal sealed class ClipBinding
 {
@@ -17,10 +21,21 @@ internal sealed class ClipBinding
         public SceneObject? Object;
         public IColorTarget? Color;
         public ISpriteTarget? Sprite;
+
+        /// <summary>The clip times, both included, over which the track samples what it last wrote at full weight.</summary>
+        public float HeldFrom;
+        public float HeldTo;
+
+        /// <summary>What it last wrote at full weight: a number, or a sprite.</summary>
+        public float Written;
+        public SpriteAsset? WrittenSprite;
     }
 
     private readonly AnimationClip clip;
     private readonly Target[] targets;
+
+    /// <summary>True when the last write was at full weight (the targets' held spans are those of that write).</summary>
+    private bool writtenInFull;
 
     public ClipBinding(AnimationClip clip, SceneObject root, Log log)
     {
@@ -60,10 +75,19 @@ internal sealed class ClipBinding
     /// <summary>Writes every track's value at <paramref name="clipTime"/> (seconds into the clip, already wrapped or held).</summary>
     public void Apply(float clipTime, float weight)
     {
+        bool full = weight >= 1f;
+        if (full && writtenInFull && AllHeld(clipTime))
+        {
+            return;
+        }
+        writtenInFull = full;
         var tracks = clip.TrackList;
         for (int i = 0; i < targets.Length; i++)
         {
             ref var target = ref targets[i];
+            // a track that writes nothing holds at every time
+            target.HeldFrom = float.NegativeInfinity;
+            target.HeldTo = float.PositiveInfinity;
             var o = target.Object;
             if (o == null || !o.IsAlive)
             {
@@ -77,15 +101,21 @@ internal sealed class ClipBinding
             switch (track.Property)
             {
                 case AnimatedProperty.Active:
-                    if (weight >= 1f)
+                    if (full)
                     {
-                        o.SetActive(track.Sample(clipTime) >= 0.5f);
+                        float value = track.Sample(clipTime);
+                        track.CurveSpan(clipTime, out target.HeldFrom, out target.HeldTo);
+                        target.Written = value;
+                        o.SetActive(value >= 0.5f);
                     }
                     break;
                 case AnimatedProperty.Sprite:
-                    if (weight >= 1f && target.Sprite != null)
+                    if (full && target.Sprite != null)
                     {
-                        target.Sprite.Sprite = track.SampleSprite(clipTime);
+                        var sprite = track.SampleSprite(clipTime);
+                        track.SpriteSpan(clipTime, out target.HeldFrom, out target.HeldTo);
+                        target.WrittenSprite = sprite;
+                        target.Sprite.Sprite = sprite;
                     }
                     break;
                 case AnimatedProperty.ColorR:
@@ -94,15 +124,75 @@ internal sealed class ClipBinding
                 case AnimatedProperty.ColorA:
                     if (target.Color != null)
                     {
-                        target.Color.Color = WithChannel(target.Color.Color, track.Property, track.Sample(clipTime), weight);
+                        float value = track.Sample(clipTime);
+                        track.CurveSpan(clipTime, out target.HeldFrom, out target.HeldTo);
+                        target.Written = value;
+                        target.Color.Color = WithChannel(target.Color.Color, track.Property, value, weight);
                     }
                     break;
                 default:
+                    // a transform's setter moves the object (and its colliders) whatever the value: never held
+                    target.HeldFrom = float.PositiveInfinity;
+                    target.HeldTo = float.NegativeInfinity;
                     WriteTransform(o, track.Property, track.Sample(clipTime), weight);
                     break;
             }
         }
     }
+
+    /// <summary>True when writing every track at full weight at <paramref name="clipTime"/> would change nothing: the time
+    /// lies in every track's held span and every target holds what its track last wrote (to the bit).</summary>
+    private bool AllHeld(float clipTime)
+    {
+        var tracks = clip.TrackList;
+        for (int i = 0; i < targets.Length; i++)
+        {
+            ref var target = ref targets[i];
+            if (!(target.HeldFrom <= clipTime && clipTime <= target.HeldTo))
+            {
+                return false;
+            }
+            var o = target.Object;
+            if (o == null || !o.IsAlive || tracks[i].IsEmpty)
+            {
+                continue;
+            }
+            switch (tracks[i].Property)
+            {
+                case AnimatedProperty.Active:
+                    if (o.ActiveSelf != target.Written >= 0.5f)
+                    {
+                        return false;
+                    }
+                    break;
+                case AnimatedProperty.Sprite:
+                    if (target.Sprite != null && !ReferenceEquals(target.Sprite.Sprite, target.WrittenSprite))
+                    {
+                        return false;
+                    }
+                    break;
+                case AnimatedProperty.ColorR:
+                case AnimatedProperty.ColorG:
+                case AnimatedProperty.ColorB:
+                case AnimatedProperty.ColorA:
+                    if (target.Color != null && BitConverter.SingleToInt32Bits(Channel(target.Color.Color, tracks[i].Property))
+                        != BitConverter.SingleToInt32Bits(target.Written))
+                    {
+                        return false;
+                    }
+                    break;
+            }
+        }
+        return true;
+    }
+
+    private static float Channel(Color c, AnimatedProperty channel) => channel switch
+    {
+        AnimatedProperty.ColorR => c.R,
+        AnimatedProperty.ColorG => c.G,
+        AnimatedProperty.ColorB => c.B,
+        _ => c.A,
+    };
 
     private static Color WithChannel(Color c, AnimatedProperty channel, float value, float weight) => channel switch
     {

@@ -33,6 +33,14 @@ public sealed class StateMachine : Component, IRegistered
     private bool restartOnActivate;
     private int changes;
 
+    /// <summary>Goes up whenever a parameter's value changes (to the bit).</summary>
+    private int parameterChanges;
+
+    /// <summary>A state none of whose transitions could start with the parameters of <see cref="settledChanges"/>, and which
+    /// has no exit time: while both hold, no transition can start from it (see <see cref="TakeTransition"/>).</summary>
+    private AnimationState? settled;
+    private int settledChanges;
+
     /// <summary>The states, transitions and parameters; setting it starts the default state with the graph's initial parameter values.</summary>
     public StateMachineGraph? Graph
     {
@@ -44,6 +52,7 @@ public sealed class StateMachine : Component, IRegistered
             value?.CopyDefaults(parameters);
             bindings = value == null ? [] : new ClipBinding?[value.States.Count];
             current = null;
+            settled = null;
             EnsureStarted();
         }
     }
@@ -101,7 +110,7 @@ public sealed class StateMachine : Component, IRegistered
         int i = Parameter(name, ParameterKind.Bool);
         if (i >= 0)
         {
-            parameters[i] = value ? 1f : 0f;
+            Put(i, value ? 1f : 0f);
         }
     }
 
@@ -116,7 +125,7 @@ public sealed class StateMachine : Component, IRegistered
         int i = Parameter(name, ParameterKind.Int);
         if (i >= 0)
         {
-            parameters[i] = value;
+            Put(i, value);
         }
     }
 
@@ -131,7 +140,7 @@ public sealed class StateMachine : Component, IRegistered
         int i = Parameter(name, ParameterKind.Float);
         if (i >= 0)
         {
-            parameters[i] = value;
+            Put(i, value);
         }
     }
 
@@ -147,7 +156,7 @@ public sealed class StateMachine : Component, IRegistered
         int i = Parameter(name, ParameterKind.Trigger);
         if (i >= 0)
         {
-            parameters[i] = 1f;
+            Put(i, 1f);
         }
     }
 
@@ -156,8 +165,19 @@ public sealed class StateMachine : Component, IRegistered
         int i = Parameter(name, ParameterKind.Trigger);
         if (i >= 0)
         {
-            parameters[i] = 0f;
+            Put(i, 0f);
         }
+    }
+
+    /// <summary>Stores a parameter's value, noting a change: a controller sets most of its parameters every frame to the
+    /// value they hold.</summary>
+    private void Put(int i, float value)
+    {
+        if (BitConverter.SingleToInt32Bits(parameters[i]) != BitConverter.SingleToInt32Bits(value))
+        {
+            parameterChanges++;
+        }
+        parameters[i] = value;
     }
 
     /// <summary>True when the graph has a parameter of that name; never logs.</summary>
@@ -255,12 +275,21 @@ public sealed class StateMachine : Component, IRegistered
     }
 
     /// <summary>Starts the first transition of the current state that may start now.</summary>
+    /// <remarks>Whether a transition without an exit time may start depends only on the parameters: when none of a state's
+    /// transitions could start, and none has an exit time, none can until a parameter changes or another state is entered.</remarks>
     private void TakeTransition()
     {
-        var transitions = current!.TransitionList;
+        var state = current!;
+        if (ReferenceEquals(settled, state) && settledChanges == parameterChanges)
+        {
+            return;
+        }
+        var transitions = state.TransitionList;
+        bool timed = false;
         for (int i = 0; i < transitions.Count; i++)
         {
             var t = transitions[i];
+            timed |= t.ExitTime.HasValue;
             if (!CanStart(t))
             {
                 continue;
@@ -278,6 +307,11 @@ public sealed class StateMachine : Component, IRegistered
                 transitionElapsed = 0;
             }
             return;
+        }
+        if (!timed)
+        {
+            settled = state;
+            settledChanges = parameterChanges;
         }
     }
 
@@ -325,7 +359,7 @@ public sealed class StateMachine : Component, IRegistered
         {
             if (indices[c] >= 0 && graph!.KindAt(indices[c]) == ParameterKind.Trigger)
             {
-                parameters[indices[c]] = 0f;
+                Put(indices[c], 0f);
             }
         }
     }
@@ -491,6 +525,7 @@ public sealed class StateMachine : Component, IRegistered
     {
         registryIndex = -1;
         graph?.CopyDefaults(parameters);
+        parameterChanges++;
         current = null;
         transition = null;
         restartOnActivate = false;
@@ -504,6 +539,7 @@ public sealed class StateMachine : Component, IRegistered
         copy.parameters = (float[])parameters.Clone();
         copy.bindings = new ClipBinding?[bindings.Length];
         copy.current = null;
+        copy.settled = null;
         copy.transition = null;
         copy.restartOnActivate = false;
         copy.time = 0;

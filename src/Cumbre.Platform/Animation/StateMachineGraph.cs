@@ -111,7 +111,19 @@ public sealed class StateMachineGraph
 
     #region Use by machines
 
-    internal int IndexOf(string name) => parameterIndex.TryGetValue(name, out int index) ? index : -1;
+    /// <remarks>Behaviours name a parameter by the same literal every frame, the very string the graph was built
+    /// with: the names are compared by reference first (names are unique), and only then hashed.</remarks>
+    internal int IndexOf(string name)
+    {
+        for (int i = 0; i < parameterNames.Count; i++)
+        {
+            if (ReferenceEquals(parameterNames[i], name))
+            {
+                return i;
+            }
+        }
+        return parameterIndex.TryGetValue(name, out int index) ? index : -1;
+    }
 
     internal ParameterKind KindAt(int index) => parameterKinds[index];
 

@@ -429,8 +429,20 @@ internal sealed class Broadphase
         {
             sorted = new ulong[lastFound.Length];
         }
-        Array.Copy(lastFound, sorted, n);
-        Array.Sort(sorted, 0, n);
+        // an insertion sort: the interpreter runs it in a fraction of a library sort's time for the few dozen pairs of a step
+        var into = sorted;
+        var from = lastFound;
+        for (int i = 0; i < n; i++)
+        {
+            ulong key = from[i];
+            int j = i - 1;
+            while (j >= 0 && into[j] > key)
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = key;
+        }
         lastCount = n;
     }
 

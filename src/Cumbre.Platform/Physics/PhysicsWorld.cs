@@ -522,7 +522,29 @@ public sealed class PhysicsWorld
             {
                 continue;
             }
-            if (!ShapeGeometry.Touching(a.Shape, b.Shape, ContactDistance, out var normal))
+            // two boxes, most pairs, are tested here as ShapeGeometry.Touching tests them, without the call; while no
+            // separation is NaN (a body run off to infinity this step), a plain comparison picks what MathF.Max picks
+            Vector2 normal;
+            ref readonly var shapeA = ref a.Shape;
+            ref readonly var shapeB = ref b.Shape;
+            float sx1 = shapeB.Left - shapeA.Right;
+            float sx2 = shapeA.Left - shapeB.Right;
+            float sy1 = shapeB.Bottom - shapeA.Top;
+            float sy2 = shapeA.Bottom - shapeB.Top;
+            float all = sx1 + sx2 + sy1 + sy2;
+            if (!shapeA.IsCircle && !shapeB.IsCircle && !float.IsNaN(all))
+            {
+                float sx = sx1 > sx2 ? sx1 : sx2;
+                float sy = sy1 > sy2 ? sy1 : sy2;
+                if (sx > ContactDistance || sy > ContactDistance)
+                {
+                    continue;
+                }
+                normal = sx > sy
+                    ? new Vector2(shapeB.Center.X >= shapeA.Center.X ? 1f : -1f, 0f)
+                    : new Vector2(0f, shapeB.Center.Y >= shapeA.Center.Y ? 1f : -1f);
+            }
+            else if (!ShapeGeometry.Touching(shapeA, shapeB, ContactDistance, out normal))
             {
                 continue;
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Cumbre.Platform;
 
@@ -120,17 +121,10 @@ public sealed class RenderSystem
             if ((uint)e.CullLayer < 32u && (mask & (1 << e.CullLayer)) != 0
                 && e.BoundsX < right && left < e.BoundsX + e.BoundsWidth && e.BoundsY < top && bottom < e.BoundsY + e.BoundsHeight)
             {
+                // the entry's head is the item's: the sprite, the quad, the flags and kind, the material and the tint
                 ref var d = ref buffer[at++];
-                d.Kind = DrawItemKind.Sprite;
-                d.Asset = e.Sprite;
-                d.X = e.CentreX;
-                d.Y = e.CentreY;
-                d.Width = e.Width;
-                d.Height = e.Height;
-                d.Rotation = e.Rotation;
-                d.Color = e.Tint;
-                d.Material = e.Material;
-                d.Flags = e.Flags;
+                Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref Unsafe.AsRef(in e)),
+                    DrawItem.QuadBytes);
                 d.ObjectId = e.ObjectId;
             }
         }
@@ -162,6 +156,13 @@ public sealed class RenderSystem
         var start = emitter.StartColor;
         var end = emitter.EndColor;
         float dr = end.R - start.R, dg = end.G - start.G, db = end.B - start.B, da = end.A - start.A;
+        // what every particle's item shares, laid out as the item's head (see SpriteEntry): the sprite, no turn and no
+        // flips, the material and a fixed tint; each particle's quad (and a changing colour) is written over it
+        var shared = default(SpriteEntry);
+        shared.Sprite = sprite;
+        shared.Kind = DrawItemKind.Sprite;
+        shared.Material = material;
+        shared.Tint = tint;
         for (int i = 0; i < n; i++)
         {
             ref readonly var p = ref store[i];
@@ -176,17 +177,12 @@ public sealed class RenderSystem
             if (boundsX < right && left < boundsX + width && boundsY < top && bottom < boundsY + height)
             {
                 ref var d = ref buffer[at++];
-                d.Kind = DrawItemKind.Sprite;
-                d.Asset = sprite;
+                Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref shared), DrawItem.QuadBytes);
                 d.X = x;
                 d.Y = y;
                 d.Width = width;
                 d.Height = height;
-                if (fixedTint)
-                {
-                    d.Color = tint;
-                }
-                else
+                if (!fixedTint)
                 {
                     // clamped as Math.Clamp does: a NaN stays NaN
                     float u = p.Lifetime > 0f ? p.Age / p.Lifetime : 1f;
@@ -195,7 +191,6 @@ public sealed class RenderSystem
                     d.Color = new Color(cr < 0f ? 0f : cr > 1f ? 1f : cr, cg < 0f ? 0f : cg > 1f ? 1f : cg,
                         cb < 0f ? 0f : cb > 1f ? 1f : cb, ca < 0f ? 0f : ca > 1f ? 1f : ca);
                 }
-                d.Material = material;
                 d.ObjectId = objectId;
             }
         }
@@ -376,6 +371,7 @@ public sealed class RenderSystem
         }
         rotation = o.Rotation;
         offset = Rotate(offset, rotation, out float cos, out float sin);
+        entry.Kind = DrawItemKind.Sprite;
         entry.Layer = r.SortingLayer;
         entry.Order = r.SortingOrder;
         entry.Z = float.IsNaN(position.Z) ? 0f : position.Z;

@@ -262,6 +262,83 @@ public class StateMachineTests
         Assert.Equal(0.5f, machine!.StateLength);
     }
 
+    [Theory]
+    [InlineData(ParameterKind.Bool)]
+    [InlineData(ParameterKind.Int)]
+    [InlineData(ParameterKind.Float)]
+    [InlineData(ParameterKind.Trigger)]
+    public void A_parameter_changed_after_frames_of_no_transition_takes_one_in_the_next_frame(ParameterKind kind)
+    {
+        var graph = new StateMachineGraph("Waiter");
+        var wait = graph.AddState("Wait");
+        var go = graph.AddState("Go");
+        var t = graph.AddTransition(wait, go);
+        Action<StateMachine> change;
+        switch (kind)
+        {
+            case ParameterKind.Bool:
+                graph.AddBool("P");
+                t.WhenTrue("P");
+                change = m => m.SetBool("P", true);
+                break;
+            case ParameterKind.Int:
+                graph.AddInt("P");
+                t.When("P", ConditionTest.Equal, 2f);
+                change = m => m.SetInt("P", 2);
+                break;
+            case ParameterKind.Float:
+                graph.AddFloat("P");
+                t.When("P", ConditionTest.Greater, 0.5f);
+                change = m => m.SetFloat("P", 0.75f);
+                break;
+            default:
+                graph.AddTrigger("P");
+                t.WhenTrue("P");
+                change = m => m.SetTrigger("P");
+                break;
+        }
+        var (session, machine, _) = OneMachine(graph);
+        session.RunFrames(5);
+        Assert.Equal("Wait", machine.CurrentStateName);
+
+        change(machine);
+        session.RunFrame();
+        Assert.Equal("Go", machine.CurrentStateName);
+    }
+
+    [Fact]
+    public void A_held_clip_writes_its_value_again_over_what_the_game_set()
+    {
+        SpriteRenderer? renderer = null;
+        SpriteAsset? still = null, other = null;
+        var session = OneSceneSession.Boot(
+            scene =>
+            {
+                var o = scene.Object("A");
+                renderer = o.Add<SpriteRenderer>();
+                // past its last key the clip holds: alpha 0.25, the one sprite key
+                var clip = new AnimationClip("Hold", 0.1f, loop: true)
+                    .Curve("", AnimatedProperty.ColorA, new Keyframe(0f, 0.25f))
+                    .Sprites("", new SpriteKey(0f, still!));
+                var graph = new StateMachineGraph("Hold");
+                graph.AddState("Hold", clip);
+                o.Add<StateMachine>().Graph = graph;
+            },
+            r =>
+            {
+                still = r.Assets.AddSprite("still", "still.svg", 10, 10);
+                other = r.Assets.AddSprite("other", "other.svg", 10, 10);
+            });
+        session.RunFrames(3);
+        Assert.Equal(0.25f, renderer!.Color.A);
+
+        renderer.Color = renderer.Color with { A = 0.5f };
+        renderer.Sprite = other;
+        session.RunFrame();
+        Assert.Equal(0.25f, renderer.Color.A);
+        Assert.Same(still, renderer.Sprite);
+    }
+
     [Fact]
     public void Deactivating_restarts_the_default_state_and_keeps_the_parameters()
     {
