@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Cumbre.Platform.Hosting;
 
 namespace Cumbre.Platform;
@@ -799,6 +800,7 @@ public sealed class Runtime
     internal void ReportCallbackFailure(Behaviour b, string callback, Exception e) =>
         Log.Error($"Exception in {b.Object.Name}.{b.GetType().Name}.{callback}: {e}");
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void NotifyMoved(SceneObject o)
     {
         if (o.State == ObjectState.Live)
