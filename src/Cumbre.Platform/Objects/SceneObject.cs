@@ -262,7 +262,7 @@ public sealed class SceneObject
             localPosition = value;
             InvalidateWorld();
             UiChanged();
-            Runtime.NotifyMoved(this);
+            Runtime.NotifyPlaced(this);
         }
     }
 
