@@ -614,7 +614,7 @@ public sealed class Runtime
     {
         if (o.State == ObjectState.Live)
         {
-            Physics.OnTransformChanged(o);
+            Physics.OnTransformChanged(o, placedOnly: true);
         }
     }
 
