@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Cumbre.Platform.Hosting;
 
 namespace Cumbre.Platform;
@@ -601,6 +602,7 @@ public sealed class Runtime
         Log.Error($"Exception in {b.Object.Name}.{b.GetType().Name}.{callback}: {e}");
 
     /// <summary>An object's scale or rotation was set.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void NotifyMoved(SceneObject o)
     {
         if (o.State == ObjectState.Live)
@@ -610,6 +612,7 @@ public sealed class Runtime
     }
 
     /// <summary>An object's position was set, and nothing else: everything under it keeps its size.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void NotifyPlaced(SceneObject o)
     {
         if (o.State == ObjectState.Live)
