@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Cumbre.Platform.Hosting;
 
 namespace Cumbre.Platform;
@@ -23,79 +24,111 @@ public sealed class Runtime
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<SceneObject> born = new();
     private readonly BehaviourTypes behaviourTypes = new();
-    private readonly Spawner spawner;
+    private Spawner spawner = null!;
     private readonly FoundByName found = new();
     private long nextId = 1;
     private bool somethingDied;
 
     public Runtime(HostServices hosts)
+        : this(hosts, out var pieces)
+    {
+        foreach (string _ in pieces)
+        {
+        }
+    }
+
+    private Runtime(HostServices hosts, out IEnumerable<string> pieces)
     {
         Hosts = hosts;
-        Log = new Log(this, hosts.LogSink);
+        pieces = MakeSystems();
+    }
+
+    /// <summary>A runtime made in pieces, one for each step of <paramref name="pieces"/>: the one
+    /// <see cref="Runtime(HostServices)"/> makes, once the enumeration has ended.</summary>
+    /// <remarks>A host on the page's thread may give the page its turn between the pieces (the first time, on a phone,
+    /// the systems take tens of milliseconds to make). Nothing may use the runtime until the enumeration ends.</remarks>
+    public static Runtime CreateInPieces(HostServices hosts, out IEnumerable<string> pieces) => new(hosts, out pieces);
+
+    /// <summary>Makes the systems in their order, in small pieces.</summary>
+    private IEnumerable<string> MakeSystems()
+    {
+        Log = new Log(this, Hosts.LogSink);
+        yield return "log";
         Time = new TimeState();
         Methods = new MethodTable(this);
         Routines = new Routines(this);
         Calls = new DelayedCalls(this);
+        yield return "calls";
         Scenes = new SceneManager(this);
-        Preferences = new Preferences(hosts.Storage, Log);
-        Files = new AppFiles(hosts.Storage, Log);
-        Dates = new LocalDates(hosts.Clock);
-        App = new AppServices(hosts, Log);
-        Random = new RandomSource(hosts.Seed);
+        yield return "scenes";
+        Preferences = new Preferences(Hosts.Storage, Log);
+        yield return "preferences";
+        Files = new AppFiles(Hosts.Storage, Log);
+        Dates = new LocalDates(Hosts.Clock);
+        App = new AppServices(Hosts, Log);
+        Random = new RandomSource(Hosts.Seed);
+        yield return "services";
         Assets = new AssetCatalogue(Log);
+        yield return "assets";
         Input = new TouchInput();
         Physics = new PhysicsWorld(this);
+        yield return "physics";
         Animation = new AnimationSystem(this);
+        yield return "animation";
         Audio = new AudioSystem(this);
+        yield return "audio";
         Ui = new UiSystem(this);
+        yield return "ui";
         Video = new VideoSystem(this);
+        yield return "video";
         Ads = new AdService(this);
+        yield return "ads";
         Render = new RenderSystem(this);
         spawner = new Spawner(this);
     }
 
     public HostServices Hosts { get; }
 
-    public Log Log { get; }
+    public Log Log { get; private set; } = null!;
 
-    public TimeState Time { get; }
+    public TimeState Time { get; private set; } = null!;
 
-    public MethodTable Methods { get; }
+    public MethodTable Methods { get; private set; } = null!;
 
-    public Routines Routines { get; }
+    public Routines Routines { get; private set; } = null!;
 
-    public DelayedCalls Calls { get; }
+    public DelayedCalls Calls { get; private set; } = null!;
 
-    public SceneManager Scenes { get; }
+    public SceneManager Scenes { get; private set; } = null!;
 
-    public Preferences Preferences { get; }
+    public Preferences Preferences { get; private set; } = null!;
 
-    public AppFiles Files { get; }
+    public AppFiles Files { get; private set; } = null!;
 
-    public LocalDates Dates { get; }
+    public LocalDates Dates { get; private set; } = null!;
 
-    public AppServices App { get; }
+    public AppServices App { get; private set; } = null!;
 
-    public RandomSource Random { get; }
+    public RandomSource Random { get; private set; } = null!;
 
     /// <summary>The assets scene data names by id; the game fills it when installed.</summary>
-    public AssetCatalogue Assets { get; }
+    public AssetCatalogue Assets { get; private set; } = null!;
 
-    public TouchInput Input { get; }
+    public TouchInput Input { get; private set; } = null!;
 
-    public PhysicsWorld Physics { get; }
+    public PhysicsWorld Physics { get; private set; } = null!;
 
-    public AnimationSystem Animation { get; }
+    public AnimationSystem Animation { get; private set; } = null!;
 
-    public AudioSystem Audio { get; }
+    public AudioSystem Audio { get; private set; } = null!;
 
-    public UiSystem Ui { get; }
+    public UiSystem Ui { get; private set; } = null!;
 
-    public VideoSystem Video { get; }
+    public VideoSystem Video { get; private set; } = null!;
 
-    public AdService Ads { get; }
+    public AdService Ads { get; private set; } = null!;
 
-    public RenderSystem Render { get; }
+    public RenderSystem Render { get; private set; } = null!;
 
     /// <summary>The current frame number; 0 before the first frame.</summary>
     public long FrameCount => Time.Frame;
@@ -568,6 +601,7 @@ public sealed class Runtime
     internal void ReportCallbackFailure(Behaviour b, string callback, Exception e) =>
         Log.Error($"Exception in {b.Object.Name}.{b.GetType().Name}.{callback}: {e}");
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void NotifyMoved(SceneObject o)
     {
         if (o.State == ObjectState.Live)

@@ -29,6 +29,13 @@ public sealed class MethodTable
         {
             return false;
         }
+        Run(action, target, methodName);
+        return true;
+    }
+
+    /// <summary>Calls a method bound by <see cref="BindAction"/>, logging what it throws.</summary>
+    internal void Run(Action action, Behaviour target, string methodName)
+    {
         try
         {
             action();
@@ -37,7 +44,6 @@ public sealed class MethodTable
         {
             runtime.Log.Error($"Exception in {target.Object.Name}.{methodName}: {e}");
         }
-        return true;
     }
 
     /// <summary>True when the behaviour's type has a parameterless method of that name.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Cumbre.Platform;
 
@@ -19,9 +20,15 @@ public abstract class Component
     private bool enabled = true;
 
     /// <summary>The object this component is on.</summary>
-    public SceneObject Object => owner ?? throw new InvalidOperationException("The component is not on an object yet.");
+    /// <remarks>Behaviours read it (and <see cref="Runtime"/>) many times a frame: the failure is thrown out of line so
+    /// that the interpreter takes these getters into their callers.</remarks>
+    public SceneObject Object => owner ?? NotOnAnObject();
 
-    public Runtime Runtime => Object.Runtime;
+    public Runtime Runtime
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => (owner ?? NotOnAnObject()).Runtime;
+    }
 
     /// <summary>The object this component is on; null before it is attached.</summary>
     internal SceneObject? Owner => owner;
@@ -46,7 +53,11 @@ public abstract class Component
     }
 
     /// <summary>True when the component is enabled and its object is active in the hierarchy and alive.</summary>
-    public bool IsActiveAndEnabled => enabled && owner != null && owner.IsAlive && owner.ActiveInHierarchy;
+    public bool IsActiveAndEnabled
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => enabled && owner != null && owner.IsAlive && owner.ActiveInHierarchy;
+    }
 
     /// <summary>False once the component or its object has been destroyed.</summary>
     public bool IsAlive => owner != null && owner.IsAlive && !IsRemoved;
@@ -56,6 +67,9 @@ public abstract class Component
     internal bool IsBorn { get; set; }
 
     internal void Attach(SceneObject target) => owner = target;
+
+    [DoesNotReturn]
+    private static SceneObject NotOnAnObject() => throw new InvalidOperationException("The component is not on an object yet.");
 
     /// <summary>Something this component draws as UI changed (see <see cref="KeptCanvasDraw"/>).</summary>
     internal void UiChanged() => owner?.UiChanged();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Cumbre.Platform;
 
@@ -78,7 +79,7 @@ public sealed class SceneObject
     }
 
     /// <summary>True while the object is in the world and not destroyed.</summary>
-    public bool IsAlive => State == ObjectState.Live;
+    public bool IsAlive => state == ObjectState.Live;
 
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;
@@ -260,7 +261,10 @@ public sealed class SceneObject
         set
         {
             localPosition = value;
-            InvalidateWorld();
+            if (worldValid)
+            {
+                InvalidateWorld();
+            }
             UiChanged();
             Runtime.NotifyMoved(this);
         }
@@ -293,9 +297,13 @@ public sealed class SceneObject
     /// <summary>World position.</summary>
     public Vector3 Position
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
-            EnsureWorld();
+            if (!worldValid)
+            {
+                EnsureWorld();
+            }
             return worldPosition;
         }
         set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
@@ -304,9 +312,13 @@ public sealed class SceneObject
     /// <summary>World rotation about z, in degrees.</summary>
     public float Rotation
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
-            EnsureWorld();
+            if (!worldValid)
+            {
+                EnsureWorld();
+            }
             return worldRotation;
         }
         set => LocalRotation = parent == null ? value : value - parent.Rotation;
@@ -315,9 +327,13 @@ public sealed class SceneObject
     /// <summary>The product of the scales up the hierarchy.</summary>
     public Vector3 LossyScale
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
-            EnsureWorld();
+            if (!worldValid)
+            {
+                EnsureWorld();
+            }
             return worldScale;
         }
     }
@@ -425,26 +441,25 @@ public sealed class SceneObject
     }
 
     /// <summary>Maps a world point into this object's local space.</summary>
+    /// <remarks>The inverse of <see cref="TransformPoint"/>, from the root down: each object moves the point back, turns it
+    /// back and divides out its scale (0 for a scale of 0).</remarks>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Vector3 inParent = parent == null ? world : parent.InverseTransformPoint(world);
-        Vector3 unrotated = RotateZ(inParent - localPosition, -localRotation);
-        return new Vector3(
-            SafeDivide(unrotated.X, localScale.X),
-            SafeDivide(unrotated.Y, localScale.Y),
-            SafeDivide(unrotated.Z, localScale.Z));
-    }
-
-    private static Vector3 RotateZ(Vector3 v, float degrees)
-    {
-        if (degrees == 0f)
+        float x = inParent.X - localPosition.X;
+        float y = inParent.Y - localPosition.Y;
+        float z = inParent.Z - localPosition.Z;
+        float degrees = -localRotation;
+        if (degrees != 0f)
         {
-            return v;
+            double radians = degrees * (Math.PI / 180.0);
+            float cos = (float)Math.Cos(radians);
+            float sin = (float)Math.Sin(radians);
+            float turnedX = x * cos - y * sin;
+            y = x * sin + y * cos;
+            x = turnedX;
         }
-        double radians = degrees * (Math.PI / 180.0);
-        float cos = (float)Math.Cos(radians);
-        float sin = (float)Math.Sin(radians);
-        return new Vector3(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos, v.Z);
+        return new Vector3(SafeDivide(x, localScale.X), SafeDivide(y, localScale.Y), SafeDivide(z, localScale.Z));
     }
 
     private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;

@@ -17,9 +17,16 @@ public sealed class DelayedCalls
         public long Due;
         public long Period;
         public bool Removed;
+
+        /// <summary>The target's method, bound at the first firing (null until then, or when there is none).</summary>
+        public Action? Bound;
+        public bool BoundLooked;
     }
 
-    private readonly List<Entry> entries = new(128); // room for a scene's pending calls from the start
+    // room for a scene's pending calls from the start; grows by doubling. Entries are worked on in place: a copy of
+    // one is five fields and a look-up by name, each frame, for every pending call
+    private Entry[] entries = new Entry[128];
+    private int count;
     private readonly Runtime runtime;
 
     internal DelayedCalls(Runtime runtime) => this.runtime = runtime;
@@ -31,46 +38,48 @@ public sealed class DelayedCalls
             return;
         }
         long now = runtime.Time.Clock.GameTicks;
-        entries.Add(new Entry
+        if (count == entries.Length)
+        {
+            Array.Resize(ref entries, entries.Length * 2);
+        }
+        entries[count++] = new Entry
         {
             Target = target,
             Name = name,
             Due = now + GameTime.ToTicks(Math.Max(delay, 0f)),
             Period = period > 0f ? Math.Max(1, GameTime.ToTicks(period)) : 0,
-        });
+        };
     }
 
     internal void Cancel(Behaviour target, string name)
     {
-        for (int i = 0; i < entries.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            var e = entries[i];
+            ref var e = ref entries[i];
             if (e.Target == target && e.Name == name)
             {
                 e.Removed = true;
-                entries[i] = e;
             }
         }
     }
 
     internal void CancelAll(Behaviour target)
     {
-        for (int i = 0; i < entries.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            var e = entries[i];
+            ref var e = ref entries[i];
             if (e.Target == target)
             {
                 e.Removed = true;
-                entries[i] = e;
             }
         }
     }
 
     internal bool IsPending(Behaviour target, string name)
     {
-        for (int i = 0; i < entries.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            var e = entries[i];
+            ref var e = ref entries[i];
             if (!e.Removed && e.Target == target && e.Name == name)
             {
                 return true;
@@ -80,13 +89,14 @@ public sealed class DelayedCalls
     }
 
     /// <summary>Fires every call that is due now, once each; calls scheduled meanwhile wait for a later frame.</summary>
+    /// <remarks>A call may schedule more (the array may grow): an entry is reached through the array anew after each.</remarks>
     internal void RunDue()
     {
         long now = runtime.Time.Clock.GameTicks;
-        int count = entries.Count;
-        for (int i = 0; i < count; i++)
+        int due = count;
+        for (int i = 0; i < due; i++)
         {
-            var e = entries[i];
+            ref var e = ref entries[i];
             if (e.Removed || e.Due > now)
             {
                 continue;
@@ -100,23 +110,44 @@ public sealed class DelayedCalls
             {
                 e.Removed = true;
             }
-            entries[i] = e;
-            if (e.Target.IsAlive)
+            var target = e.Target;
+            if (target.IsAlive)
             {
-                runtime.Methods.Invoke(e.Target, e.Name);
+                if (!e.BoundLooked)
+                {
+                    // an unknown name is logged here, once per type and name
+                    e.Bound = runtime.Methods.BindAction(target, e.Name);
+                    e.BoundLooked = true;
+                }
+                if (e.Bound is { } action)
+                {
+                    runtime.Methods.Run(action, target, e.Name);
+                }
             }
         }
         int write = 0;
-        for (int read = 0; read < entries.Count; read++)
+        for (int read = 0; read < count; read++)
         {
-            var e = entries[read];
+            ref var e = ref entries[read];
             if (!e.Removed && e.Target.IsAlive)
             {
-                entries[write++] = e;
+                if (write != read)
+                {
+                    entries[write] = e;
+                }
+                write++;
             }
         }
-        entries.RemoveRange(write, entries.Count - write);
+        if (write != count)
+        {
+            Array.Clear(entries, write, count - write);
+            count = write;
+        }
     }
 
-    internal void Clear() => entries.Clear();
+    internal void Clear()
+    {
+        Array.Clear(entries, 0, count);
+        count = 0;
+    }
 }

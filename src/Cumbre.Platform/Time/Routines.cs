@@ -178,15 +178,15 @@ public sealed class Routines
             return;
         }
         var wait = r.Steps.Current;
-        var clock = runtime.Time.Clock;
+        var time = runtime.Time;
         r.Waiting = wait.Kind;
         r.Condition = wait.Condition;
         r.ResumeAt = wait.Kind switch
         {
-            WaitKind.NextFrame or WaitKind.Until => runtime.Time.Frame + 1,
-            WaitKind.NextStep => runtime.Time.StepCount + 1,
-            WaitKind.GameSeconds => clock.GameTicks + GameTime.ToTicks(wait.Seconds),
-            WaitKind.RealSeconds => clock.RealTicks + GameTime.ToTicks(wait.Seconds),
+            WaitKind.NextFrame or WaitKind.Until => time.Frame + 1,
+            WaitKind.NextStep => time.StepCount + 1,
+            WaitKind.GameSeconds => time.Clock.GameTicks + GameTime.ToTicks(wait.Seconds),
+            WaitKind.RealSeconds => time.Clock.RealTicks + GameTime.ToTicks(wait.Seconds),
             _ => 0,
         };
         if (wait.Kind == WaitKind.Until && wait.Condition == null)

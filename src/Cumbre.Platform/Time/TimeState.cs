@@ -14,7 +14,22 @@ public sealed class TimeState
 
     private float scale = 1f;
 
-    internal GameTime Clock { get; set; }
+    private GameTime clock;
+
+    // the frame's deltas in seconds, as read many times a frame, worked out once when the clock is set
+    private float frameDelta;
+    private float realFrameDelta;
+
+    internal GameTime Clock
+    {
+        get => clock;
+        set
+        {
+            clock = value;
+            frameDelta = (float)GameTime.ToSeconds(value.FrameGameTicks);
+            realFrameDelta = (float)GameTime.ToSeconds(value.FrameRealTicks);
+        }
+    }
 
     internal bool InStep { get; set; }
 
@@ -30,19 +45,19 @@ public sealed class TimeState
     }
 
     /// <summary>Game seconds since the run began.</summary>
-    public double GameSeconds => GameTime.ToSeconds(Clock.GameTicks);
+    public double GameSeconds => GameTime.ToSeconds(clock.GameTicks);
 
     /// <summary>Real seconds since the run began, unaffected by the time scale.</summary>
-    public double RealSeconds => GameTime.ToSeconds(Clock.RealTicks);
+    public double RealSeconds => GameTime.ToSeconds(clock.RealTicks);
 
     /// <summary>Game seconds of this frame, or the step length inside a physics step.</summary>
-    public float DeltaTime => InStep ? StepLength : (float)GameTime.ToSeconds(Clock.FrameGameTicks);
+    public float DeltaTime => InStep ? StepLength : frameDelta;
 
     /// <summary>Real seconds of this frame.</summary>
-    public float RealDeltaTime => (float)GameTime.ToSeconds(Clock.FrameRealTicks);
+    public float RealDeltaTime => realFrameDelta;
 
     /// <summary>Game seconds since the active scene was loaded.</summary>
-    public double SinceSceneLoad => GameTime.ToSeconds(Clock.GameTicks - SceneLoadGameTicks);
+    public double SinceSceneLoad => GameTime.ToSeconds(clock.GameTicks - SceneLoadGameTicks);
 
     /// <summary>The number of the current frame (the first frame is 1).</summary>
     public long Frame { get; internal set; }

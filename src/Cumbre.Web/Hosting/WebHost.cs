@@ -28,27 +28,32 @@ internal sealed class WebHost
     private readonly VideoBridge videos = new();
     private int generation;
 
-    private WebHost(HostServices services)
+    private WebHost(Runtime runtime)
     {
-        Runtime = new Runtime(services);
+        Runtime = runtime;
     }
 
     /// <summary>The longest the start keeps the page's main thread before it gives the page its turn, in milliseconds.</summary>
     /// <remarks>A slow phone's processor takes several times longer: a task of this length stays under the 50 ms a page's task may take there.</remarks>
     private const double StartSliceMilliseconds = 10;
 
-    /// <summary>Starts the host: the browser's services, the runtime, and the game installed on it (<see cref="CumbreGame.Install"/>,
-    /// step by step), then the ads and videos connected to the page.</summary>
-    /// <remarks>The start gives the page its turn between its steps whenever a slice of the main thread is used up, so that
-    /// no step adds to the next one's task.</remarks>
+    /// <summary>Starts the host: the browser's services, the runtime (<see cref="Runtime.CreateInPieces"/>), and the game
+    /// installed on it (<see cref="CumbreGame.Install"/>, step by step), then the ads and videos connected to the page.</summary>
+    /// <remarks>The start gives the page its turn between its pieces whenever the task has had its slice of the main
+    /// thread (<see cref="StartPieces"/>), so that no piece adds to the next one's task.</remarks>
     public static async Task<WebHost> StartAsync()
     {
         var clock = new BrowserClock();
         var storage = new BrowserStorage();
-        // the device's description is three first calls to the page, one of them the browser's language names
+        // the device's description is three first calls to the page (one of them the browser's language names), each
+        // a task of its own
         await PageImports.NextTask();
-        var device = new BrowserDevice();
+        string language = PageImports.LanguageName();
         await PageImports.NextTask();
+        string[] hints = PageImports.DeviceHints();
+        string userAgent = PageImports.UserAgent();
+        await PageImports.NextTask();
+        var device = new BrowserDevice(language, hints, userAgent);
         var services = new HostServices
         {
             Clock = clock,
@@ -60,16 +65,19 @@ internal sealed class WebHost
             ScreenHeight = Math.Max(1, PageImports.CanvasHeight()),
         };
         await PageImports.NextTask();
-        var host = new WebHost(services);
+        var runtime = Runtime.CreateInPieces(services, out var pieces);
+        var slice = new StartPieces();
+        foreach (string _ in pieces)
+        {
+            await slice.TurnIfUsedUp();
+        }
         await PageImports.NextTask();
-        long slice = Stopwatch.GetTimestamp();
+        var host = new WebHost(runtime);
+        await PageImports.NextTask();
+        slice.Restart();
         foreach (var step in CumbreGame.InstallSteps)
         {
-            if (Stopwatch.GetElapsedTime(slice).TotalMilliseconds > StartSliceMilliseconds)
-            {
-                await PageImports.NextTask();
-                slice = Stopwatch.GetTimestamp();
-            }
+            await slice.TurnIfUsedUp();
             step(host.Runtime);
         }
         AdOverlay.WaitForThePlayer(host.Runtime.Ads);
@@ -178,4 +186,28 @@ internal sealed class WebHost
 
     /// <summary>The files the page loads before the first scene: each sprite's file and source rectangle, and each font's file.</summary>
     public AssetList Assets() => AssetList.Of(Runtime.Assets);
+
+    /// <summary>The start's slices of the page's main thread: a piece of the start begins in the same task only while
+    /// the task has run less than <see cref="SliceMilliseconds"/>, else the page gets its turn first.</summary>
+    private sealed class StartPieces
+    {
+        /// <remarks>A piece met for the first time may take ten milliseconds or more here (the interpreter's first run of
+        /// its code), and a slow phone's processor several times longer: a task of the page should stay under the 50 ms it
+        /// may take there, so pieces are begun only early in a task.</remarks>
+        private const double SliceMilliseconds = 3;
+
+        private long started = Stopwatch.GetTimestamp();
+
+        public void Restart() => started = Stopwatch.GetTimestamp();
+
+        /// <summary>Completes at once while the slice lasts; else in a task of the page's own, with a new slice.</summary>
+        public async Task TurnIfUsedUp()
+        {
+            if (Stopwatch.GetElapsedTime(started).TotalMilliseconds > SliceMilliseconds)
+            {
+                await PageImports.NextTask();
+                started = Stopwatch.GetTimestamp();
+            }
+        }
+    }
 }

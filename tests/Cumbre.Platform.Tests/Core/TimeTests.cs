@@ -115,6 +115,26 @@ public class TimeTests
     }
 
     [Fact]
+    public void Calls_scheduled_by_a_firing_call_wait_for_the_next_frame_and_fire_in_order_past_the_first_room()
+    {
+        var session = TestWorld.Start(scene => scene.Object("A").Add<Scheduler>(), frameRate: 50);
+        var scheduler = session.Runtime.FindOne<Scheduler>()!;
+        scheduler.CallRepeating(nameof(Scheduler.Burst), 0f, 0.1f);
+
+        session.RunFrames(1);
+        Assert.Equal(["burst"], scheduler.log);
+
+        session.RunFrames(1);
+        Assert.Equal(1 + Scheduler.Count, scheduler.log.Count);
+        Assert.Equal(Enumerable.Range(0, Scheduler.Count).Select(i => Scheduler.Names[i % 3]), scheduler.log.Skip(1));
+
+        // the repeating call is still there after the growth, and each late call fired once
+        session.RunFrames(4);
+        Assert.Equal(2, scheduler.log.Count(l => l == "burst"));
+        Assert.Equal(2 + (2 * Scheduler.Count), scheduler.log.Count);
+    }
+
+    [Fact]
     public void Unknown_names_are_logged_instead_of_thrown()
     {
         var session = TestWorld.Start(scene => scene.Object("A").Add<Probe>());
@@ -203,6 +223,28 @@ public class TimeTests
                 counted++;
             }
         }
+    }
+
+    private sealed class Scheduler : Behaviour
+    {
+        public const int Count = 300; // more than the calls' first room
+        public static readonly string[] Names = [nameof(Uno), nameof(Dos), nameof(Tres)];
+        public readonly List<string> log = new();
+
+        public void Burst()
+        {
+            log.Add("burst");
+            for (int i = 0; i < Count; i++)
+            {
+                CallLater(Names[i % 3], 0f);
+            }
+        }
+
+        public void Uno() => log.Add(nameof(Uno));
+
+        public void Dos() => log.Add(nameof(Dos));
+
+        public void Tres() => log.Add(nameof(Tres));
     }
 
     private sealed class Fader : Behaviour

@@ -65,6 +65,13 @@ public static class GameArt
 
     public static void Register(AssetCatalogue assets)
     {
+        RegisterFlipBooks(assets);
+        RegisterPictures(assets);
+    }
+
+    /// <summary>The first half of <see cref="Register"/>: the character's flip-books and their frames.</summary>
+    public static void RegisterFlipBooks(AssetCatalogue assets)
+    {
         foreach (var (set, count) in PlayerFrames)
         {
             string[] ids = new string[count];
@@ -75,6 +82,11 @@ public static class GameArt
             }
             assets.AddSpriteFrames(set, ids);
         }
+    }
+
+    /// <summary>The second half of <see cref="Register"/>: the single pictures and the crumbling floor's materials.</summary>
+    public static void RegisterPictures(AssetCatalogue assets)
+    {
         foreach (var (id, width, height) in Pictures)
         {
             assets.AddSprite(id, $"sprites/{id}.svg", width, height, PixelsPerUnit);
