@@ -266,7 +266,7 @@ public sealed class SceneObject
                 InvalidateWorld();
             }
             UiChanged();
-            Runtime.NotifyMoved(this);
+            Runtime.NotifyPlaced(this);
         }
     }
 

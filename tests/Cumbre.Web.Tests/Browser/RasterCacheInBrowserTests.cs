@@ -21,9 +21,10 @@ public sealed class RasterCacheInBrowserTests
         picture.getContext('2d').fillRect(0, 0, 16, 16);
         const sprite = { image: picture, sx: 0, sy: 0, sw: 16, sh: 16 };
         const cache = new RasterCache();
-        const makeCanvas = document.createElement.bind(document);
+        // each picture or tile made becomes one image bitmap
+        const makeBitmap = window.createImageBitmap;
         let made = 0;
-        document.createElement = (tag, ...rest) => { if (tag === 'canvas') made++; return makeCanvas(tag, ...rest); };
+        window.createImageBitmap = (...rest) => { made++; return makeBitmap(...rest); };
         const run = new Function('cache', 'sprite', 'tileSide', 'frame', ask);
         let lastMade = 0, answered = false;
         try {
@@ -35,17 +36,21 @@ public sealed class RasterCacheInBrowserTests
           }
           lastMade = made;
         } finally {
-          document.createElement = makeCanvas;
+          window.createImageBitmap = makeBitmap;
         }
         return [lastMade, answered ? 1 : 0];
     }";
 
-    /// <summary>Asks every tile of an across × down picture (index 1, white) and answers them with each tile's size.</summary>
+    /// <summary>
+    /// Asks every tile of an across × down picture (index 1, white, opaque all over) and answers them with each
+    /// tile's size.
+    /// </summary>
     private const string TilesOf = @"
         const tiles = (across, down) => {
           const answers = [];
           for (let row = 0; row * tileSide < down; row++) {
-            answers.push([cache.tile(1, sprite, 0xffffff, 0, across, down, 0, row), across, Math.min(tileSide, down - row * tileSide)]);
+            const part = cache.tile(1, sprite, 0xffffff, 0, across, down, 0, row);
+            answers.push([part && part.image, across, Math.min(tileSide, down - row * tileSide)]);
           }
           return answers;
         };";
@@ -83,5 +88,40 @@ public sealed class RasterCacheInBrowserTests
 
         Assert.Equal(3, result[0]); // only the three tiles of the size still drawn
         Assert.Equal(1, result[1]);
+    }
+
+    /// <summary>
+    /// A 3-tile-high column of a picture whose top third is clear, whose middle third is clear but for a 10 × 20 dot,
+    /// and whose bottom third is opaque: what each tile keeps, as [has image, left, top, width, height, covers].
+    /// </summary>
+    private const string PartsOfTiles = @"async () => {
+        const { RasterCache, tileSide } = await import('./js/raster-cache.js');
+        const picture = document.createElement('canvas');
+        picture.width = tileSide;
+        picture.height = 3 * tileSide;
+        const g = picture.getContext('2d');
+        g.fillStyle = '#3366cc';
+        g.fillRect(30, tileSide + 40, 10, 20);
+        g.fillRect(0, 2 * tileSide, tileSide, tileSide);
+        const sprite = { image: picture, sx: 0, sy: 0, sw: tileSide, sh: 3 * tileSide };
+        const cache = new RasterCache();
+        const ask = row => cache.tile(1, sprite, 0xffffff, 0, tileSide, 3 * tileSide, 0, row);
+        [0, 1, 2].forEach(ask);
+        cache.rasterise(1000);
+        return [0, 1, 2].map(ask).map(part => [part.image ? 1 : 0, part.left, part.top,
+          part.image ? part.image.width : 0, part.image ? part.image.height : 0, part.covers ? 1 : 0]);
+    }";
+
+    [SkippableFact]
+    public async Task A_tile_keeps_only_its_part_that_is_not_clear_and_knows_when_it_is_opaque_all_over()
+    {
+        Skip.If(fixture.SkipReason != null, fixture.SkipReason);
+        await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(360, 780, 2));
+
+        int[][] parts = await game.Page.EvaluateAsync<int[][]>(PartsOfTiles);
+
+        Assert.Equal(new[] { 0, 0, 0, 0, 0, 0 }, parts[0]); // all clear: nothing to draw
+        Assert.Equal(new[] { 1, 30, 40, 10, 20, 0 }, parts[1]); // only the dot, where it lies in its tile
+        Assert.Equal(new[] { 1, 0, 0, 256, 256, 1 }, parts[2]);
     }
 }

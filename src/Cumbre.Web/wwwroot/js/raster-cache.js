@@ -75,7 +75,11 @@ export class RasterCache {
     return standIn ?? null;
   }
 
-  /** One tile (column, row) of the picture at across × down pixels; null while it waits in the queue. */
+  /**
+   * One tile (column, row) of the picture at across × down pixels as { image, left, top, covers }: the part of the
+   * tile that holds anything (image null when all of it is clear), where that part lies in the tile, and whether it
+   * is the whole tile, opaque all over. Null while it waits in the queue.
+   */
   tile(index, sprite, colour, flips, across, down, column, row) {
     const picture = pictureKey(index, colour, flips);
     const key = tileKey(across, down, column, row);
@@ -123,20 +127,21 @@ export class RasterCache {
   }
 
   make(picture, key, sprite, colour, flips, across, down, column, row) {
+    if (column >= 0) {
+      return this.makeTile(picture, key, sprite, colour, flips, across, down, column, row);
+    }
     const copy = paint(sprite, colour, flips, across, down, column, row);
-    const kept = column < 0 ? this.pictures : this.tiles;
+    const kept = this.pictures;
     let sizes = kept.get(picture);
     if (!sizes) {
       sizes = new Map();
       kept.set(picture, sizes);
     }
-    if (column < 0) {
-      if (sizes.size >= maxSizesPerPicture) {
-        const [oldestKey, oldest] = sizes.entries().next().value;
-        this.drop(sizes, oldestKey, oldest);
-      }
-      this.latest.set(picture, copy);
+    if (sizes.size >= maxSizesPerPicture) {
+      const [oldestKey, oldest] = sizes.entries().next().value;
+      this.drop(sizes, oldestKey, oldest);
     }
+    this.latest.set(picture, copy);
     sizes.set(key, copy);
     this.pixels += copy.width * copy.height;
     this.evict(picture);
@@ -154,10 +159,44 @@ export class RasterCache {
     return copy;
   }
 
-  drop(sizes, key, image) {
+  /**
+   * A tile keeps only its part that holds anything, and a part opaque all over is kept on an opaque canvas: the
+   * clear parts of a large picture (the sky above a mountain) then cost a frame nothing, and the canvas copies an
+   * opaque part instead of blending it.
+   */
+  makeTile(picture, key, sprite, colour, flips, across, down, column, row) {
+    const painted = paint(sprite, colour, flips, across, down, column, row);
+    const entry = trim(painted);
+    let sizes = this.tiles.get(picture);
+    if (!sizes) {
+      sizes = new Map();
+      this.tiles.set(picture, sizes);
+    }
+    sizes.set(key, entry);
+    const copy = entry.image;
+    if (!copy) {
+      return entry;
+    }
+    this.pixels += copy.width * copy.height;
+    this.evict(picture);
+    createImageBitmap(copy).then(image => {
+      if (sizes.get(key) === entry) {
+        entry.image = image;
+      } else {
+        image.close();
+      }
+    }, () => {});
+    return entry;
+  }
+
+  /** Forgets a kept bitmap, or a tile's entry. */
+  drop(sizes, key, kept) {
     sizes.delete(key);
-    this.pixels -= image.width * image.height;
-    image.close?.();
+    const image = kept.image === undefined ? kept : kept.image;
+    if (image) {
+      this.pixels -= image.width * image.height;
+      image.close?.();
+    }
   }
 
   /** Forgets the pictures made first until the kept pixels fit, tiles before whole sizes, never the one just made. */
@@ -199,7 +238,8 @@ function paint(sprite, colour, flips, across, down, column, row) {
   const top = row < 0 ? 0 : row * tileSide;
   copy.width = column < 0 ? across : Math.min(tileSide, across - left);
   copy.height = row < 0 ? down : Math.min(tileSide, down - top);
-  const c = copy.getContext("2d");
+  // a tile's pixels are read back once (see trim)
+  const c = copy.getContext("2d", { willReadFrequently: column >= 0 });
   const fx = (flips & 1) !== 0 ? -1 : 1;
   const fy = (flips & 2) !== 0 ? -1 : 1;
   c.setTransform(fx, 0, 0, fy, (fx < 0 ? across : 0) - left, (fy < 0 ? down : 0) - top);
@@ -214,4 +254,61 @@ function paint(sprite, colour, flips, across, down, column, row) {
     c.drawImage(sprite.image, sprite.sx, sprite.sy, sprite.sw, sprite.sh, 0, 0, across, down);
   }
   return copy;
+}
+
+/**
+ * A painted tile as { image, left, top, covers } (see RasterCache.tile): the smallest rectangle holding every pixel that is not clear (image null
+ * when there is none), copied out unless it is the whole tile, onto an opaque canvas when all its pixels are opaque.
+ * The same pixels as the tile's: only the clear ones, which draw nothing, are left out.
+ */
+function trim(painted) {
+  const width = painted.width;
+  const height = painted.height;
+  let data;
+  try {
+    data = painted.getContext("2d").getImageData(0, 0, width, height).data;
+  } catch {
+    // unreadable (a picture from elsewhere): kept whole
+    return { image: painted, left: 0, top: 0, covers: false };
+  }
+  let left = width;
+  let right = -1;
+  let top = height;
+  let bottom = -1;
+  let opaque = true;
+  for (let y = 0; y < height; y++) {
+    let at = y * width * 4 + 3;
+    for (let x = 0; x < width; x++, at += 4) {
+      const alpha = data[at];
+      if (alpha !== 0) {
+        if (x < left) left = x;
+        if (x > right) right = x;
+        if (y < top) top = y;
+        bottom = y;
+      }
+    }
+  }
+  if (right < 0) {
+    return { image: null, left: 0, top: 0, covers: false };
+  }
+  for (let y = top; y <= bottom && opaque; y++) {
+    let at = (y * width + left) * 4 + 3;
+    for (let x = left; x <= right; x++, at += 4) {
+      if (data[at] !== 255) {
+        opaque = false;
+        break;
+      }
+    }
+  }
+  const across = right - left + 1;
+  const down = bottom - top + 1;
+  const whole = across === width && down === height;
+  if (!opaque && whole) {
+    return { image: painted, left: 0, top: 0, covers: false };
+  }
+  const part = document.createElement("canvas");
+  part.width = across;
+  part.height = down;
+  part.getContext("2d", { alpha: !opaque }).drawImage(painted, -left, -top);
+  return { image: part, left, top, covers: opaque && whole };
 }

@@ -65,6 +65,9 @@ export class Renderer {
     this.view = [0, 0, 0, 0];
     // when the display frame's work began (the host sets it before the game's frame runs); null: when the draw began
     this.frameStarted = null;
+    // a background colour not painted yet (see fill), and its rectangle (left, top, right, bottom in canvas pixels)
+    this.fillColour = null;
+    this.fillArea = [0, 0, 0, 0];
   }
 
   setView(left, top, right, bottom) {
@@ -120,6 +123,7 @@ export class Renderer {
       switch (w[at]) {
         case Command.End:
           this.flushText();
+          this.flushFill(0, 0);
           this.videos.endFrame();
           if (clipped) {
             g.restore();
@@ -130,10 +134,7 @@ export class Renderer {
         case Command.Clear:
           // a camera filling the whole canvas with its colour next paints over every pixel anyway
           if (!this.coversCanvas(at + 5, length)) {
-            g.setTransform(1, 0, 0, 1, 0, 0);
-            g.globalAlpha = 1;
-            g.fillStyle = css(f[at + 1], f[at + 2], f[at + 3], 1);
-            g.fillRect(0, 0, this.canvas.width, height);
+            this.fill(css(f[at + 1], f[at + 2], f[at + 3], 1), 0, 0, this.canvas.width, height);
           }
           at += 5;
           break;
@@ -144,6 +145,7 @@ export class Renderer {
           break;
         }
         case Command.Camera: {
+          this.flushFill(0, 0);
           if (clipped) {
             g.restore();
           }
@@ -163,14 +165,13 @@ export class Renderer {
           g.clip();
           this.setView(left, height - bottom - vh, left + vw, height - bottom);
           if (w[at + 8] !== 0) {
-            g.globalAlpha = 1;
-            g.fillStyle = css(f[at + 9], f[at + 10], f[at + 11], 1);
-            g.fillRect(left, height - bottom - vh, vw, vh);
+            this.fill(css(f[at + 9], f[at + 10], f[at + 11], 1), left, height - bottom - vh, left + vw, height - bottom);
           }
           at += 13;
           break;
         }
         case Command.Screen:
+          this.flushFill(0, 0);
           if (clipped) {
             g.restore();
             clipped = false;
@@ -211,6 +212,7 @@ export class Renderer {
         }
         case Command.Video:
           this.flushText();
+          this.flushFill(0, 0);
           // clip, left, bottom, width, height, seconds, speed, playing, colour (its alpha is used)
           this.videos.draw(g, w[at + 1], f[at + 2], height - f[at + 3] - f[at + 5], f[at + 4], f[at + 5],
             f[at + 6], f[at + 7], w[at + 8] !== 0, f[at + 12]);
@@ -232,6 +234,49 @@ export class Renderer {
       f[at + 1] + f[at + 3] >= this.canvas.width && f[at + 2] + f[at + 4] >= this.canvas.height;
   }
 
+  /**
+   * Paints a rectangle (canvas pixels) with a background colour, once the first picture drawn over it is known: the
+   * rows that picture covers with opaque tiles are left to it (see tiles), as painting them twice costs the canvas.
+   */
+  fill(colour, left, top, right, bottom) {
+    this.flushFill(0, 0);
+    const area = this.fillArea;
+    area[0] = left;
+    area[1] = top;
+    area[2] = right;
+    area[3] = bottom;
+    this.fillColour = colour;
+  }
+
+  /** Paints the background colour waiting (see fill), except the rows from coveredTop to coveredBottom. */
+  flushFill(coveredTop, coveredBottom) {
+    if (this.fillColour === null) {
+      return;
+    }
+    const g = this.context;
+    const area = this.fillArea;
+    const left = area[0];
+    const top = area[1];
+    const right = area[2];
+    const bottom = area[3];
+    g.setTransform(1, 0, 0, 1, 0, 0);
+    g.globalAlpha = 1;
+    g.fillStyle = this.fillColour;
+    this.fillColour = null;
+    const from = Math.max(top, coveredTop);
+    const to = Math.min(bottom, coveredBottom);
+    if (to <= from) {
+      g.fillRect(left, top, right - left, bottom - top);
+      return;
+    }
+    if (from > top) {
+      g.fillRect(left, top, right - left, from - top);
+    }
+    if (to < bottom) {
+      g.fillRect(left, to, right - left, bottom - to);
+    }
+  }
+
   /** A sprite (or, for sprite 0, a plain rectangle) centred at (x, y), through the scale s and offsets ox, oy. */
   quad(index, x, y, width, height, rotation, flips, r, gr, b, a, s, ox, oy) {
     if (!(a > 0) || width === 0 || height === 0) {
@@ -249,13 +294,15 @@ export class Renderer {
     if (cx + hx < view[0] || cx - hx > view[2] || cy + hy < view[1] || cy - hy > view[3]) {
       return;
     }
-    g.globalAlpha = Math.min(a, 1);
+    const alpha = Math.min(a, 1);
     const sprite = index === 0 ? null : sprites[index];
     if (index !== 0 && !sprite && want(index)) {
       // its picture is on its way
       return;
     }
     if (index === 0 || !sprite || solidColour(sprite)) {
+      this.flushFill(0, 0);
+      g.globalAlpha = alpha;
       // image space (u right, v down, centred) to canvas, through the rotation (flips do not change a rectangle)
       g.setTransform(s * cos, -s * sin, s * sin, s * cos, cx, cy);
       if (index !== 0 && !sprite) {
@@ -272,6 +319,12 @@ export class Renderer {
     // negative sizes flip as the flags do
     const flipped = (flips ^ (width < 0 ? 1 : 0) ^ (height < 0 ? 2 : 0)) & 3;
     const colour = colourKey(r, gr, b);
+    if (!(sin === 0 && cos > 0 && pixelsAcross <= maxTiledSide && pixelsDown <= maxTiledSide &&
+      (pixelsAcross * pixelsDown > tiledPixels || pixelsAcross > maxSide || pixelsDown > maxSide))) {
+      // only a tiled picture paints the background colour itself
+      this.flushFill(0, 0);
+    }
+    g.globalAlpha = alpha;
     if (pixelsAcross * pixelsDown <= smallPixels) {
       // small pictures (snowflakes, birds, icons) often change size: a few sizes made, drawn scaled, cost little
       const image = this.rasters.get(index, sprite, colour, flipped, step(pixelsAcross), step(pixelsDown), false);
@@ -285,7 +338,9 @@ export class Renderer {
       const left = Math.round(cx - across / 2);
       const top = Math.round(cy - down / 2);
       if (pixelsAcross * pixelsDown > tiledPixels || pixelsAcross > maxSide || pixelsDown > maxSide) {
-        if (!this.tiles(index, sprite, colour, flipped, pixelsAcross, pixelsDown, left, top)) {
+        if (!this.tiles(index, sprite, colour, flipped, pixelsAcross, pixelsDown, left, top, alpha)) {
+          this.flushFill(0, 0);
+          g.globalAlpha = alpha;
           this.vector(sprite, flipped, cx, cy, across, down);
         }
         return;
@@ -307,10 +362,11 @@ export class Renderer {
   }
 
   /**
-   * A large upright picture whose top-left corner is at (left, top): only its tiles inside the view. False, having
-   * drawn nothing, while some of those tiles wait to be made.
+   * A large upright picture whose top-left corner is at (left, top), at an alpha: only its tiles inside the view.
+   * False, having drawn nothing, while some of those tiles wait to be made. A background colour waiting to be
+   * painted is left out of the rows these tiles paint over opaquely (the longest run of them).
    */
-  tiles(index, sprite, colour, flips, across, down, left, top) {
+  tiles(index, sprite, colour, flips, across, down, left, top, alpha) {
     const view = this.view;
     const firstColumn = Math.max(0, Math.floor((view[0] - left) / tileSide));
     const lastColumn = Math.min(Math.ceil(across / tileSide), Math.ceil((view[2] - left) / tileSide)) - 1;
@@ -325,11 +381,46 @@ export class Renderer {
     if (!complete) {
       return false;
     }
+    if (this.fillColour !== null) {
+      const area = this.fillArea;
+      // the rows are covered only where the tiles span the colour's rectangle from side to side; a rectangle off
+      // whole pixels blends its edges (with the camera's clip), so it is painted whole
+      const spans = alpha === 1 && Number.isInteger(area[0]) && Number.isInteger(area[1]) &&
+        Number.isInteger(area[2]) && Number.isInteger(area[3]) && left + firstColumn * tileSide <= area[0] &&
+        left + Math.min(across, (lastColumn + 1) * tileSide) >= area[2];
+      let runTop = 0;
+      let runBottom = 0;
+      let coveredTop = 0;
+      let coveredBottom = 0;
+      for (let row = firstRow; spans && row <= lastRow; row++) {
+        let opaque = true;
+        for (let column = firstColumn; column <= lastColumn && opaque; column++) {
+          opaque = this.rasters.tile(index, sprite, colour, flips, across, down, column, row).covers;
+        }
+        const rowTop = top + row * tileSide;
+        if (!opaque) {
+          runBottom = runTop;
+          continue;
+        }
+        if (runBottom !== rowTop || runBottom === runTop) {
+          runTop = rowTop;
+        }
+        runBottom = top + Math.min(down, (row + 1) * tileSide);
+        if (runBottom - runTop > coveredBottom - coveredTop) {
+          coveredTop = runTop;
+          coveredBottom = runBottom;
+        }
+      }
+      this.flushFill(coveredTop, coveredBottom);
+    }
     const g = this.context;
+    g.globalAlpha = alpha;
     for (let row = firstRow; row <= lastRow; row++) {
       for (let column = firstColumn; column <= lastColumn; column++) {
-        const image = this.rasters.tile(index, sprite, colour, flips, across, down, column, row);
-        g.drawImage(image, left + column * tileSide, top + row * tileSide);
+        const part = this.rasters.tile(index, sprite, colour, flips, across, down, column, row);
+        if (part.image) {
+          g.drawImage(part.image, left + column * tileSide + part.left, top + row * tileSide + part.top);
+        }
       }
     }
     return true;
@@ -348,6 +439,7 @@ export class Renderer {
     if (runs.length === 0) {
       return;
     }
+    this.flushFill(0, 0);
     const first = runs[0];
     const g = this.context;
     const height = this.canvas.height;

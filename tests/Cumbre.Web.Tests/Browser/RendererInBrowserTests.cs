@@ -1,0 +1,92 @@
+namespace Cumbre.Web.Tests.Browser;
+
+/// <summary>
+/// The page's renderer drawing hand-written frames on a canvas of its own, read back pixel by pixel.
+/// </summary>
+[Collection(BrowserCollection.Name)]
+public sealed class RendererInBrowserTests
+{
+    /// <summary>
+    /// Draws frames of a camera filling an 800 × 1000 canvas with green and, over it, a tiled picture `width` wide
+    /// and as tall as the canvas, clear in its top half and blue in its bottom half; the canvas is painted red before
+    /// the last frame. Answers the red pixels left and the colour (0xRRGGBB) at each of `points`.
+    /// </summary>
+    private const string DrawFrames = @"async ([width, points]) => {
+        const { Renderer } = await import('./js/renderer.js');
+        const { sprites } = await import('./js/assets.js');
+        const picture = document.createElement('canvas');
+        picture.width = 16;
+        picture.height = 16;
+        const p = picture.getContext('2d');
+        p.fillStyle = '#0000ff';
+        p.fillRect(0, 8, 16, 8);
+        const index = 4000;
+        sprites[index] = { image: picture, sx: 0, sy: 0, sw: 16, sh: 16, solid: null };
+        const canvas = document.createElement('canvas');
+        canvas.width = 800;
+        canvas.height = 1000;
+        const renderer = new Renderer(canvas);
+        const words = new Int32Array(40);
+        const floats = new Float32Array(words.buffer);
+        // camera: left, bottom, width, height, centre x, y, half height, fills, colour
+        words[0] = 3;
+        floats.set([0, 0, 800, 1000, 400, 500, 500], 1);
+        words[8] = 1;
+        floats.set([0, 1, 0, 1], 9);
+        // sprite: index, centre x, y, width, height, rotation, flips, (material), colour
+        words[13] = 5;
+        words[14] = index;
+        floats.set([400, 500, width, 1000, 0], 15);
+        words[20] = 0;
+        floats.set([1, 1, 1, 1], 22);
+        words[26] = 0;
+        const frame = { length: 27, copyTo: target => target.set(words.subarray(0, 27)) };
+        try {
+          // enough frames for every tile to be made after one
+          for (let i = 0; i < 40; i++) {
+            if (i === 39) {
+              renderer.context.fillStyle = '#ff0000';
+              renderer.context.fillRect(0, 0, 800, 1000);
+            }
+            renderer.draw(frame);
+          }
+        } finally {
+          delete sprites[index];
+        }
+        const data = renderer.context.getImageData(0, 0, 800, 1000).data;
+        let red = 0;
+        for (let i = 0; i < data.length; i += 4) {
+          if (data[i] > 200 && data[i + 1] < 60 && data[i + 2] < 60) red++;
+        }
+        const at = ([x, y]) => { const i = (y * 800 + x) * 4; return (data[i] << 16) | (data[i + 1] << 8) | data[i + 2]; };
+        return [red, ...points.map(at)];
+    }";
+
+    private const int Green = 0x00ff00;
+    private const int Blue = 0x0000ff;
+
+    private readonly BrowserFixture fixture;
+
+    public RendererInBrowserTests(BrowserFixture fixture) => this.fixture = fixture;
+
+    [SkippableTheory]
+    // the picture spans the camera: its opaque tiles stand for the background colour below them
+    [InlineData(800, Green, Blue)]
+    // narrower: the background colour shows at its sides all the way down
+    [InlineData(600, Green, Green)]
+    public async Task A_background_colour_shows_wherever_a_tiled_picture_over_it_is_not_opaque(int width, int top, int bottomLeft)
+    {
+        Skip.If(fixture.SkipReason != null, fixture.SkipReason);
+        await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(360, 780, 2));
+
+        int[] points = { 400, 100, 400, 900, 10, 900, 10, 600 };
+        int[] result = await game.Page.EvaluateAsync<int[]>(DrawFrames,
+            new object[] { width, Enumerable.Range(0, points.Length / 2).Select(i => new[] { points[2 * i], points[2 * i + 1] }).ToArray() });
+
+        Assert.Equal(0, result[0]); // no pixel left as the canvas was before the frame
+        Assert.Equal(top, result[1]); // through the picture's clear half
+        Assert.Equal(Blue, result[2]);
+        Assert.Equal(bottomLeft, result[3]);
+        Assert.Equal(bottomLeft, result[4]); // beside the picture, or in a row of it not opaque all over
+    }
+}
