@@ -39,13 +39,23 @@ public static class CumbreGame
         static runtime => Scenes.Guide.GuidePrefab.Register(runtime.Assets),
         static runtime => Scenes.Ads.AdsSounds.Register(runtime.Audio.Clips),
         static runtime => DemoScene.Register(runtime),
-        static runtime =>
-        {
-            foreach (var level in Scenes.Levels.Levels.All)
-            {
-                runtime.Scenes.Register(level.Name, LevelScene.For(level));
-            }
-        },
+        // the levels one step each, in the order of Levels.All: each level's definition is a large piece of data the
+        // interpreter meets for the first time
+        static runtime => RegisterLevel(runtime, Level1.Definition),
+        static runtime => RegisterLevel(runtime, Level2.Definition),
+        static runtime => RegisterLevel(runtime, Level3.Definition),
+        static runtime => RegisterLevel(runtime, Level4.Definition),
+        static runtime => RegisterLevel(runtime, Level5.Definition),
+        static runtime => RegisterLevel(runtime, Level6.Definition),
+        static runtime => RegisterLevel(runtime, Level7.Definition),
+        static runtime => RegisterLevel(runtime, Level8.Definition),
+        static runtime => RegisterLevel(runtime, Level9.Definition),
+        static runtime => RegisterLevel(runtime, Level10.Definition),
+        static runtime => RegisterLevel(runtime, Level11.Definition),
+        static runtime => RegisterLevel(runtime, Level12.Definition),
+        static runtime => RegisterLevel(runtime, Level13.Definition),
+        static runtime => RegisterLevel(runtime, Level14.Definition),
+        static runtime => RegisterLevel(runtime, Level15.Definition),
         static runtime => runtime.Scenes.Register(GameOverScene.Name, GameOverScene.Build),
         static runtime => runtime.Scenes.Register(Scenes.Screens.LogoScene.Name, Scenes.Screens.LogoScene.Build),
         static runtime => runtime.Scenes.Register(Scenes.Screens.IntroScene.Name, Scenes.Screens.IntroScene.Build),
@@ -54,4 +64,6 @@ public static class CumbreGame
         static runtime => runtime.Scenes.Register(Scenes.Maps.VeskarMapInicialScene.Name, Scenes.Maps.VeskarMapInicialScene.Build),
         static runtime => runtime.Scenes.Register(Scenes.Summit.LevelFinalScene.Name, Scenes.Summit.LevelFinalScene.Build),
     ];
+
+    private static void RegisterLevel(Runtime runtime, LevelDefinition level) => runtime.Scenes.Register(level.Name, LevelScene.For(level));
 }

@@ -148,9 +148,10 @@ public sealed class ParticleEmitter : Component, IRegistered
     }
 
     /// <summary>Ages and moves the particles, removes the dead ones, then emits what the rate owes.</summary>
+    /// <remarks>One with nothing alive and nothing to emit has nothing to do.</remarks>
     internal void Advance(float gameDelta, float realDelta)
     {
-        if (!IsActiveAndEnabled)
+        if ((count == 0 && !emitting) || !IsActiveAndEnabled)
         {
             return;
         }
