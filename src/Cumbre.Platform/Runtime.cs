@@ -601,12 +601,23 @@ public sealed class Runtime
     internal void ReportCallbackFailure(Behaviour b, string callback, Exception e) =>
         Log.Error($"Exception in {b.Object.Name}.{b.GetType().Name}.{callback}: {e}");
 
+    /// <summary>An object's scale or rotation was set.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void NotifyMoved(SceneObject o)
     {
         if (o.State == ObjectState.Live)
         {
             Physics.OnTransformChanged(o);
+        }
+    }
+
+    /// <summary>An object's position was set, and nothing else: everything under it keeps its size.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void NotifyPlaced(SceneObject o)
+    {
+        if (o.State == ObjectState.Live)
+        {
+            Physics.OnTransformChanged(o, placedOnly: true);
         }
     }
 

@@ -31,6 +31,15 @@ internal struct ColliderSlot
     /// <summary>The shape must be measured from the transforms again (moved by code, resized, re-attached).</summary>
     public bool PoseDirty;
 
+    /// <summary>The object, or one above it, changed place only: the centre must be measured again, the size is kept.</summary>
+    public bool Shifted;
+
+    /// <summary>At the last measure the object was at the root and not turned: its centre is then <see cref="ScaledOffset"/> plus its position.</summary>
+    public bool RootUnturned;
+
+    /// <summary>The offset times the object's scale, as of the last measure of a root object that is not turned.</summary>
+    public Vector2 ScaledOffset;
+
     /// <summary>The shape was last set by placing it at its body's position plus <see cref="Rel"/>, not measured from the transforms.</summary>
     public bool Placed;
 

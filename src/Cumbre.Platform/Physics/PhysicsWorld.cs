@@ -145,11 +145,12 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>An object's transform was set: bodies and colliders at or below it are measured again next step.</summary>
-    internal void OnTransformChanged(SceneObject moved)
+    /// <remarks>When only its position was (<paramref name="placedOnly"/>), their shapes keep their sizes: only the centres are measured.</remarks>
+    internal void OnTransformChanged(SceneObject moved, bool placedOnly = false)
     {
         if (bodyCount > 0 || colliderCount > 0)
         {
-            MarkMoved(moved, writingBack);
+            MarkMoved(moved, writingBack, placedOnly);
         }
     }
 
@@ -159,7 +160,7 @@ public sealed class PhysicsWorld
         if (bodyCount > 0 || colliderCount > 0)
         {
             structureChanged = true;
-            MarkMoved(moved, null);
+            MarkMoved(moved, null, false);
         }
     }
 
@@ -193,7 +194,8 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Marks what lies at or below <paramref name="o"/>; skips <paramref name="writer"/>'s own parts while its position is written back.</summary>
-    private void MarkMoved(SceneObject o, RigidBody? writer)
+    /// <remarks>With <paramref name="placedOnly"/> (only positions changed), a collider is marked to have its centre measured, not its whole shape.</remarks>
+    private void MarkMoved(SceneObject o, RigidBody? writer, bool placedOnly)
     {
         var components = o.ComponentList;
         for (int i = 0; i < components.Count; i++)
@@ -203,7 +205,14 @@ public sealed class PhysicsWorld
                 ref var c = ref colliders[collider.Slot];
                 if (writer == null || c.Body < 0 || bodies[c.Body].Body != writer)
                 {
-                    c.PoseDirty = true;
+                    if (placedOnly)
+                    {
+                        c.Shifted = true;
+                    }
+                    else
+                    {
+                        c.PoseDirty = true;
+                    }
                     Queue(collider.Slot);
                 }
             }
@@ -215,7 +224,7 @@ public sealed class PhysicsWorld
         var children = o.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
-            MarkMoved(children[i], writer);
+            MarkMoved(children[i], writer, placedOnly);
         }
     }
 
@@ -339,6 +348,11 @@ public sealed class PhysicsWorld
             Measure(ref c);
             c.Finite = c.Shape.IsFinite;
         }
+        else if (c.Shifted)
+        {
+            MeasureCenter(ref c);
+            c.Finite = c.Shape.IsFinite;
+        }
         else if (c.Body >= 0)
         {
             c.Shape = c.Shape.At(bodies[c.Body].Position + c.Rel);
@@ -382,6 +396,10 @@ public sealed class PhysicsWorld
         if (c.PoseDirty)
         {
             Measure(ref c);
+        }
+        else if (c.Shifted)
+        {
+            MeasureCenter(ref c);
         }
         else if (!c.Placed || b.PositionRead)
         {
@@ -678,9 +696,44 @@ public sealed class PhysicsWorld
     /// <summary>Measures a collider's shape from its object's transform.</summary>
     private void Measure(ref ColliderSlot c)
     {
-        c.Shape = ShapeFromTransform(c.Collider);
+        var collider = c.Collider;
+        c.Shape = ShapeFromTransform(collider);
         c.Rel = c.Body >= 0 ? c.Shape.Center - bodies[c.Body].Position : c.Shape.Center;
         c.PoseDirty = false;
+        c.Shifted = false;
+        c.Placed = false;
+        var o = c.Owner;
+        c.RootUnturned = o.Parent == null && o.LocalRotation == 0f;
+        if (c.RootUnturned)
+        {
+            Vector2 offset = collider.Offset;
+            Vector3 ownScale = o.LocalScale;
+            c.ScaledOffset = new Vector2(offset.X * ownScale.X, offset.Y * ownScale.Y);
+        }
+    }
+
+    /// <summary>Measures the centre of a collider whose object, or an object above it, only changed place since it was last measured.</summary>
+    /// <remarks>
+    /// The size, the offset, the turns and the parents are as they were then (a change to any of them asks for a full
+    /// measure), so the shape keeps its size and the centre comes out of the same sums as in
+    /// <see cref="ShapeFromTransform"/>: for a root object that is not turned, the kept scaled offset plus the position.
+    /// </remarks>
+    private void MeasureCenter(ref ColliderSlot c)
+    {
+        Vector2 center;
+        if (c.RootUnturned)
+        {
+            Vector3 ownPosition = c.Owner.LocalPosition;
+            center = new Vector2(c.ScaledOffset.X + ownPosition.X, c.ScaledOffset.Y + ownPosition.Y);
+        }
+        else
+        {
+            Vector3 point = c.Owner.TransformPoint(new Vector3(c.Collider.Offset, 0f));
+            center = new Vector2(point.X, point.Y);
+        }
+        c.Shape = c.Shape.At(center);
+        c.Rel = c.Body >= 0 ? center - bodies[c.Body].Position : center;
+        c.Shifted = false;
         c.Placed = false;
     }
 
@@ -853,7 +906,7 @@ public sealed class PhysicsWorld
             {
                 continue;
             }
-            bool stale = c.PoseDirty || structureChanged || (c.Body >= 0 && bodies[c.Body].Teleported);
+            bool stale = c.PoseDirty || c.Shifted || structureChanged || (c.Body >= 0 && bodies[c.Body].Teleported);
             var shape = stale ? ShapeFromTransform(collider) : c.Shape;
             if (shape.IsFinite && ShapeGeometry.Touching(probe, shape, 0f, out _))
             {

@@ -275,6 +275,53 @@ public class ContactEventTests
         Assert.Equal(53, player.Count("trigger stay", "Wall"));
     }
 
+    /// <summary>
+    /// A zone three units off the crate grows to reach it and is nudged in one frame: the nudge must not keep its old
+    /// size; moved alone at the next frames, it keeps the new one.
+    /// </summary>
+    [Theory]
+    [InlineData("grown, then moved")]
+    [InlineData("moved, then grown")]
+    [InlineData("parent grown, then moved")]
+    [InlineData("moved, then parent grown")]
+    public void A_zone_grown_and_moved_in_one_frame_has_its_new_size_while_it_is_moved_on(string how)
+    {
+        ContactRecorder? crate = null;
+        SceneObject? zone = null;
+        SceneObject? holder = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            scene.StaticBox("Ground", new Vector2(0, -0.5f), new Vector2(10, 1));
+            holder = scene.Object("Holder", position: new Vector3(3f, 0.5f, 0f));
+            zone = scene.StaticBox("Zone", Vector2.Zero, new Vector2(1, 1), parent: holder);
+            zone.Get<BoxCollider>()!.IsTrigger = true;
+            crate = scene.DynamicBox("Crate", new Vector2(0, 0.5f), new Vector2(1, 1)).Object.Add<ContactRecorder>();
+        });
+        session.RunFrames(3);
+        var grown = how.StartsWith("parent", StringComparison.Ordinal) ? holder! : zone!;
+        void Grow() => grown.LocalScale = new Vector3(5f, 1f, 1f);
+        void Nudge() => zone!.Position += new Vector3(0.001f, 0f, 0f);
+        if (how.EndsWith("then moved", StringComparison.Ordinal))
+        {
+            Grow();
+            Nudge();
+        }
+        else
+        {
+            Nudge();
+            Grow();
+        }
+        session.RunFrames(1);
+        Nudge();
+        session.RunFrames(1);
+        Nudge();
+        session.RunFrames(1);
+
+        Assert.Contains("trigger enter Zone", crate!.At(4));
+        Assert.Contains("trigger stay Zone", crate.At(6));
+        Assert.Equal(0, crate.Count("trigger exit", "Zone"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
