@@ -14,7 +14,10 @@ public static class Program
     public static async Task Main(string[] args)
     {
         await JSHost.ImportAsync(PageImports.Module, "../js/host.js");
+        // the page's modules have just been run in this task of the page: the start goes on in a task of its own
+        await PageImports.NextTask();
         await PageImports.WaitForHints();
+        await PageImports.NextTask();
         var host = await WebHost.StartAsync();
         var assets = host.Assets();
         await PageImports.LoadAssets(assets.SpriteFiles, assets.SpriteSources, assets.FontFiles);

@@ -71,7 +71,11 @@ public sealed class AudioSystem
         long frame = runtime.FrameCount;
         for (int i = 0; i < sources.Count; i++)
         {
-            sources[i].Advance(ticks, frame);
+            var source = sources[i];
+            if (source.AdvancesIn(frame))
+            {
+                source.Advance(ticks, frame);
+            }
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Cumbre.Platform;
 
 /// <summary>A sound source on a scene object: a clip and how it plays. The platform keeps the state; the host makes the sound.</summary>
@@ -170,6 +172,12 @@ public sealed class SoundSource : Component
     internal void CountStateChange() => stateChanges++;
 
     /// <summary>Moves the playback position by one frame of real time.</summary>
+    /// <summary>True when <see cref="Advance"/> has something to do this frame: the source plays and did not start in it.</summary>
+    /// <remarks>Most sources of a level stand silent: the audio system asks this, small enough to be taken into its loop,
+    /// before it calls the advance.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool AdvancesIn(long frame) => playing && startedFrame != frame;
+
     internal void Advance(long realTicks, long frame)
     {
         if (!playing || startedFrame == frame)

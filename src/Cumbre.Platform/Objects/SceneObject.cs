@@ -276,7 +276,10 @@ public sealed class SceneObject
         set
         {
             localScale = value;
-            InvalidateWorld();
+            if (worldValid)
+            {
+                InvalidateWorld();
+            }
             UiChanged();
             Runtime.NotifyMoved(this);
         }
@@ -289,7 +292,10 @@ public sealed class SceneObject
         set
         {
             localRotation = value;
-            InvalidateWorld();
+            if (worldValid)
+            {
+                InvalidateWorld();
+            }
             Runtime.NotifyMoved(this);
         }
     }
@@ -529,9 +535,19 @@ public sealed class SceneObject
     /// <summary>Tells the root canvas this object draws under, if any, that what it draws may have changed.</summary>
     /// <remarks>Every change the UI's draw walk can see calls it: transform, activity, life, parent, components, and
     /// the UI components' own settings. It costs a look at one count for an object under no canvas.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void UiChanged()
     {
         var ui = Runtime.Ui;
+        if (uiRoot == null && uiRootFor == ui.Structure)
+        {
+            return; // under no canvas, as last found: the common case, taken into the setters
+        }
+        UiChangedUnderCanvas(ui);
+    }
+
+    private void UiChangedUnderCanvas(UiSystem ui)
+    {
         int structure = ui.Structure;
         if (uiRootFor != structure)
         {

@@ -267,10 +267,10 @@ public sealed class RenderSystem
             bool same = ReferenceEquals(r.KeptEntryFor, o) && r.KeptEntryChanges == r.Changes
                 && r.KeptEntry.ObjectId == o.Id && r.KeptEntry.CullLayer == o.Layer;
             bool kept = same && r.KeptEntryWorld == world;
-            bool inPlace = kept && r.KeptEntrySlot == slot && r.KeptEntryGather == last;
+            bool samePlace = r.KeptEntrySlot == slot && r.KeptEntryGather == last;
             r.KeptEntrySlot = slot;
             r.KeptEntryGather = gatherCount;
-            if (inPlace)
+            if (kept && samePlace)
             {
                 itemCount++;
                 continue;
@@ -288,6 +288,12 @@ public sealed class RenderSystem
             }
             ref var entry = ref entries[slot];
             entry = r.KeptEntry;
+            // a thing that only moved in x and y, in the place it had, keeps its item: the key holds but for the depth
+            if (same && samePlace && BitConverter.SingleToInt32Bits(items[slot].Z) == BitConverter.SingleToInt32Bits(entry.Z))
+            {
+                itemCount++;
+                continue;
+            }
             AddItem(in entry);
         }
         var emitters = runtime.Animation.Emitters;

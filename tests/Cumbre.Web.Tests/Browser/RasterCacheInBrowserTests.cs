@@ -91,25 +91,35 @@ public sealed class RasterCacheInBrowserTests
     }
 
     /// <summary>
-    /// A 3-tile-high column of a picture whose top third is clear, whose middle third is clear but for a 10 × 20 dot,
-    /// and whose bottom third is opaque: what each tile keeps, as [has image, left, top, width, height, covers].
+    /// A 4-tile-high column of a picture: a clear tile, one clear but for a 10 × 20 dot, an opaque one, and one
+    /// holding two opaque 100 × 50 bars, the lower shifted 50 pixels right. What each tile keeps, as [has image, left,
+    /// top, width, height, covers, alpha of the kept part's bottom-left pixel].
     /// </summary>
     private const string PartsOfTiles = @"async () => {
         const { RasterCache, tileSide } = await import('./js/raster-cache.js');
         const picture = document.createElement('canvas');
         picture.width = tileSide;
-        picture.height = 3 * tileSide;
+        picture.height = 4 * tileSide;
         const g = picture.getContext('2d');
         g.fillStyle = '#3366cc';
         g.fillRect(30, tileSide + 40, 10, 20);
         g.fillRect(0, 2 * tileSide, tileSide, tileSide);
-        const sprite = { image: picture, sx: 0, sy: 0, sw: tileSide, sh: 3 * tileSide };
+        g.fillRect(0, 3 * tileSide, 100, 50);
+        g.fillRect(50, 3 * tileSide + 50, 100, 50);
+        const sprite = { image: picture, sx: 0, sy: 0, sw: tileSide, sh: 4 * tileSide };
         const cache = new RasterCache();
-        const ask = row => cache.tile(1, sprite, 0xffffff, 0, tileSide, 3 * tileSide, 0, row);
-        [0, 1, 2].forEach(ask);
+        const ask = row => cache.tile(1, sprite, 0xffffff, 0, tileSide, 4 * tileSide, 0, row);
+        const rows = [0, 1, 2, 3];
+        rows.forEach(ask);
         cache.rasterise(1000);
-        return [0, 1, 2].map(ask).map(part => [part.image ? 1 : 0, part.left, part.top,
-          part.image ? part.image.width : 0, part.image ? part.image.height : 0, part.covers ? 1 : 0]);
+        const cornerAlpha = image => {
+          const probe = document.createElement('canvas').getContext('2d');
+          probe.drawImage(image, 0, 1 - image.height);
+          return probe.getImageData(0, 0, 1, 1).data[3];
+        };
+        return rows.map(ask).map(part => part.image
+          ? [1, part.left, part.top, part.image.width, part.image.height, part.covers ? 1 : 0, cornerAlpha(part.image)]
+          : [0, 0, 0, 0, 0, 0, 0]);
     }";
 
     [SkippableFact]
@@ -120,8 +130,9 @@ public sealed class RasterCacheInBrowserTests
 
         int[][] parts = await game.Page.EvaluateAsync<int[][]>(PartsOfTiles);
 
-        Assert.Equal(new[] { 0, 0, 0, 0, 0, 0 }, parts[0]); // all clear: nothing to draw
-        Assert.Equal(new[] { 1, 30, 40, 10, 20, 0 }, parts[1]); // only the dot, where it lies in its tile
-        Assert.Equal(new[] { 1, 0, 0, 256, 256, 1 }, parts[2]);
+        Assert.Equal(new[] { 0, 0, 0, 0, 0, 0, 0 }, parts[0]); // all clear: nothing to draw
+        Assert.Equal(new[] { 1, 30, 40, 10, 20, 0, 255 }, parts[1]); // only the dot, where it lies in its tile
+        Assert.Equal(new[] { 1, 0, 0, 256, 256, 1, 255 }, parts[2]);
+        Assert.Equal(new[] { 1, 0, 0, 150, 100, 0, 0 }, parts[3]); // the corner under the upper bar stays clear
     }
 }

@@ -264,41 +264,52 @@ function paint(sprite, colour, flips, across, down, column, row) {
 function trim(painted) {
   const width = painted.width;
   const height = painted.height;
-  let data;
+  let pixels;
   try {
-    data = painted.getContext("2d").getImageData(0, 0, width, height).data;
+    // one pixel a word: its alpha is the top byte, so a pixel is clear when its word is under 2^24, opaque from 255 · 2^24
+    pixels = new Uint32Array(painted.getContext("2d").getImageData(0, 0, width, height).data.buffer);
   } catch {
     // unreadable (a picture from elsewhere): kept whole
     return { image: painted, left: 0, top: 0, covers: false };
   }
+  const visible = 0x1000000;
+  const solid = 0xff000000;
   let left = width;
   let right = -1;
-  let top = height;
+  let top = -1;
   let bottom = -1;
+  // opaque while every row holding anything is solid, all with the same ends, none clear between them
   let opaque = true;
-  for (let y = 0; y < height; y++) {
-    let at = y * width * 4 + 3;
-    for (let x = 0; x < width; x++, at += 4) {
-      const alpha = data[at];
-      if (alpha !== 0) {
-        if (x < left) left = x;
-        if (x > right) right = x;
-        if (y < top) top = y;
-        bottom = y;
-      }
+  let clearSinceTop = false;
+  for (let y = 0, row = 0; y < height; y++, row += width) {
+    let first = 0;
+    while (first < width && pixels[row + first] < visible) {
+      first++;
+    }
+    if (first === width) {
+      clearSinceTop = top >= 0;
+      continue;
+    }
+    let last = width - 1;
+    while (pixels[row + last] < visible) {
+      last--;
+    }
+    if (top < 0) {
+      top = y;
+      left = first;
+      right = last;
+    } else if (clearSinceTop || first !== left || last !== right) {
+      opaque = false;
+      left = Math.min(left, first);
+      right = Math.max(right, last);
+    }
+    bottom = y;
+    for (let x = first; opaque && x <= last; x++) {
+      opaque = pixels[row + x] >= solid;
     }
   }
-  if (right < 0) {
+  if (top < 0) {
     return { image: null, left: 0, top: 0, covers: false };
-  }
-  for (let y = top; y <= bottom && opaque; y++) {
-    let at = (y * width + left) * 4 + 3;
-    for (let x = left; x <= right; x++, at += 4) {
-      if (data[at] !== 255) {
-        opaque = false;
-        break;
-      }
-    }
   }
   const across = right - left + 1;
   const down = bottom - top + 1;
