@@ -106,6 +106,10 @@ public sealed class SpawnPool
     /// <summary>Hands back the copies whose time is up, in the order they were asked for.</summary>
     public void Tick()
     {
+        if (due.Count == 0)
+        {
+            return; // most frames: nothing handed back for later
+        }
         var clock = runtime.Time.Clock;
         int write = 0;
         for (int read = 0; read < due.Count; read++)

@@ -52,12 +52,22 @@ export function waitForHints() {
   return readHints();
 }
 
+let exportsBound = null;
+
+/** The host's exports, bound once in a task of their own: binding them all takes the runtime a few milliseconds. */
+function bindExports() {
+  exportsBound ??= nextTask().then(() => globalThis.cumbreRuntime.getAssemblyExports("Cumbre.Web.dll"));
+  return exportsBound;
+}
+
 export function loadAssets(spriteFiles, spriteSources, fontFiles) {
+  // while the fonts load, the page has time for the binding
+  bindExports();
   return loadAll(spriteFiles, spriteSources, fontFiles);
 }
 
 export async function startLoop() {
-  const assembly = await globalThis.cumbreRuntime.getAssemblyExports("Cumbre.Web.dll");
+  const assembly = await bindExports();
   exports = assembly.Cumbre.Web.Interop.PageExports;
   page.host = exports;
   layout.fit();
