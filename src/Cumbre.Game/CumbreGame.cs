@@ -57,7 +57,7 @@ public static class CumbreGame
         static runtime => RegisterLevel(runtime, Level14.Definition),
         static runtime => RegisterLevel(runtime, Level15.Definition),
         static runtime => runtime.Scenes.Register(GameOverScene.Name, GameOverScene.Build),
-        static runtime => runtime.Scenes.Register(Scenes.Screens.LogoScene.Name, Scenes.Screens.LogoScene.Build),
+        static runtime => runtime.Scenes.Register(Scenes.Screens.LogoScene.Name, (SceneBuildInSteps)Scenes.Screens.LogoScene.BuildInSteps),
         static runtime => runtime.Scenes.Register(Scenes.Screens.IntroScene.Name, Scenes.Screens.IntroScene.Build),
         static runtime => runtime.Scenes.Register(Scenes.Screens.InicioScene.Name, Scenes.Screens.InicioScene.Build),
         static runtime => runtime.Scenes.Register(Scenes.Maps.VeskarMapScene.Name, Scenes.Maps.VeskarMapScene.Build),
@@ -65,5 +65,5 @@ public static class CumbreGame
         static runtime => runtime.Scenes.Register(Scenes.Summit.LevelFinalScene.Name, Scenes.Summit.LevelFinalScene.Build),
     ];
 
-    private static void RegisterLevel(Runtime runtime, LevelDefinition level) => runtime.Scenes.Register(level.Name, LevelScene.For(level));
+    private static void RegisterLevel(Runtime runtime, LevelDefinition level) => runtime.Scenes.Register(level.Name, LevelScene.InStepsFor(level));
 }

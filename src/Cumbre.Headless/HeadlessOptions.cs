@@ -25,6 +25,10 @@ public sealed class HeadlessOptions
 
     public int ScreenHeight { get; init; } = 2340;
 
+    /// <summary>Scene loads and each scene's first frame are run in the steps the browser host spreads over display
+    /// frames (here all at once, between two frames), as <see cref="Runtime.LoadInSteps"/> and <see cref="Runtime.FrameInSteps"/> run them.</summary>
+    public bool ScenesStartInSteps { get; init; }
+
     /// <summary>Registers the scenes (and resets the game's statics) on the new runtime; the game's installer by default.</summary>
     public Action<Runtime>? Install { get; init; }
 }

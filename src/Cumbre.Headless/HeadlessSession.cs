@@ -11,6 +11,7 @@ public sealed class HeadlessSession
     private readonly double frameSeconds;
     private readonly List<int> fingersToLift = new();
     private int nextFingerId = 1;
+    private bool sceneStarting;
 
     public HeadlessSession(HeadlessOptions? options = null)
     {
@@ -28,6 +29,7 @@ public sealed class HeadlessSession
             ScreenWidth = Options.ScreenWidth,
             ScreenHeight = Options.ScreenHeight,
         });
+        Runtime.HostLoadsScenes = Options.ScenesStartInSteps;
         (Options.Install ?? Cumbre.Game.CumbreGame.Install)(Runtime);
     }
 
@@ -51,19 +53,52 @@ public sealed class HeadlessSession
     /// <summary>The middle of the screen, where a tap lands unless told otherwise.</summary>
     public Vector2 ScreenCentre => new(Runtime.App.ScreenWidth / 2f, Runtime.App.ScreenHeight / 2f);
 
-    public void Boot(string scene) => Runtime.Boot(scene);
+    public void Boot(string scene)
+    {
+        Runtime.Boot(scene);
+        sceneStarting = Options.ScenesStartInSteps;
+    }
 
     /// <summary>Runs one frame of 1 / frame rate seconds.</summary>
     public void RunFrame()
     {
         Clock.Advance(frameSeconds);
-        Runtime.Frame(frameSeconds);
+        if (Options.ScenesStartInSteps)
+        {
+            RunFrameInSteps();
+        }
+        else
+        {
+            Runtime.Frame(frameSeconds);
+        }
         for (int i = 0; i < fingersToLift.Count; i++)
         {
             Runtime.Input.FingerUp(fingersToLift[i], Runtime.Input.PointerPosition);
         }
         fingersToLift.Clear();
         FrameEnded?.Invoke(this);
+    }
+
+    private void RunFrameInSteps()
+    {
+        if (sceneStarting)
+        {
+            sceneStarting = false;
+            foreach (string _ in Runtime.FrameInSteps(frameSeconds))
+            {
+            }
+        }
+        else
+        {
+            Runtime.Frame(frameSeconds);
+        }
+        if (Runtime.LoadWaiting)
+        {
+            foreach (string _ in Runtime.LoadInSteps())
+            {
+            }
+            sceneStarting = true;
+        }
     }
 
     public void RunFrames(int count)

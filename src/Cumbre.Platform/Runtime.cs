@@ -29,6 +29,9 @@ public sealed class Runtime
     private long nextId = 1;
     private bool somethingDied;
 
+    // a load asked for in the last frame, left for the host to do in steps (see HostLoadsScenes)
+    private string? loadForHost;
+
     public Runtime(HostServices hosts)
         : this(hosts, out var pieces)
     {
@@ -157,19 +160,105 @@ public sealed class Runtime
             Log.Error($"Scene not found: {sceneName}");
             yield break;
         }
-        var made = BuildScene(sceneName);
+        ClearForLoad();
+        var builder = BeginBuild(sceneName);
+        foreach (string step in BuildInSteps(builder))
+        {
+            yield return step;
+        }
         yield return "built";
-        BringToLife(made, Scenes.Generation);
+        foreach (string step in BringToLifeInSteps(builder.Made, Scenes.Generation))
+        {
+            yield return step;
+        }
+    }
+
+    /// <summary>When set, a scene load asked for in a frame is not done at the end of that frame but left for the host,
+    /// which does it in steps (<see cref="LoadInSteps"/>) before the next frame.</summary>
+    /// <remarks>Nothing runs between the end of a frame and the load either way, so the load and everything after it
+    /// come out as they would at the end of the frame. A frame that begins with the load still left does it first.</remarks>
+    public bool HostLoadsScenes { get; set; }
+
+    /// <summary>Whether a scene load waits for the host (<see cref="HostLoadsScenes"/>).</summary>
+    public bool LoadWaiting => loadForHost != null;
+
+    /// <summary>Does the scene load left for the host, one piece for each step of the enumeration: the old scene's
+    /// objects destroyed, the new scene's build, then its objects brought to life a few at a time.</summary>
+    /// <remarks>Nothing may run on the runtime (no frame, no input delivered) until the enumeration ends.</remarks>
+    public IEnumerable<string> LoadInSteps()
+    {
+        if (loadForHost is not { } name)
+        {
+            yield break;
+        }
+        loadForHost = null;
+        ClearForLoad();
+        yield return "cleared";
+        var builder = BeginBuild(name);
+        foreach (string step in BuildInSteps(builder))
+        {
+            yield return step;
+        }
+        yield return "built";
+        foreach (string step in BringToLifeInSteps(builder.Made, Scenes.Generation))
+        {
+            yield return step;
+        }
+    }
+
+    /// <summary><see cref="Frame"/> with the starts it begins with (a scene's first frame starts every behaviour)
+    /// run one piece for each step of the enumeration; the rest of the frame is the last piece.</summary>
+    /// <remarks>Nothing may run on the runtime until the enumeration ends, so that the frame is the one <see cref="Frame"/> runs.</remarks>
+    public IEnumerable<string> FrameInSteps(double realDeltaSeconds)
+    {
+        BeginFrame(realDeltaSeconds);
+        // the starts run first thing in the frame: in its first physics step if one is due, else before input
+        Time.StepAccumulator += Time.Clock.FrameGameTicks;
+        bool stepDue = Time.StepAccumulator >= TimeState.StepTicks;
+        if (stepDue)
+        {
+            Time.StepAccumulator -= TimeState.StepTicks;
+        }
+        for (int i = 0; i < pendingStarts.Count; i++)
+        {
+            StartQueued(pendingStarts[i]);
+            yield return "started";
+        }
+        pendingStarts.Clear();
+        if (stepDue)
+        {
+            RunStep();
+        }
+        RunDueSteps();
+        RunAfterSteps();
     }
 
     /// <summary>Runs one frame after <paramref name="realDeltaSeconds"/> of real time.</summary>
     /// <remarks>A negative or non-finite delta counts as 0. A clamp on long pauses is the host's.</remarks>
     public void Frame(double realDeltaSeconds)
     {
+        BeginFrame(realDeltaSeconds);
+        StepPhysics();
+        RunAfterSteps();
+    }
+
+    private void BeginFrame(double realDeltaSeconds)
+    {
+        if (loadForHost != null)
+        {
+            // the host did not do the load it was left: it is done now, as at the end of the last frame
+            string name = loadForHost;
+            loadForHost = null;
+            LoadScene(name);
+        }
         long ticks = double.IsFinite(realDeltaSeconds) && realDeltaSeconds > 0 ? GameTime.ToTicks(realDeltaSeconds) : 0;
         Time.Frame++;
         Time.Clock = Time.Clock.Advance(ticks, Time.Scale);
-        StepPhysics();
+    }
+
+    /// <summary>The frame after its physics steps: input, callbacks, routines, animation and media, drawing, its end.</summary>
+    private void RunAfterSteps()
+    {
         DeliverInput();
         RunFrameCallbacks();
         RunDueRoutinesAndCalls();
@@ -189,18 +278,28 @@ public sealed class Runtime
     private void StepPhysics()
     {
         Time.StepAccumulator += Time.Clock.FrameGameTicks;
+        RunDueSteps();
+    }
+
+    private void RunDueSteps()
+    {
         while (Time.StepAccumulator >= TimeState.StepTicks)
         {
             Time.StepAccumulator -= TimeState.StepTicks;
             RunPendingStarts();
-            Time.InStep = true;
-            Time.StepCount++;
-            RunStepCallbacks();
-            Physics.Simulate(TimeState.StepLength);
-            Physics.DeliverEvents();
-            Time.InStep = false;
-            Routines.RunAfterStep();
+            RunStep();
         }
+    }
+
+    private void RunStep()
+    {
+        Time.InStep = true;
+        Time.StepCount++;
+        RunStepCallbacks();
+        Physics.Simulate(TimeState.StepLength);
+        Physics.DeliverEvents();
+        Time.InStep = false;
+        Routines.RunAfterStep();
     }
 
     /// <summary>Refreshes touches, then delivers UI press and release and queued ad events, before any frame callback.</summary>
@@ -279,7 +378,14 @@ public sealed class Runtime
         if (Scenes.PendingLoad is { } name)
         {
             Scenes.PendingLoad = null;
-            LoadScene(name);
+            if (HostLoadsScenes)
+            {
+                loadForHost = name;
+            }
+            else
+            {
+                LoadScene(name);
+            }
         }
     }
 
@@ -389,6 +495,48 @@ public sealed class Runtime
     /// <summary>Brings unborn objects into the world: all become live and findable, then every creation callback runs.</summary>
     private void BringToLife(List<SceneObject> made, int generation)
     {
+        int firstBehaviour = MakeLive(made, generation);
+        for (int i = 0; i < made.Count; i++)
+        {
+            BearComponents(made[i]);
+        }
+        int lastBehaviour = behaviours.Count;
+        for (int i = firstBehaviour; i < lastBehaviour; i++)
+        {
+            Create(behaviours[i]);
+        }
+        for (int i = firstBehaviour; i < lastBehaviour; i++)
+        {
+            QueueStart(behaviours[i]);
+        }
+    }
+
+    /// <summary><see cref="BringToLife"/> one piece for each step: the objects made live, then each object's components
+    /// born, then each behaviour's creation callback, in the same order.</summary>
+    private IEnumerable<string> BringToLifeInSteps(List<SceneObject> made, int generation)
+    {
+        int firstBehaviour = MakeLive(made, generation);
+        yield return "live";
+        for (int i = 0; i < made.Count; i++)
+        {
+            BearComponents(made[i]);
+            yield return "born";
+        }
+        int lastBehaviour = behaviours.Count;
+        for (int i = firstBehaviour; i < lastBehaviour; i++)
+        {
+            Create(behaviours[i]);
+            yield return "created";
+        }
+        for (int i = firstBehaviour; i < lastBehaviour; i++)
+        {
+            QueueStart(behaviours[i]);
+        }
+    }
+
+    /// <summary>Gives the objects their ids and makes them live and findable; answers where their behaviours will begin in the list.</summary>
+    private int MakeLive(List<SceneObject> made, int generation)
+    {
         for (int i = 0; i < made.Count; i++)
         {
             var o = made[i];
@@ -405,23 +553,15 @@ public sealed class Runtime
                 made[i].RefreshActiveInHierarchy();
             }
         }
-        int firstBehaviour = behaviours.Count;
-        for (int i = 0; i < made.Count; i++)
+        return behaviours.Count;
+    }
+
+    private void BearComponents(SceneObject o)
+    {
+        var components = o.Components;
+        for (int k = 0; k < components.Count; k++)
         {
-            var components = made[i].Components;
-            for (int k = 0; k < components.Count; k++)
-            {
-                Bear(components[k]);
-            }
-        }
-        int lastBehaviour = behaviours.Count;
-        for (int i = firstBehaviour; i < lastBehaviour; i++)
-        {
-            Create(behaviours[i]);
-        }
-        for (int i = firstBehaviour; i < lastBehaviour; i++)
-        {
-            QueueStart(behaviours[i]);
+            Bear(components[k]);
         }
     }
 
@@ -496,23 +636,27 @@ public sealed class Runtime
         }
         for (int i = 0; i < pendingStarts.Count; i++)
         {
-            var b = pendingStarts[i];
-            b.StartQueued = false;
-            if (b.Started || !b.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            b.Started = true;
-            try
-            {
-                b.RunStart();
-            }
-            catch (Exception e)
-            {
-                ReportCallbackFailure(b, "OnStart", e);
-            }
+            StartQueued(pendingStarts[i]);
         }
         pendingStarts.Clear();
+    }
+
+    private void StartQueued(Behaviour b)
+    {
+        b.StartQueued = false;
+        if (b.Started || !b.IsActiveAndEnabled)
+        {
+            return;
+        }
+        b.Started = true;
+        try
+        {
+            b.RunStart();
+        }
+        catch (Exception e)
+        {
+            ReportCallbackFailure(b, "OnStart", e);
+        }
     }
 
     private void Purge()
@@ -573,6 +717,13 @@ public sealed class Runtime
     /// <summary>Destroys every root object not kept across loads, then builds the scene's objects, not born yet.</summary>
     private List<SceneObject> BuildScene(string name)
     {
+        ClearForLoad();
+        return BuildSceneObjects(name);
+    }
+
+    /// <summary>Destroys every root object not kept across loads and removes them.</summary>
+    private void ClearForLoad()
+    {
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
@@ -582,11 +733,60 @@ public sealed class Runtime
             }
         }
         Purge();
-        var build = Scenes.BuildOf(name)!;
+    }
+
+    /// <summary>Makes the scene the active one, with a builder for its objects.</summary>
+    private SceneBuilder BeginBuild(string name)
+    {
         Scenes.Generation++;
         Scenes.ActiveName = name;
         Time.SceneLoadGameTicks = Time.Clock.GameTicks;
-        var builder = new SceneBuilder(this, name);
+        return new SceneBuilder(this, name);
+    }
+
+    /// <summary>Runs the scene's build on <paramref name="builder"/>, one step for each of its pieces when it was
+    /// registered in pieces, else in one.</summary>
+    private IEnumerable<string> BuildInSteps(SceneBuilder builder)
+    {
+        string name = builder.Name;
+        if (Scenes.BuildInStepsOf(name) is not { } inSteps)
+        {
+            RunBuild(builder);
+            yield break;
+        }
+        IEnumerator<string>? pieces = null;
+        while (true)
+        {
+            try
+            {
+                pieces ??= inSteps(builder).GetEnumerator();
+                if (!pieces.MoveNext())
+                {
+                    break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Scene {name} failed to build: {e}");
+                break;
+            }
+            yield return pieces.Current;
+        }
+        pieces?.Dispose();
+    }
+
+    /// <summary>Builds the scene's objects, not born yet.</summary>
+    private List<SceneObject> BuildSceneObjects(string name)
+    {
+        var builder = BeginBuild(name);
+        RunBuild(builder);
+        return builder.Made;
+    }
+
+    private void RunBuild(SceneBuilder builder)
+    {
+        string name = builder.Name;
+        var build = Scenes.BuildOf(name)!;
         try
         {
             build(builder);
@@ -595,7 +795,6 @@ public sealed class Runtime
         {
             Log.Error($"Scene {name} failed to build: {e}");
         }
-        return builder.Made;
     }
 
     internal void ReportCallbackFailure(Behaviour b, string callback, Exception e) =>

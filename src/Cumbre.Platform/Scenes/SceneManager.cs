@@ -3,6 +3,10 @@ namespace Cumbre.Platform;
 /// <summary>Builds a scene's objects; registered under the scene's name.</summary>
 public delegate void SceneBuild(SceneBuilder scene);
 
+/// <summary>Builds a scene's objects in pieces, one for each step of the enumeration, where a host loading the scene in
+/// steps may give the page its turn; the objects made are the same however the steps are run.</summary>
+public delegate IEnumerable<string> SceneBuildInSteps(SceneBuilder scene);
+
 /// <summary>The registry of scenes by name, and loading.</summary>
 /// <remarks>
 /// <see cref="Load"/> takes effect at the end of the frame; when several are asked for in one frame the
@@ -12,6 +16,7 @@ public delegate void SceneBuild(SceneBuilder scene);
 public sealed class SceneManager
 {
     private readonly Dictionary<string, SceneBuild> builds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SceneBuildInSteps> buildsInSteps = new(StringComparer.Ordinal);
     private readonly Runtime runtime;
 
     internal SceneManager(Runtime runtime) => this.runtime = runtime;
@@ -27,7 +32,23 @@ public sealed class SceneManager
 
     public IEnumerable<string> Names => builds.Keys;
 
-    public void Register(string name, SceneBuild build) => builds[name] = build;
+    public void Register(string name, SceneBuild build)
+    {
+        builds[name] = build;
+        buildsInSteps.Remove(name);
+    }
+
+    /// <summary>Registers a scene built in pieces; a load that is not done in steps runs every piece at once.</summary>
+    public void Register(string name, SceneBuildInSteps build)
+    {
+        builds[name] = scene =>
+        {
+            foreach (string _ in build(scene))
+            {
+            }
+        };
+        buildsInSteps[name] = build;
+    }
 
     public bool Exists(string name) => builds.ContainsKey(name);
 
@@ -54,4 +75,7 @@ public sealed class SceneManager
     }
 
     internal SceneBuild? BuildOf(string name) => builds.TryGetValue(name, out var build) ? build : null;
+
+    /// <summary>The scene's build in pieces, when it was registered so.</summary>
+    internal SceneBuildInSteps? BuildInStepsOf(string name) => buildsInSteps.TryGetValue(name, out var build) ? build : null;
 }

@@ -28,14 +28,27 @@ internal sealed class WebHost
     private readonly VideoBridge videos = new();
     private int generation;
 
+    // a scene's start spread over display frames: its load, then its first frame, then that frame's sending
+    private IEnumerator<string>? loading;
+    private bool firstFrameDue;
+    private IEnumerator<string>? firstFrame;
+    private double firstFrameMilliseconds;
+    private bool firstFrameToSend;
+
     private WebHost(Runtime runtime)
     {
         Runtime = runtime;
+        // scene loads are done by Tick, a few pieces on each display frame
+        runtime.HostLoadsScenes = true;
     }
 
     /// <summary>The longest the start keeps the page's main thread before it gives the page its turn, in milliseconds.</summary>
     /// <remarks>A slow phone's processor takes several times longer: a task of this length stays under the 50 ms a page's task may take there.</remarks>
     private const double StartSliceMilliseconds = 10;
+
+    /// <summary>The longest a scene's load or first frame keeps one display frame before it waits for the next, in milliseconds.</summary>
+    /// <remarks>A piece that starts under it may end over it: a piece of a scene's build is one piece.</remarks>
+    private const double SceneStartSliceMilliseconds = 8;
 
     /// <summary>Starts the host: the browser's services, the runtime (<see cref="Runtime.CreateInPieces"/>), and the game
     /// installed on it (<see cref="CumbreGame.Install"/>, step by step), then the ads and videos connected to the page.</summary>
@@ -99,23 +112,33 @@ internal sealed class WebHost
             Runtime.Log.Error($"Scene not found: {requested}");
         }
         string scene = requested.Length > 0 && Runtime.Scenes.Exists(requested) ? requested : CumbreGame.FirstScene;
+        var slice = new StartPieces();
         foreach (string _ in Runtime.BootInSteps(scene))
         {
-            await PageImports.NextTask();
+            await slice.TurnIfUsedUp();
         }
     }
 
     /// <summary>Plays the first scene's first two frames (no time, then one physics step) while the loading screen is
     /// still up: the behaviours' starts, the first physics step and the first draw list and its drawing are the
     /// costliest frames of a scene, above all while the interpreter meets every code path for the first time.</summary>
-    /// <remarks>Each frame, the writing of its draw list and the page's drawing of it are tasks of their own, so that the page stays responsive meanwhile.</remarks>
+    /// <remarks>Each frame, the writing of its draw list and the page's drawing of it are tasks of their own, so that the
+    /// page stays responsive meanwhile; the first frame's starts are several tasks, each a slice of the main thread.</remarks>
     public async Task WarmUpAsync()
     {
         foreach (double delta in WarmUpDeltas)
         {
+            double frameMilliseconds = 0;
+            var slice = new StartPieces();
+            videos.Update(Runtime.Video);
             long start = Stopwatch.GetTimestamp();
-            RunFrame(delta);
-            double frameMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            foreach (string _ in Runtime.FrameInSteps(delta))
+            {
+                frameMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                await slice.TurnIfUsedUp();
+                start = Stopwatch.GetTimestamp();
+            }
+            frameMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             await PageImports.NextTask();
             start = Stopwatch.GetTimestamp();
             WriteFrame();
@@ -129,19 +152,46 @@ internal sealed class WebHost
     private static readonly double[] WarmUpDeltas = [0, TimeState.StepLength];
 
     /// <summary>Runs the game frames the pacer has due on this display frame; only the last one's draw list and sound state go to the page.</summary>
+    /// <remarks>A scene load asked for in a frame is done over the display frames after it, a slice of each, and so
+    /// is the new scene's first frame (its starts, see <see cref="Runtime.FrameInSteps"/>); no game frame runs meanwhile,
+    /// and the frames held up are caught up after it, as after a stall.</remarks>
     public void Tick(double timestampMilliseconds)
     {
+        if (ContinueSceneStart())
+        {
+            return;
+        }
         int due = pacer.FramesDue(timestampMilliseconds / 1000.0, Runtime.App.TargetFrameRate, out double delta);
+        if (due > 0 && firstFrameDue)
+        {
+            firstFrameDue = false;
+            videos.Update(Runtime.Video);
+            firstFrame = Runtime.FrameInSteps(delta).GetEnumerator();
+            firstFrameMilliseconds = 0;
+            ContinueSceneStart();
+            return;
+        }
         for (int i = 0; i < due - 1; i++)
         {
             long start = Stopwatch.GetTimestamp();
             videos.Update(Runtime.Video);
             Runtime.Frame(delta);
             Timer.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (Runtime.LoadWaiting)
+            {
+                // the frames after this one belong to the next scene
+                WriteFrame();
+                Send();
+                break;
+            }
         }
-        if (due > 0)
+        if (due > 0 && !Runtime.LoadWaiting)
         {
             RunAndSend(delta);
+        }
+        if (Runtime.LoadWaiting)
+        {
+            loading = Runtime.LoadInSteps().GetEnumerator();
         }
         if (Runtime.Scenes.Generation != generation)
         {
@@ -149,6 +199,61 @@ internal sealed class WebHost
             generation = Runtime.Scenes.Generation;
             pacer.OneFrameNext();
         }
+    }
+
+    /// <summary>Goes on with a scene's start (its load, its first frame, the sending of that frame) for a slice of this
+    /// display frame; false when there is none under way.</summary>
+    private bool ContinueSceneStart()
+    {
+        long start = Stopwatch.GetTimestamp();
+        if (loading != null)
+        {
+            while (loading.MoveNext())
+            {
+                if (Stopwatch.GetElapsedTime(start).TotalMilliseconds > SceneStartSliceMilliseconds)
+                {
+                    return true;
+                }
+            }
+            loading = null;
+            generation = Runtime.Scenes.Generation;
+            firstFrameDue = true;
+            pacer.OneFrameNext();
+            return true;
+        }
+        if (firstFrame != null)
+        {
+            bool more = firstFrame.MoveNext();
+            while (more && Stopwatch.GetElapsedTime(start).TotalMilliseconds <= SceneStartSliceMilliseconds)
+            {
+                more = firstFrame.MoveNext();
+            }
+            firstFrameMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (more)
+            {
+                return true;
+            }
+            firstFrame = null;
+            firstFrameToSend = true;
+            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds > SceneStartSliceMilliseconds)
+            {
+                return true;
+            }
+            start = Stopwatch.GetTimestamp();
+        }
+        if (firstFrameToSend)
+        {
+            firstFrameToSend = false;
+            WriteFrame();
+            Timer.Add(firstFrameMilliseconds + Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            Send();
+            if (Runtime.LoadWaiting)
+            {
+                loading = Runtime.LoadInSteps().GetEnumerator();
+            }
+            return true;
+        }
+        return false;
     }
 
     private void RunAndSend(double delta)

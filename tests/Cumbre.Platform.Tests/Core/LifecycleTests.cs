@@ -46,10 +46,13 @@ public class LifecycleTests
 
         Assert.True(steps.MoveNext());
         // built, not born: no creation yet and nothing to find
+        Assert.Equal("built", steps.Current);
         Assert.Empty(journal.Entries);
         Assert.Null(session.Runtime.Find("A"));
 
-        Assert.False(steps.MoveNext());
+        while (steps.MoveNext())
+        {
+        }
         Assert.Equal(new[] { "A:Created" }, journal.Entries);
         Assert.NotNull(session.Runtime.Find("A"));
         session.RunFrame();

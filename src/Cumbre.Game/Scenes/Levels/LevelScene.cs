@@ -46,13 +46,25 @@ public static class LevelScene
     /// <summary>The function that builds <paramref name="level"/>'s scene.</summary>
     public static SceneBuild For(LevelDefinition level) => scene => Build(scene, level);
 
+    /// <summary>The same build in pieces, for a load done in steps.</summary>
+    public static SceneBuildInSteps InStepsFor(LevelDefinition level) => scene => BuildInSteps(scene, level);
+
     public static void Build(SceneBuilder scene, LevelDefinition level)
+    {
+        foreach (string _ in BuildInSteps(scene, level))
+        {
+        }
+    }
+
+    /// <summary>Builds the level, stopping after each group of objects; the steps' names say what is built.</summary>
+    private static IEnumerable<string> BuildInSteps(SceneBuilder scene, LevelDefinition level)
     {
         PersistentObjects.AddDataManager(scene);
         scene.Object("DetectarIdioma").Add<DetectarIdiomaController>().soloSinVidas = true; // before the HUD reads the lives
         PersistentObjects.AddTouchController(scene);
         HudPrefab.Add(scene);
         LevelAudioPrefab.Add(scene); // after the store: its Level 1 check switches the song off before the audio looks
+        yield return "hud";
         var grid = new LevelGrid(level.Grid, level.BottomY);
 
         var camera = AddCamera(scene, level);
@@ -68,20 +80,27 @@ public static class LevelScene
         AddFlash(scene, camera, "fondoRojo", new Color(1f, 0f, 0f, 0f));
         AddFlash(scene, camera, "fondoNegro", new Color(0f, 0f, 0f, 0f));
         AddSounds(scene);
+        yield return "camera";
         AddGeometry(scene, grid);
+        yield return "geometry";
         AddGoal(scene, grid);
         AddKillZones(scene, grid);
         AddKeys(scene, grid);
+        yield return "goal";
         level.Extras?.Invoke(scene, grid);
+        yield return "extras";
         SceneryPrefabs.Add(scene, level, grid, camera);
+        yield return "scenery";
 
         var start = grid.Single(LevelLegend.Player) is { } cell ? grid.Centre(cell) : new Vector3(0f, level.BottomY + 1f, 0f);
         var player = PlayerPrefab.Build(scene, start, level.DirSueloInicial, level.PosXSaltoInicial);
         player.primerSaltoPared = level.PrimerSaltoPared;
         camera.Get<CameraFollow>()!.follow = player.Object;
         scene.Object("CheckPause").Add<CheckPause>().player = player.Object;
+        yield return "climber";
         AddPerLanguageHint(scene, "CanvasTextoPrimerSalto", FirstWallHints);
         LoadingPrefab.Add(scene);
+        yield return "loading";
         Guide.GuidePrefab.Add(scene, level);
     }
 

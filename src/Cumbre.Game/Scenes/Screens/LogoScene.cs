@@ -17,11 +17,24 @@ public static class LogoScene
 
     public static void Build(SceneBuilder scene)
     {
+        foreach (string _ in BuildInSteps(scene))
+        {
+        }
+    }
+
+    /// <summary>Builds the scene, stopping after each group of objects: it is the first scene, and the interpreter meets
+    /// most of the objects' code for the first time in it.</summary>
+    public static IEnumerable<string> BuildInSteps(SceneBuilder scene)
+    {
         AddBasics(scene, Color.Black);
+        yield return "basics";
         Ads.AdsPrefab.AddManager(scene);
+        yield return "ads";
         var (black, anim) = FadePrefab.Add(scene);
+        yield return "fade";
         var canvas = Canvas(scene, "CanvasLogo", 0);
         Picture(Cover(scene, "Fondo", canvas), new Color(0.06f, 0.08f, 0.16f));
+        yield return "canvas";
 
         var creditos = Element(scene, "Creditos", canvas, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(90f, 20f));
         var transparente = new Color(1f, 1f, 1f, 0f);
@@ -30,6 +43,7 @@ public static class LogoScene
         var odrin = creditos.Add<LogoOdrin>();
         odrin.anim = anim;
         odrin.black = black;
+        yield return "credits";
 
         var logo = Element(scene, "Logo", canvas, new Vector2(0.5f, 0.5f), new Vector2(0f, 15f), new Vector2(50f, 50f));
         logo.Add<Image>().Color = Color.Clear; // the tap area; the pictures are its children
