@@ -21,23 +21,18 @@ public sealed class RasterCacheInBrowserTests
         picture.getContext('2d').fillRect(0, 0, 16, 16);
         const sprite = { image: picture, sx: 0, sy: 0, sw: 16, sh: 16 };
         const cache = new RasterCache();
-        // each picture or tile made becomes one image bitmap
-        const makeBitmap = window.createImageBitmap;
+        const make = cache.make.bind(cache);
         let made = 0;
-        window.createImageBitmap = (...rest) => { made++; return makeBitmap(...rest); };
+        cache.make = (...rest) => { made++; return make(...rest); };
         const run = new Function('cache', 'sprite', 'tileSide', 'frame', ask);
         let lastMade = 0, answered = false;
-        try {
-          for (let frame = 0; frame < frames; frame++) {
-            if (frame === frames - 5) made = 0;
-            const answers = run(cache, sprite, tileSide, frame);
-            answered = answers.every(([image, across, down]) => image !== null && image.width === across && image.height === down);
-            cache.rasterise(budget);
-          }
-          lastMade = made;
-        } finally {
-          window.createImageBitmap = makeBitmap;
+        for (let frame = 0; frame < frames; frame++) {
+          if (frame === frames - 5) made = 0;
+          const answers = run(cache, sprite, tileSide, frame);
+          answered = answers.every(([image, across, down]) => image !== null && image.width === across && image.height === down);
+          cache.rasterise(budget);
         }
+        lastMade = made;
         return [lastMade, answered ? 1 : 0];
     }";
 
@@ -112,6 +107,7 @@ public sealed class RasterCacheInBrowserTests
         const rows = [0, 1, 2, 3];
         rows.forEach(ask);
         cache.rasterise(1000);
+        cache.trimPending(1000);
         const cornerAlpha = image => {
           const probe = document.createElement('canvas').getContext('2d');
           probe.drawImage(image, 0, 1 - image.height);

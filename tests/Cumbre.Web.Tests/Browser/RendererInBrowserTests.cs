@@ -49,6 +49,7 @@ public sealed class RendererInBrowserTests
               renderer.context.fillRect(0, 0, 800, 1000);
             }
             renderer.draw(frame);
+            renderer.rasters.trimPending(1000);
           }
         } finally {
           delete sprites[index];

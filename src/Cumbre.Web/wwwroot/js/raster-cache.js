@@ -16,6 +16,10 @@ export const maxTiledSide = 16384;
  */
 export const tiledPixels = 512 * 512;
 export const tileSide = 256;
+/** What an idle moment keeps free of trimming tiles: about one tile's reading back. */
+const trimMarginMilliseconds = 2;
+/** The most of a frame's budget spent trimming tiles: about one tile. */
+const frameTrimMilliseconds = 1;
 
 /** A kept bitmap's size as one number. */
 function sizeKey(across, down) {
@@ -46,6 +50,9 @@ export class RasterCache {
      */
     this.frame = 0;
     this.pixels = 0;
+    /** Tiles made whole, to be trimmed (see makeTile), oldest first. */
+    this.untrimmed = [];
+    this.trimScheduled = false;
   }
 
   /**
@@ -99,11 +106,18 @@ export class RasterCache {
 
   /**
    * Makes queued pictures and tiles within a time budget (called after a frame is drawn): at least one, so that a
-   * slow device's queue still drains, unless the budget is negative.
+   * slow device's queue still drains, unless the budget is negative. With none queued, trims tiles (see makeTile)
+   * for up to a millisecond of the budget, for pages that seldom have an idle moment.
    */
   rasterise(budgetMilliseconds) {
     const frame = this.frame++;
-    if (this.pending.size === 0 || budgetMilliseconds < 0) {
+    if (budgetMilliseconds < 0) {
+      return;
+    }
+    if (this.pending.size === 0) {
+      if (this.untrimmed.length > 0) {
+        this.trimPending(Math.min(frameTrimMilliseconds, budgetMilliseconds));
+      }
       return;
     }
     const started = performance.now();
@@ -160,33 +174,77 @@ export class RasterCache {
   }
 
   /**
-   * A tile keeps only its part that holds anything, and a part opaque all over is kept on an opaque canvas: the
-   * clear parts of a large picture (the sky above a mountain) then cost a frame nothing, and the canvas copies an
-   * opaque part instead of blending it.
+   * A tile is kept whole at first, and later, when the page has a moment, only its part that holds anything, a part
+   * opaque all over on an opaque canvas (see trimPending): the clear parts of a large picture (the sky above a
+   * mountain) then cost a frame nothing, and the canvas copies an opaque part instead of blending it. Reading a tile
+   * back costs as much as painting it, too much for a scene's first frames, which make a hundred tiles.
    */
   makeTile(picture, key, sprite, colour, flips, across, down, column, row) {
     const painted = paint(sprite, colour, flips, across, down, column, row);
-    const entry = trim(painted);
+    const entry = { image: painted, left: 0, top: 0, covers: false };
     let sizes = this.tiles.get(picture);
     if (!sizes) {
       sizes = new Map();
       this.tiles.set(picture, sizes);
     }
     sizes.set(key, entry);
-    const copy = entry.image;
-    if (!copy) {
-      return entry;
-    }
-    this.pixels += copy.width * copy.height;
+    this.pixels += painted.width * painted.height;
     this.evict(picture);
-    createImageBitmap(copy).then(image => {
-      if (sizes.get(key) === entry) {
-        entry.image = image;
-      } else {
-        image.close();
-      }
-    }, () => {});
+    keepAsBitmap(sizes, key, entry, painted);
+    this.untrimmed.push({ sizes, key, entry, painted });
+    this.trimWhenIdle();
     return entry;
+  }
+
+  /** Trims the tiles made whole so far (see makeTile), oldest first, while the time spent is under a budget. */
+  trimPending(budgetMilliseconds) {
+    const started = performance.now();
+    const queue = this.untrimmed;
+    let done = 0;
+    while (done < queue.length && performance.now() - started < budgetMilliseconds) {
+      const { sizes, key, entry, painted } = queue[done++];
+      if (sizes.get(key) !== entry) {
+        // forgotten meanwhile
+        continue;
+      }
+      const part = trim(painted);
+      if (part.image === painted) {
+        continue;
+      }
+      const old = entry.image;
+      this.pixels += (part.image ? part.image.width * part.image.height : 0) - old.width * old.height;
+      if (old !== painted) {
+        old.close?.();
+      }
+      entry.image = part.image;
+      entry.left = part.left;
+      entry.top = part.top;
+      entry.covers = part.covers;
+      if (part.image) {
+        keepAsBitmap(sizes, key, entry, part.image);
+      }
+    }
+    queue.splice(0, done);
+  }
+
+  trimWhenIdle() {
+    if (this.trimScheduled) {
+      return;
+    }
+    this.trimScheduled = true;
+    const trimSome = deadline => {
+      this.trimScheduled = false;
+      // without idle callbacks, one tile a turn
+      this.trimPending(deadline ? deadline.timeRemaining() - trimMarginMilliseconds : 0.01);
+      if (this.untrimmed.length > 0) {
+        this.trimWhenIdle();
+      }
+    };
+    if (typeof requestIdleCallback === "function") {
+      requestIdleCallback(trimSome);
+    } else {
+      setTimeout(trimSome, 50);
+    }
   }
 
   /** Forgets a kept bitmap, or a tile's entry. */
@@ -222,6 +280,17 @@ export class RasterCache {
       }
     }
   }
+}
+
+/** A canvas kept as an image bitmap once it is made (a canvas drawn onto another may be copied on every draw). */
+function keepAsBitmap(sizes, key, entry, canvas) {
+  createImageBitmap(canvas).then(image => {
+    if (sizes.get(key) === entry && entry.image === canvas) {
+      entry.image = image;
+    } else {
+      image.close();
+    }
+  }, () => {});
 }
 
 function pictureKey(index, colour, flips) {
