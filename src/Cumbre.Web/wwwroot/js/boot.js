@@ -31,9 +31,17 @@ bar.observe(loading, { attributes: true, attributeFilter: ["class"] });
 // at the median and its 95th percentile was about twice as long (traces compiled and given up on during play).
 const runtimeOptions = ["--no-jiterpreter-traces-enabled"];
 
+// The interpreter optimises each method once, at its first call, without its costlier SSA passes. By default it runs
+// a method unoptimised first and optimises it after about a thousand calls: a callback run once a frame stayed
+// unoptimised for its first 17 s, most of a level. Measured at a phone's density: Level 15's game frame 0.62-0.66 ms
+// mean by default, 0.52 ms this way (p95 0.9 -> 0.7 ms). The full optimiser at first call ("-tiering" alone) made the
+// frame no cheaper than this and more than doubled the start's blocking time in Lighthouse; this way it grew a little.
+const interpreterOptions = "-tiering,-ssa";
+
 async function start() {
   const runtime = await dotnet
     .withRuntimeOptions(runtimeOptions)
+    .withEnvironmentVariable("MONO_INTERPRETER_OPTIONS", interpreterOptions)
     .withModuleConfig({
       onDownloadResourceProgress: (loaded, total) => {
         const percentage = Math.round((loaded / Math.max(total, 1)) * 100);
