@@ -33,8 +33,9 @@ public static class LogoScene
         var (black, anim) = FadePrefab.Add(scene);
         yield return "fade";
         var canvas = Canvas(scene, "CanvasLogo", 0);
-        Picture(Cover(scene, "Fondo", canvas), new Color(0.06f, 0.08f, 0.16f));
         yield return "canvas";
+        Picture(Cover(scene, "Fondo", canvas), new Color(0.06f, 0.08f, 0.16f));
+        yield return "backdrop";
 
         var creditos = Element(scene, "Creditos", canvas, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(90f, 20f));
         var transparente = new Color(1f, 1f, 1f, 0f);
