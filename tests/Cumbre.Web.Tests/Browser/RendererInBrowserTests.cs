@@ -8,8 +8,10 @@ public sealed class RendererInBrowserTests
 {
     /// <summary>
     /// Draws frames of a camera filling an 800 × 1000 canvas with green and, over it, a tiled picture `width` wide
-    /// and as tall as the canvas, clear in its top half and blue in its bottom half; the canvas is painted red before
-    /// the last frame. Answers the red pixels left and the colour (0xRRGGBB) at each of `points`.
+    /// and as tall as the canvas, clear in its top half and blue in its bottom half, its tiles made one or two a
+    /// frame; the canvas is painted red before each frame. Answers the red pixels left in all frames, how many times
+    /// a point across the picture's blue half was not blue in a frame, and the colour
+    /// (0xRRGGBB) at each of `points` in the last frame.
     /// </summary>
     private const string DrawFrames = @"async ([width, points]) => {
         const { Renderer } = await import('./js/renderer.js');
@@ -41,26 +43,31 @@ public sealed class RendererInBrowserTests
         floats.set([1, 1, 1, 1], 22);
         words[26] = 0;
         const frame = { length: 27, copyTo: target => target.set(words.subarray(0, 27)) };
+        let red = 0;
+        let notBlue = 0;
+        let data = null;
+        const at = ([x, y]) => { const i = (y * 800 + x) * 4; return (data[i] << 16) | (data[i + 1] << 8) | data[i + 2]; };
+        const blue = [];
+        for (let x = 400 - width / 2 + 10; x < 400 + width / 2; x += 128) {
+          blue.push([Math.round(x), 600], [Math.round(x), 990]);
+        }
         try {
-          // enough frames for every tile to be made after one
+          // enough frames for every tile to be made, one or two a frame
           for (let i = 0; i < 40; i++) {
-            if (i === 39) {
-              renderer.context.fillStyle = '#ff0000';
-              renderer.context.fillRect(0, 0, 800, 1000);
-            }
+            renderer.context.fillStyle = '#ff0000';
+            renderer.context.fillRect(0, 0, 800, 1000);
             renderer.draw(frame);
             renderer.rasters.trimPending(1000);
+            data = renderer.context.getImageData(0, 0, 800, 1000).data;
+            for (let k = 0; k < data.length; k += 4) {
+              if (data[k] > 200 && data[k + 1] < 60 && data[k + 2] < 60) red++;
+            }
+            notBlue += blue.filter(point => at(point) !== 0x0000ff).length;
           }
         } finally {
           delete sprites[index];
         }
-        const data = renderer.context.getImageData(0, 0, 800, 1000).data;
-        let red = 0;
-        for (let i = 0; i < data.length; i += 4) {
-          if (data[i] > 200 && data[i + 1] < 60 && data[i + 2] < 60) red++;
-        }
-        const at = ([x, y]) => { const i = (y * 800 + x) * 4; return (data[i] << 16) | (data[i + 1] << 8) | data[i + 2]; };
-        return [red, ...points.map(at)];
+        return [red, notBlue, ...points.map(at)];
     }";
 
     private const int Green = 0x00ff00;
@@ -85,9 +92,10 @@ public sealed class RendererInBrowserTests
             new object[] { width, Enumerable.Range(0, points.Length / 2).Select(i => new[] { points[2 * i], points[2 * i + 1] }).ToArray() });
 
         Assert.Equal(0, result[0]); // no pixel left as the canvas was before the frame
-        Assert.Equal(top, result[1]); // through the picture's clear half
-        Assert.Equal(Blue, result[2]);
-        Assert.Equal(bottomLeft, result[3]);
-        Assert.Equal(bottomLeft, result[4]); // beside the picture, or in a row of it not opaque all over
+        Assert.Equal(0, result[1]); // the whole picture in every frame, made tiles or not
+        Assert.Equal(top, result[2]); // through the picture's clear half
+        Assert.Equal(Blue, result[3]);
+        Assert.Equal(bottomLeft, result[4]);
+        Assert.Equal(bottomLeft, result[5]); // beside the picture, or in a row of it not opaque all over
     }
 }
