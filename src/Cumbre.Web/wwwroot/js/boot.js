@@ -29,19 +29,14 @@ bar.observe(loading, { attributes: true, attributeFilter: ["class"] });
 // The interpreter's trace compiler is left off. Our frame is many short methods run once or a few times each, which
 // its traces seldom cover well: measured in a level at a phone's density, with it on the game frame was no cheaper
 // at the median and its 95th percentile was about twice as long (traces compiled and given up on during play).
+// The interpreter's tiering is left as it is. Optimising every method at its first call instead
+// (MONO_INTERPRETER_OPTIONS "-tiering,-ssa") made Level 15's steady frame about 0.1 ms cheaper, but the first frame
+// about 0.2 s later on a cold load and the start's blocking time longer.
 const runtimeOptions = ["--no-jiterpreter-traces-enabled"];
-
-// The interpreter optimises each method once, at its first call, without its costlier SSA passes. By default it runs
-// a method unoptimised first and optimises it after about a thousand calls: a callback run once a frame stayed
-// unoptimised for its first 17 s, most of a level. Measured at a phone's density: Level 15's game frame 0.62-0.66 ms
-// mean by default, 0.52 ms this way (p95 0.9 -> 0.7 ms). The full optimiser at first call ("-tiering" alone) made the
-// frame no cheaper than this and more than doubled the start's blocking time in Lighthouse; this way it grew a little.
-const interpreterOptions = "-tiering,-ssa";
 
 async function start() {
   const runtime = await dotnet
     .withRuntimeOptions(runtimeOptions)
-    .withEnvironmentVariable("MONO_INTERPRETER_OPTIONS", interpreterOptions)
     .withModuleConfig({
       onDownloadResourceProgress: (loaded, total) => {
         const percentage = Math.round((loaded / Math.max(total, 1)) * 100);
