@@ -2,7 +2,7 @@ namespace Cumbre.Platform;
 
 /// <summary>Delayed and repeating calls of behaviour methods by name, in game time.</summary>
 /// <remarks>
-/// Due calls run in the frame's routine stage, after the routines, in the order they were scheduled.
+/// Due calls run in the frame's routine stage, before the routines, in the order they were scheduled.
 /// Each call fires at most once per frame: a repeating call whose period is shorter than a frame
 /// fires once per frame. They stand still at time scale 0. Several pending calls of one name are
 /// allowed; cancel by name removes that name only. Deactivation keeps them (they fire on an inactive
