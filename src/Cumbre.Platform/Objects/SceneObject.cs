@@ -498,6 +498,7 @@ public sealed class SceneObject
         component.Attach(this);
         components.Add(component);
         componentVersion++;
+        Runtime.ComponentListChanges++;
         UiChanged();
         Runtime.OnComponentAttached(component);
     }
@@ -506,6 +507,7 @@ public sealed class SceneObject
     {
         components.Remove(component);
         componentVersion++;
+        Runtime.ComponentListChanges++;
         UiChanged();
     }
 
@@ -513,6 +515,7 @@ public sealed class SceneObject
     internal void OnComponentRemoved()
     {
         componentVersion++;
+        Runtime.ComponentListChanges++;
         UiChanged();
     }
 
