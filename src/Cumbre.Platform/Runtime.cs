@@ -251,9 +251,7 @@ public sealed class Runtime
             loadForHost = null;
             LoadScene(name);
         }
-        long ticks = double.IsFinite(realDeltaSeconds) && realDeltaSeconds > 0 ? GameTime.ToTicks(realDeltaSeconds) : 0;
-        Time.Frame++;
-        Time.Clock = Time.Clock.Advance(ticks, Time.Scale);
+        Time.BeginFrame(realDeltaSeconds);
     }
 
     /// <summary>The frame after its physics steps: input, callbacks, routines, animation and media, drawing, its end.</summary>

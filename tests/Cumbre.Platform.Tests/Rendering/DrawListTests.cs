@@ -336,6 +336,25 @@ public class DrawListTests
             list.AddText(default, "abc", 2, 2, 0, 12f, TextAlignment.Center, Color.White));
     }
 
+    /// <summary>The draw stage writes a sprite into the places past the count field by field, trusting them to be empty: what a
+    /// camera, a video or a text left there last frame must be gone, the text's reference too.</summary>
+    [Fact]
+    public void A_cleared_list_leaves_every_used_place_empty()
+    {
+        var list = new DrawList();
+        list.AddCamera(1f, 2f, 5f, new Rectangle(0f, 0f, 10f, 20f), Color.White, true, 7);
+        list.AddText(new Rectangle(1f, 2f, 3f, 4f), "abc", 1, 2, 3, 12f, TextAlignment.Center, Color.White, DrawFlags.Wrap, 8);
+        list.AddSprite(4, 1f, 2f, 3f, 4f, 5f, Color.White, 6, DrawFlags.FlipX, 9);
+        list.Clear();
+
+        Assert.Equal(0, list.Count);
+        var buffer = list.Room(3);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(default, buffer[i]);
+        }
+    }
+
     [Fact]
     public void Building_the_draw_list_allocates_nothing_in_steady_state()
     {
