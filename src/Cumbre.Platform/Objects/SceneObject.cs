@@ -521,6 +521,7 @@ public sealed class SceneObject
         component.Attach(this);
         components.Add(component);
         componentVersion++;
+        Runtime.ComponentListChanges++;
         UiChanged();
         Runtime.OnComponentAttached(component);
     }
@@ -529,6 +530,7 @@ public sealed class SceneObject
     {
         components.Remove(component);
         componentVersion++;
+        Runtime.ComponentListChanges++;
         UiChanged();
     }
 
@@ -536,6 +538,7 @@ public sealed class SceneObject
     internal void OnComponentRemoved()
     {
         componentVersion++;
+        Runtime.ComponentListChanges++;
         UiChanged();
     }
 
