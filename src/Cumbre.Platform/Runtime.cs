@@ -833,6 +833,10 @@ public sealed class Runtime
     /// <summary>Goes up whenever what <see cref="Find"/> answers may change: an object's name, life or activity.</summary>
     internal int FindableChanges;
 
+    /// <summary>Goes up whenever any object's component list changes (with that object's <see cref="SceneObject.ComponentVersion"/>).</summary>
+    /// <remarks>Systems that keep facts about many objects' components check this one number instead of each object's.</remarks>
+    internal int ComponentListChanges;
+
     /// <summary>The first active, live object of that name, in creation order; null when none.</summary>
     /// <remarks>Behaviours ask for the same few names every frame: the answers are kept (see <see cref="FoundByName"/>)
     /// until a name, a life or an activity changes anywhere.</remarks>
