@@ -24,7 +24,19 @@ public sealed class RenderSystem
     private int itemCount;
     private int sortedCount;
     private bool keysChanged;
-    private int gatherCount;
+
+    /// <summary>Counts the walks over every renderer; each lays the renderers out in places afresh (see <see cref="GatherEntries"/>).</summary>
+    private int layout;
+
+    /// <summary>How many renderers the last walk over them all laid out: the entries before the particles'.</summary>
+    private int laidOut;
+
+    /// <summary>True when a renderer joined or left, or may have started or stopped drawing, since the last walk over them all.</summary>
+    private bool layoutChanged = true;
+
+    /// <summary>The renderers whose entry may have changed since the last gathering: told by the renderer or its object.</summary>
+    private SpriteRenderer[] changed = new SpriteRenderer[16];
+    private int changedCount;
     private DrawOrderItem[] lastKeys = new DrawOrderItem[256];
     private DrawOrderItem[] sortScratch = new DrawOrderItem[256];
 
@@ -215,9 +227,48 @@ public sealed class RenderSystem
         return false;
     }
 
-    internal void Add(SpriteRenderer renderer) => renderers.Add(renderer);
+    internal void Add(SpriteRenderer renderer)
+    {
+        renderers.Add(renderer);
+        layoutChanged = true;
+    }
 
-    internal void Remove(SpriteRenderer renderer) => renderers.Remove(renderer);
+    internal void Remove(SpriteRenderer renderer)
+    {
+        renderers.Remove(renderer);
+        layoutChanged = true;
+    }
+
+    /// <summary>A registered renderer's drawing properties changed: its entry is looked at again in the next gathering.</summary>
+    internal void Changed(SpriteRenderer renderer)
+    {
+        if (renderer.Queued)
+        {
+            return;
+        }
+        if (changedCount == changed.Length)
+        {
+            Array.Resize(ref changed, changed.Length * 2);
+        }
+        renderer.Queued = true;
+        changed[changedCount++] = renderer;
+    }
+
+    /// <summary>A drawn object's world transform may have changed, or its layer did: its renderers are looked at again.</summary>
+    internal void ObjectChanged(SceneObject o)
+    {
+        var components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is SpriteRenderer r && r.IsRegistered)
+            {
+                Changed(r);
+            }
+        }
+    }
+
+    /// <summary>A registered renderer may have started or stopped drawing (enabled, activated, deactivated).</summary>
+    internal void LayoutChanged() => layoutChanged = true;
 
     internal void Add(Camera camera) => cameras.Add(camera);
 
@@ -225,6 +276,16 @@ public sealed class RenderSystem
 
     #region Gathering
 
+    /// <summary>Gathers this frame's entries and items: the renderers' first, in registry order, then one for each emitter's particles.</summary>
+    /// <remarks>
+    /// Most renderers of a level stand still and keep their look: a renderer's entry is made again only when its object's
+    /// world transform, id or layer, or one of the renderer's own properties changed since it was made; and when the
+    /// renderer stood in the same place last frame, that frame's entry and item are still there and nothing is written.
+    /// A renderer's entry and item have the same place, and particles come after every renderer, so nothing else writes a
+    /// renderer's place in a frame. While no renderer joined, left, or started or stopped drawing, every renderer keeps
+    /// its place, and only those told changed (by their own setters, or by their object's moves and layer) are looked at;
+    /// the others would all find their entry kept in its place.
+    /// </remarks>
     private void GatherEntries()
     {
         entryCount = 0;
@@ -232,15 +293,65 @@ public sealed class RenderSystem
         particleCount = 0;
         ReserveEntries();
         keysChanged = false;
-        gatherCount++;
-        // Most renderers of a level stand still and keep their look: a renderer's entry is made again only when its
-        // object's world transform, id or layer, or one of the renderer's own properties changed since it was made; and
-        // when the renderer stood in the same place last frame, that frame's entry and item are still there and nothing
-        // is written. A renderer's entry and item have the same place, and particles come after every renderer, so
-        // nothing else writes a renderer's place in a frame. This loop meets every renderer of the frame: what
-        // IsActiveAndEnabled and WorldStamp answer is read in fewer calls.
+        if (layoutChanged || !GatherChanged())
+        {
+            GatherAll();
+        }
+        for (int i = 0; i < changedCount; i++)
+        {
+            changed[i].Queued = false;
+            changed[i] = null!;
+        }
+        changedCount = 0;
+        var emitters = runtime.Animation.Emitters;
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            var emitter = emitters[i];
+            if (emitter != null)
+            {
+                GatherParticles(emitter);
+            }
+        }
+    }
+
+    /// <summary>Looks again at the renderers told changed, each in the place it has; answers false, having changed nothing,
+    /// when one of them started or stopped drawing (then every renderer must be laid out afresh).</summary>
+    private bool GatherChanged()
+    {
+        var queue = changed;
+        int n = changedCount;
+        for (int i = 0; i < n; i++)
+        {
+            var r = queue[i];
+            bool drawn = r.IsRegistered && r.Sprite != null && r.Owner != null && r.Enabled && r.Owner.DrawStamp != -1;
+            if (drawn != (r.KeptEntryLayout == layout))
+            {
+                return false;
+            }
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var r = queue[i];
+            if (r.KeptEntryLayout != layout)
+            {
+                continue;
+            }
+            var o = r.Owner!;
+            Refresh(r, r.Sprite!, o, o.DrawStamp, r.KeptEntrySlot, samePlace: true);
+        }
+        entryCount = laidOut;
+        itemCount = laidOut;
+        return true;
+    }
+
+    /// <summary>Walks every renderer, laying out the drawn ones in places in registry order.</summary>
+    /// <remarks>This loop meets every renderer: what IsActiveAndEnabled and WorldStamp answer is read in fewer calls.</remarks>
+    private void GatherAll()
+    {
+        entryCount = 0;
+        itemCount = 0;
         var all = renderers.Items;
-        int last = gatherCount - 1;
+        int last = layout++;
         for (int i = 0; i < all.Length; i++)
         {
             var r = all[i];
@@ -264,47 +375,47 @@ public sealed class RenderSystem
                 Array.Resize(ref entries, entries.Length * 2);
             }
             int slot = entryCount++;
-            bool same = ReferenceEquals(r.KeptEntryFor, o) && r.KeptEntryChanges == r.Changes
-                && r.KeptEntry.ObjectId == o.Id && r.KeptEntry.CullLayer == o.Layer;
-            bool kept = same && r.KeptEntryWorld == world;
-            bool samePlace = r.KeptEntrySlot == slot && r.KeptEntryGather == last;
+            bool samePlace = r.KeptEntrySlot == slot && r.KeptEntryLayout == last;
             r.KeptEntrySlot = slot;
-            r.KeptEntryGather = gatherCount;
-            if (kept && samePlace)
-            {
-                itemCount++;
-                continue;
-            }
-            if (!kept)
-            {
-                // a thing moved by code keeps its turn, scale and look: only where it stands changed
-                if (!same || !Shift(r, o))
-                {
-                    MakeKeptEntry(r, sprite);
-                    r.KeptEntryFor = o;
-                    r.KeptEntryChanges = r.Changes;
-                }
-                r.KeptEntryWorld = world;
-            }
-            ref var entry = ref entries[slot];
-            entry = r.KeptEntry;
-            // a thing that only moved in x and y, in the place it had, keeps its item: the key holds but for the depth
-            if (same && samePlace && BitConverter.SingleToInt32Bits(items[slot].Z) == BitConverter.SingleToInt32Bits(entry.Z))
-            {
-                itemCount++;
-                continue;
-            }
-            AddItem(in entry);
+            r.KeptEntryLayout = layout;
+            Refresh(r, sprite, o, world, slot, samePlace);
         }
-        var emitters = runtime.Animation.Emitters;
-        for (int i = 0; i < emitters.Count; i++)
+        itemCount = entryCount;
+        laidOut = entryCount;
+        layoutChanged = false;
+    }
+
+    /// <summary>Brings a drawn renderer's entry and item in <paramref name="slot"/> up to date, its object's world stamp being
+    /// <paramref name="world"/>; <paramref name="samePlace"/> when the renderer had that place in the last gathering, so that
+    /// its entry and item are there.</summary>
+    private void Refresh(SpriteRenderer r, SpriteAsset sprite, SceneObject o, int world, int slot, bool samePlace)
+    {
+        bool same = ReferenceEquals(r.KeptEntryFor, o) && r.KeptEntryChanges == r.Changes
+            && r.KeptEntry.ObjectId == o.Id && r.KeptEntry.CullLayer == o.Layer;
+        bool kept = same && r.KeptEntryWorld == world;
+        if (kept && samePlace)
         {
-            var emitter = emitters[i];
-            if (emitter != null)
-            {
-                GatherParticles(emitter);
-            }
+            return;
         }
+        if (!kept)
+        {
+            // a thing moved by code keeps its turn, scale and look: only where it stands changed
+            if (!same || !Shift(r, o))
+            {
+                MakeKeptEntry(r, sprite);
+                r.KeptEntryFor = o;
+                r.KeptEntryChanges = r.Changes;
+            }
+            r.KeptEntryWorld = world;
+        }
+        ref var entry = ref entries[slot];
+        entry = r.KeptEntry;
+        // a thing that only moved in x and y, in the place it had, keeps its item: the key holds but for the depth
+        if (same && samePlace && BitConverter.SingleToInt32Bits(items[slot].Z) == BitConverter.SingleToInt32Bits(entry.Z))
+        {
+            return;
+        }
+        SetItem(slot, in entry);
     }
 
     private static bool TryMakeEntry(SpriteRenderer r, out SpriteEntry entry)
@@ -431,15 +542,14 @@ public sealed class RenderSystem
         head.Width = sprite.WorldWidth;
         head.Height = sprite.WorldHeight;
         itemEmitters[itemCount] = emitter;
-        AddItem(in head);
+        SetItem(itemCount++, in head);
         entryCount++;
         particleCount += n;
     }
 
-    /// <summary>Adds an item and notes whether its key differs from the one in its place last frame (see <see cref="PutInOrder"/>).</summary>
-    private void AddItem(in SpriteEntry first)
+    /// <summary>Writes the item in a place and notes whether its key differs from the one there last frame (see <see cref="PutInOrder"/>).</summary>
+    private void SetItem(int place, in SpriteEntry first)
     {
-        int place = itemCount++;
         ref var item = ref items[place];
         item.LayerOrder = DrawOrderItem.Pack(first.Layer, first.Order);
         item.Z = first.Z;
@@ -453,7 +563,7 @@ public sealed class RenderSystem
     }
 
     /// <summary>Sorts the items, unless they hold the same keys in the same places as last frame: then last frame's order holds.</summary>
-    /// <remarks>The keys are compared with last frame's as they are gathered (<see cref="AddItem"/>). When only some keys
+    /// <remarks>The keys are compared with last frame's as they are gathered (<see cref="SetItem"/>). When only some keys
     /// changed (a thing stepping in z, say) and the places are as many as last frame, last frame's order with the keys
     /// brought up to date is nearly in order already, and an insertion sort puts it right in about one pass. Every key is
     /// distinct but for two renderers on one object, which both ways leave in gathering order.</remarks>
