@@ -251,9 +251,7 @@ public sealed class Runtime
             loadForHost = null;
             LoadScene(name);
         }
-        long ticks = double.IsFinite(realDeltaSeconds) && realDeltaSeconds > 0 ? GameTime.ToTicks(realDeltaSeconds) : 0;
-        Time.Frame++;
-        Time.Clock = Time.Clock.Advance(ticks, Time.Scale);
+        Time.BeginFrame(realDeltaSeconds);
     }
 
     /// <summary>The frame after its physics steps: input, callbacks, routines, animation and media, drawing, its end.</summary>
@@ -834,6 +832,10 @@ public sealed class Runtime
 
     /// <summary>Goes up whenever what <see cref="Find"/> answers may change: an object's name, life or activity.</summary>
     internal int FindableChanges;
+
+    /// <summary>Goes up whenever any object's component list changes (with that object's <see cref="SceneObject.ComponentVersion"/>).</summary>
+    /// <remarks>Systems that keep facts about many objects' components check this one number instead of each object's.</remarks>
+    internal int ComponentListChanges;
 
     /// <summary>The first active, live object of that name, in creation order; null when none.</summary>
     /// <remarks>Behaviours ask for the same few names every frame: the answers are kept (see <see cref="FoundByName"/>)

@@ -41,6 +41,16 @@ public sealed class StateMachine : Component, IRegistered
     private AnimationState? settled;
     private int settledChanges;
 
+    // what the frame's advance reads of the current state, taken when it became current (a clip is not changed once it
+    // plays): its speed, its clip's length, loop and events, and its clip binding once asked for
+    private AnimationState? cachedState;
+    private float cachedSpeed;
+    private double cachedLength;
+    private bool cachedLoop;
+    private bool cachedEvents;
+    private bool cachedBindingKnown;
+    private ClipBinding? cachedBinding;
+
     /// <summary>The states, transitions and parameters; setting it starts the default state with the graph's initial parameter values.</summary>
     public StateMachineGraph? Graph
     {
@@ -53,6 +63,7 @@ public sealed class StateMachine : Component, IRegistered
             bindings = value == null ? [] : new ClipBinding?[value.States.Count];
             current = null;
             settled = null;
+            cachedState = null;
             EnsureStarted();
         }
     }
@@ -215,19 +226,82 @@ public sealed class StateMachine : Component, IRegistered
         {
             return;
         }
-        EnsureStarted();
         if (current == null)
         {
-            return;
+            EnsureStarted();
+            if (current == null)
+            {
+                return;
+            }
         }
-        double dt = (Clock == AnimationClock.RealTime ? realDelta : gameDelta) * Math.Max(Speed, 0f);
+        if (!ReferenceEquals(cachedState, current))
+        {
+            CacheCurrent();
+        }
+        // Math.Max(Speed, 0f) without the call: NaN stays NaN, everything not above 0 is 0
+        float speed = Speed;
+        if (!(speed > 0f))
+        {
+            speed = float.IsNaN(speed) ? speed : 0f;
+        }
+        double dt = (Clock == AnimationClock.RealTime ? realDelta : gameDelta) * speed;
         AdvanceTime(dt);
         if (transition == null)
         {
-            TakeTransition();
+            if (!(ReferenceEquals(settled, current) && settledChanges == parameterChanges))
+            {
+                TakeTransition();
+            }
         }
-        ApplyClips();
+        if (transition == null && ReferenceEquals(cachedState, current))
+        {
+            // the state alone: its binding and clip time as cached, and no events to look for in a clip without any
+            if (!cachedBindingKnown)
+            {
+                cachedBinding = BindingOf(current);
+                cachedBindingKnown = true;
+            }
+            cachedBinding?.Apply(CurrentClipTime(), 1f);
+            if (!cachedEvents)
+            {
+                previousTime = time;
+                nextPreviousTime = nextTime;
+                return;
+            }
+        }
+        else
+        {
+            ApplyClips();
+        }
         FireEvents();
+    }
+
+    private void CacheCurrent()
+    {
+        var state = current!;
+        cachedState = state;
+        cachedSpeed = state.Speed;
+        var clip = state.Clip;
+        cachedLength = clip?.Length ?? 0;
+        cachedLoop = clip?.Loop ?? false;
+        cachedEvents = clip != null && clip.EventList.Count > 0;
+        cachedBindingKnown = false;
+        cachedBinding = null;
+    }
+
+    /// <summary><see cref="ClipTime"/> of the current state, from what <see cref="CacheCurrent"/> took.</summary>
+    private float CurrentClipTime()
+    {
+        double length = cachedLength;
+        if (length <= 0)
+        {
+            return 0f;
+        }
+        if (cachedLoop)
+        {
+            return (float)(time % length);
+        }
+        return time >= length ? (float)length : (float)time;
     }
 
     private void EnsureStarted()
@@ -255,7 +329,7 @@ public sealed class StateMachine : Component, IRegistered
 
     private void AdvanceTime(double dt)
     {
-        time += dt * current!.Speed;
+        time += dt * (ReferenceEquals(cachedState, current) ? cachedSpeed : current!.Speed);
         if (transition == null)
         {
             return;
@@ -527,6 +601,7 @@ public sealed class StateMachine : Component, IRegistered
         graph?.CopyDefaults(parameters);
         parameterChanges++;
         current = null;
+        cachedState = null;
         transition = null;
         restartOnActivate = false;
         time = 0;
@@ -540,6 +615,8 @@ public sealed class StateMachine : Component, IRegistered
         copy.bindings = new ClipBinding?[bindings.Length];
         copy.current = null;
         copy.settled = null;
+        copy.cachedState = null;
+        copy.cachedBinding = null;
         copy.transition = null;
         copy.restartOnActivate = false;
         copy.time = 0;

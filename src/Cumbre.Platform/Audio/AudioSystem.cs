@@ -10,6 +10,10 @@ public sealed class AudioSystem
 {
     private readonly Runtime runtime;
     private readonly List<SoundSource> sources = new();
+
+    // the sources that may be playing (each once, marked Sounding): a level's sources mostly stand silent, and the
+    // frame's advance meets only these, dropping each it finds stopped
+    private readonly List<SoundSource> sounding = new();
     private long nextSourceId = 1;
     private bool anyRemoved;
     private float listenerVolume = 1f;
@@ -69,13 +73,34 @@ public sealed class AudioSystem
         Compact();
         long ticks = runtime.Time.Clock.FrameRealTicks;
         long frame = runtime.FrameCount;
-        for (int i = 0; i < sources.Count; i++)
+        // every playing source is in the world (a source leaving it stops), so it is both listed and sounding
+        int write = 0;
+        for (int read = 0; read < sounding.Count; read++)
         {
-            var source = sources[i];
+            var source = sounding[read];
             if (source.AdvancesIn(frame))
             {
                 source.Advance(ticks, frame);
             }
+            if (source.IsPlaying)
+            {
+                sounding[write++] = source;
+            }
+            else
+            {
+                source.Sounding = false;
+            }
+        }
+        sounding.RemoveRange(write, sounding.Count - write);
+    }
+
+    /// <summary>Notes a source that starts playing, for <see cref="Advance"/> to meet.</summary>
+    internal void StartsSounding(SoundSource source)
+    {
+        if (!source.Sounding)
+        {
+            source.Sounding = true;
+            sounding.Add(source);
         }
     }
 

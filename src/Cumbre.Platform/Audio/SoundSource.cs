@@ -135,6 +135,7 @@ public sealed class SoundSource : Component
         playCount++;
         stateChanges++;
         startedFrame = Runtime.FrameCount;
+        Runtime.Audio.StartsSounding(this);
     }
 
     /// <summary>Stops and rewinds to the start.</summary>
@@ -166,10 +167,14 @@ public sealed class SoundSource : Component
             playing = true;
             startedFrame = Runtime.FrameCount;
             stateChanges++;
+            Runtime.Audio.StartsSounding(this);
         }
     }
 
     internal void CountStateChange() => stateChanges++;
+
+    /// <summary>True while the audio system lists it among the sources that may be playing.</summary>
+    internal bool Sounding { get; set; }
 
     /// <summary>Moves the playback position by one frame of real time.</summary>
     /// <summary>True when <see cref="Advance"/> has something to do this frame: the source plays and did not start in it.</summary>
@@ -238,6 +243,7 @@ public sealed class SoundSource : Component
     {
         var copy = (SoundSource)base.CloneForSpawn();
         copy.playing = false;
+        copy.Sounding = false;
         copy.paused = false;
         copy.positionTicks = 0;
         copy.startedFrame = -1;

@@ -35,6 +35,9 @@ public sealed class TouchInput
     private readonly long[] downOrder = new long[MaxTouches];
     private bool blocked;
 
+    // how many fingers are in use (down, or shown ended for their one frame): with none, a refresh has nothing to do
+    private int fingersInUse;
+
     /// <summary>The number of touches this frame (ended ones included, for their one frame).</summary>
     public int TouchCount => touchCount;
 
@@ -81,6 +84,7 @@ public sealed class TouchInput
                 return;
             }
             fingers[slot] = new Finger { Id = id, InUse = true, LastFramePosition = position };
+            fingersInUse++;
         }
         ref var f = ref fingers[slot];
         f.Position = position;
@@ -121,6 +125,11 @@ public sealed class TouchInput
     internal void Refresh()
     {
         touchCount = 0;
+        if (fingersInUse == 0)
+        {
+            IsPointerDown = false;
+            return;
+        }
         bool anyDown = false;
         for (int pass = 0; pass < MaxTouches; pass++)
         {
@@ -169,6 +178,7 @@ public sealed class TouchInput
                 else
                 {
                     f.InUse = false;
+                    fingersInUse--;
                 }
             }
         }
@@ -188,6 +198,7 @@ public sealed class TouchInput
             {
                 // the game never saw this finger: it simply did not happen
                 f = default;
+                fingersInUse--;
             }
             else if (f.Down || f.WentDown)
             {

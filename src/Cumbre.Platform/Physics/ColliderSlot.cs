@@ -72,4 +72,7 @@ internal struct ColliderSlot
 
     /// <summary>The contact and trigger callbacks the object's behaviours overrode then: only those events are sent.</summary>
     public BehaviourCallbacks EventCallbacks;
+
+    /// <summary>The stay callbacks the object may listen to, as the last check of <see cref="ComponentsSeen"/> and <see cref="EventCallbacks"/> found them (see <see cref="ContactEvents"/>).</summary>
+    public BehaviourCallbacks StaysWanted;
 }

@@ -18,9 +18,43 @@ internal sealed class ContactEvents
     private const string TriggerStayName = "OnTriggerStay";
     private const string TriggerExitName = "OnTriggerExit";
 
+    private const BehaviourCallbacks Stays = BehaviourCallbacks.ContactStay | BehaviourCallbacks.TriggerStay;
+
     private readonly PhysicsWorld world;
 
+    // the runtime's count of component list changes when every collider's StaysWanted was last worked out
+    private int staysWantedAt = -1;
+
+    // false once a collider started to want stays after this step's pairs were listed as heard or not
+    private bool heardListed;
+
     public ContactEvents(PhysicsWorld world) => this.world = world;
+
+    /// <summary>Brings every collider's <see cref="ColliderSlot.StaysWanted"/> up to date before the step's pairs are listed.</summary>
+    /// <remarks>
+    /// A collider's wanted stays change only when some object's component list changes, which the runtime counts, or
+    /// when an event is sent to it (<see cref="Send"/> keeps them up to date then); most steps no list changed and
+    /// nothing is read at all.
+    /// </remarks>
+    public void BeginStep(ColliderSlot[] colliders, int count)
+    {
+        heardListed = true;
+        int changes = world.Runtime.ComponentListChanges;
+        if (changes == staysWantedAt)
+        {
+            return;
+        }
+        staysWantedAt = changes;
+        for (int i = 0; i < count; i++)
+        {
+            ref var c = ref colliders[i];
+            c.StaysWanted = c.ComponentsSeen != c.Owner.ComponentVersion ? Stays : c.EventCallbacks & Stays;
+        }
+    }
+
+    /// <summary>Whether either side may want the stay events of a pair of the two, as <see cref="BeginStep"/> or a later event left them.</summary>
+    public static bool MayHearStay(ref ColliderSlot a, ref ColliderSlot b, bool trigger) =>
+        ((a.StaysWanted | b.StaysWanted) & (trigger ? BehaviourCallbacks.TriggerStay : BehaviourCallbacks.ContactStay)) != 0;
 
     public void Deliver(ContactPairs pairs)
     {
@@ -44,6 +78,16 @@ internal sealed class ContactEvents
             }
         }
         var current = pairs.Current;
+        if (heardListed && world.Runtime.ComponentListChanges == staysWantedAt)
+        {
+            // no component list changed since the pairs were listed: the pairs left out have no one to hear their stays
+            var heard = pairs.Heard;
+            for (int n = 0; n < heard.Length; n++)
+            {
+                DeliverStay(current[heard[n]]);
+            }
+            return;
+        }
         for (int i = 0; i < current.Length; i++)
         {
             // most pairs touch on from step to step between colliders nobody listens to: test them here, without a call
@@ -57,6 +101,16 @@ internal sealed class ContactEvents
             {
                 Deliver(pair, pair.SlotA, pair.SlotB, callback);
             }
+        }
+    }
+
+    private void DeliverStay(in ContactPair pair)
+    {
+        var callback = pair.IsTrigger ? BehaviourCallbacks.TriggerStay : BehaviourCallbacks.ContactStay;
+        var colliders = world.Colliders;
+        if (MayWant(ref colliders[pair.SlotA], callback) || MayWant(ref colliders[pair.SlotB], callback))
+        {
+            Deliver(pair, pair.SlotA, pair.SlotB, callback);
         }
     }
 
@@ -126,8 +180,16 @@ internal sealed class ContactEvents
         }
         if (slot >= 0)
         {
-            world.Colliders[slot].ComponentsSeen = version;
-            world.Colliders[slot].EventCallbacks = listened;
+            ref var c = ref world.Colliders[slot];
+            c.ComponentsSeen = version;
+            c.EventCallbacks = listened;
+            var wanted = c.ComponentsSeen != c.Owner.ComponentVersion ? Stays : listened & Stays;
+            if ((wanted & ~c.StaysWanted) != 0)
+            {
+                // it wants stays it was not listed for (its list changed in the callback, or a behaviour was born since): this step's stays are looked at pair by pair
+                heardListed = false;
+            }
+            c.StaysWanted = wanted;
         }
     }
 

@@ -22,8 +22,15 @@ internal sealed class ContactPairs
     private int beganCount;
     private int endedCount;
 
+    // the entries of this step's list that a side may want a stay event for
+    private int[] heard = new int[16];
+    private int heardCount;
+
     /// <summary>This step's pairs, in pair order; each gets a stay event.</summary>
     public ReadOnlySpan<ContactPair> Current => current.AsSpan(0, currentCount);
+
+    /// <summary>The indices in <see cref="Current"/>, ascending, of the pairs added as possibly heard: the others' stays go to no one.</summary>
+    public ReadOnlySpan<int> Heard => heard.AsSpan(0, heardCount);
 
     /// <summary>Pairs that began this step, in pair order.</summary>
     public ReadOnlySpan<ContactPair> Began => began.AsSpan(0, beganCount);
@@ -38,14 +45,24 @@ internal sealed class ContactPairs
         (previousHeld, currentHeld) = (currentHeld, previousHeld);
         previousCount = currentCount;
         currentCount = 0;
+        heardCount = 0;
     }
 
     /// <summary>Adds a pair of this step; pairs must come in ascending key order.</summary>
-    public void Add(Collider a, int idA, int slotA, Collider b, int idB, int slotB, System.Numerics.Vector2 normalFromA, bool isTrigger)
+    /// <remarks>With <paramref name="mayBeHeard"/> (a side may want its stay events) the pair is listed in <see cref="Heard"/> too.</remarks>
+    public void Add(Collider a, int idA, int slotA, Collider b, int idB, int slotB, System.Numerics.Vector2 normalFromA, bool isTrigger, bool mayBeHeard)
     {
         if (currentCount == current.Length)
         {
             Array.Resize(ref current, current.Length * 2);
+        }
+        if (mayBeHeard)
+        {
+            if (heardCount == heard.Length)
+            {
+                Array.Resize(ref heard, heard.Length * 2);
+            }
+            heard[heardCount++] = currentCount;
         }
         ref var pair = ref current[currentCount++];
         bool ordered = idA < idB;

@@ -129,6 +129,7 @@ public sealed class PhysicsWorld
             PoseDirty = true,
             Fresh = true,
             FlagsDirty = true,
+            StaysWanted = BehaviourCallbacks.ContactStay | BehaviourCallbacks.TriggerStay,
         };
         collider.Slot = colliderCount++;
         structureChanged = true;
@@ -522,6 +523,7 @@ public sealed class PhysicsWorld
     private void FindOverlaps()
     {
         pairs.BeginStep();
+        events.BeginStep(colliders, colliderCount);
         broadphase.FindCandidates(colliders, ContactDistance);
         var candidates = broadphase.Candidates;
         int count = broadphase.CandidateCount;
@@ -570,7 +572,7 @@ public sealed class PhysicsWorld
             {
                 continue;
             }
-            pairs.Add(a.Collider, a.Id, slotA, b.Collider, b.Id, slotB, normal, trigger);
+            pairs.Add(a.Collider, a.Id, slotA, b.Collider, b.Id, slotB, normal, trigger, ContactEvents.MayHearStay(ref a, ref b, trigger));
         }
         RememberCenters();
     }

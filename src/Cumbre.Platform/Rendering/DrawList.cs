@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Cumbre.Platform;
 
 /// <summary>The frame's draw list: an array of <see cref="DrawItem"/> and a count, rebuilt by every frame's draw stage.</summary>
@@ -37,8 +39,12 @@ public sealed class DrawList
     /// <summary>Empties the list, keeping its buffer.</summary>
     public void Clear()
     {
-        // drop the text references so last frame's strings can be collected
-        Array.Clear(items, 0, count);
+        // every field of every used place back to 0, the text references too so last frame's strings can be collected:
+        // one fill of the used bytes (clearing an array of items that hold a reference walks it word by word)
+        if (count > 0)
+        {
+            Unsafe.InitBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref items[0]), 0, (uint)(count * Unsafe.SizeOf<DrawItem>()));
+        }
         count = 0;
     }
 

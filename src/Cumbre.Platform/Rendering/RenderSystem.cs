@@ -24,7 +24,20 @@ public sealed class RenderSystem
     private int itemCount;
     private int sortedCount;
     private bool keysChanged;
-    private int gatherCount;
+
+    /// <summary>How many renderers are laid out in places: the entries before the particles'.</summary>
+    private int laidOut;
+
+    /// <summary>The renderer laid out in each place.</summary>
+    private SpriteRenderer?[] placed = new SpriteRenderer?[256];
+
+    /// <summary>The first registry place from which a renderer joined or left, or may have started or stopped drawing, since
+    /// the last gathering; the renderers before it keep their places. <see cref="int.MaxValue"/> when none.</summary>
+    private int walkFrom = int.MaxValue;
+
+    /// <summary>The renderers whose entry may have changed since the last gathering: told by the renderer or its object.</summary>
+    private SpriteRenderer[] changed = new SpriteRenderer[16];
+    private int changedCount;
     private DrawOrderItem[] lastKeys = new DrawOrderItem[256];
     private DrawOrderItem[] sortScratch = new DrawOrderItem[256];
 
@@ -215,9 +228,57 @@ public sealed class RenderSystem
         return false;
     }
 
-    internal void Add(SpriteRenderer renderer) => renderers.Add(renderer);
+    internal void Add(SpriteRenderer renderer)
+    {
+        renderers.Add(renderer);
+        LayoutChanged(renderer);
+    }
 
-    internal void Remove(SpriteRenderer renderer) => renderers.Remove(renderer);
+    internal void Remove(SpriteRenderer renderer)
+    {
+        LayoutChanged(renderer);
+        renderers.Remove(renderer);
+        renderer.LaidOut = false;
+    }
+
+    /// <summary>A registered renderer's drawing properties changed: its entry is looked at again in the next gathering.</summary>
+    internal void Changed(SpriteRenderer renderer)
+    {
+        if (renderer.Queued)
+        {
+            return;
+        }
+        if (changedCount == changed.Length)
+        {
+            Array.Resize(ref changed, changed.Length * 2);
+        }
+        renderer.Queued = true;
+        changed[changedCount++] = renderer;
+    }
+
+    /// <summary>A drawn object's world transform may have changed, or its layer did: its renderers are looked at again.</summary>
+    internal void ObjectChanged(SceneObject o)
+    {
+        var components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is SpriteRenderer r && r.IsRegistered)
+            {
+                Changed(r);
+            }
+        }
+    }
+
+    /// <summary>A registered renderer may have started or stopped drawing (it joined or is leaving, was enabled, activated,
+    /// deactivated): the renderers from its registry place on are laid out again.</summary>
+    internal void LayoutChanged(SpriteRenderer renderer)
+    {
+        int at = renderer.RegistryPlace;
+        if (at >= 0 && at < walkFrom)
+        {
+            walkFrom = at;
+        }
+    }
 
     internal void Add(Camera camera) => cameras.Add(camera);
 
@@ -225,77 +286,52 @@ public sealed class RenderSystem
 
     #region Gathering
 
+    /// <summary>Gathers this frame's entries and items: the renderers' first, in registry order, then one for each emitter's particles.</summary>
+    /// <remarks>
+    /// Most renderers of a level stand still and keep their look: a renderer's entry is made again only when its object's
+    /// world transform, id or layer, or one of the renderer's own properties changed since it was made; and when the
+    /// renderer stood in the same place last frame, that frame's entry and item are still there and nothing is written.
+    /// A renderer's entry and item have the same place, and particles come after every renderer, so nothing else writes a
+    /// renderer's place in a frame. The drawn renderers lie in places in registry order; those before the first registry
+    /// place where one joined, left, or started or stopped drawing keep their places, and of them only those told changed
+    /// (by their own setters, or by their object's moves and layer) are looked at: the others would all find their entry
+    /// kept in its place. From that first place on (spawned things join at the end), the renderers are laid out again.
+    /// </remarks>
     private void GatherEntries()
     {
-        entryCount = 0;
-        itemCount = 0;
         particleCount = 0;
         ReserveEntries();
         keysChanged = false;
-        gatherCount++;
-        // Most renderers of a level stand still and keep their look: a renderer's entry is made again only when its
-        // object's world transform, id or layer, or one of the renderer's own properties changed since it was made; and
-        // when the renderer stood in the same place last frame, that frame's entry and item are still there and nothing
-        // is written. A renderer's entry and item have the same place, and particles come after every renderer, so
-        // nothing else writes a renderer's place in a frame. This loop meets every renderer of the frame: what
-        // IsActiveAndEnabled and WorldStamp answer is read in fewer calls.
-        var all = renderers.Items;
-        int last = gatherCount - 1;
-        for (int i = 0; i < all.Length; i++)
+        var queue = changed;
+        int n = changedCount;
+        // a renderer told changed that started or stopped drawing moves the ones after it
+        for (int i = 0; i < n; i++)
         {
-            var r = all[i];
-            if (r == null)
+            var r = queue[i];
+            if (r.IsRegistered && r.RegistryPlace < walkFrom && IsDrawn(r) != r.LaidOut)
             {
-                continue;
+                walkFrom = r.RegistryPlace;
             }
-            var sprite = r.Sprite;
-            var o = r.Owner;
-            if (sprite == null || o == null || !r.Enabled)
-            {
-                continue;
-            }
-            int world = o.DrawStamp;
-            if (world == -1)
-            {
-                continue;
-            }
-            if (entryCount == entries.Length)
-            {
-                Array.Resize(ref entries, entries.Length * 2);
-            }
-            int slot = entryCount++;
-            bool same = ReferenceEquals(r.KeptEntryFor, o) && r.KeptEntryChanges == r.Changes
-                && r.KeptEntry.ObjectId == o.Id && r.KeptEntry.CullLayer == o.Layer;
-            bool kept = same && r.KeptEntryWorld == world;
-            bool samePlace = r.KeptEntrySlot == slot && r.KeptEntryGather == last;
-            r.KeptEntrySlot = slot;
-            r.KeptEntryGather = gatherCount;
-            if (kept && samePlace)
-            {
-                itemCount++;
-                continue;
-            }
-            if (!kept)
-            {
-                // a thing moved by code keeps its turn, scale and look: only where it stands changed
-                if (!same || !Shift(r, o))
-                {
-                    MakeKeptEntry(r, sprite);
-                    r.KeptEntryFor = o;
-                    r.KeptEntryChanges = r.Changes;
-                }
-                r.KeptEntryWorld = world;
-            }
-            ref var entry = ref entries[slot];
-            entry = r.KeptEntry;
-            // a thing that only moved in x and y, in the place it had, keeps its item: the key holds but for the depth
-            if (same && samePlace && BitConverter.SingleToInt32Bits(items[slot].Z) == BitConverter.SingleToInt32Bits(entry.Z))
-            {
-                itemCount++;
-                continue;
-            }
-            AddItem(in entry);
         }
+        for (int i = 0; i < n; i++)
+        {
+            var r = queue[i];
+            if (r.LaidOut && r.RegistryPlace < walkFrom)
+            {
+                var o = r.Owner!;
+                Refresh(r, r.Sprite!, o, o.DrawStamp, r.KeptEntrySlot, samePlace: true);
+            }
+            r.Queued = false;
+            queue[i] = null!;
+        }
+        changedCount = 0;
+        if (walkFrom != int.MaxValue)
+        {
+            LayOut(walkFrom);
+            walkFrom = int.MaxValue;
+        }
+        entryCount = laidOut;
+        itemCount = laidOut;
         var emitters = runtime.Animation.Emitters;
         for (int i = 0; i < emitters.Count; i++)
         {
@@ -305,6 +341,100 @@ public sealed class RenderSystem
                 GatherParticles(emitter);
             }
         }
+    }
+
+    private static bool IsDrawn(SpriteRenderer r)
+    {
+        var o = r.Owner;
+        return r.Sprite != null && o != null && r.Enabled && o.DrawStamp != -1;
+    }
+
+    /// <summary>Lays out the drawn renderers from registry place <paramref name="from"/> on, after those before it.</summary>
+    /// <remarks>This loop may meet every renderer: what IsActiveAndEnabled and WorldStamp answer is read in fewer calls.</remarks>
+    private void LayOut(int from)
+    {
+        // the places before are those of the renderers laid out before the registry place: they come first, as the registry
+        // has them (a renderer that left, or moved up in the registry, was at the place or after it)
+        int low = 0, high = laidOut;
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            var before = placed[middle]!;
+            if (before.IsRegistered && before.RegistryPlace < from)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+        int next = low;
+        var all = renderers.Items;
+        for (int i = from; i < all.Length; i++)
+        {
+            var r = all[i];
+            if (r == null)
+            {
+                continue;
+            }
+            var sprite = r.Sprite;
+            var o = r.Owner;
+            int world = sprite == null || o == null || !r.Enabled ? -1 : o.DrawStamp;
+            if (world == -1)
+            {
+                r.LaidOut = false;
+                continue;
+            }
+            if (next == entries.Length)
+            {
+                Array.Resize(ref entries, entries.Length * 2);
+            }
+            int slot = next++;
+            bool samePlace = r.LaidOut && r.KeptEntrySlot == slot;
+            r.KeptEntrySlot = slot;
+            r.LaidOut = true;
+            placed[slot] = r;
+            Refresh(r, sprite!, o!, world, slot, samePlace);
+        }
+        for (int i = next; i < laidOut; i++)
+        {
+            placed[i] = null;
+        }
+        laidOut = next;
+    }
+
+    /// <summary>Brings a drawn renderer's entry and item in <paramref name="slot"/> up to date, its object's world stamp being
+    /// <paramref name="world"/>; <paramref name="samePlace"/> when the renderer had that place in the last gathering, so that
+    /// its entry and item are there.</summary>
+    private void Refresh(SpriteRenderer r, SpriteAsset sprite, SceneObject o, int world, int slot, bool samePlace)
+    {
+        bool same = ReferenceEquals(r.KeptEntryFor, o) && r.KeptEntryChanges == r.Changes
+            && r.KeptEntry.ObjectId == o.Id && r.KeptEntry.CullLayer == o.Layer;
+        bool kept = same && r.KeptEntryWorld == world;
+        if (kept && samePlace)
+        {
+            return;
+        }
+        if (!kept)
+        {
+            // a thing moved by code keeps its turn, scale and look: only where it stands changed
+            if (!same || !Shift(r, o))
+            {
+                MakeKeptEntry(r, sprite);
+                r.KeptEntryFor = o;
+                r.KeptEntryChanges = r.Changes;
+            }
+            r.KeptEntryWorld = world;
+        }
+        ref var entry = ref entries[slot];
+        entry = r.KeptEntry;
+        // a thing that only moved in x and y, in the place it had, keeps its item: the key holds but for the depth
+        if (same && samePlace && BitConverter.SingleToInt32Bits(items[slot].Z) == BitConverter.SingleToInt32Bits(entry.Z))
+        {
+            return;
+        }
+        SetItem(slot, in entry);
     }
 
     private static bool TryMakeEntry(SpriteRenderer r, out SpriteEntry entry)
@@ -431,15 +561,14 @@ public sealed class RenderSystem
         head.Width = sprite.WorldWidth;
         head.Height = sprite.WorldHeight;
         itemEmitters[itemCount] = emitter;
-        AddItem(in head);
+        SetItem(itemCount++, in head);
         entryCount++;
         particleCount += n;
     }
 
-    /// <summary>Adds an item and notes whether its key differs from the one in its place last frame (see <see cref="PutInOrder"/>).</summary>
-    private void AddItem(in SpriteEntry first)
+    /// <summary>Writes the item in a place and notes whether its key differs from the one there last frame (see <see cref="PutInOrder"/>).</summary>
+    private void SetItem(int place, in SpriteEntry first)
     {
-        int place = itemCount++;
         ref var item = ref items[place];
         item.LayerOrder = DrawOrderItem.Pack(first.Layer, first.Order);
         item.Z = first.Z;
@@ -453,7 +582,7 @@ public sealed class RenderSystem
     }
 
     /// <summary>Sorts the items, unless they hold the same keys in the same places as last frame: then last frame's order holds.</summary>
-    /// <remarks>The keys are compared with last frame's as they are gathered (<see cref="AddItem"/>). When only some keys
+    /// <remarks>The keys are compared with last frame's as they are gathered (<see cref="SetItem"/>). When only some keys
     /// changed (a thing stepping in z, say) and the places are as many as last frame, last frame's order with the keys
     /// brought up to date is nearly in order already, and an insertion sort puts it right in about one pass. Every key is
     /// distinct but for two renderers on one object, which both ways leave in gathering order.</remarks>
@@ -545,6 +674,7 @@ public sealed class RenderSystem
             Array.Resize(ref sorted, size);
             Array.Resize(ref lastKeys, size);
             Array.Resize(ref itemEmitters, size);
+            Array.Resize(ref placed, size);
             sortScratch = new DrawOrderItem[size];
         }
         if (things > entries.Length)

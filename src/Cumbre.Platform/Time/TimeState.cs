@@ -16,18 +16,29 @@ public sealed class TimeState
 
     private GameTime clock;
 
-    // the frame's deltas in seconds, as read many times a frame, worked out once when the clock is set
+    // the frame's deltas in seconds, as read many times a frame, worked out when the clock's frame ticks change
     private float frameDelta;
     private float realFrameDelta;
 
-    internal GameTime Clock
+    internal GameTime Clock => clock;
+
+    /// <summary>Starts a frame after <paramref name="realDeltaSeconds"/> of real time: the frame number and the clock move on.</summary>
+    /// <remarks>A negative or non-finite delta counts as 0.</remarks>
+    internal void BeginFrame(double realDeltaSeconds)
     {
-        get => clock;
-        set
+        // the same test as double.IsFinite(d) && d > 0, without a call
+        long ticks = realDeltaSeconds > 0 && realDeltaSeconds <= double.MaxValue ? GameTime.ToTicks(realDeltaSeconds) : 0;
+        Frame++;
+        var last = clock;
+        clock = last.Advance(ticks, scale);
+        // a host at a steady rate gives the same deltas frame after frame: their seconds are worked out only when they change
+        if (clock.FrameGameTicks != last.FrameGameTicks)
         {
-            clock = value;
-            frameDelta = (float)GameTime.ToSeconds(value.FrameGameTicks);
-            realFrameDelta = (float)GameTime.ToSeconds(value.FrameRealTicks);
+            frameDelta = (float)GameTime.ToSeconds(clock.FrameGameTicks);
+        }
+        if (clock.FrameRealTicks != last.FrameRealTicks)
+        {
+            realFrameDelta = (float)GameTime.ToSeconds(clock.FrameRealTicks);
         }
     }
 

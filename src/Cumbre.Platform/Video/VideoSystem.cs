@@ -59,12 +59,15 @@ public sealed class VideoSystem
     {
         _ = realDelta; // the exact tick count of the frame is used instead of the rounded seconds
         Compact();
-        long ticks = runtime.Time.Clock.FrameRealTicks;
-        long now = runtime.Time.Clock.RealTicks;
+        if (players.Count == 0)
+        {
+            return;
+        }
+        var clock = runtime.Time.Clock;
         long frame = runtime.FrameCount;
         for (int i = 0; i < players.Count; i++)
         {
-            players[i].Advance(ticks, now, frame);
+            players[i].Advance(clock.FrameRealTicks, clock.RealTicks, frame);
         }
     }
 

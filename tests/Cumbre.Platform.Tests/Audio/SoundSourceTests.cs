@@ -158,6 +158,33 @@ public class SoundSourceTests
     }
 
     [Fact]
+    public void Spawned_copy_of_a_playing_source_advances_on_its_own_once_played()
+    {
+        var (session, source) = OneSource(10f);
+        source.Play();
+        session.RunFrame();
+        var copy = session.Runtime.Spawn(source.Object, default).Get<SoundSource>()!;
+        copy.Play();
+        session.RunFrames(3);
+        // played between frames, each counts every frame after: three frames of 166,667 ticks; the original one more
+        Assert.Equal(500_001 / 1e7, copy.Time, 9);
+        Assert.Equal(666_668 / 1e7, source.Time, 9);
+    }
+
+    [Fact]
+    public void A_clip_played_again_after_its_end_advances_from_its_start()
+    {
+        var (session, source) = OneSource(0.05f);
+        source.Play();
+        session.RunFrames(5);
+        Assert.False(source.IsPlaying);
+        source.Play();
+        session.RunFrames(2);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(333_334 / 1e7, source.Time, 9);
+    }
+
+    [Fact]
     public void Unknown_clip_id_is_logged_and_play_without_a_clip_does_nothing()
     {
         var (session, source) = OneSource(1f);

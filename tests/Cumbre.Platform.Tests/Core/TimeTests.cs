@@ -28,6 +28,45 @@ public class TimeTests
     }
 
     [Fact]
+    public void Seconds_become_the_nearest_tick_with_halves_to_the_even_one()
+    {
+        // halves of a tick (most come out exact), their neighbours, and a spread of frame-like deltas: all as Math.Round
+        // gives them, a half to the even tick
+        var seconds = new List<double> { 0, 0.5e-7, 1.5e-7, 2.5e-7, 1 / 60.0, 1 / 30.0, 0.02, 1e9, 1e12, -0.5e-7, -1.5e-7 };
+        for (long k = 0; k < 64; k++)
+        {
+            double half = (k + 0.5) / GameTime.TicksPerSecond;
+            seconds.AddRange([half, Math.BitIncrement(half), Math.BitDecrement(half)]);
+        }
+        var random = new Random(7);
+        for (int i = 0; i < 2000; i++)
+        {
+            seconds.Add(random.NextDouble() * 0.1);
+        }
+        foreach (double s in seconds)
+        {
+            Assert.Equal((long)Math.Round(s * GameTime.TicksPerSecond), GameTime.ToTicks(s));
+        }
+    }
+
+    [Fact]
+    public void Frame_deltas_follow_each_frames_time_and_the_time_scale()
+    {
+        var session = TestWorld.Start(_ => { });
+        var time = session.Runtime.Time;
+        (double Delta, float Scale)[] frames = [(1 / 60.0, 1f), (1 / 60.0, 1f), (1 / 30.0, 1f), (1 / 30.0, 0.5f), (1 / 30.0, 0.5f), (0, 1f), (double.NaN, 1f), (-1, 1f), (1 / 60.0, 0f), (1 / 60.0, 1f)];
+        foreach (var (delta, scale) in frames)
+        {
+            time.Scale = scale;
+            session.Runtime.Frame(delta);
+            long real = double.IsFinite(delta) && delta > 0 ? (long)Math.Round(delta * GameTime.TicksPerSecond) : 0;
+            long game = scale == 1f ? real : (long)Math.Round(real * (double)scale);
+            Assert.Equal((float)(real / 1e7), time.RealDeltaTime);
+            Assert.Equal((float)(game / 1e7), time.DeltaTime);
+        }
+    }
+
+    [Fact]
     public void At_time_scale_zero_game_waits_and_steps_stop_while_real_waits_and_frames_go_on()
     {
         var session = TestWorld.Start(scene => scene.Object("A").Add<Waiter>(), frameRate: 50);

@@ -476,6 +476,33 @@ public class ContactEventTests
         Assert.DoesNotContain(session.Runtime.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void A_listener_added_in_a_callback_gets_the_stays_of_that_step_also_of_pairs_no_one_listened_to_before()
+    {
+        SceneObject? ground = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            ground = scene.StaticBox("Ground", new Vector2(0, -0.5f), new Vector2(10, 1));
+            scene.DynamicBox("Early", new Vector2(-2, 0.5f), new Vector2(1, 1));
+            scene.DynamicBox("Late", new Vector2(2, 3f), new Vector2(1, 1)).Object.Add<GivesTheGroundARecorderOnLanding>();
+        });
+
+        session.RunFrames(80);
+
+        // the Early pair's stays went to no one for many steps before the recorder came, in Late's enter
+        var recorder = ground!.Get<ContactRecorder>();
+        Assert.NotNull(recorder);
+        Assert.True(recorder.Events.Count >= 2);
+        string step = recorder.Events[0].Split(' ')[0];
+        Assert.NotEqual("1", step);
+        Assert.Equal(new[] { $"{step} contact stay Early", $"{step} contact stay Late" }, recorder.Events.Take(2));
+    }
+
+    private sealed class GivesTheGroundARecorderOnLanding : Behaviour
+    {
+        protected override void OnContactEnter(Contact contact) => contact.OtherObject.Add<ContactRecorder>();
+    }
+
     private sealed class ThrowsOnContact : Behaviour
     {
         protected override void OnContactEnter(Contact contact) => throw new InvalidOperationException("boom");
