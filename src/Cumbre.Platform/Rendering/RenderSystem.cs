@@ -25,14 +25,15 @@ public sealed class RenderSystem
     private int sortedCount;
     private bool keysChanged;
 
-    /// <summary>Counts the walks over every renderer; each lays the renderers out in places afresh (see <see cref="GatherEntries"/>).</summary>
-    private int layout;
-
-    /// <summary>How many renderers the last walk over them all laid out: the entries before the particles'.</summary>
+    /// <summary>How many renderers are laid out in places: the entries before the particles'.</summary>
     private int laidOut;
 
-    /// <summary>True when a renderer joined or left, or may have started or stopped drawing, since the last walk over them all.</summary>
-    private bool layoutChanged = true;
+    /// <summary>The renderer laid out in each place.</summary>
+    private SpriteRenderer?[] placed = new SpriteRenderer?[256];
+
+    /// <summary>The first registry place from which a renderer joined or left, or may have started or stopped drawing, since
+    /// the last gathering; the renderers before it keep their places. <see cref="int.MaxValue"/> when none.</summary>
+    private int walkFrom = int.MaxValue;
 
     /// <summary>The renderers whose entry may have changed since the last gathering: told by the renderer or its object.</summary>
     private SpriteRenderer[] changed = new SpriteRenderer[16];
@@ -230,13 +231,14 @@ public sealed class RenderSystem
     internal void Add(SpriteRenderer renderer)
     {
         renderers.Add(renderer);
-        layoutChanged = true;
+        LayoutChanged(renderer);
     }
 
     internal void Remove(SpriteRenderer renderer)
     {
+        LayoutChanged(renderer);
         renderers.Remove(renderer);
-        layoutChanged = true;
+        renderer.LaidOut = false;
     }
 
     /// <summary>A registered renderer's drawing properties changed: its entry is looked at again in the next gathering.</summary>
@@ -267,8 +269,16 @@ public sealed class RenderSystem
         }
     }
 
-    /// <summary>A registered renderer may have started or stopped drawing (enabled, activated, deactivated).</summary>
-    internal void LayoutChanged() => layoutChanged = true;
+    /// <summary>A registered renderer may have started or stopped drawing (it joined or is leaving, was enabled, activated,
+    /// deactivated): the renderers from its registry place on are laid out again.</summary>
+    internal void LayoutChanged(SpriteRenderer renderer)
+    {
+        int at = renderer.RegistryPlace;
+        if (at >= 0 && at < walkFrom)
+        {
+            walkFrom = at;
+        }
+    }
 
     internal void Add(Camera camera) => cameras.Add(camera);
 
@@ -282,27 +292,46 @@ public sealed class RenderSystem
     /// world transform, id or layer, or one of the renderer's own properties changed since it was made; and when the
     /// renderer stood in the same place last frame, that frame's entry and item are still there and nothing is written.
     /// A renderer's entry and item have the same place, and particles come after every renderer, so nothing else writes a
-    /// renderer's place in a frame. While no renderer joined, left, or started or stopped drawing, every renderer keeps
-    /// its place, and only those told changed (by their own setters, or by their object's moves and layer) are looked at;
-    /// the others would all find their entry kept in its place.
+    /// renderer's place in a frame. The drawn renderers lie in places in registry order; those before the first registry
+    /// place where one joined, left, or started or stopped drawing keep their places, and of them only those told changed
+    /// (by their own setters, or by their object's moves and layer) are looked at: the others would all find their entry
+    /// kept in its place. From that first place on (spawned things join at the end), the renderers are laid out again.
     /// </remarks>
     private void GatherEntries()
     {
-        entryCount = 0;
-        itemCount = 0;
         particleCount = 0;
         ReserveEntries();
         keysChanged = false;
-        if (layoutChanged || !GatherChanged())
+        var queue = changed;
+        int n = changedCount;
+        // a renderer told changed that started or stopped drawing moves the ones after it
+        for (int i = 0; i < n; i++)
         {
-            GatherAll();
+            var r = queue[i];
+            if (r.IsRegistered && r.RegistryPlace < walkFrom && IsDrawn(r) != r.LaidOut)
+            {
+                walkFrom = r.RegistryPlace;
+            }
         }
-        for (int i = 0; i < changedCount; i++)
+        for (int i = 0; i < n; i++)
         {
-            changed[i].Queued = false;
-            changed[i] = null!;
+            var r = queue[i];
+            if (r.LaidOut && r.RegistryPlace < walkFrom)
+            {
+                var o = r.Owner!;
+                Refresh(r, r.Sprite!, o, o.DrawStamp, r.KeptEntrySlot, samePlace: true);
+            }
+            r.Queued = false;
+            queue[i] = null!;
         }
         changedCount = 0;
+        if (walkFrom != int.MaxValue)
+        {
+            LayOut(walkFrom);
+            walkFrom = int.MaxValue;
+        }
+        entryCount = laidOut;
+        itemCount = laidOut;
         var emitters = runtime.Animation.Emitters;
         for (int i = 0; i < emitters.Count; i++)
         {
@@ -314,45 +343,35 @@ public sealed class RenderSystem
         }
     }
 
-    /// <summary>Looks again at the renderers told changed, each in the place it has; answers false, having changed nothing,
-    /// when one of them started or stopped drawing (then every renderer must be laid out afresh).</summary>
-    private bool GatherChanged()
+    private static bool IsDrawn(SpriteRenderer r)
     {
-        var queue = changed;
-        int n = changedCount;
-        for (int i = 0; i < n; i++)
-        {
-            var r = queue[i];
-            bool drawn = r.IsRegistered && r.Sprite != null && r.Owner != null && r.Enabled && r.Owner.DrawStamp != -1;
-            if (drawn != (r.KeptEntryLayout == layout))
-            {
-                return false;
-            }
-        }
-        for (int i = 0; i < n; i++)
-        {
-            var r = queue[i];
-            if (r.KeptEntryLayout != layout)
-            {
-                continue;
-            }
-            var o = r.Owner!;
-            Refresh(r, r.Sprite!, o, o.DrawStamp, r.KeptEntrySlot, samePlace: true);
-        }
-        entryCount = laidOut;
-        itemCount = laidOut;
-        return true;
+        var o = r.Owner;
+        return r.Sprite != null && o != null && r.Enabled && o.DrawStamp != -1;
     }
 
-    /// <summary>Walks every renderer, laying out the drawn ones in places in registry order.</summary>
-    /// <remarks>This loop meets every renderer: what IsActiveAndEnabled and WorldStamp answer is read in fewer calls.</remarks>
-    private void GatherAll()
+    /// <summary>Lays out the drawn renderers from registry place <paramref name="from"/> on, after those before it.</summary>
+    /// <remarks>This loop may meet every renderer: what IsActiveAndEnabled and WorldStamp answer is read in fewer calls.</remarks>
+    private void LayOut(int from)
     {
-        entryCount = 0;
-        itemCount = 0;
+        // the places before are those of the renderers laid out before the registry place: they come first, as the registry
+        // has them (a renderer that left, or moved up in the registry, was at the place or after it)
+        int low = 0, high = laidOut;
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            var before = placed[middle]!;
+            if (before.IsRegistered && before.RegistryPlace < from)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+        int next = low;
         var all = renderers.Items;
-        int last = layout++;
-        for (int i = 0; i < all.Length; i++)
+        for (int i = from; i < all.Length; i++)
         {
             var r = all[i];
             if (r == null)
@@ -361,28 +380,28 @@ public sealed class RenderSystem
             }
             var sprite = r.Sprite;
             var o = r.Owner;
-            if (sprite == null || o == null || !r.Enabled)
-            {
-                continue;
-            }
-            int world = o.DrawStamp;
+            int world = sprite == null || o == null || !r.Enabled ? -1 : o.DrawStamp;
             if (world == -1)
             {
+                r.LaidOut = false;
                 continue;
             }
-            if (entryCount == entries.Length)
+            if (next == entries.Length)
             {
                 Array.Resize(ref entries, entries.Length * 2);
             }
-            int slot = entryCount++;
-            bool samePlace = r.KeptEntrySlot == slot && r.KeptEntryLayout == last;
+            int slot = next++;
+            bool samePlace = r.LaidOut && r.KeptEntrySlot == slot;
             r.KeptEntrySlot = slot;
-            r.KeptEntryLayout = layout;
-            Refresh(r, sprite, o, world, slot, samePlace);
+            r.LaidOut = true;
+            placed[slot] = r;
+            Refresh(r, sprite!, o!, world, slot, samePlace);
         }
-        itemCount = entryCount;
-        laidOut = entryCount;
-        layoutChanged = false;
+        for (int i = next; i < laidOut; i++)
+        {
+            placed[i] = null;
+        }
+        laidOut = next;
     }
 
     /// <summary>Brings a drawn renderer's entry and item in <paramref name="slot"/> up to date, its object's world stamp being
@@ -655,6 +674,7 @@ public sealed class RenderSystem
             Array.Resize(ref sorted, size);
             Array.Resize(ref lastKeys, size);
             Array.Resize(ref itemEmitters, size);
+            Array.Resize(ref placed, size);
             sortScratch = new DrawOrderItem[size];
         }
         if (things > entries.Length)
