@@ -22,6 +22,10 @@ internal sealed class ClipBinding
         public IColorTarget? Color;
         public ISpriteTarget? Sprite;
 
+        /// <summary>The track's property, and whether it has no key: as the track has them, for the held test.</summary>
+        public AnimatedProperty Property;
+        public bool Empty;
+
         /// <summary>The clip times, both included, over which the track samples what it last wrote at full weight.</summary>
         public float HeldFrom;
         public float HeldTo;
@@ -53,6 +57,8 @@ internal sealed class ClipBinding
             targets[i].Object = o;
             targets[i].Color = o.Get<IColorTarget>();
             targets[i].Sprite = o.Get<ISpriteTarget>();
+            targets[i].Property = tracks[i].Property;
+            targets[i].Empty = tracks[i].IsEmpty;
         }
     }
 
@@ -144,20 +150,20 @@ internal sealed class ClipBinding
     /// lies in every track's held span and every target holds what its track last wrote (to the bit).</summary>
     private bool AllHeld(float clipTime)
     {
-        var tracks = clip.TrackList;
-        for (int i = 0; i < targets.Length; i++)
+        var all = targets;
+        for (int i = 0; i < all.Length; i++)
         {
-            ref var target = ref targets[i];
+            ref var target = ref all[i];
             if (!(target.HeldFrom <= clipTime && clipTime <= target.HeldTo))
             {
                 return false;
             }
             var o = target.Object;
-            if (o == null || !o.IsAlive || tracks[i].IsEmpty)
+            if (o == null || target.Empty || !o.IsAlive)
             {
                 continue;
             }
-            switch (tracks[i].Property)
+            switch (target.Property)
             {
                 case AnimatedProperty.Active:
                     if (o.ActiveSelf != target.Written >= 0.5f)
@@ -175,7 +181,7 @@ internal sealed class ClipBinding
                 case AnimatedProperty.ColorG:
                 case AnimatedProperty.ColorB:
                 case AnimatedProperty.ColorA:
-                    if (target.Color != null && BitConverter.SingleToInt32Bits(Channel(target.Color.Color, tracks[i].Property))
+                    if (target.Color != null && BitConverter.SingleToInt32Bits(Channel(target.Color.Color, target.Property))
                         != BitConverter.SingleToInt32Bits(target.Written))
                     {
                         return false;

@@ -41,6 +41,20 @@ public sealed class StateMachine : Component, IRegistered
     private AnimationState? settled;
     private int settledChanges;
 
+    // the settings as fields, read by the frame's advance without a property call
+    private AnimationClock clock;
+    private float speed = 1f;
+
+    // what the frame's advance reads of the current state, taken when it became current (a clip is not changed once it
+    // plays): its speed, its clip's length, loop and events, and its clip binding once asked for
+    private AnimationState? cachedState;
+    private float cachedSpeed;
+    private double cachedLength;
+    private bool cachedLoop;
+    private bool cachedEvents;
+    private bool cachedBindingKnown;
+    private ClipBinding? cachedBinding;
+
     /// <summary>The states, transitions and parameters; setting it starts the default state with the graph's initial parameter values.</summary>
     public StateMachineGraph? Graph
     {
@@ -53,15 +67,24 @@ public sealed class StateMachine : Component, IRegistered
             bindings = value == null ? [] : new ClipBinding?[value.States.Count];
             current = null;
             settled = null;
+            cachedState = null;
             EnsureStarted();
         }
     }
 
     /// <summary>Game time (the default) or real time.</summary>
-    public AnimationClock Clock { get; set; }
+    public AnimationClock Clock
+    {
+        get => clock;
+        set => clock = value;
+    }
 
     /// <summary>Playback speed of the whole machine: 1 normal, 0 frozen (transitions are still taken). Negative counts as 0.</summary>
-    public float Speed { get; set; } = 1f;
+    public float Speed
+    {
+        get => speed;
+        set => speed = value;
+    }
 
     #region The current state
 
@@ -215,20 +238,83 @@ public sealed class StateMachine : Component, IRegistered
         {
             return;
         }
-        EnsureStarted();
         if (current == null)
         {
-            return;
+            EnsureStarted();
+            if (current == null)
+            {
+                return;
+            }
         }
-        double dt = (Clock == AnimationClock.RealTime ? realDelta : gameDelta) * Math.Max(Speed, 0f);
-        AdvanceTime(dt);
+        if (!ReferenceEquals(cachedState, current))
+        {
+            CacheCurrent();
+        }
+        // Math.Max(speed, 0f) without the call: NaN stays NaN, everything not above 0 is 0
+        float rate = speed;
+        if (!(rate > 0f))
+        {
+            rate = float.IsNaN(rate) ? rate : 0f;
+        }
+        double dt = (clock == AnimationClock.RealTime ? realDelta : gameDelta) * rate;
         if (transition == null)
         {
-            TakeTransition();
+            // AdvanceTime without a transition under way, with the cached speed
+            time += dt * cachedSpeed;
         }
-        ApplyClips();
+        else
+        {
+            AdvanceTime(dt);
+        }
+        if (transition == null)
+        {
+            if (!(ReferenceEquals(settled, current) && settledChanges == parameterChanges))
+            {
+                TakeTransition();
+            }
+        }
+        if (transition == null && ReferenceEquals(cachedState, current))
+        {
+            // the state alone: its binding and clip time as cached, and no events to look for in a clip without any
+            if (!cachedBindingKnown)
+            {
+                cachedBinding = BindingOf(current);
+                cachedBindingKnown = true;
+            }
+            if (cachedBinding != null)
+            {
+                // ClipTime of the current state, from what CacheCurrent took
+                double length = cachedLength;
+                float clipTime = length <= 0 ? 0f : cachedLoop ? (float)(time % length) : time >= length ? (float)length : (float)time;
+                cachedBinding.Apply(clipTime, 1f);
+            }
+            if (!cachedEvents)
+            {
+                previousTime = time;
+                nextPreviousTime = nextTime;
+                return;
+            }
+        }
+        else
+        {
+            ApplyClips();
+        }
         FireEvents();
     }
+
+    private void CacheCurrent()
+    {
+        var state = current!;
+        cachedState = state;
+        cachedSpeed = state.Speed;
+        var clip = state.Clip;
+        cachedLength = clip?.Length ?? 0;
+        cachedLoop = clip?.Loop ?? false;
+        cachedEvents = clip != null && clip.EventList.Count > 0;
+        cachedBindingKnown = false;
+        cachedBinding = null;
+    }
+
 
     private void EnsureStarted()
     {
@@ -527,6 +613,7 @@ public sealed class StateMachine : Component, IRegistered
         graph?.CopyDefaults(parameters);
         parameterChanges++;
         current = null;
+        cachedState = null;
         transition = null;
         restartOnActivate = false;
         time = 0;
@@ -540,6 +627,8 @@ public sealed class StateMachine : Component, IRegistered
         copy.bindings = new ClipBinding?[bindings.Length];
         copy.current = null;
         copy.settled = null;
+        copy.cachedState = null;
+        copy.cachedBinding = null;
         copy.transition = null;
         copy.restartOnActivate = false;
         copy.time = 0;

@@ -27,6 +27,7 @@ public sealed class SceneObject
 
     /// <summary>Goes up each time the world transform is worked out again (after a change here or above); read through <see cref="WorldStamp"/>.</summary>
     private int worldChanges;
+    private int layer;
     private string name = "";
     private ObjectState state;
     private Vector3 worldPosition;
@@ -62,7 +63,25 @@ public sealed class SceneObject
 
     /// <summary>The drawing layer, 0 to 31: a camera draws the object's sprites only when its culling mask has that bit.</summary>
     /// <remarks>Values outside 0 to 31 are seen by no camera. Children do not inherit it.</remarks>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value)
+            {
+                return;
+            }
+            layer = value;
+            if (Drawn)
+            {
+                Runtime.Render.ObjectChanged(this);
+            }
+        }
+    }
+
+    /// <summary>True once a sprite renderer was born on the object: its world moves and layer changes are told to the draw stage.</summary>
+    internal bool Drawn;
 
     /// <summary>Creation order in the runtime: look-ups and callbacks go in ascending id.</summary>
     public long Id { get; internal set; }
@@ -411,6 +430,10 @@ public sealed class SceneObject
             return;
         }
         worldValid = false;
+        if (Drawn)
+        {
+            Runtime.Render.ObjectChanged(this);
+        }
         for (int i = 0; i < children.Count; i++)
         {
             children[i].InvalidateWorld();

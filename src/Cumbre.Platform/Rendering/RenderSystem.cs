@@ -24,7 +24,20 @@ public sealed class RenderSystem
     private int itemCount;
     private int sortedCount;
     private bool keysChanged;
-    private int gatherCount;
+
+    /// <summary>How many renderers are laid out in places: the entries before the particles'.</summary>
+    private int laidOut;
+
+    /// <summary>The renderer laid out in each place.</summary>
+    private SpriteRenderer?[] placed = new SpriteRenderer?[256];
+
+    /// <summary>The first registry place from which a renderer joined or left, or may have started or stopped drawing, since
+    /// the last gathering; the renderers before it keep their places. <see cref="int.MaxValue"/> when none.</summary>
+    private int walkFrom = int.MaxValue;
+
+    /// <summary>The renderers whose entry may have changed since the last gathering: told by the renderer or its object.</summary>
+    private SpriteRenderer[] changed = new SpriteRenderer[16];
+    private int changedCount;
     private DrawOrderItem[] lastKeys = new DrawOrderItem[256];
     private DrawOrderItem[] sortScratch = new DrawOrderItem[256];
 
@@ -109,17 +122,20 @@ public sealed class RenderSystem
         var gathered = entries;
         for (int k = 0; k < sortedCount; k++)
         {
-            // an item's entry has its place; an emitter's entry stands for its particles
+            // an item's entry has its place; an emitter's entry stands for its particles, which share its layer
             int place = order[k].Item;
             ref readonly var e = ref gathered[place];
-            if (e.Sub != 0)
+            if ((mask & e.CullBit) == 0)
             {
-                at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, mask, left, right, bottom, top);
                 continue;
             }
-            // as Camera.Sees and Rectangle.Overlaps
-            if ((uint)e.CullLayer < 32u && (mask & (1 << e.CullLayer)) != 0
-                && e.BoundsX < right && left < e.BoundsX + e.BoundsWidth && e.BoundsY < top && bottom < e.BoundsY + e.BoundsHeight)
+            if (e.Sub != 0)
+            {
+                at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, left, right, bottom, top);
+                continue;
+            }
+            // as Rectangle.Overlaps
+            if (e.BoundsX < right && left < e.BoundsRight && e.BoundsY < top && bottom < e.BoundsTop)
             {
                 // the entry's head is the item's: the sprite, the quad, the flags and kind, the material and the tint
                 ref var d = ref buffer[at++];
@@ -131,17 +147,13 @@ public sealed class RenderSystem
         list.Extend(at);
     }
 
-    /// <summary>Writes the particles of an emitter that the camera sees at <paramref name="at"/> on; answers the place after them.</summary>
+    /// <summary>Writes the particles of an emitter, whose layer the camera sees, that the camera's view has at <paramref name="at"/>
+    /// on; answers the place after them.</summary>
     /// <remarks>The gathered entry <paramref name="head"/> holds what every particle shares, and the sprite's world size in
     /// place of a quad's.</remarks>
-    private static int AddSeenParticles(DrawItem[] buffer, int at, ParticleEmitter emitter, in SpriteEntry head, int mask,
+    private static int AddSeenParticles(DrawItem[] buffer, int at, ParticleEmitter emitter, in SpriteEntry head,
         float left, float right, float bottom, float top)
     {
-        int cullLayer = head.CullLayer;
-        if ((uint)cullLayer >= 32u || (mask & (1 << cullLayer)) == 0)
-        {
-            return at;
-        }
         var store = emitter.Store;
         int n = emitter.ParticleCount;
         int sprite = head.Sprite;
@@ -215,9 +227,57 @@ public sealed class RenderSystem
         return false;
     }
 
-    internal void Add(SpriteRenderer renderer) => renderers.Add(renderer);
+    internal void Add(SpriteRenderer renderer)
+    {
+        renderers.Add(renderer);
+        LayoutChanged(renderer);
+    }
 
-    internal void Remove(SpriteRenderer renderer) => renderers.Remove(renderer);
+    internal void Remove(SpriteRenderer renderer)
+    {
+        LayoutChanged(renderer);
+        renderers.Remove(renderer);
+        renderer.LaidOut = false;
+    }
+
+    /// <summary>A registered renderer's drawing properties changed: its entry is looked at again in the next gathering.</summary>
+    internal void Changed(SpriteRenderer renderer)
+    {
+        if (renderer.Queued)
+        {
+            return;
+        }
+        if (changedCount == changed.Length)
+        {
+            Array.Resize(ref changed, changed.Length * 2);
+        }
+        renderer.Queued = true;
+        changed[changedCount++] = renderer;
+    }
+
+    /// <summary>A drawn object's world transform may have changed, or its layer did: its renderers are looked at again.</summary>
+    internal void ObjectChanged(SceneObject o)
+    {
+        var components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is SpriteRenderer r && r.IsRegistered)
+            {
+                Changed(r);
+            }
+        }
+    }
+
+    /// <summary>A registered renderer may have started or stopped drawing (it joined or is leaving, was enabled, activated,
+    /// deactivated): the renderers from its registry place on are laid out again.</summary>
+    internal void LayoutChanged(SpriteRenderer renderer)
+    {
+        int at = renderer.RegistryPlace;
+        if (at >= 0 && at < walkFrom)
+        {
+            walkFrom = at;
+        }
+    }
 
     internal void Add(Camera camera) => cameras.Add(camera);
 
@@ -225,77 +285,39 @@ public sealed class RenderSystem
 
     #region Gathering
 
+    /// <summary>Gathers this frame's entries and items: the renderers' first, in registry order, then one for each emitter's particles.</summary>
+    /// <remarks>
+    /// Most renderers of a level stand still and keep their look: a renderer's entry is made again only when its object's
+    /// world transform, id or layer, or one of the renderer's own properties changed since it was made; and when the
+    /// renderer stood in the same place last frame, that frame's entry and item are still there and nothing is written.
+    /// A renderer's entry and item have the same place, and particles come after every renderer, so nothing else writes a
+    /// renderer's place in a frame. The drawn renderers lie in places in registry order; those before the first registry
+    /// place where one joined, left, or started or stopped drawing keep their places, and of them only those told changed
+    /// (by their own setters, or by their object's moves and layer) are looked at: the others would all find their entry
+    /// kept in its place. From that first place on (spawned things join at the end), the renderers are laid out again.
+    /// </remarks>
     private void GatherEntries()
     {
-        entryCount = 0;
-        itemCount = 0;
         particleCount = 0;
         ReserveEntries();
         keysChanged = false;
-        gatherCount++;
-        // Most renderers of a level stand still and keep their look: a renderer's entry is made again only when its
-        // object's world transform, id or layer, or one of the renderer's own properties changed since it was made; and
-        // when the renderer stood in the same place last frame, that frame's entry and item are still there and nothing
-        // is written. A renderer's entry and item have the same place, and particles come after every renderer, so
-        // nothing else writes a renderer's place in a frame. This loop meets every renderer of the frame: what
-        // IsActiveAndEnabled and WorldStamp answer is read in fewer calls.
-        var all = renderers.Items;
-        int last = gatherCount - 1;
-        for (int i = 0; i < all.Length; i++)
+        var queue = changed;
+        int n = changedCount;
+        for (int i = 0; i < n; i++)
         {
-            var r = all[i];
-            if (r == null)
-            {
-                continue;
-            }
-            var sprite = r.Sprite;
-            var o = r.Owner;
-            if (sprite == null || o == null || !r.Enabled)
-            {
-                continue;
-            }
-            int world = o.DrawStamp;
-            if (world == -1)
-            {
-                continue;
-            }
-            if (entryCount == entries.Length)
-            {
-                Array.Resize(ref entries, entries.Length * 2);
-            }
-            int slot = entryCount++;
-            bool same = ReferenceEquals(r.KeptEntryFor, o) && r.KeptEntryChanges == r.Changes
-                && r.KeptEntry.ObjectId == o.Id && r.KeptEntry.CullLayer == o.Layer;
-            bool kept = same && r.KeptEntryWorld == world;
-            bool samePlace = r.KeptEntrySlot == slot && r.KeptEntryGather == last;
-            r.KeptEntrySlot = slot;
-            r.KeptEntryGather = gatherCount;
-            if (kept && samePlace)
-            {
-                itemCount++;
-                continue;
-            }
-            if (!kept)
-            {
-                // a thing moved by code keeps its turn, scale and look: only where it stands changed
-                if (!same || !Shift(r, o))
-                {
-                    MakeKeptEntry(r, sprite);
-                    r.KeptEntryFor = o;
-                    r.KeptEntryChanges = r.Changes;
-                }
-                r.KeptEntryWorld = world;
-            }
-            ref var entry = ref entries[slot];
-            entry = r.KeptEntry;
-            // a thing that only moved in x and y, in the place it had, keeps its item: the key holds but for the depth
-            if (same && samePlace && BitConverter.SingleToInt32Bits(items[slot].Z) == BitConverter.SingleToInt32Bits(entry.Z))
-            {
-                itemCount++;
-                continue;
-            }
-            AddItem(in entry);
+            var r = queue[i];
+            r.Queued = false;
+            queue[i] = null!;
+            RefreshInPlace(r);
         }
+        changedCount = 0;
+        if (walkFrom != int.MaxValue)
+        {
+            LayOut(walkFrom);
+            walkFrom = int.MaxValue;
+        }
+        entryCount = laidOut;
+        itemCount = laidOut;
         var emitters = runtime.Animation.Emitters;
         for (int i = 0; i < emitters.Count; i++)
         {
@@ -305,6 +327,118 @@ public sealed class RenderSystem
                 GatherParticles(emitter);
             }
         }
+    }
+
+    /// <summary>Brings a renderer told changed up to date in the place it has, unless it is to be laid out again; when it
+    /// started or stopped drawing, the renderers from its registry place on are to be laid out again.</summary>
+    /// <remarks>One refreshed here and then laid out again, because one before it started or stopped drawing, finds its entry
+    /// kept: made once, written again only when it moves to another place.</remarks>
+    private void RefreshInPlace(SpriteRenderer r)
+    {
+        int at = r.RegistryPlace;
+        if (at < 0 || at >= walkFrom)
+        {
+            return; // gone (its leaving moved the ones after it), or to be laid out again
+        }
+        var sprite = r.Sprite;
+        var o = r.Owner;
+        int world = sprite == null || o == null || !r.Enabled ? -1 : o.DrawStamp;
+        if (world == -1 ? r.LaidOut : !r.LaidOut)
+        {
+            walkFrom = at;
+        }
+        else if (world != -1)
+        {
+            Refresh(r, sprite!, o!, world, r.KeptEntrySlot, samePlace: true);
+        }
+    }
+
+    /// <summary>Lays out the drawn renderers from registry place <paramref name="from"/> on, after those before it.</summary>
+    /// <remarks>This loop may meet every renderer: what IsActiveAndEnabled and WorldStamp answer is read in fewer calls.</remarks>
+    private void LayOut(int from)
+    {
+        // the places before are those of the renderers laid out before the registry place: they come first, as the registry
+        // has them (a renderer that left, or moved up in the registry, was at the place or after it)
+        int low = 0, high = laidOut;
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            var before = placed[middle]!;
+            if (before.IsRegistered && before.RegistryPlace < from)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+        int next = low;
+        var all = renderers.Items;
+        for (int i = from; i < all.Length; i++)
+        {
+            var r = all[i];
+            if (r == null)
+            {
+                continue;
+            }
+            var sprite = r.Sprite;
+            var o = r.Owner;
+            int world = sprite == null || o == null || !r.Enabled ? -1 : o.DrawStamp;
+            if (world == -1)
+            {
+                r.LaidOut = false;
+                continue;
+            }
+            if (next == entries.Length)
+            {
+                Array.Resize(ref entries, entries.Length * 2);
+            }
+            int slot = next++;
+            bool samePlace = r.LaidOut && r.KeptEntrySlot == slot;
+            r.KeptEntrySlot = slot;
+            r.LaidOut = true;
+            placed[slot] = r;
+            Refresh(r, sprite!, o!, world, slot, samePlace);
+        }
+        for (int i = next; i < laidOut; i++)
+        {
+            placed[i] = null;
+        }
+        laidOut = next;
+    }
+
+    /// <summary>Brings a drawn renderer's entry and item in <paramref name="slot"/> up to date, its object's world stamp being
+    /// <paramref name="world"/>; <paramref name="samePlace"/> when the renderer had that place in the last gathering, so that
+    /// its entry and item are there.</summary>
+    private void Refresh(SpriteRenderer r, SpriteAsset sprite, SceneObject o, int world, int slot, bool samePlace)
+    {
+        bool same = ReferenceEquals(r.KeptEntryFor, o) && r.KeptEntryChanges == r.Changes
+            && r.KeptEntry.ObjectId == o.Id && r.KeptEntry.CullLayer == o.Layer;
+        bool kept = same && r.KeptEntryWorld == world;
+        if (kept && samePlace)
+        {
+            return;
+        }
+        if (!kept)
+        {
+            // a thing moved by code keeps its turn, scale and look: only where it stands changed
+            if (!same || !Shift(r, o))
+            {
+                MakeKeptEntry(r, sprite);
+                r.KeptEntryFor = o;
+                r.KeptEntryChanges = r.Changes;
+            }
+            r.KeptEntryWorld = world;
+        }
+        ref var entry = ref entries[slot];
+        entry = r.KeptEntry;
+        // a thing that only moved in x and y, in the place it had, keeps its item: the key holds but for the depth
+        if (same && samePlace && BitConverter.SingleToInt32Bits(items[slot].Z) == BitConverter.SingleToInt32Bits(entry.Z))
+        {
+            return;
+        }
+        SetItem(slot, in entry);
     }
 
     private static bool TryMakeEntry(SpriteRenderer r, out SpriteEntry entry)
@@ -338,6 +472,8 @@ public sealed class RenderSystem
         entry.CentreY = position.Y + r.KeptOffsetY;
         entry.BoundsX = entry.CentreX - r.KeptHalfX;
         entry.BoundsY = entry.CentreY - r.KeptHalfY;
+        entry.BoundsRight = entry.BoundsX + entry.BoundsWidth;
+        entry.BoundsTop = entry.BoundsY + entry.BoundsHeight;
         return true;
     }
 
@@ -399,6 +535,9 @@ public sealed class RenderSystem
         entry.BoundsY = entry.CentreY - hy;
         entry.BoundsWidth = 2f * hx;
         entry.BoundsHeight = 2f * hy;
+        entry.BoundsRight = entry.BoundsX + entry.BoundsWidth;
+        entry.BoundsTop = entry.BoundsY + entry.BoundsHeight;
+        entry.CullBit = SpriteEntry.BitOf(entry.CullLayer);
     }
 
     /// <summary>Gathers an emitter's particles as one item with one entry: what they share, for the draw order and the
@@ -426,20 +565,20 @@ public sealed class RenderSystem
         // the first particle's: the emitter's particles keep their own order among themselves
         head.Sub = 1;
         head.CullLayer = o.Layer;
+        head.CullBit = SpriteEntry.BitOf(head.CullLayer);
         head.Sprite = sprite.Index;
         head.Material = emitter.Material?.Index ?? 0;
         head.Width = sprite.WorldWidth;
         head.Height = sprite.WorldHeight;
         itemEmitters[itemCount] = emitter;
-        AddItem(in head);
+        SetItem(itemCount++, in head);
         entryCount++;
         particleCount += n;
     }
 
-    /// <summary>Adds an item and notes whether its key differs from the one in its place last frame (see <see cref="PutInOrder"/>).</summary>
-    private void AddItem(in SpriteEntry first)
+    /// <summary>Writes the item in a place and notes whether its key differs from the one there last frame (see <see cref="PutInOrder"/>).</summary>
+    private void SetItem(int place, in SpriteEntry first)
     {
-        int place = itemCount++;
         ref var item = ref items[place];
         item.LayerOrder = DrawOrderItem.Pack(first.Layer, first.Order);
         item.Z = first.Z;
@@ -453,7 +592,7 @@ public sealed class RenderSystem
     }
 
     /// <summary>Sorts the items, unless they hold the same keys in the same places as last frame: then last frame's order holds.</summary>
-    /// <remarks>The keys are compared with last frame's as they are gathered (<see cref="AddItem"/>). When only some keys
+    /// <remarks>The keys are compared with last frame's as they are gathered (<see cref="SetItem"/>). When only some keys
     /// changed (a thing stepping in z, say) and the places are as many as last frame, last frame's order with the keys
     /// brought up to date is nearly in order already, and an insertion sort puts it right in about one pass. Every key is
     /// distinct but for two renderers on one object, which both ways leave in gathering order.</remarks>
@@ -545,6 +684,7 @@ public sealed class RenderSystem
             Array.Resize(ref sorted, size);
             Array.Resize(ref lastKeys, size);
             Array.Resize(ref itemEmitters, size);
+            Array.Resize(ref placed, size);
             sortScratch = new DrawOrderItem[size];
         }
         if (things > entries.Length)

@@ -32,7 +32,7 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
                 return;
             }
             sprite = value;
-            Changes++;
+            Changed();
         }
     }
 
@@ -47,7 +47,7 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
                 return;
             }
             color = value;
-            Changes++;
+            Changed();
         }
     }
 
@@ -62,7 +62,7 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
                 return;
             }
             sortingLayer = value;
-            Changes++;
+            Changed();
         }
     }
 
@@ -77,7 +77,7 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
                 return;
             }
             sortingOrder = value;
-            Changes++;
+            Changed();
         }
     }
 
@@ -92,7 +92,7 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
                 return;
             }
             material = value;
-            Changes++;
+            Changed();
         }
     }
 
@@ -107,7 +107,7 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
                 return;
             }
             materialColor = value;
-            Changes++;
+            Changed();
         }
     }
 
@@ -121,7 +121,7 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
                 return;
             }
             flipX = value;
-            Changes++;
+            Changed();
         }
     }
 
@@ -135,7 +135,7 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
                 return;
             }
             flipY = value;
-            Changes++;
+            Changed();
         }
     }
 
@@ -146,6 +146,9 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
     /// <summary>Goes up at every change of a property the draw list reads; setting the value a property holds (an animated
     /// sprite's frame set again every frame, say) is no change.</summary>
     internal int Changes { get; private set; }
+
+    /// <summary>True while the renderer waits in the draw stage's list of renderers to look at again (see RenderSystem).</summary>
+    internal bool Queued;
 
     /// <summary>The draw stage's entry of the last frame that made one, kept while nothing it was made from changes:
     /// the object it was made for (and that object's id and layer), the object's world transform and this renderer's properties.</summary>
@@ -173,10 +176,23 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
 
     internal float KeptHalfY;
 
-    /// <summary>Where in the draw stage's entries the renderer stood, and in which gathering (see RenderSystem).</summary>
+    /// <summary>Where in the draw stage's entries the renderer stands while <see cref="LaidOut"/> (see RenderSystem).</summary>
     internal int KeptEntrySlot = -1;
 
-    internal int KeptEntryGather = -1;
+    internal bool LaidOut;
+
+    internal bool IsRegistered => registryIndex >= 0;
+
+    internal int RegistryPlace => registryIndex;
+
+    private void Changed()
+    {
+        Changes++;
+        if (registryIndex >= 0)
+        {
+            Runtime.Render.Changed(this);
+        }
+    }
 
     /// <summary>Colours alike to the bit: only such a colour draws the same (0 and -0, or two NaNs, may not).</summary>
     private static bool SameBits(Color a, Color b) =>
@@ -185,9 +201,28 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
 
     int IRegistered.RegistryIndex { get => registryIndex; set => registryIndex = value; }
 
-    internal override void OnBorn() => Runtime.Render.Add(this);
+    internal override void OnBorn()
+    {
+        // the object tells the draw stage of its moves from now on
+        Object.Drawn = true;
+        Runtime.Render.Add(this);
+    }
 
     internal override void OnRemoved() => Runtime.Render.Remove(this);
+
+    internal override void OnEnabledChanged() => LayoutChanged();
+
+    internal override void OnActivated() => LayoutChanged();
+
+    internal override void OnDeactivated() => LayoutChanged();
+
+    private void LayoutChanged()
+    {
+        if (registryIndex >= 0)
+        {
+            Runtime.Render.LayoutChanged(this);
+        }
+    }
 
     internal override Component CloneForSpawn()
     {
@@ -195,7 +230,8 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
         copy.registryIndex = -1;
         copy.KeptEntryFor = null;
         copy.KeptEntrySlot = -1;
-        copy.KeptEntryGather = -1;
+        copy.LaidOut = false;
+        copy.Queued = false;
         return copy;
     }
 }

@@ -44,6 +44,11 @@ public sealed class UiSystem
     private int wholeHeight;
     private bool allKept;
 
+    // the list the UI's items were last added to, and where they lie in it
+    private DrawList? appendedTo;
+    private int appendedFrom;
+    private int appendedUpTo;
+
     // the counts and screen size the canvases were last laid out for
     private int syncedChanges = -1;
     private int syncedStructure;
@@ -174,13 +179,14 @@ public sealed class UiSystem
         SyncCanvases();
         int width = runtime.App.ScreenWidth;
         int height = runtime.App.ScreenHeight;
+        int start = list.Count;
         if (wholeStructure == Structure && wholeOrder == orderChanges && wholeWidth == width && wholeHeight == height
             && keptWhole.Holds(drawWalks, DrawChanges, default, default, default))
         {
             keptWhole.AppendTo(list);
+            Appended(list, start);
             return;
         }
-        int start = list.Count;
         drawTarget = list;
         drawWalks++;
         allKept = true;
@@ -198,7 +204,21 @@ public sealed class UiSystem
         {
             keptWhole.Drop();
         }
+        Appended(list, start);
     }
+
+    private void Appended(DrawList list, int start)
+    {
+        appendedTo = list;
+        appendedFrom = start;
+        appendedUpTo = list.Count;
+    }
+
+    /// <summary>Where the UI's items begin in <paramref name="list"/>: the items before them are the world's, cameras and
+    /// the sprites they see (a host that handles only the UI's items one by one starts there).</summary>
+    /// <remarks>0 unless the list holds the items the UI added to it last, with nothing added after them.</remarks>
+    public int FirstItemIn(DrawList list) =>
+        ReferenceEquals(list, appendedTo) && list.Count == appendedUpTo ? appendedFrom : 0;
 
     #endregion
 

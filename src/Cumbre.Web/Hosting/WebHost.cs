@@ -274,7 +274,8 @@ internal sealed class WebHost
     private void WriteFrame()
     {
         frame.Begin();
-        encoder.Encode(Runtime.Render.DrawList, frame);
+        var list = Runtime.Render.DrawList;
+        encoder.Encode(list, frame, Runtime.Ui.FirstItemIn(list));
         sound.DefineNewClips(Runtime.Audio, frame);
         frame.Command(FrameCommand.End);
         sound.WriteState(Runtime.Audio, frame);

@@ -4,7 +4,8 @@ namespace Cumbre.Web.Rendering;
 /// <remarks>
 /// A frame is a list of 32-bit words: a command word, then its operands, numbers as float32 bits unless
 /// marked (int). Colours are four floats (r, g, b, a). Positions of sprites are world units seen through
-/// the camera before them; cameras, images and texts are in canvas pixels with y up from the bottom.
+/// the camera before them; cameras, images and texts are in canvas pixels with y up from the bottom
+/// (see <see cref="Platform.DrawItem"/>).
 /// Rotations are degrees counter-clockwise. Asset indices are those of the asset catalogue.
 /// </remarks>
 public enum FrameCommand
@@ -18,21 +19,12 @@ public enum FrameCommand
     /// <summary>Names a sound clip for the sound state: index (int), length (int), then the clip id as UTF-16, two chars a word.</summary>
     DefineClip = 2,
 
-    /// <summary>Starts a camera: viewport x, y, width, height (pixels), centre x, y and half height (world units), clear (int), background colour.</summary>
-    Camera = 3,
-
-    /// <summary>Leaves the cameras: what follows is drawn in canvas pixels.</summary>
-    Screen = 4,
-
-    /// <summary>A world sprite: sprite (int), centre x, y, width, height, rotation, flips (int: 1 x, 2 y), material (int), colour.</summary>
-    Sprite = 5,
-
-    /// <summary>A screen image: sprite (int, 0 a plain rectangle), left, bottom, width, height, rotation, flips (int), colour.</summary>
-    Image = 6,
-
-    /// <summary>A run of text: left, bottom, width, height, font (int), size, alignment (int, 0 top left to 8 bottom right), flags (int: 1 continues the text before, 2 wraps), colour, length (int), then UTF-16, two chars a word.</summary>
-    Text = 7,
-
-    /// <summary>A video player's picture: clip (int, the video catalogue's index), left, bottom, width, height, seconds into the video, playback speed, playing (int), colour.</summary>
-    Video = 8,
+    /// <summary>The frame's draw items: count (int), an item's length in words (int), then each item as the platform lays
+    /// out its draw items, then the characters of each text item in the items' order: length (int), then UTF-16, two chars a word.</summary>
+    /// <remarks>Within an item (words from its start): 0 sprite, font or clip (int); 1-4 x, y, width, height; 5 rotation;
+    /// 6 flags in the low byte (int: 1 flip x, 2 flip y, 4 camera clears, 8 continues the text before, 16 wraps), the kind
+    /// in the next (0 camera, 1 sprite, 2 image, 3 text, 4 video) and the alignment in the one after (0 top left to 8
+    /// bottom right); 7 material, or 1 while a video plays (int); 8-11 colour; 12 a camera's half height or a video's
+    /// seconds; 13-16 a camera's viewport; 17 a text's size or a video's speed. Other words mean nothing to the page.</remarks>
+    Items = 9,
 }

@@ -340,6 +340,64 @@ public class StateMachineTests
     }
 
     [Fact]
+    public void Each_state_entered_plays_its_own_clip_speed_and_events()
+    {
+        // Slow loops alpha 0 -> 1 over 1 s at half speed; Fast holds alpha at 0.25 and calls Pong at 0.1 s; Slow comes
+        // back at once, Fast over a blend of 0.05 s, so both ways of changing state are met, twice
+        var graph = new StateMachineGraph("Two").AddBool("Fast");
+        var slow = graph.AddState("Slow", new AnimationClip("Slow", 1f, loop: true)
+            .Curve("", AnimatedProperty.ColorA, new Keyframe(0f, 0f), new Keyframe(1f, 1f)), speed: 0.5f);
+        var fast = graph.AddState("Fast", new AnimationClip("Fast", 0.2f)
+            .Curve("", AnimatedProperty.ColorA, new Keyframe(0f, 0.25f))
+            .Event(0.1f, "Pong"), speed: 1f);
+        graph.AddTransition(slow, fast).WhenTrue("Fast").Over(0.05f);
+        graph.AddTransition(fast, slow).WhenFalse("Fast");
+        var journal = new Journal();
+        var (session, machine, renderer) = OneMachine(graph, frameRate: 50, configure: m =>
+        {
+            var probe = m.Object.Add<Probe>();
+            probe.journal = journal;
+            probe.label = "P";
+        });
+
+        for (int round = 0; round < 2; round++)
+        {
+            session.RunFrames(10);
+            Assert.Equal("Slow", machine.CurrentStateName);
+            // ten frames of 0.02 s at half speed from the state's start
+            Assert.Equal(0.1f, renderer.Color.A, 5);
+            Assert.Equal(0.1f, machine.NormalizedTime, 5);
+
+            machine.SetBool("Fast", true);
+            session.RunFrames(10);
+            Assert.Equal("Fast", machine.CurrentStateName);
+            Assert.Equal(0.25f, renderer.Color.A);
+            Assert.Equal(round + 1, journal.Count("P:Pong"));
+
+            machine.SetBool("Fast", false);
+            session.RunFrame();
+            Assert.Equal("Slow", machine.CurrentStateName);
+            Assert.Equal(0f, renderer.Color.A);
+        }
+    }
+
+    [Fact]
+    public void A_copy_of_a_playing_machine_writes_its_own_tree_not_the_original_s()
+    {
+        var graph = new StateMachineGraph("Loop");
+        graph.AddState("Loop", new AnimationClip("Loop", 1f, loop: true)
+            .Curve("", AnimatedProperty.ColorA, new Keyframe(0f, 0f), new Keyframe(1f, 1f)));
+        var (session, machine, renderer) = OneMachine(graph, frameRate: 50);
+        session.RunFrames(20);
+
+        var copy = session.Runtime.Spawn(machine.Object, default);
+        session.RunFrames(10);
+        // the original is 30 frames into its loop, the copy 10 (it starts afresh)
+        Assert.Equal(0.6f, renderer.Color.A, 5);
+        Assert.Equal(0.2f, copy.Get<SpriteRenderer>()!.Color.A, 5);
+    }
+
+    [Fact]
     public void Deactivating_restarts_the_default_state_and_keeps_the_parameters()
     {
         var (session, machine, _) = OneMachine(FadeGraph(AlphaFade(1f)));

@@ -196,6 +196,7 @@ public class DrawListTests
     /// <summary>The draw stage keeps a standing sprite's entry from frame to frame; every change it is made from must show in the next frame.</summary>
     [Theory]
     [InlineData("parent moved", 2f, 2f, 1f, 1f, DrawFlags.None, 1f)]
+    [InlineData("moved", 2f, 1f, 1f, 1f, DrawFlags.None, 1f)]
     [InlineData("parent scaled", 2f, 1f, 2f, 2f, DrawFlags.None, 1f)]
     [InlineData("parent turned", 1f, 1f, 1f, 1f, DrawFlags.None, 1f)]
     [InlineData("colour", 1f, 1f, 1f, 1f, DrawFlags.None, 0.5f)]
@@ -218,6 +219,7 @@ public class DrawListTests
         switch (change)
         {
             case "parent moved": parent.Position = new Vector3(1f, 2f, 0f); break;
+            case "moved": renderer!.Object.LocalPosition = new Vector3(2f, 0f, 0f); break;
             case "parent scaled": parent.LocalScale = new Vector3(2f, 2f, 1f); break;
             case "parent turned": parent.Rotation = 90f; break;
             case "colour": renderer!.Color = new Color(1f, 1f, 1f, 0.5f); break;
@@ -310,6 +312,101 @@ public class DrawListTests
         session.RunFrame();
         Assert.Equal(new[] { "[Main]", "A", "B", "C" }, Names(session));
         Assert.Equal((-1f, 0f, 1f), (session.Runtime.Render.DrawList[1].X, session.Runtime.Render.DrawList[2].X, session.Runtime.Render.DrawList[3].X));
+    }
+
+    /// <summary>While nothing joins or leaves, the draw stage looks again only at the renderers it was told changed: each way
+    /// a standing sprite stops drawing, and starts again, must reach it, and the sprites after it keep their own items.</summary>
+    [Theory]
+    [InlineData("renderer disabled")]
+    [InlineData("object deactivated")]
+    [InlineData("parent deactivated")]
+    [InlineData("layer outside the mask")]
+    [InlineData("no sprite")]
+    [InlineData("destroyed")]
+    public void A_standing_sprite_stops_and_starts_drawing_with_each_change_and_its_undoing(string change)
+    {
+        var session = World(scene =>
+        {
+            CameraAt(scene, "Main", mask: 1 << 0);
+            Sprite(scene, "A", x: -1f);
+            var parent = scene.Object("Parent");
+            var b = scene.Object("B", parent).Add<SpriteRenderer>();
+            b.Sprite = scene.Runtime.Assets.Sprite("box");
+            Sprite(scene, "C", x: 1f);
+        });
+        session.RunFrames(2);
+        var runtime = session.Runtime;
+        var renderer = runtime.Find("B")!.Get<SpriteRenderer>()!;
+        var box = renderer.Sprite;
+        void Apply(bool undo)
+        {
+            switch (change)
+            {
+                case "renderer disabled": renderer.Enabled = undo; break;
+                case "object deactivated": renderer.Object.SetActive(undo); break;
+                case "parent deactivated": renderer.Object.Parent!.SetActive(undo); break;
+                case "layer outside the mask": renderer.Object.Layer = undo ? 0 : 3; break;
+                case "no sprite": renderer.Sprite = undo ? box : null; break;
+                case "destroyed": runtime.Destroy(renderer.Object); break;
+            }
+        }
+        float[] Xs() => Enumerable.Range(1, runtime.Render.DrawList.Count - 1).Select(i => runtime.Render.DrawList[i].X).ToArray();
+
+        Apply(undo: false);
+        session.RunFrame();
+        Assert.Equal(["[Main]", "A", "C"], Names(session));
+        Assert.Equal([-1f, 1f], Xs());
+        if (change == "destroyed")
+        {
+            return;
+        }
+        Apply(undo: true);
+        session.RunFrame();
+        Assert.Equal(["[Main]", "A", "B", "C"], Names(session));
+        Assert.Equal([-1f, 0f, 1f], Xs());
+    }
+
+    /// <summary>Sprites joining at the end and leaving from anywhere, hiding and moving, frame after frame: each frame's list
+    /// must hold every drawn sprite once, in creation order, where it stands now (a kept entry moved to another place
+    /// must be its own).</summary>
+    [Fact]
+    public void Sprites_joining_leaving_hiding_and_moving_are_listed_each_where_it_stands()
+    {
+        var session = World(scene =>
+        {
+            CameraAt(scene, "Main");
+            for (int i = 0; i < 12; i++)
+            {
+                Sprite(scene, "S" + i, x: i * 0.1f);
+            }
+        });
+        session.RunFrames(2);
+        var runtime = session.Runtime;
+        var template = runtime.Find("S0")!;
+        var random = new Random(5);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            var live = runtime.Objects.Where(o => o.IsAlive && o.Name.StartsWith('S')).ToList();
+            switch (random.Next(4))
+            {
+                case 0: runtime.Spawn(template, new Vector3(random.Next(20) * 0.1f, 0f, 0f)); break;
+                case 1 when live.Count > 4: runtime.Destroy(live[random.Next(live.Count)]); break;
+                case 2: var o = live[random.Next(live.Count)]; o.SetActive(!o.ActiveSelf); break;
+            }
+            if (random.Next(2) == 0)
+            {
+                runtime.Spawn(template, new Vector3(-0.5f, 0f, 0f));
+            }
+            var moved = live[random.Next(live.Count)];
+            moved.Position = moved.Position with { X = moved.Position.X + 0.05f };
+            session.RunFrame();
+
+            var expected = runtime.Objects.Where(o => o.IsAlive && o.ActiveInHierarchy && o.Name.StartsWith('S'))
+                .OrderBy(o => o.Id).Select(o => (o.Id, o.Position.X)).ToList();
+            var list = runtime.Render.DrawList;
+            var drawn = Enumerable.Range(1, list.Count - 1).Select(i => (list[i].ObjectId, list[i].X)).ToList();
+            Assert.Equal(expected, drawn);
+        }
     }
 
     [Fact]

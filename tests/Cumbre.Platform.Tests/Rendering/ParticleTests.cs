@@ -106,6 +106,46 @@ public class ParticleTests
         Assert.False(emitter.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void Survivors_keep_their_order_and_move_by_their_own_speed_under_gravity(float gravityScale)
+    {
+        // lifetimes spread so that particles die between others and the ones after them move down the store
+        var (session, emitter) = OneEmitter(e =>
+        {
+            e.Burst = 24;
+            e.EmissionRate = 0f;
+            e.Spread = 360f;
+            e.LifetimeMin = 0.05f;
+            e.LifetimeMax = 0.4f;
+            e.GravityScale = gravityScale;
+        });
+        var expected = emitter.Store.AsSpan(0, emitter.ParticleCount).ToArray().ToList();
+        for (int frame = 0; frame < 15; frame++)
+        {
+            session.RunFrame();
+            float dt = session.Runtime.Time.DeltaTime;
+            float fall = 9.81f * gravityScale * dt;
+            var alive = new List<Particle>();
+            foreach (var p in expected)
+            {
+                var q = p;
+                q.Age += dt;
+                if (q.Age >= q.Lifetime)
+                {
+                    continue;
+                }
+                q.Velocity.Y -= fall;
+                q.Position += q.Velocity * dt;
+                alive.Add(q);
+            }
+            expected = alive;
+            Assert.Equal(expected, emitter.Store.AsSpan(0, emitter.ParticleCount).ToArray());
+        }
+        Assert.InRange(expected.Count, 1, 23);
+    }
+
     [Fact]
     public void Particles_die_at_the_end_of_their_lifetime_and_are_drawn_as_sprites()
     {

@@ -124,6 +124,32 @@ public class KeptUiDrawTests
         Assert.Contains(UiItems(session), i => i.Kind == DrawItemKind.Text && i.TextSpan.ToString() == "9");
     }
 
+    [Fact]
+    public void The_ui_tells_where_its_items_begin_in_the_list_it_filled_last_only()
+    {
+        var session = TestWorld.Start(Build);
+        var ui = session.Runtime.Ui;
+        var list = session.Runtime.Render.DrawList;
+        // the first frame works every canvas out, the next ones copy the whole UI's kept items
+        for (int frame = 0; frame < 3; frame++)
+        {
+            session.RunFrame();
+            var items = list.Items.ToArray();
+            int worldCount = items.TakeWhile(i => i.Kind is DrawItemKind.Camera or DrawItemKind.Sprite).Count();
+            Assert.True(worldCount > 0 && worldCount < items.Length);
+            Assert.Equal(worldCount, ui.FirstItemIn(list));
+        }
+
+        var other = new DrawList();
+        var screen = new Rectangle(0f, 0f, 10f, 10f);
+        other.AddCamera(0f, 0f, 1f, in screen, Color.Black, clear: true);
+        other.AddText(in screen, "a", 0, 1, 0, 12f, TextAlignment.TopLeft, Color.White);
+        Assert.Equal(0, ui.FirstItemIn(other));
+        // an item added after the UI's may be of any kind
+        list.AddText(in screen, "a", 0, 1, 0, 12f, TextAlignment.TopLeft, Color.White);
+        Assert.Equal(0, ui.FirstItemIn(list));
+    }
+
     private static DrawItem[] UiItems(HeadlessSession session) =>
         session.Runtime.Render.DrawList.Items.ToArray()
             .Where(i => i.Kind is DrawItemKind.Image or DrawItemKind.Text)

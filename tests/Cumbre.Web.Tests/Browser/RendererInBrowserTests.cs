@@ -28,21 +28,24 @@ public sealed class RendererInBrowserTests
         canvas.width = 800;
         canvas.height = 1000;
         const renderer = new Renderer(canvas);
-        const words = new Int32Array(40);
+        // the frame's items (see FrameCommand.Items), 24 words each: a camera, then a sprite seen through it
+        const stride = 24;
+        const words = new Int32Array(3 + 2 * stride + 1);
         const floats = new Float32Array(words.buffer);
-        // camera: left, bottom, width, height, centre x, y, half height, fills, colour
-        words[0] = 3;
-        floats.set([0, 0, 800, 1000, 400, 500, 500], 1);
-        words[8] = 1;
-        floats.set([0, 1, 0, 1], 9);
-        // sprite: index, centre x, y, width, height, rotation, flips, (material), colour
-        words[13] = 5;
-        words[14] = index;
-        floats.set([400, 500, width, 1000, 0], 15);
-        words[20] = 0;
-        floats.set([1, 1, 1, 1], 22);
-        words[26] = 0;
-        const frame = { length: 27, copyTo: target => target.set(words.subarray(0, 27)) };
+        words.set([9, 2, stride]);
+        // camera: centre x, y; clears (flag 4, kind 0); colour; half height; viewport left, bottom, width, height
+        const camera = 3;
+        floats.set([400, 500], camera + 1);
+        words[camera + 6] = 4;
+        floats.set([0, 1, 0, 1, 500, 0, 0, 800, 1000], camera + 8);
+        // sprite (kind 1): index, centre x, y, width, height, rotation; colour
+        const sprite = camera + stride;
+        words[sprite] = index;
+        floats.set([400, 500, width, 1000, 0], sprite + 1);
+        words[sprite + 6] = 1 << 8;
+        floats.set([1, 1, 1, 1], sprite + 8);
+        words[words.length - 1] = 0;
+        const frame = { length: words.length, copyTo: target => target.set(words) };
         let red = 0;
         let notBlue = 0;
         let data = null;

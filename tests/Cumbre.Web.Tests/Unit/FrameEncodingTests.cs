@@ -56,39 +56,122 @@ public sealed class FrameEncodingTests
     }
 
     [Fact]
-    public void Sprites_images_and_texts_are_written_field_for_field_and_no_sprite_after_the_screen_begins()
+    public void Every_kind_of_item_is_read_by_the_page_where_its_fields_lie_and_the_texts_follow_in_order()
     {
         var list = new DrawList();
-        var viewport = new Rectangle(0f, 0f, 1080f, 2340f);
-        list.AddCamera(1f, 2f, 5f, in viewport, Color.Black, clear: true);
+        var viewport = new Rectangle(10f, 20f, 1060f, 2300f);
+        list.AddCamera(1f, 2f, 5f, in viewport, new Color(0.1f, 0.2f, 0.3f, 1f), clear: true);
         list.AddSprite(3, -1.5f, 2.25f, 0.5f, 4f, 30f, new Color(0.25f, 0.5f, 0.75f, 1f), material: 2, flags: DrawFlags.FlipX);
-        list.AddSprite(4, 7f, -8f, 1f, 1f, 0f, new Color(1f, 1f, 1f, 0.5f), flags: DrawFlags.FlipX | DrawFlags.FlipY);
-        list.AddCamera(0f, 0f, 5f, in viewport, Color.Black, clear: false);
-        // flags other than the flips are not the page's business
-        list.AddSprite(5, 0f, 0f, 2f, 3f, -45f, Color.White, flags: DrawFlags.Wrap | DrawFlags.ClearToColor);
-        list.AddImage(new Rectangle(10f, 20f, 30f, 40f), 6, new Color(0.5f, 0.25f, 0f, 0.75f), 90f, DrawFlags.FlipY | DrawFlags.ContinuesText);
-        list.AddSprite(7, 0f, 0f, 1f, 1f, 0f, Color.White);
-        list.AddText(new Rectangle(1f, 2f, 3f, 4f), "Cima ñ", 1, 5, 0, 12f, TextAlignment.TopLeft, Color.White);
+        list.AddCamera(0f, 0f, 6f, in viewport, Color.Black, clear: false);
+        list.AddSprite(5, 0f, 0f, 2f, 3f, -45f, Color.White, flags: DrawFlags.FlipX | DrawFlags.FlipY);
+        list.AddImage(new Rectangle(10f, 20f, 30f, 40f), 6, new Color(0.5f, 0.25f, 0f, 0.75f), 90f, DrawFlags.FlipY);
+        list.AddText(new Rectangle(1f, 2f, 3f, 4f), "Cima ñ", 1, 5, 2, 12f, TextAlignment.BottomRight, Color.White, DrawFlags.Wrap);
+        list.AddText(new Rectangle(1f, 2f, 3f, 4f), "!", 0, 1, 2, 12f, TextAlignment.BottomRight, new Color(1f, 0f, 0f, 1f),
+            DrawFlags.Wrap | DrawFlags.ContinuesText);
         var frame = new FrameWriter();
         frame.Begin();
         new DrawListEncoder().Encode(list, frame);
-        var words = frame.Written.ToArray();
+        frame.Command(FrameCommand.End);
 
-        static int B(float f) => BitConverter.SingleToInt32Bits(f);
-        int[] Sprite(int sprite, float x, float y, float width, float height, float rotation, int flips, int material, Color c) =>
-            [(int)FrameCommand.Sprite, sprite, B(x), B(y), B(width), B(height), B(rotation), flips, material, B(c.R), B(c.G), B(c.B), B(c.A)];
-        // clear (5 words), camera (13), two sprites, camera, one sprite, screen, image (12), text (13, length, characters);
-        // the last sprite is dropped
-        Assert.Equal(5 + 13 + 26 + 13 + 13 + 1 + 12 + 17, words.Length);
-        Assert.Equal(Sprite(3, -1.5f, 2.25f, 0.5f, 4f, 30f, 1, 2, new Color(0.25f, 0.5f, 0.75f, 1f)), words[18..31]);
-        Assert.Equal(Sprite(4, 7f, -8f, 1f, 1f, 0f, 3, 0, new Color(1f, 1f, 1f, 0.5f)), words[31..44]);
-        Assert.Equal((int)FrameCommand.Camera, words[44]);
-        Assert.Equal(Sprite(5, 0f, 0f, 2f, 3f, -45f, 0, 0, Color.White), words[57..70]);
-        Assert.Equal((int)FrameCommand.Screen, words[70]);
-        Assert.Equal([(int)FrameCommand.Image, 6, B(10f), B(20f), B(30f), B(40f), B(90f), 2, B(0.5f), B(0.25f), B(0f), B(0.75f)], words[71..83]);
-        Assert.Equal((int)FrameCommand.Text, words[83]);
-        // "ima ñ": five characters, two to a word, the low half first
-        Assert.Equal([5, 'i' | ('m' << 16), 'a' | (' ' << 16), 'ñ'], words[96..100]);
+        var read = PageItems(frame.Written.ToArray());
+        Assert.Equal(list.Count, read.Count);
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly var item = ref list[i];
+            var page = read[i];
+            Assert.Equal(item.Kind, page.Kind);
+            Assert.Equal(item.Flags, page.Flags);
+            Assert.Equal(item.Color, page.Color);
+            switch (item.Kind)
+            {
+                case DrawItemKind.Camera:
+                    Assert.Equal((item.X, item.Y, item.Size, item.Viewport), (page.X, page.Y, page.Size, page.Viewport));
+                    break;
+                case DrawItemKind.Sprite:
+                case DrawItemKind.Image:
+                    Assert.Equal((item.Asset, item.X, item.Y, item.Width, item.Height, item.Rotation, item.Material),
+                        (page.Asset, page.X, page.Y, page.Width, page.Height, page.Rotation, page.Material));
+                    break;
+                case DrawItemKind.Text:
+                    Assert.Equal((item.Asset, item.X, item.Y, item.Width, item.Height, item.FontSize, item.Alignment),
+                        (page.Asset, page.X, page.Y, page.Width, page.Height, page.Size17, page.Alignment));
+                    Assert.Equal(item.TextSpan.ToString(), page.Text);
+                    break;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_scene_s_texts_looked_for_from_where_the_ui_begins_are_every_text_of_its_list()
+    {
+        var session = OneSceneSession.Boot(DemoStage.Build, runtime => GameArt.Register(runtime.Assets));
+        session.RunFrames(3);
+        var list = session.Runtime.Render.DrawList;
+        int screenFrom = session.Runtime.Ui.FirstItemIn(list);
+        var frame = new FrameWriter();
+        frame.Begin();
+        new DrawListEncoder().Encode(list, frame, screenFrom);
+        frame.Command(FrameCommand.End);
+
+        var texts = list.Items.ToArray().Where(i => i.Kind == DrawItemKind.Text).Select(i => i.TextSpan.ToString()).ToList();
+        Assert.True(screenFrom > 0 && texts.Count > 1, "the stage should draw world sprites and HUD texts");
+        Assert.Equal(texts, PageItems(frame.Written.ToArray()).Where(i => i.Kind == DrawItemKind.Text).Select(i => i.Text!).ToList());
+    }
+
+    /// <summary>An item as the page reads it from the frame's items (see <see cref="FrameCommand.Items"/>).</summary>
+    private sealed record PageItem(DrawItemKind Kind, DrawFlags Flags, TextAlignment Alignment, int Asset, float X, float Y,
+        float Width, float Height, float Rotation, int Material, Color Color, float Size, Rectangle Viewport, float Size17, string? Text);
+
+    /// <summary>Walks the frame's commands by their lengths as the page does, and answers its items with their texts.</summary>
+    private static List<PageItem> PageItems(int[] words)
+    {
+        float F(int i) => BitConverter.Int32BitsToSingle(words[i]);
+        var items = new List<PageItem>();
+        int at = 0;
+        while ((FrameCommand)words[at] != FrameCommand.End)
+        {
+            switch ((FrameCommand)words[at])
+            {
+                case FrameCommand.Clear:
+                    at += 5;
+                    break;
+                case FrameCommand.DefineClip:
+                    at += 3 + ((words[at + 2] + 1) >> 1);
+                    break;
+                case FrameCommand.Items:
+                    int count = words[at + 1];
+                    int stride = words[at + 2];
+                    int chars = at + 3 + count * stride;
+                    for (int i = 0; i < count; i++)
+                    {
+                        int b = at + 3 + i * stride;
+                        int head = words[b + 6];
+                        var kind = (DrawItemKind)((head >> 8) & 0xff);
+                        string? text = null;
+                        if (kind == DrawItemKind.Text)
+                        {
+                            int length = words[chars];
+                            var c = new char[length];
+                            for (int k = 0; k < length; k++)
+                            {
+                                c[k] = (char)((words[chars + 1 + k / 2] >>> (k % 2 * 16)) & 0xffff);
+                            }
+                            text = new string(c);
+                            chars += 1 + ((length + 1) >> 1);
+                        }
+                        items.Add(new PageItem(kind, (DrawFlags)(head & 0xff), (TextAlignment)((head >> 16) & 0xff), words[b],
+                            F(b + 1), F(b + 2), F(b + 3), F(b + 4), F(b + 5), words[b + 7], new Color(F(b + 8), F(b + 9), F(b + 10), F(b + 11)),
+                            F(b + 12), new Rectangle(F(b + 13), F(b + 14), F(b + 15), F(b + 16)), F(b + 17), text));
+                    }
+                    at = chars;
+                    break;
+                default:
+                    Assert.Fail($"unknown command {words[at]} at {at}");
+                    break;
+            }
+        }
+        Assert.Equal(words.Length - 1, at);
+        return items;
     }
 
     /// <summary>The buffer lives across frames: a shorter text after a longer one must not keep the longer one's characters.</summary>
@@ -114,7 +197,7 @@ public sealed class FrameEncodingTests
     }
 
     [Fact]
-    public void A_playing_video_is_written_where_the_page_reads_it_and_the_frame_stays_in_step()
+    public void A_playing_video_is_read_by_the_page_with_its_time_speed_and_play_state()
     {
         var session = TestWorld.Start(BusyUiScene.Build(2));
         session.RunFrames(30);
@@ -126,37 +209,13 @@ public sealed class FrameEncodingTests
         new DrawListEncoder().Encode(session.Runtime.Render.DrawList, frame);
         frame.Command(FrameCommand.End);
 
-        // walk the commands by their lengths as the page does: a wrong count puts every later one out of step
-        var words = frame.Written.ToArray();
-        float F(int i) => BitConverter.Int32BitsToSingle(words[i]);
-        int at = 0;
-        int videos = 0;
-        while ((FrameCommand)words[at] != FrameCommand.End)
-        {
-            switch ((FrameCommand)words[at])
-            {
-                case FrameCommand.Clear: at += 5; break;
-                case FrameCommand.Camera: at += 13; break;
-                case FrameCommand.Screen: at += 1; break;
-                case FrameCommand.Sprite: at += 13; break;
-                case FrameCommand.Image: at += 12; break;
-                case FrameCommand.Text: at += 14 + ((words[at + 13] + 1) >> 1); break;
-                case FrameCommand.Video:
-                    videos++;
-                    Assert.Equal(player.Clip!.Index, words[at + 1]);
-                    Assert.Equal((320f, 180f), (F(at + 4), F(at + 5))); // 160 x 90 on a 540-wide reference, on the 1080-pixel screen
-                    Assert.Equal(player.Time, F(at + 6), 3);
-                    Assert.Equal(1.5f, F(at + 7));
-                    Assert.Equal(1, words[at + 8]);
-                    Assert.Equal(1f, F(at + 12));
-                    at += 13;
-                    break;
-                default:
-                    Assert.Fail($"unknown command {words[at]} at {at}");
-                    break;
-            }
-        }
-        Assert.Equal(words.Length - 1, at);
-        Assert.Equal(1, videos);
+        var videos = PageItems(frame.Written.ToArray()).Where(item => item.Kind == DrawItemKind.Video).ToList();
+        var video = Assert.Single(videos);
+        Assert.Equal(player.Clip!.Index, video.Asset);
+        Assert.Equal((320f, 180f), (video.Width, video.Height)); // 160 x 90 on a 540-wide reference, on the 1080-pixel screen
+        Assert.Equal(player.Time, video.Size, 3); // the seconds into the video
+        Assert.Equal(1.5f, video.Size17); // the playback speed
+        Assert.Equal(1, video.Material); // playing
+        Assert.Equal(1f, video.Color.A);
     }
 }

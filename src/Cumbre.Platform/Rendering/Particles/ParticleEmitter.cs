@@ -30,6 +30,23 @@ public sealed class ParticleEmitter : Component, IRegistered
     private ParticleRandom random;
     private int registryIndex = -1;
 
+    // the settings the animation stage reads, as fields: a property call costs more than the read, interpreted
+    private bool looping = true;
+    private float duration = 5f;
+    private float emissionRate = 10f;
+    private int maxParticles = 1000;
+    private float simulationSpeed = 1f;
+    private AnimationClock clock;
+    private Vector2 areaSize;
+    private float direction = 90f;
+    private float spread;
+    private float speedMin = 1f;
+    private float speedMax = 1f;
+    private float lifetimeMin = 1f;
+    private float lifetimeMax = 1f;
+    private float scaleMin = 1f;
+    private float scaleMax = 1f;
+
     #region Settings
 
     public SpriteAsset? Sprite { get; set; }
@@ -44,43 +61,43 @@ public sealed class ParticleEmitter : Component, IRegistered
     public bool PlayOnStart { get; set; } = true;
 
     /// <summary>Emit for ever (true) or for <see cref="Duration"/> seconds after each play.</summary>
-    public bool Looping { get; set; } = true;
+    public bool Looping { get => looping; set => looping = value; }
 
     /// <summary>Seconds of emission after a play, when not looping.</summary>
-    public float Duration { get; set; } = 5f;
+    public float Duration { get => duration; set => duration = value; }
 
     /// <summary>Particles per second while emitting.</summary>
-    public float EmissionRate { get; set; } = 10f;
+    public float EmissionRate { get => emissionRate; set => emissionRate = value; }
 
     /// <summary>Particles emitted at once when it starts playing.</summary>
     public int Burst { get; set; }
 
     /// <summary>No more than this many particles live at once; emission waits for room.</summary>
-    public int MaxParticles { get; set; } = 1000;
+    public int MaxParticles { get => maxParticles; set => maxParticles = value; }
 
     /// <summary>Scales the emitter's time: 2 emits and moves twice as fast.</summary>
-    public float SimulationSpeed { get; set; } = 1f;
+    public float SimulationSpeed { get => simulationSpeed; set => simulationSpeed = value; }
 
-    public AnimationClock Clock { get; set; }
+    public AnimationClock Clock { get => clock; set => clock = value; }
 
     /// <summary>The box, in world units and centred on the object, in which particles are born; zero: at the object.</summary>
-    public Vector2 AreaSize { get; set; }
+    public Vector2 AreaSize { get => areaSize; set => areaSize = value; }
 
-    public float Direction { get; set; } = 90f;
+    public float Direction { get => direction; set => direction = value; }
 
-    public float Spread { get; set; }
+    public float Spread { get => spread; set => spread = value; }
 
-    public float SpeedMin { get; set; } = 1f;
+    public float SpeedMin { get => speedMin; set => speedMin = value; }
 
-    public float SpeedMax { get; set; } = 1f;
+    public float SpeedMax { get => speedMax; set => speedMax = value; }
 
-    public float LifetimeMin { get; set; } = 1f;
+    public float LifetimeMin { get => lifetimeMin; set => lifetimeMin = value; }
 
-    public float LifetimeMax { get; set; } = 1f;
+    public float LifetimeMax { get => lifetimeMax; set => lifetimeMax = value; }
 
-    public float ScaleMin { get; set; } = 1f;
+    public float ScaleMin { get => scaleMin; set => scaleMin = value; }
 
-    public float ScaleMax { get; set; } = 1f;
+    public float ScaleMax { get => scaleMax; set => scaleMax = value; }
 
     public Color StartColor { get; set; } = Color.White;
 
@@ -155,7 +172,7 @@ public sealed class ParticleEmitter : Component, IRegistered
         {
             return;
         }
-        float dt = (Clock == AnimationClock.RealTime ? realDelta : gameDelta) * Math.Max(SimulationSpeed, 0f);
+        float dt = (clock == AnimationClock.RealTime ? realDelta : gameDelta) * Math.Max(simulationSpeed, 0f);
         if (dt <= 0f)
         {
             return;
@@ -167,13 +184,13 @@ public sealed class ParticleEmitter : Component, IRegistered
         }
         float emitTime = dt;
         playTime += dt;
-        if (!Looping && playTime >= Duration)
+        if (!looping && playTime >= duration)
         {
             // emit only for the part of the frame before the end
-            emitTime = Math.Max(0f, dt - (playTime - Duration));
+            emitTime = Math.Max(0f, dt - (playTime - duration));
             emitting = false;
         }
-        emitDebt += Math.Max(EmissionRate, 0f) * emitTime;
+        emitDebt += Math.Max(emissionRate, 0f) * emitTime;
         while (emitDebt >= 1f)
         {
             emitDebt -= 1f;
@@ -184,8 +201,11 @@ public sealed class ParticleEmitter : Component, IRegistered
     private void MoveParticles(float dt)
     {
         // one flat loop over the store, every field worked as a plain float: no calls, no vector operators, no copies
-        // of a whole particle but when one before it has died (the same arithmetic as Position += Velocity * dt)
+        // of a whole particle but when one before it has died (the same arithmetic as Position += Velocity * dt), and
+        // only the fields that change written back
         float fall = Gravity * GravityScale * dt;
+        // a speed less +0 is that same speed, to the bit: without gravity the speeds stay as they are and are not written
+        bool falls = BitConverter.SingleToInt32Bits(fall) != 0;
         var store = particles;
         int n = count;
         int write = 0;
@@ -198,7 +218,7 @@ public sealed class ParticleEmitter : Component, IRegistered
                 continue;
             }
             float vx = p.Velocity.X;
-            float vy = p.Velocity.Y - fall;
+            float vy = falls ? p.Velocity.Y - fall : p.Velocity.Y;
             float x = p.Position.X + vx * dt;
             float y = p.Position.Y + vy * dt;
             if (write != read)
@@ -206,11 +226,15 @@ public sealed class ParticleEmitter : Component, IRegistered
                 ref var w = ref store[write];
                 w.Lifetime = p.Lifetime;
                 w.Scale = p.Scale;
+                w.Velocity.X = vx;
+                w.Velocity.Y = vy;
                 p = ref w;
             }
+            else if (falls)
+            {
+                p.Velocity.Y = vy;
+            }
             p.Age = age;
-            p.Velocity.X = vx;
-            p.Velocity.Y = vy;
             p.Position.X = x;
             p.Position.Y = y;
             write++;
@@ -220,25 +244,27 @@ public sealed class ParticleEmitter : Component, IRegistered
 
     private void Emit()
     {
-        if (count >= MaxParticles)
+        if (count >= maxParticles)
         {
             return;
         }
         if (count == particles.Length)
         {
-            int grown = Math.Min(Math.Max(FirstCapacity, particles.Length * 2), Math.Max(MaxParticles, 1));
+            int grown = Math.Min(Math.Max(FirstCapacity, particles.Length * 2), Math.Max(maxParticles, 1));
             Array.Resize(ref particles, grown);
         }
         var at = Object.Position;
-        double angle = (Direction + random.Range(-0.5f, 0.5f) * Spread) * (Math.PI / 180.0);
-        float speed = Math.Max(random.Range(SpeedMin, SpeedMax), 0f);
-        particles[count++] = new Particle
-        {
-            Position = new Vector2(at.X + random.Range(-0.5f, 0.5f) * AreaSize.X, at.Y + random.Range(-0.5f, 0.5f) * AreaSize.Y),
-            Velocity = new Vector2((float)Math.Cos(angle) * speed, (float)Math.Sin(angle) * speed),
-            Lifetime = random.Range(LifetimeMin, LifetimeMax),
-            Scale = random.Range(ScaleMin, ScaleMax),
-        };
+        double angle = (direction + random.Range(-0.5f, 0.5f) * spread) * (Math.PI / 180.0);
+        float speed = Math.Max(random.Range(speedMin, speedMax), 0f);
+        // the fields written in place, in the order the numbers are drawn
+        ref var p = ref particles[count++];
+        p.Position.X = at.X + random.Range(-0.5f, 0.5f) * areaSize.X;
+        p.Position.Y = at.Y + random.Range(-0.5f, 0.5f) * areaSize.Y;
+        p.Velocity.X = (float)Math.Cos(angle) * speed;
+        p.Velocity.Y = (float)Math.Sin(angle) * speed;
+        p.Age = 0f;
+        p.Lifetime = random.Range(lifetimeMin, lifetimeMax);
+        p.Scale = random.Range(scaleMin, scaleMax);
     }
 
     /// <summary>The colour of a particle at its age.</summary>

@@ -3,9 +3,14 @@ import { sprites, fonts, solidColour, want } from "./assets.js";
 import { RasterCache, maxSide, maxTiledSide, tiledPixels, tileSide } from "./raster-cache.js";
 import { Videos } from "./video.js";
 
-const Command = { End: 0, Clear: 1, DefineClip: 2, Camera: 3, Screen: 4, Sprite: 5, Image: 6, Text: 7, Video: 8 };
-const TextContinues = 1;
-const TextWraps = 2;
+const Command = { End: 0, Clear: 1, DefineClip: 2, Items: 9 };
+/** A draw item's kind (the second byte of its flags' word). */
+const Kind = { Camera: 0, Sprite: 1, Image: 2, Text: 3, Video: 4 };
+/** A draw item's flags (the low byte of its flags' word). */
+const Flips = 3;
+const ClearsToColour = 4;
+const TextContinues = 8;
+const TextWraps = 16;
 const degrees = Math.PI / 180;
 /** The most a frame spends making the pictures queued in the raster cache. */
 const rasterBudgetMilliseconds = 3;
@@ -144,80 +149,107 @@ export class Renderer {
           at += 3 + ((count + 1) >> 1);
           break;
         }
-        case Command.Camera: {
-          this.flushFill(0, 0);
-          if (clipped) {
-            g.restore();
+        case Command.Items: {
+          // the draw list's items as the platform lays them out (see FrameCommand.Items), the texts' characters after them
+          const count = w[at + 1];
+          const stride = w[at + 2];
+          let item = at + 3;
+          let chars = item + count * stride;
+          let onScreen = false;
+          for (let i = 0; i < count; i++, item += stride) {
+            const head = w[item + 6];
+            const flags = head & 0xff;
+            switch ((head >> 8) & 0xff) {
+              case Kind.Camera: {
+                onScreen = false;
+                this.flushFill(0, 0);
+                if (clipped) {
+                  g.restore();
+                }
+                const left = f[item + 13];
+                const bottom = f[item + 14];
+                const vw = f[item + 15];
+                const vh = f[item + 16];
+                const half = Math.max(f[item + 12], 1e-6);
+                s = vh / (2 * half);
+                ox = left + vw / 2 - s * f[item + 1];
+                oy = height - bottom - vh / 2 + s * f[item + 2];
+                g.save();
+                clipped = true;
+                g.setTransform(1, 0, 0, 1, 0, 0);
+                g.beginPath();
+                g.rect(left, height - bottom - vh, vw, vh);
+                g.clip();
+                this.setView(left, height - bottom - vh, left + vw, height - bottom);
+                if ((flags & ClearsToColour) !== 0) {
+                  this.fill(css(f[item + 8], f[item + 9], f[item + 10], 1), left, height - bottom - vh, left + vw, height - bottom);
+                }
+                break;
+              }
+              case Kind.Sprite:
+                // a sprite after the screen items began is not drawn; a sprite's material is drawn as the plain one:
+                // the pictures that change material (the crumbling floor's outline and restored tile) carry their own
+                // look, so this is no fault
+                if (!onScreen) {
+                  this.quad(w[item], f[item + 1], f[item + 2], f[item + 3], f[item + 4], f[item + 5], flags & Flips,
+                    f[item + 8], f[item + 9], f[item + 10], f[item + 11], s, ox, oy);
+                }
+                break;
+              case Kind.Image:
+                if (!onScreen) {
+                  onScreen = true;
+                  clipped = this.enterScreen(clipped);
+                  s = 1;
+                  ox = 0;
+                  oy = height;
+                }
+                this.flushText();
+                // a screen rectangle is given by its lower-left corner; quads by their centre
+                this.quad(w[item], f[item + 1] + f[item + 3] / 2, f[item + 2] + f[item + 4] / 2, f[item + 3], f[item + 4],
+                  f[item + 5], flags & Flips, f[item + 8], f[item + 9], f[item + 10], f[item + 11], 1, 0, height);
+                break;
+              case Kind.Text: {
+                if (!onScreen) {
+                  onScreen = true;
+                  clipped = this.enterScreen(clipped);
+                  s = 1;
+                  ox = 0;
+                  oy = height;
+                }
+                const length = w[chars];
+                if ((flags & TextContinues) === 0) {
+                  this.flushText();
+                }
+                this.runs.push({
+                  text: readChars(w, chars + 1, length),
+                  left: f[item + 1], bottom: f[item + 2], width: f[item + 3], height: f[item + 4],
+                  font: w[item], size: f[item + 17], alignment: (head >> 16) & 0xff, wrap: (flags & TextWraps) !== 0,
+                  color: css(f[item + 8], f[item + 9], f[item + 10], f[item + 11]),
+                });
+                chars += 1 + ((length + 1) >> 1);
+                break;
+              }
+              case Kind.Video:
+                if (!onScreen) {
+                  onScreen = true;
+                  clipped = this.enterScreen(clipped);
+                  s = 1;
+                  ox = 0;
+                  oy = height;
+                }
+                this.flushText();
+                this.flushFill(0, 0);
+                // clip, left, bottom, width, height, seconds, speed, playing, colour (its alpha is used)
+                this.videos.draw(g, w[item], f[item + 1], height - f[item + 2] - f[item + 4], f[item + 3], f[item + 4],
+                  f[item + 12], f[item + 17], w[item + 7] !== 0, f[item + 11]);
+                break;
+              default:
+                break;
+            }
           }
-          const left = f[at + 1];
-          const bottom = f[at + 2];
-          const vw = f[at + 3];
-          const vh = f[at + 4];
-          const half = Math.max(f[at + 7], 1e-6);
-          s = vh / (2 * half);
-          ox = left + vw / 2 - s * f[at + 5];
-          oy = height - bottom - vh / 2 + s * f[at + 6];
-          g.save();
-          clipped = true;
-          g.setTransform(1, 0, 0, 1, 0, 0);
-          g.beginPath();
-          g.rect(left, height - bottom - vh, vw, vh);
-          g.clip();
-          this.setView(left, height - bottom - vh, left + vw, height - bottom);
-          if (w[at + 8] !== 0) {
-            this.fill(css(f[at + 9], f[at + 10], f[at + 11], 1), left, height - bottom - vh, left + vw, height - bottom);
-          }
-          at += 13;
+          at = chars;
           break;
         }
-        case Command.Screen:
-          this.flushFill(0, 0);
-          if (clipped) {
-            g.restore();
-            clipped = false;
-          }
-          s = 1;
-          ox = 0;
-          oy = height;
-          this.setView(0, 0, this.canvas.width, height);
-          at += 1;
-          break;
-        case Command.Sprite:
-          // a sprite's material is drawn as the plain one: the pictures that change material (the
-          // crumbling floor's outline and restored tile) carry their own look, so this is no fault
-          this.quad(w[at + 1], f[at + 2], f[at + 3], f[at + 4], f[at + 5], f[at + 6], w[at + 7],
-            f[at + 9], f[at + 10], f[at + 11], f[at + 12], s, ox, oy);
-          at += 13;
-          break;
-        case Command.Image:
-          this.flushText();
-          // a screen rectangle is given by its lower-left corner; quads by their centre
-          this.quad(w[at + 1], f[at + 2] + f[at + 4] / 2, f[at + 3] + f[at + 5] / 2, f[at + 4], f[at + 5], f[at + 6], w[at + 7],
-            f[at + 8], f[at + 9], f[at + 10], f[at + 11], 1, 0, height);
-          at += 12;
-          break;
-        case Command.Text: {
-          const count = w[at + 13];
-          if ((w[at + 8] & TextContinues) === 0) {
-            this.flushText();
-          }
-          this.runs.push({
-            text: readChars(w, at + 14, count),
-            left: f[at + 1], bottom: f[at + 2], width: f[at + 3], height: f[at + 4],
-            font: w[at + 5], size: f[at + 6], alignment: w[at + 7], wrap: (w[at + 8] & TextWraps) !== 0,
-            color: css(f[at + 9], f[at + 10], f[at + 11], f[at + 12]),
-          });
-          at += 14 + ((count + 1) >> 1);
-          break;
-        }
-        case Command.Video:
-          this.flushText();
-          this.flushFill(0, 0);
-          // clip, left, bottom, width, height, seconds, speed, playing, colour (its alpha is used)
-          this.videos.draw(g, w[at + 1], f[at + 2], height - f[at + 3] - f[at + 5], f[at + 4], f[at + 5],
-            f[at + 6], f[at + 7], w[at + 8] !== 0, f[at + 12]);
-          at += 13;
-          break;
         default:
           this.reportOnce(`command ${w[at]}`, `Unknown frame command ${w[at]} at ${at}`);
           return length;
@@ -226,12 +258,27 @@ export class Renderer {
     return length;
   }
 
-  /** True when the command at `at` is a camera that fills the whole canvas with its background colour. */
+  /** Leaves the cameras for the screen items: the camera's clip ends (answers that none is left). */
+  enterScreen(clipped) {
+    this.flushFill(0, 0);
+    if (clipped) {
+      this.context.restore();
+    }
+    this.setView(0, 0, this.canvas.width, this.canvas.height);
+    return false;
+  }
+
+  /** True when the command at `at` starts with a camera that fills the whole canvas with its background colour. */
   coversCanvas(at, length) {
     const w = this.words;
     const f = this.floats;
-    return at < length && w[at] === Command.Camera && w[at + 8] !== 0 && f[at + 1] <= 0 && f[at + 2] <= 0 &&
-      f[at + 1] + f[at + 3] >= this.canvas.width && f[at + 2] + f[at + 4] >= this.canvas.height;
+    if (!(at + 3 < length && w[at] === Command.Items && w[at + 1] > 0)) {
+      return false;
+    }
+    const item = at + 3;
+    const head = w[item + 6];
+    return ((head >> 8) & 0xff) === Kind.Camera && (head & ClearsToColour) !== 0 && f[item + 13] <= 0 && f[item + 14] <= 0 &&
+      f[item + 13] + f[item + 15] >= this.canvas.width && f[item + 14] + f[item + 16] >= this.canvas.height;
   }
 
   /**
@@ -341,7 +388,12 @@ export class Renderer {
         if (!this.tiles(index, sprite, colour, flipped, pixelsAcross, pixelsDown, left, top, alpha)) {
           this.flushFill(0, 0);
           g.globalAlpha = alpha;
-          this.vector(sprite, flipped, cx, cy, across, down);
+          const whole = this.rasters.standIn(index, sprite, colour, flipped, pixelsAcross, pixelsDown);
+          if (whole) {
+            g.drawImage(whole, left, top);
+          } else {
+            this.vector(sprite, flipped, cx, cy, across, down);
+          }
         }
         return;
       }
@@ -363,7 +415,7 @@ export class Renderer {
 
   /**
    * A large upright picture whose top-left corner is at (left, top), at an alpha: only its tiles inside the view.
-   * False, having drawn nothing, while some of those tiles wait to be made. A background colour waiting to be
+   * False, having drawn nothing, while some of those tiles wait to be made (the caller draws the whole picture). A background colour waiting to be
    * painted is left out of the rows these tiles paint over opaquely (the longest run of them).
    */
   tiles(index, sprite, colour, flips, across, down, left, top, alpha) {
@@ -381,6 +433,7 @@ export class Renderer {
     if (!complete) {
       return false;
     }
+    this.rasters.tilesMade(index, colour, flips);
     if (this.fillColour !== null) {
       const area = this.fillArea;
       // the rows are covered only where the tiles span the colour's rectangle from side to side; a rectangle off
