@@ -25,14 +25,15 @@ public sealed class RenderSystem
     private int sortedCount;
     private bool keysChanged;
 
-    /// <summary>Counts the walks over every renderer; each lays the renderers out in places afresh (see <see cref="GatherEntries"/>).</summary>
-    private int layout;
-
-    /// <summary>How many renderers the last walk over them all laid out: the entries before the particles'.</summary>
+    /// <summary>How many renderers are laid out in places: the entries before the particles'.</summary>
     private int laidOut;
 
-    /// <summary>True when a renderer joined or left, or may have started or stopped drawing, since the last walk over them all.</summary>
-    private bool layoutChanged = true;
+    /// <summary>The renderer laid out in each place.</summary>
+    private SpriteRenderer?[] placed = new SpriteRenderer?[256];
+
+    /// <summary>The first registry place from which a renderer joined or left, or may have started or stopped drawing, since
+    /// the last gathering; the renderers before it keep their places. <see cref="int.MaxValue"/> when none.</summary>
+    private int walkFrom = int.MaxValue;
 
     /// <summary>The renderers whose entry may have changed since the last gathering: told by the renderer or its object.</summary>
     private SpriteRenderer[] changed = new SpriteRenderer[16];
@@ -121,17 +122,20 @@ public sealed class RenderSystem
         var gathered = entries;
         for (int k = 0; k < sortedCount; k++)
         {
-            // an item's entry has its place; an emitter's entry stands for its particles
+            // an item's entry has its place; an emitter's entry stands for its particles, which share its layer
             int place = order[k].Item;
             ref readonly var e = ref gathered[place];
-            if (e.Sub != 0)
+            if ((mask & e.CullBit) == 0)
             {
-                at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, mask, left, right, bottom, top);
                 continue;
             }
-            // as Camera.Sees and Rectangle.Overlaps
-            if ((uint)e.CullLayer < 32u && (mask & (1 << e.CullLayer)) != 0
-                && e.BoundsX < right && left < e.BoundsX + e.BoundsWidth && e.BoundsY < top && bottom < e.BoundsY + e.BoundsHeight)
+            if (e.Sub != 0)
+            {
+                at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, left, right, bottom, top);
+                continue;
+            }
+            // as Rectangle.Overlaps
+            if (e.BoundsX < right && left < e.BoundsRight && e.BoundsY < top && bottom < e.BoundsTop)
             {
                 // the entry's head is the item's: the sprite, the quad, the flags and kind, the material and the tint
                 ref var d = ref buffer[at++];
@@ -143,17 +147,13 @@ public sealed class RenderSystem
         list.Extend(at);
     }
 
-    /// <summary>Writes the particles of an emitter that the camera sees at <paramref name="at"/> on; answers the place after them.</summary>
+    /// <summary>Writes the particles of an emitter, whose layer the camera sees, that the camera's view has at <paramref name="at"/>
+    /// on; answers the place after them.</summary>
     /// <remarks>The gathered entry <paramref name="head"/> holds what every particle shares, and the sprite's world size in
     /// place of a quad's.</remarks>
-    private static int AddSeenParticles(DrawItem[] buffer, int at, ParticleEmitter emitter, in SpriteEntry head, int mask,
+    private static int AddSeenParticles(DrawItem[] buffer, int at, ParticleEmitter emitter, in SpriteEntry head,
         float left, float right, float bottom, float top)
     {
-        int cullLayer = head.CullLayer;
-        if ((uint)cullLayer >= 32u || (mask & (1 << cullLayer)) == 0)
-        {
-            return at;
-        }
         var store = emitter.Store;
         int n = emitter.ParticleCount;
         int sprite = head.Sprite;
@@ -230,13 +230,14 @@ public sealed class RenderSystem
     internal void Add(SpriteRenderer renderer)
     {
         renderers.Add(renderer);
-        layoutChanged = true;
+        LayoutChanged(renderer);
     }
 
     internal void Remove(SpriteRenderer renderer)
     {
+        LayoutChanged(renderer);
         renderers.Remove(renderer);
-        layoutChanged = true;
+        renderer.LaidOut = false;
     }
 
     /// <summary>A registered renderer's drawing properties changed: its entry is looked at again in the next gathering.</summary>
@@ -267,8 +268,16 @@ public sealed class RenderSystem
         }
     }
 
-    /// <summary>A registered renderer may have started or stopped drawing (enabled, activated, deactivated).</summary>
-    internal void LayoutChanged() => layoutChanged = true;
+    /// <summary>A registered renderer may have started or stopped drawing (it joined or is leaving, was enabled, activated,
+    /// deactivated): the renderers from its registry place on are laid out again.</summary>
+    internal void LayoutChanged(SpriteRenderer renderer)
+    {
+        int at = renderer.RegistryPlace;
+        if (at >= 0 && at < walkFrom)
+        {
+            walkFrom = at;
+        }
+    }
 
     internal void Add(Camera camera) => cameras.Add(camera);
 
@@ -282,27 +291,33 @@ public sealed class RenderSystem
     /// world transform, id or layer, or one of the renderer's own properties changed since it was made; and when the
     /// renderer stood in the same place last frame, that frame's entry and item are still there and nothing is written.
     /// A renderer's entry and item have the same place, and particles come after every renderer, so nothing else writes a
-    /// renderer's place in a frame. While no renderer joined, left, or started or stopped drawing, every renderer keeps
-    /// its place, and only those told changed (by their own setters, or by their object's moves and layer) are looked at;
-    /// the others would all find their entry kept in its place.
+    /// renderer's place in a frame. The drawn renderers lie in places in registry order; those before the first registry
+    /// place where one joined, left, or started or stopped drawing keep their places, and of them only those told changed
+    /// (by their own setters, or by their object's moves and layer) are looked at: the others would all find their entry
+    /// kept in its place. From that first place on (spawned things join at the end), the renderers are laid out again.
     /// </remarks>
     private void GatherEntries()
     {
-        entryCount = 0;
-        itemCount = 0;
         particleCount = 0;
         ReserveEntries();
         keysChanged = false;
-        if (layoutChanged || !GatherChanged())
+        var queue = changed;
+        int n = changedCount;
+        for (int i = 0; i < n; i++)
         {
-            GatherAll();
-        }
-        for (int i = 0; i < changedCount; i++)
-        {
-            changed[i].Queued = false;
-            changed[i] = null!;
+            var r = queue[i];
+            r.Queued = false;
+            queue[i] = null!;
+            RefreshInPlace(r);
         }
         changedCount = 0;
+        if (walkFrom != int.MaxValue)
+        {
+            LayOut(walkFrom);
+            walkFrom = int.MaxValue;
+        }
+        entryCount = laidOut;
+        itemCount = laidOut;
         var emitters = runtime.Animation.Emitters;
         for (int i = 0; i < emitters.Count; i++)
         {
@@ -314,45 +329,53 @@ public sealed class RenderSystem
         }
     }
 
-    /// <summary>Looks again at the renderers told changed, each in the place it has; answers false, having changed nothing,
-    /// when one of them started or stopped drawing (then every renderer must be laid out afresh).</summary>
-    private bool GatherChanged()
+    /// <summary>Brings a renderer told changed up to date in the place it has, unless it is to be laid out again; when it
+    /// started or stopped drawing, the renderers from its registry place on are to be laid out again.</summary>
+    /// <remarks>One refreshed here and then laid out again, because one before it started or stopped drawing, finds its entry
+    /// kept: made once, written again only when it moves to another place.</remarks>
+    private void RefreshInPlace(SpriteRenderer r)
     {
-        var queue = changed;
-        int n = changedCount;
-        for (int i = 0; i < n; i++)
+        int at = r.RegistryPlace;
+        if (at < 0 || at >= walkFrom)
         {
-            var r = queue[i];
-            bool drawn = r.IsRegistered && r.Sprite != null && r.Owner != null && r.Enabled && r.Owner.DrawStamp != -1;
-            if (drawn != (r.KeptEntryLayout == layout))
-            {
-                return false;
-            }
+            return; // gone (its leaving moved the ones after it), or to be laid out again
         }
-        for (int i = 0; i < n; i++)
+        var sprite = r.Sprite;
+        var o = r.Owner;
+        int world = sprite == null || o == null || !r.Enabled ? -1 : o.DrawStamp;
+        if (world == -1 ? r.LaidOut : !r.LaidOut)
         {
-            var r = queue[i];
-            if (r.KeptEntryLayout != layout)
-            {
-                continue;
-            }
-            var o = r.Owner!;
-            Refresh(r, r.Sprite!, o, o.DrawStamp, r.KeptEntrySlot, samePlace: true);
+            walkFrom = at;
         }
-        entryCount = laidOut;
-        itemCount = laidOut;
-        return true;
+        else if (world != -1)
+        {
+            Refresh(r, sprite!, o!, world, r.KeptEntrySlot, samePlace: true);
+        }
     }
 
-    /// <summary>Walks every renderer, laying out the drawn ones in places in registry order.</summary>
-    /// <remarks>This loop meets every renderer: what IsActiveAndEnabled and WorldStamp answer is read in fewer calls.</remarks>
-    private void GatherAll()
+    /// <summary>Lays out the drawn renderers from registry place <paramref name="from"/> on, after those before it.</summary>
+    /// <remarks>This loop may meet every renderer: what IsActiveAndEnabled and WorldStamp answer is read in fewer calls.</remarks>
+    private void LayOut(int from)
     {
-        entryCount = 0;
-        itemCount = 0;
+        // the places before are those of the renderers laid out before the registry place: they come first, as the registry
+        // has them (a renderer that left, or moved up in the registry, was at the place or after it)
+        int low = 0, high = laidOut;
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            var before = placed[middle]!;
+            if (before.IsRegistered && before.RegistryPlace < from)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+        int next = low;
         var all = renderers.Items;
-        int last = layout++;
-        for (int i = 0; i < all.Length; i++)
+        for (int i = from; i < all.Length; i++)
         {
             var r = all[i];
             if (r == null)
@@ -361,28 +384,28 @@ public sealed class RenderSystem
             }
             var sprite = r.Sprite;
             var o = r.Owner;
-            if (sprite == null || o == null || !r.Enabled)
-            {
-                continue;
-            }
-            int world = o.DrawStamp;
+            int world = sprite == null || o == null || !r.Enabled ? -1 : o.DrawStamp;
             if (world == -1)
             {
+                r.LaidOut = false;
                 continue;
             }
-            if (entryCount == entries.Length)
+            if (next == entries.Length)
             {
                 Array.Resize(ref entries, entries.Length * 2);
             }
-            int slot = entryCount++;
-            bool samePlace = r.KeptEntrySlot == slot && r.KeptEntryLayout == last;
+            int slot = next++;
+            bool samePlace = r.LaidOut && r.KeptEntrySlot == slot;
             r.KeptEntrySlot = slot;
-            r.KeptEntryLayout = layout;
-            Refresh(r, sprite, o, world, slot, samePlace);
+            r.LaidOut = true;
+            placed[slot] = r;
+            Refresh(r, sprite!, o!, world, slot, samePlace);
         }
-        itemCount = entryCount;
-        laidOut = entryCount;
-        layoutChanged = false;
+        for (int i = next; i < laidOut; i++)
+        {
+            placed[i] = null;
+        }
+        laidOut = next;
     }
 
     /// <summary>Brings a drawn renderer's entry and item in <paramref name="slot"/> up to date, its object's world stamp being
@@ -449,6 +472,8 @@ public sealed class RenderSystem
         entry.CentreY = position.Y + r.KeptOffsetY;
         entry.BoundsX = entry.CentreX - r.KeptHalfX;
         entry.BoundsY = entry.CentreY - r.KeptHalfY;
+        entry.BoundsRight = entry.BoundsX + entry.BoundsWidth;
+        entry.BoundsTop = entry.BoundsY + entry.BoundsHeight;
         return true;
     }
 
@@ -510,6 +535,9 @@ public sealed class RenderSystem
         entry.BoundsY = entry.CentreY - hy;
         entry.BoundsWidth = 2f * hx;
         entry.BoundsHeight = 2f * hy;
+        entry.BoundsRight = entry.BoundsX + entry.BoundsWidth;
+        entry.BoundsTop = entry.BoundsY + entry.BoundsHeight;
+        entry.CullBit = SpriteEntry.BitOf(entry.CullLayer);
     }
 
     /// <summary>Gathers an emitter's particles as one item with one entry: what they share, for the draw order and the
@@ -537,6 +565,7 @@ public sealed class RenderSystem
         // the first particle's: the emitter's particles keep their own order among themselves
         head.Sub = 1;
         head.CullLayer = o.Layer;
+        head.CullBit = SpriteEntry.BitOf(head.CullLayer);
         head.Sprite = sprite.Index;
         head.Material = emitter.Material?.Index ?? 0;
         head.Width = sprite.WorldWidth;
@@ -655,6 +684,7 @@ public sealed class RenderSystem
             Array.Resize(ref sorted, size);
             Array.Resize(ref lastKeys, size);
             Array.Resize(ref itemEmitters, size);
+            Array.Resize(ref placed, size);
             sortScratch = new DrawOrderItem[size];
         }
         if (things > entries.Length)

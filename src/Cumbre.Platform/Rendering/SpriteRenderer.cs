@@ -176,12 +176,14 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
 
     internal float KeptHalfY;
 
-    /// <summary>Where in the draw stage's entries the renderer stood, and in which of its layouts (see RenderSystem).</summary>
+    /// <summary>Where in the draw stage's entries the renderer stands while <see cref="LaidOut"/> (see RenderSystem).</summary>
     internal int KeptEntrySlot = -1;
 
-    internal int KeptEntryLayout = -1;
+    internal bool LaidOut;
 
     internal bool IsRegistered => registryIndex >= 0;
+
+    internal int RegistryPlace => registryIndex;
 
     private void Changed()
     {
@@ -218,7 +220,7 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
     {
         if (registryIndex >= 0)
         {
-            Runtime.Render.LayoutChanged();
+            Runtime.Render.LayoutChanged(this);
         }
     }
 
@@ -228,7 +230,7 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
         copy.registryIndex = -1;
         copy.KeptEntryFor = null;
         copy.KeptEntrySlot = -1;
-        copy.KeptEntryLayout = -1;
+        copy.LaidOut = false;
         copy.Queued = false;
         return copy;
     }

@@ -122,25 +122,33 @@ public sealed class Preferences
 
     /// <summary>The key's decoded entry, from the last few asked (behaviours read the same keys every frame, and a
     /// dictionary look-up hashes the whole key) or else the dictionary.</summary>
+    /// <remarks>Behaviours pass their keys as literals, the same string object every time: the recent keys are first
+    /// compared by reference alone, since a text comparison of each key passed on the way costs more than the rest.</remarks>
     private bool TryDecoded(string key, out Entry entry)
     {
+        ArgumentNullException.ThrowIfNull(key);
+        for (int i = 0; i < RecentSlots; i++)
+        {
+            if (ReferenceEquals(recentKeys[i], key))
+            {
+                entry = recentEntries[i];
+                return recentFound[i];
+            }
+        }
         for (int i = 0; i < RecentSlots; i++)
         {
             var kept = recentKeys[i];
-            if (kept != null && (ReferenceEquals(kept, key) || string.Equals(kept, key, StringComparison.Ordinal)))
+            if (kept != null && string.Equals(kept, key, StringComparison.Ordinal))
             {
                 entry = recentEntries[i];
                 return recentFound[i];
             }
         }
         bool found = decoded.TryGetValue(key, out entry);
-        if (key != null)
-        {
-            recentKeys[nextRecent] = key;
-            recentEntries[nextRecent] = entry;
-            recentFound[nextRecent] = found;
-            nextRecent = (nextRecent + 1) % RecentSlots;
-        }
+        recentKeys[nextRecent] = key;
+        recentEntries[nextRecent] = entry;
+        recentFound[nextRecent] = found;
+        nextRecent = (nextRecent + 1) % RecentSlots;
         return found;
     }
 

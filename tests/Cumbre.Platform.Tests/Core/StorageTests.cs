@@ -32,6 +32,29 @@ public class StorageTests
     }
 
     [Fact]
+    public void A_key_read_through_another_string_of_the_same_text_gets_the_current_value()
+    {
+        var prefs = TestWorld.Start(_ => { }, storage: new MemoryStorage()).Runtime.Preferences;
+        // more keys than the recent answers hold, so that some are answered from the dictionary again
+        for (int i = 0; i < 12; i++)
+        {
+            prefs.SetInt("clave" + i, i);
+        }
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = 0; i < 12; i++)
+            {
+                Assert.Equal(i, prefs.GetInt("clave" + i));
+            }
+        }
+        Assert.Equal(3, prefs.GetInt("clave3"));
+        prefs.SetInt(new StringBuilder("clave").Append(3).ToString(), 30);
+        Assert.Equal(30, prefs.GetInt("clave3"));
+        Assert.Equal(30, prefs.GetInt("clave" + 3));
+        Assert.Throws<ArgumentNullException>(() => prefs.GetInt(null!));
+    }
+
+    [Fact]
     public void Preferences_on_disk_survive_a_new_runtime()
     {
         string directory = Path.Combine(Path.GetTempPath(), "cumbre-prefs-" + Guid.NewGuid().ToString("N"));

@@ -366,6 +366,49 @@ public class DrawListTests
         Assert.Equal([-1f, 0f, 1f], Xs());
     }
 
+    /// <summary>Sprites joining at the end and leaving from anywhere, hiding and moving, frame after frame: each frame's list
+    /// must hold every drawn sprite once, in creation order, where it stands now (a kept entry moved to another place
+    /// must be its own).</summary>
+    [Fact]
+    public void Sprites_joining_leaving_hiding_and_moving_are_listed_each_where_it_stands()
+    {
+        var session = World(scene =>
+        {
+            CameraAt(scene, "Main");
+            for (int i = 0; i < 12; i++)
+            {
+                Sprite(scene, "S" + i, x: i * 0.1f);
+            }
+        });
+        session.RunFrames(2);
+        var runtime = session.Runtime;
+        var template = runtime.Find("S0")!;
+        var random = new Random(5);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            var live = runtime.Objects.Where(o => o.IsAlive && o.Name.StartsWith('S')).ToList();
+            switch (random.Next(4))
+            {
+                case 0: runtime.Spawn(template, new Vector3(random.Next(20) * 0.1f, 0f, 0f)); break;
+                case 1 when live.Count > 4: runtime.Destroy(live[random.Next(live.Count)]); break;
+                case 2: var o = live[random.Next(live.Count)]; o.SetActive(!o.ActiveSelf); break;
+            }
+            if (random.Next(2) == 0)
+            {
+                runtime.Spawn(template, new Vector3(-0.5f, 0f, 0f));
+            }
+            var moved = live[random.Next(live.Count)];
+            moved.Position = moved.Position with { X = moved.Position.X + 0.05f };
+            session.RunFrame();
+
+            var expected = runtime.Objects.Where(o => o.IsAlive && o.ActiveInHierarchy && o.Name.StartsWith('S'))
+                .OrderBy(o => o.Id).Select(o => (o.Id, o.Position.X)).ToList();
+            var list = runtime.Render.DrawList;
+            var drawn = Enumerable.Range(1, list.Count - 1).Select(i => (list[i].ObjectId, list[i].X)).ToList();
+            Assert.Equal(expected, drawn);
+        }
+    }
+
     [Fact]
     public void A_missing_sprite_id_is_logged_once_and_draws_nothing()
     {
