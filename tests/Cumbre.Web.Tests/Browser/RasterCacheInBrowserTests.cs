@@ -131,4 +131,68 @@ public sealed class RasterCacheInBrowserTests
         Assert.Equal(new[] { 1, 0, 0, 256, 256, 1, 255 }, parts[2]);
         Assert.Equal(new[] { 1, 0, 0, 150, 100, 0, 0 }, parts[3]); // the corner under the upper bar stays clear
     }
+    /// <summary>
+    /// A vector picture (an SVG of a gradient, a circle and a line, as the art is) asked for whole at 300 × 200 and
+    /// as a tiled picture's stand-in at 700 × 600, the cache's on-page painting counted. Answers [frames until the
+    /// whole size was there, its width, height, pixels differing from the canvas's own drawing of the picture at that
+    /// size, the same for the stand-in, pictures painted on the page, whether the stand-in was dropped once its tiles
+    /// were made].
+    /// </summary>
+    private const string VectorPicture = @"async () => {
+        const { RasterCache } = await import('./js/raster-cache.js');
+        const svg = '<svg xmlns=""http://www.w3.org/2000/svg"" width=""60"" height=""40""><defs><linearGradient id=""g"" x2=""0"" y2=""1"">' +
+          '<stop offset=""0"" stop-color=""#7ec4f2""/><stop offset=""1"" stop-color=""#203050""/></linearGradient></defs>' +
+          '<rect width=""60"" height=""40"" fill=""url(#g)""/><circle cx=""22"" cy=""18"" r=""9.3"" fill=""#f4f8ff"" opacity=""0.8""/>' +
+          '<path d=""M0 40 L31 7 L60 33"" stroke=""#5a6f91"" stroke-width=""2.5"" fill=""none""/></svg>';
+        const image = new Image();
+        await new Promise(loaded => { image.onload = loaded; image.src = URL.createObjectURL(new Blob([svg], { type: 'image/svg+xml' })); });
+        const sprite = { image, sx: 0, sy: 0, sw: 60, sh: 40, whole: true, vector: true };
+        const cache = new RasterCache();
+        const make = cache.make.bind(cache);
+        let painted = 0;
+        cache.make = (...rest) => { painted++; return make(...rest); };
+        const differing = (picture, across, down) => {
+          const read = draw => {
+            const c = document.createElement('canvas');
+            c.width = across;
+            c.height = down;
+            const g = c.getContext('2d');
+            draw(g);
+            return g.getImageData(0, 0, across, down).data;
+          };
+          const mine = read(g => g.drawImage(picture, 0, 0));
+          const canvas = read(g => g.drawImage(image, 0, 0, 60, 40, 0, 0, across, down));
+          let count = 0;
+          for (let i = 0; i < mine.length; i++) if (mine[i] !== canvas[i]) count++;
+          return count;
+        };
+        let whole = null, standIn = null, frames = 0;
+        while ((!whole || !standIn) && frames < 120) {
+          whole = cache.get(1, sprite, 0xffffff, 0, 300, 200, true);
+          standIn = cache.standIn(2, sprite, 0xffffff, 0, 700, 600);
+          cache.rasterise(1000);
+          await new Promise(next => requestAnimationFrame(next));
+          frames++;
+        }
+        const answers = [frames, whole.width, whole.height, differing(whole, 300, 200), differing(standIn, 700, 600), painted];
+        cache.tilesMade(2, 0xffffff, 0);
+        return [...answers, cache.standIn(2, sprite, 0xffffff, 0, 700, 600) === null ? 1 : 0];
+    }";
+
+    [SkippableFact]
+    public async Task A_vector_picture_is_made_off_the_page_with_the_pixels_the_canvas_draws_it_with()
+    {
+        Skip.If(fixture.SkipReason != null, fixture.SkipReason);
+        await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(360, 780, 2));
+
+        int[] result = await game.Page.EvaluateAsync<int[]>(VectorPicture);
+
+        Assert.InRange(result[0], 2, 119); // not at once (the caller draws the vector meanwhile), but within two seconds
+        Assert.Equal(300, result[1]);
+        Assert.Equal(200, result[2]);
+        Assert.Equal(0, result[3]);
+        Assert.Equal(0, result[4]);
+        Assert.Equal(0, result[5]); // nothing painted on the page
+        Assert.Equal(1, result[6]); // made again if asked for after its tiles were made
+    }
 }

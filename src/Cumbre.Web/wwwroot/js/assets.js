@@ -4,7 +4,10 @@
 
 const defaultFont = '600 16px "Fredoka"';
 
-/** Sprites by catalogue index: { image, sx, sy, sw, sh, whole, solid } once loaded (solid: see solidColour; undefined until asked). */
+/**
+ * Sprites by catalogue index: { image, sx, sy, sw, sh, whole, file, solid, vector } once loaded (solid: see solidColour;
+ * undefined until asked; vector: the file is an SVG picture).
+ */
 export const sprites = [];
 
 /** CSS font families by catalogue index; index 0 (and any font that failed) is the page's own. */
@@ -14,6 +17,8 @@ export const fonts = ['"Fredoka", system-ui, sans-serif'];
 const backgroundInFlight = 2;
 /** The longest a background file waits for the page to have a moment. */
 const idleWaitMilliseconds = 1000;
+/** What an idle moment must have left to draw another file's pictures for the first time (see warmWhenIdle). */
+const warmMarginMilliseconds = 2;
 
 let loaded = 0;
 let total = 1;
@@ -78,7 +83,8 @@ function setSprite(index, image) {
   const height = image.naturalHeight || h;
   const whole = x === 0 && y === 0 && Math.abs(w - width) < 0.5 && Math.abs(h - height) < 0.5;
   const sy = height - (y + h);
-  sprites[index] = { image, sx: x, sy, sw: w, sh: h, whole, file: spriteFiles[index], solid: undefined };
+  const file = spriteFiles[index];
+  sprites[index] = { image, sx: x, sy, sw: w, sh: h, whole, file, solid: undefined, vector: /\.svg$/i.test(file) };
 }
 
 /**
@@ -142,8 +148,11 @@ export function loadTheRest() {
       continue;
     }
     backgroundLoading++;
-    whenIdle(() => loadFile(file).then(() => {
+    whenIdle(() => loadFile(file).then(image => {
       backgroundLoading--;
+      if (image) {
+        warmWhenIdle(file);
+      }
       loadTheRest();
     }));
   }
@@ -151,6 +160,39 @@ export function loadTheRest() {
     allLoaded();
   }
   return restLoaded;
+}
+
+/** Files arrived in the background whose pictures have not been drawn yet, oldest first (see warmWhenIdle). */
+const toWarm = [];
+let warmScheduled = false;
+
+/**
+ * Draws a file's pictures once, small, in the moments the page has: the first drawing of a vector picture makes the
+ * page lay out and paint its document, a few milliseconds that would otherwise fall in the frame that first shows
+ * it. The drawing is the one solidColour needs anyway.
+ */
+function warmWhenIdle(file) {
+  toWarm.push(file);
+  if (warmScheduled || typeof requestIdleCallback !== "function") {
+    return;
+  }
+  warmScheduled = true;
+  const warmOne = deadline => {
+    warmScheduled = false;
+    while (toWarm.length > 0 && deadline.timeRemaining() >= warmMarginMilliseconds) {
+      for (const index of users.get(toWarm.shift())) {
+        const sprite = sprites[index];
+        if (sprite) {
+          solidColour(sprite);
+        }
+      }
+    }
+    if (toWarm.length > 0) {
+      warmScheduled = true;
+      requestIdleCallback(warmOne);
+    }
+  };
+  requestIdleCallback(warmOne);
 }
 
 let probe = null;

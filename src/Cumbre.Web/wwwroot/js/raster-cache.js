@@ -16,6 +16,11 @@ export const maxTiledSide = 16384;
  */
 export const tiledPixels = 512 * 512;
 export const tileSide = 256;
+/**
+ * The largest picture drawn whole from one bitmap while its tiles are made (see standIn): about twice a phone's
+ * screen (1080 × 2400).
+ */
+const standInPixels = 5_000_000;
 /** What an idle moment keeps free of trimming tiles: about one tile's reading back. */
 const trimMarginMilliseconds = 2;
 /** The most of a frame's budget spent trimming tiles: about one tile. */
@@ -53,6 +58,12 @@ export class RasterCache {
     /** Tiles made whole, to be trimmed (see makeTile), oldest first. */
     this.untrimmed = [];
     this.trimScheduled = false;
+    /** Pictures a size of which is being made off the page's thread (see makeOffThread). */
+    this.arriving = new Set();
+    /** Pictures whose off-thread making failed once: made on the page from then on. */
+    this.onThreadOnly = new Set();
+    /** picture key → { key, image, frame }: the whole picture a tiled draw shows while its tiles wait (see standIn). */
+    this.standIns = new Map();
   }
 
   /**
@@ -72,6 +83,14 @@ export class RasterCache {
     if (!standIn && !deferred) {
       return this.make(picture, sizeKey(across, down), sprite, colour, flips, across, down, -1, -1);
     }
+    if (offThread(sprite, colour, flips) && !this.onThreadOnly.has(picture)) {
+      // cheap for the page: started at once, to be there for the next frames; one size at a time, the size asked
+      // for when the last one arrives next
+      if (!this.arriving.has(picture)) {
+        this.makeOffThread(picture, sizeKey(across, down), sprite, across, down);
+      }
+      return standIn ?? null;
+    }
     const job = this.pending.get(picture);
     if (job) {
       job.across = across;
@@ -80,6 +99,60 @@ export class RasterCache {
       this.pending.set(picture, { picture, sprite, colour, flips, across, down, column: -1, row: -1 });
     }
     return standIn ?? null;
+  }
+
+  /**
+   * The whole picture at across × down pixels, for a tiled draw to show while some of its tiles wait in the queue;
+   * null until it is made, or when it is not made this way. Only a vector picture, white and unflipped, up to
+   * standInPixels: the canvas would otherwise draw the vector itself on every such frame, rasterising it all again
+   * each time, whereas this bitmap is made once, off the page's thread (see makeOffThread). Its pixels are those of
+   * the vector drawn at that size; it is forgotten once its tiles are all made (see tilesMade) or it is not asked
+   * for a frame.
+   */
+  standIn(index, sprite, colour, flips, across, down) {
+    if (!offThread(sprite, colour, flips) || across * down > standInPixels) {
+      return null;
+    }
+    const picture = pictureKey(index, colour, flips);
+    if (this.onThreadOnly.has(picture)) {
+      return null;
+    }
+    const key = sizeKey(across, down);
+    let entry = this.standIns.get(picture);
+    if (entry && entry.key !== key && entry.image) {
+      // another size, made: this one is made next
+      entry.image.close();
+      entry = undefined;
+    }
+    if (!entry) {
+      entry = { key, image: null, frame: this.frame };
+      this.standIns.set(picture, entry);
+      const made = entry;
+      createImageBitmap(sprite.image, { resizeWidth: across, resizeHeight: down })
+        .then(image => {
+          if (this.standIns.get(picture) === made) {
+            made.image = image;
+          } else {
+            image.close();
+          }
+        }, () => this.onThreadOnly.add(picture));
+    }
+    entry.frame = this.frame;
+    // another size still on its way stands in for nothing
+    return entry.key === key ? entry.image : null;
+  }
+
+  /** The tiles of the picture at its size are all made: its stand-in (see standIn) is no longer needed. */
+  tilesMade(index, colour, flips) {
+    if (this.standIns.size === 0) {
+      return;
+    }
+    const picture = pictureKey(index, colour, flips);
+    const entry = this.standIns.get(picture);
+    if (entry) {
+      entry.image?.close();
+      this.standIns.delete(picture);
+    }
   }
 
   /**
@@ -111,6 +184,14 @@ export class RasterCache {
    */
   rasterise(budgetMilliseconds) {
     const frame = this.frame++;
+    if (this.standIns.size > 0) {
+      for (const [picture, entry] of this.standIns) {
+        if (entry.frame !== frame) {
+          entry.image?.close();
+          this.standIns.delete(picture);
+        }
+      }
+    }
     if (budgetMilliseconds < 0) {
       return;
     }
@@ -145,20 +226,7 @@ export class RasterCache {
       return this.makeTile(picture, key, sprite, colour, flips, across, down, column, row);
     }
     const copy = paint(sprite, colour, flips, across, down, column, row);
-    const kept = this.pictures;
-    let sizes = kept.get(picture);
-    if (!sizes) {
-      sizes = new Map();
-      kept.set(picture, sizes);
-    }
-    if (sizes.size >= maxSizesPerPicture) {
-      const [oldestKey, oldest] = sizes.entries().next().value;
-      this.drop(sizes, oldestKey, oldest);
-    }
-    this.latest.set(picture, copy);
-    sizes.set(key, copy);
-    this.pixels += copy.width * copy.height;
-    this.evict(picture);
+    const sizes = this.keep(picture, key, copy);
     // a canvas drawn onto another may be copied on every draw; an image bitmap is not
     createImageBitmap(copy).then(image => {
       if (sizes.get(key) === copy) {
@@ -171,6 +239,48 @@ export class RasterCache {
       }
     }, () => {});
     return copy;
+  }
+
+  /** Keeps a whole size of a picture made (a canvas or an image bitmap); answers the picture's sizes. */
+  keep(picture, key, image) {
+    const kept = this.pictures;
+    let sizes = kept.get(picture);
+    if (!sizes) {
+      sizes = new Map();
+      kept.set(picture, sizes);
+    }
+    if (sizes.size >= maxSizesPerPicture) {
+      const [oldestKey, oldest] = sizes.entries().next().value;
+      this.drop(sizes, oldestKey, oldest);
+    }
+    this.latest.set(picture, image);
+    sizes.set(key, image);
+    this.pixels += image.width * image.height;
+    this.evict(picture);
+    return sizes;
+  }
+
+  /**
+   * Makes a whole size of a vector picture as an image bitmap rasterised off the page's thread: painting it on a
+   * canvas would rasterise it on the page's thread when the canvas is next read or shown, a millisecond or more for
+   * a picture the size of the screen. Until it arrives no other size of the picture is started, and what stood in
+   * meanwhile (see get) goes on standing in. The same pixels as paint's.
+   */
+  makeOffThread(picture, key, sprite, across, down) {
+    this.arriving.add(picture);
+    createImageBitmap(sprite.image, { resizeWidth: across, resizeHeight: down })
+      .then(image => {
+        this.arriving.delete(picture);
+        if (this.pictures.get(picture)?.has(key)) {
+          image.close();
+        } else {
+          this.keep(picture, key, image);
+        }
+      }, () => {
+        // made on the page when next asked for
+        this.arriving.delete(picture);
+        this.onThreadOnly.add(picture);
+      });
   }
 
   /**
@@ -291,6 +401,15 @@ function keepAsBitmap(sizes, key, entry, canvas) {
       image.close();
     }
   }, () => {});
+}
+
+/**
+ * Whether the sprite's picture at a colour and flips may be made off the page's thread: a whole vector file, white
+ * and unflipped. An image bitmap of such a picture has the same pixels as the canvas's own drawing of it; of a part
+ * of it, or flipped, it would not.
+ */
+function offThread(sprite, colour, flips) {
+  return sprite.vector === true && sprite.whole && colour === 0xffffff && flips === 0;
 }
 
 function pictureKey(index, colour, flips) {

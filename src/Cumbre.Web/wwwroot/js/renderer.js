@@ -388,7 +388,12 @@ export class Renderer {
         if (!this.tiles(index, sprite, colour, flipped, pixelsAcross, pixelsDown, left, top, alpha)) {
           this.flushFill(0, 0);
           g.globalAlpha = alpha;
-          this.vector(sprite, flipped, cx, cy, across, down);
+          const whole = this.rasters.standIn(index, sprite, colour, flipped, pixelsAcross, pixelsDown);
+          if (whole) {
+            g.drawImage(whole, left, top);
+          } else {
+            this.vector(sprite, flipped, cx, cy, across, down);
+          }
         }
         return;
       }
@@ -410,7 +415,7 @@ export class Renderer {
 
   /**
    * A large upright picture whose top-left corner is at (left, top), at an alpha: only its tiles inside the view.
-   * False, having drawn nothing, while some of those tiles wait to be made. A background colour waiting to be
+   * False, having drawn nothing, while some of those tiles wait to be made (the caller draws the whole picture). A background colour waiting to be
    * painted is left out of the rows these tiles paint over opaquely (the longest run of them).
    */
   tiles(index, sprite, colour, flips, across, down, left, top, alpha) {
@@ -428,6 +433,7 @@ export class Renderer {
     if (!complete) {
       return false;
     }
+    this.rasters.tilesMade(index, colour, flips);
     if (this.fillColour !== null) {
       const area = this.fillArea;
       // the rows are covered only where the tiles span the colour's rectangle from side to side; a rectangle off
