@@ -101,10 +101,12 @@ public sealed class RenderSystem
         for (int c = 0; c < cameraCount; c++)
         {
             var camera = cameraOrder[c];
-            var at = camera.Object.Position;
-            var view = camera.ViewBounds;
-            list.AddCamera(at.X, at.Y, camera.OrthographicSize, camera.ViewportPixels, camera.BackgroundColor,
-                camera.Clear == ClearMode.SolidColor, camera.Object.Id);
+            var o = camera.Object;
+            var at = o.Position;
+            var pixels = camera.ViewportPixels;
+            var view = camera.ViewBoundsIn(in pixels, at);
+            list.AddCamera(at.X, at.Y, camera.OrthographicSize, in pixels, camera.BackgroundColor,
+                camera.Clear == ClearMode.SolidColor, o.Id);
             AddSeen(list, camera.CullingMask, view.X, view.X + view.Width, view.Y, view.Y + view.Height);
         }
         runtime.Ui.AppendDrawItems(list);
@@ -120,23 +122,21 @@ public sealed class RenderSystem
         int at = list.Count;
         var order = sorted;
         var gathered = entries;
-        for (int k = 0; k < sortedCount; k++)
+        int n = sortedCount;
+        for (int k = 0; k < n; k++)
         {
-            // an item's entry has its place; an emitter's entry stands for its particles, which share its layer
+            // an item's entry has its place; an emitter's entry stands for its particles, which share its layer, and has
+            // bounds without end, so that its particles are culled one by one
             int place = order[k].Item;
             ref readonly var e = ref gathered[place];
-            if ((mask & e.CullBit) == 0)
+            // as Camera.Sees and Rectangle.Overlaps
+            if ((mask & e.CullBit) != 0 && e.BoundsX < right && left < e.BoundsRight && e.BoundsY < top && bottom < e.BoundsTop)
             {
-                continue;
-            }
-            if (e.Sub != 0)
-            {
-                at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, left, right, bottom, top);
-                continue;
-            }
-            // as Rectangle.Overlaps
-            if (e.BoundsX < right && left < e.BoundsRight && e.BoundsY < top && bottom < e.BoundsTop)
-            {
+                if (e.Sub != 0)
+                {
+                    at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, left, right, bottom, top);
+                    continue;
+                }
                 // the entry's head is the item's: the sprite, the quad, the flags and kind, the material and the tint
                 ref var d = ref buffer[at++];
                 Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref Unsafe.AsRef(in e)),
@@ -566,6 +566,10 @@ public sealed class RenderSystem
         head.Sub = 1;
         head.CullLayer = o.Layer;
         head.CullBit = SpriteEntry.BitOf(head.CullLayer);
+        head.BoundsX = float.NegativeInfinity;
+        head.BoundsY = float.NegativeInfinity;
+        head.BoundsRight = float.PositiveInfinity;
+        head.BoundsTop = float.PositiveInfinity;
         head.Sprite = sprite.Index;
         head.Material = emitter.Material?.Index ?? 0;
         head.Width = sprite.WorldWidth;
