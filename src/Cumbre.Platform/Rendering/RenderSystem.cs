@@ -178,15 +178,20 @@ public sealed class RenderSystem
         for (int i = 0; i < n; i++)
         {
             ref readonly var p = ref store[i];
+            // the particle's bounds: its quad, never turned; most particles are culled, by one side or the other, so the
+            // sides are worked out and tested one after the other
             float scale = Math.Abs(p.Scale);
-            float width = spriteWidth * scale;
             float height = spriteHeight * scale;
-            float x = p.Position.X;
             float y = p.Position.Y;
-            // the particle's bounds: its quad, never turned
-            float boundsX = x - width / 2f;
             float boundsY = y - height / 2f;
-            if (boundsX < right && left < boundsX + width && boundsY < top && bottom < boundsY + height)
+            if (!(boundsY < top && bottom < boundsY + height))
+            {
+                continue;
+            }
+            float width = spriteWidth * scale;
+            float x = p.Position.X;
+            float boundsX = x - width / 2f;
+            if (boundsX < right && left < boundsX + width)
             {
                 ref var d = ref buffer[at++];
                 Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref shared), DrawItem.QuadBytes);
