@@ -98,7 +98,7 @@ public sealed class PhysicsWorld
         {
             Array.Resize(ref bodies, bodies.Length * 2);
         }
-        bodies[bodyCount] = new BodySlot { Body = body, Teleported = true, ParentBody = -1 };
+        bodies[bodyCount] = new BodySlot { Body = body, Teleported = true, ParentBody = -1, ActivityDirty = true };
         body.Slot = bodyCount++;
         structureChanged = true;
     }
@@ -164,6 +164,9 @@ public sealed class PhysicsWorld
             MarkMoved(moved, null, false);
         }
     }
+
+    /// <summary>A body was enabled or disabled, or its object activated or deactivated.</summary>
+    internal void OnActivityChanged(RigidBody body) => bodies[body.Slot].ActivityDirty = true;
 
     internal void OnShapeChanged(Collider collider)
     {
@@ -277,7 +280,13 @@ public sealed class PhysicsWorld
             b.StepStartRotation = b.Rotation;
             // x - x is 0 for a finite x and NaN otherwise: the finiteness test without float.IsFinite's calls
             float zero = (b.Position.X - b.Position.X) + (b.Position.Y - b.Position.Y);
-            b.Active = b.Body.IsActiveAndEnabled && zero == 0f;
+            if (b.ActivityDirty)
+            {
+                // the enabling and the activity changes mark it, so most steps read neither
+                b.Enabled = b.Body.IsActiveAndEnabled;
+                b.ActivityDirty = false;
+            }
+            b.Active = b.Enabled && zero == 0f;
         }
         if (full)
         {
@@ -686,7 +695,15 @@ public sealed class PhysicsWorld
             // the same colliders as at the last step: only the bodies' ones have moved since
             for (int i = 0; i < bodyCount; i++)
             {
-                PlaceBounds(i);
+                ref var b = ref bodies[i];
+                for (int k = 0; k < b.ColliderCount; k++)
+                {
+                    ref var c = ref colliders[bodyColliders[b.FirstCollider + k]];
+                    if (c.Bound >= 0)
+                    {
+                        solidBounds[c.Bound] = PackBounds(c.Shape);
+                    }
+                }
             }
             return;
         }
@@ -708,19 +725,6 @@ public sealed class PhysicsWorld
             c.Bound = solidCount;
             solidBounds[solidCount] = PackBounds(c.Shape);
             solidSlots[solidCount++] = i;
-        }
-    }
-
-    private void PlaceBounds(int body)
-    {
-        ref var b = ref bodies[body];
-        for (int k = 0; k < b.ColliderCount; k++)
-        {
-            ref var c = ref colliders[bodyColliders[b.FirstCollider + k]];
-            if (c.Bound >= 0)
-            {
-                solidBounds[c.Bound] = PackBounds(c.Shape);
-            }
         }
     }
 
