@@ -41,6 +41,10 @@ public sealed class StateMachine : Component, IRegistered
     private AnimationState? settled;
     private int settledChanges;
 
+    // the settings as fields, read by the frame's advance without a property call
+    private AnimationClock clock;
+    private float speed = 1f;
+
     // what the frame's advance reads of the current state, taken when it became current (a clip is not changed once it
     // plays): its speed, its clip's length, loop and events, and its clip binding once asked for
     private AnimationState? cachedState;
@@ -69,10 +73,18 @@ public sealed class StateMachine : Component, IRegistered
     }
 
     /// <summary>Game time (the default) or real time.</summary>
-    public AnimationClock Clock { get; set; }
+    public AnimationClock Clock
+    {
+        get => clock;
+        set => clock = value;
+    }
 
     /// <summary>Playback speed of the whole machine: 1 normal, 0 frozen (transitions are still taken). Negative counts as 0.</summary>
-    public float Speed { get; set; } = 1f;
+    public float Speed
+    {
+        get => speed;
+        set => speed = value;
+    }
 
     #region The current state
 
@@ -238,14 +250,22 @@ public sealed class StateMachine : Component, IRegistered
         {
             CacheCurrent();
         }
-        // Math.Max(Speed, 0f) without the call: NaN stays NaN, everything not above 0 is 0
-        float speed = Speed;
-        if (!(speed > 0f))
+        // Math.Max(speed, 0f) without the call: NaN stays NaN, everything not above 0 is 0
+        float rate = speed;
+        if (!(rate > 0f))
         {
-            speed = float.IsNaN(speed) ? speed : 0f;
+            rate = float.IsNaN(rate) ? rate : 0f;
         }
-        double dt = (Clock == AnimationClock.RealTime ? realDelta : gameDelta) * speed;
-        AdvanceTime(dt);
+        double dt = (clock == AnimationClock.RealTime ? realDelta : gameDelta) * rate;
+        if (transition == null)
+        {
+            // AdvanceTime without a transition under way, with the cached speed
+            time += dt * cachedSpeed;
+        }
+        else
+        {
+            AdvanceTime(dt);
+        }
         if (transition == null)
         {
             if (!(ReferenceEquals(settled, current) && settledChanges == parameterChanges))
@@ -261,7 +281,13 @@ public sealed class StateMachine : Component, IRegistered
                 cachedBinding = BindingOf(current);
                 cachedBindingKnown = true;
             }
-            cachedBinding?.Apply(CurrentClipTime(), 1f);
+            if (cachedBinding != null)
+            {
+                // ClipTime of the current state, from what CacheCurrent took
+                double length = cachedLength;
+                float clipTime = length <= 0 ? 0f : cachedLoop ? (float)(time % length) : time >= length ? (float)length : (float)time;
+                cachedBinding.Apply(clipTime, 1f);
+            }
             if (!cachedEvents)
             {
                 previousTime = time;
@@ -289,20 +315,6 @@ public sealed class StateMachine : Component, IRegistered
         cachedBinding = null;
     }
 
-    /// <summary><see cref="ClipTime"/> of the current state, from what <see cref="CacheCurrent"/> took.</summary>
-    private float CurrentClipTime()
-    {
-        double length = cachedLength;
-        if (length <= 0)
-        {
-            return 0f;
-        }
-        if (cachedLoop)
-        {
-            return (float)(time % length);
-        }
-        return time >= length ? (float)length : (float)time;
-    }
 
     private void EnsureStarted()
     {
@@ -329,7 +341,7 @@ public sealed class StateMachine : Component, IRegistered
 
     private void AdvanceTime(double dt)
     {
-        time += dt * (ReferenceEquals(cachedState, current) ? cachedSpeed : current!.Speed);
+        time += dt * current!.Speed;
         if (transition == null)
         {
             return;

@@ -71,27 +71,29 @@ public sealed class AudioSystem
     {
         _ = realDelta; // the exact tick count of the frame is used instead of the rounded seconds
         Compact();
-        long ticks = runtime.Time.Clock.FrameRealTicks;
-        long frame = runtime.FrameCount;
+        var time = runtime.Time;
+        long ticks = time.Clock.FrameRealTicks;
+        long frame = time.Frame;
         // every playing source is in the world (a source leaving it stops), so it is both listed and sounding
         int write = 0;
         for (int read = 0; read < sounding.Count; read++)
         {
             var source = sounding[read];
-            if (source.AdvancesIn(frame))
-            {
-                source.Advance(ticks, frame);
-            }
-            if (source.IsPlaying)
-            {
-                sounding[write++] = source;
-            }
-            else
+            if (!source.Advance(ticks, frame))
             {
                 source.Sounding = false;
+                continue;
             }
+            if (write != read)
+            {
+                sounding[write] = source;
+            }
+            write++;
         }
-        sounding.RemoveRange(write, sounding.Count - write);
+        if (write < sounding.Count)
+        {
+            sounding.RemoveRange(write, sounding.Count - write);
+        }
     }
 
     /// <summary>Notes a source that starts playing, for <see cref="Advance"/> to meet.</summary>

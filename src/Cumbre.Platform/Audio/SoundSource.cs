@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Cumbre.Platform;
 
 /// <summary>A sound source on a scene object: a clip and how it plays. The platform keeps the state; the host makes the sound.</summary>
@@ -176,31 +174,26 @@ public sealed class SoundSource : Component
     /// <summary>True while the audio system lists it among the sources that may be playing.</summary>
     internal bool Sounding { get; set; }
 
-    /// <summary>Moves the playback position by one frame of real time.</summary>
-    /// <summary>True when <see cref="Advance"/> has something to do this frame: the source plays and did not start in it.</summary>
-    /// <remarks>Most sources of a level stand silent: the audio system asks this, small enough to be taken into its loop,
-    /// before it calls the advance.</remarks>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal bool AdvancesIn(long frame) => playing && startedFrame != frame;
-
-    internal void Advance(long realTicks, long frame)
+    /// <summary>Moves the playback position by one frame of real time, from the frame after the one that started it.</summary>
+    /// <returns>Whether it is playing after the move.</returns>
+    internal bool Advance(long realTicks, long frame)
     {
         if (!playing || startedFrame == frame)
         {
-            return;
+            return playing;
         }
         stateChanges++;
         positionTicks += pitch == 1f ? realTicks : (long)Math.Round(realTicks * (double)Math.Abs(pitch));
         long length = clip!.LengthTicks;
         if (positionTicks < length)
         {
-            return;
+            return true;
         }
-        if (Loop && length > 0)
+        if (loop && length > 0)
         {
             positionTicks %= length;
         }
-        else if (!Loop)
+        else if (!loop)
         {
             playing = false;
             positionTicks = 0;
@@ -209,6 +202,7 @@ public sealed class SoundSource : Component
         {
             positionTicks = 0;
         }
+        return playing;
     }
 
     internal override void OnBorn()

@@ -183,7 +183,8 @@ internal sealed class Broadphase
             int slot = live[i];
             ref var c = ref colliders[slot];
             float key = c.Shape.Bottom;
-            if (!c.Active || !float.IsFinite(key))
+            // key - key is 0 for a finite key and NaN otherwise, without float.IsFinite's call
+            if (!c.Active || key - key != 0f)
             {
                 return false;
             }
@@ -234,11 +235,37 @@ internal sealed class Broadphase
     }
 
     /// <summary>The live colliders among themselves: each with the ones after it in the order.</summary>
+    /// <remarks>
+    /// <see cref="PairAlong"/>'s loop, written out: this and the sweeps over the fixed solids run every step, and
+    /// interpreted, a call for each collider and each candidate costs more than the tests themselves.
+    /// </remarks>
     private void SweepLive(ColliderSlot[] colliders, float margin)
     {
         for (int i = 0; i < liveCount; i++)
         {
-            PairAlong(colliders, live[i], live, i + 1, liveCount, margin);
+            int a = live[i];
+            if (this.found.Length - candidateCount < liveCount)
+            {
+                Grow(liveCount);
+            }
+            var found = this.found;
+            ref var shapeA = ref colliders[a].Shape;
+            float reach = shapeA.Top + margin;
+            float left = shapeA.Left - margin;
+            float right = shapeA.Right + margin;
+            for (int k = i + 1; k < liveCount; k++)
+            {
+                int b = live[k];
+                if (bottoms[b] > reach)
+                {
+                    break;
+                }
+                ref var shapeB = ref colliders[b].Shape;
+                if (shapeB.Left <= right && shapeB.Right >= left)
+                {
+                    found[candidateCount++] = a < b ? ((ulong)a << 32) | (uint)b : ((ulong)b << 32) | (uint)a;
+                }
+            }
         }
     }
 
@@ -253,11 +280,17 @@ internal sealed class Broadphase
         for (int i = 0; i < liveCount; i++)
         {
             int a = live[i];
+            int cut = cuts[i];
+            if (this.found.Length - candidateCount < fixedTotal - cut)
+            {
+                Grow(fixedTotal - cut);
+            }
+            var found = this.found;
             ref var shapeA = ref colliders[a].Shape;
             float reach = shapeA.Top + margin;
             float left = shapeA.Left - margin;
             float right = shapeA.Right + margin;
-            for (int k = cuts[i]; k < fixedTotal; k++)
+            for (int k = cut; k < fixedTotal; k++)
             {
                 if (fixedBottoms[k] > reach)
                 {
@@ -265,7 +298,8 @@ internal sealed class Broadphase
                 }
                 if (fixedLefts[k] <= right && fixedRights[k] >= left)
                 {
-                    AddCandidate(a, fixedSlots[k]);
+                    int b = fixedSlots[k];
+                    found[candidateCount++] = a < b ? ((ulong)a << 32) | (uint)b : ((ulong)b << 32) | (uint)a;
                 }
             }
         }
@@ -280,14 +314,24 @@ internal sealed class Broadphase
         var reachRights = fixedIndex.ReachRights;
         var bandStarts = fixedIndex.BandStarts;
         var bandEntries = fixedIndex.BandEntries;
+        float baseHeight = fixedIndex.BaseHeight;
+        float bandsPerUnit = fixedIndex.BandsPerUnit;
+        int bandCount = fixedIndex.BandCount;
         for (int i = 0; i < liveCount; i++)
         {
             int b = live[i];
             float key = bottoms[b];
             int cut = cuts[i];
-            int band = fixedIndex.BandOf(key);
+            // FixedSolidIndex.BandOf(key), written out
+            float t = (key - baseHeight) * bandsPerUnit;
+            int band = !(t > 0f) ? 0 : t >= bandCount ? bandCount - 1 : (int)t;
             ref var shapeB = ref colliders[b].Shape;
             int end = bandStarts[band + 1];
+            if (this.found.Length - candidateCount < cut)
+            {
+                Grow(cut);
+            }
+            var found = this.found;
             for (int e = bandStarts[band]; e < end; e++)
             {
                 int j = bandEntries[e];
@@ -297,7 +341,8 @@ internal sealed class Broadphase
                 }
                 if (key <= reachTops[j] && shapeB.Left <= reachRights[j] && shapeB.Right >= reachLefts[j])
                 {
-                    AddCandidate(fixedSlots[j], b);
+                    int a = fixedSlots[j];
+                    found[candidateCount++] = a < b ? ((ulong)a << 32) | (uint)b : ((ulong)b << 32) | (uint)a;
                 }
             }
         }
@@ -401,6 +446,9 @@ internal sealed class Broadphase
     }
 
     #endregion
+
+    /// <summary>Makes room for <paramref name="more"/> candidates, as many as a collider's sweep can add at most.</summary>
+    private void Grow(int more) => Array.Resize(ref found, Math.Max(found.Length * 2, candidateCount + more));
 
     private void AddCandidate(int a, int b)
     {

@@ -52,10 +52,6 @@ internal sealed class ContactEvents
         }
     }
 
-    /// <summary>Whether either side may want the stay events of a pair of the two, as <see cref="BeginStep"/> or a later event left them.</summary>
-    public static bool MayHearStay(ref ColliderSlot a, ref ColliderSlot b, bool trigger) =>
-        ((a.StaysWanted | b.StaysWanted) & (trigger ? BehaviourCallbacks.TriggerStay : BehaviourCallbacks.ContactStay)) != 0;
-
     public void Deliver(ContactPairs pairs)
     {
         // last step's pairs name slots from before this step's start, which may have moved since

@@ -98,7 +98,7 @@ public sealed class PhysicsWorld
         {
             Array.Resize(ref bodies, bodies.Length * 2);
         }
-        bodies[bodyCount] = new BodySlot { Body = body, Teleported = true, ParentBody = -1 };
+        bodies[bodyCount] = new BodySlot { Body = body, Teleported = true, ParentBody = -1, ActivityDirty = true };
         body.Slot = bodyCount++;
         structureChanged = true;
     }
@@ -164,6 +164,9 @@ public sealed class PhysicsWorld
             MarkMoved(moved, null, false);
         }
     }
+
+    /// <summary>A body was enabled or disabled, or its object activated or deactivated.</summary>
+    internal void OnActivityChanged(RigidBody body) => bodies[body.Slot].ActivityDirty = true;
 
     internal void OnShapeChanged(Collider collider)
     {
@@ -266,16 +269,24 @@ public sealed class PhysicsWorld
                 // a turn or a resize of the object marks it too: only a real change of place counts as a teleport
                 var o = b.Body.Object;
                 Vector3 p = o.Position;
-                var placed = new Vector2(p.X, p.Y);
-                b.TeleportedThisStep = placed != b.Position;
-                b.Position = placed;
+                b.TeleportedThisStep = p.X != b.Position.X || p.Y != b.Position.Y;
+                b.Position.X = p.X;
+                b.Position.Y = p.Y;
                 b.Z = p.Z;
                 b.Rotation = o.Rotation;
                 b.Teleported = false;
             }
             b.StepStart = b.Position;
             b.StepStartRotation = b.Rotation;
-            b.Active = b.Body.IsActiveAndEnabled && float.IsFinite(b.Position.X) && float.IsFinite(b.Position.Y);
+            // x - x is 0 for a finite x and NaN otherwise: the finiteness test without float.IsFinite's calls
+            float zero = (b.Position.X - b.Position.X) + (b.Position.Y - b.Position.Y);
+            if (b.ActivityDirty)
+            {
+                // the enabling and the activity changes mark it, so most steps read neither
+                b.Enabled = b.Body.IsActiveAndEnabled;
+                b.ActivityDirty = false;
+            }
+            b.Active = b.Enabled && zero == 0f;
         }
         if (full)
         {
@@ -398,6 +409,18 @@ public sealed class PhysicsWorld
         {
             Measure(ref c);
         }
+        else if (c.Shifted && c.RootUnturned)
+        {
+            // MeasureCenter's sums for a root object that is not turned, written out: objects that code moves every
+            // step (drifting hazards, platforms) come here each step, and interpreted every call counts
+            Vector3 ownPosition = c.Owner.LocalPosition;
+            var center = new Vector2(c.ScaledOffset.X + ownPosition.X, c.ScaledOffset.Y + ownPosition.Y);
+            c.Shape = c.Shape.At(center);
+            c.Rel.X = center.X - b.Position.X;
+            c.Rel.Y = center.Y - b.Position.Y;
+            c.Shifted = false;
+            c.Placed = false;
+        }
         else if (c.Shifted)
         {
             MeasureCenter(ref c);
@@ -412,7 +435,9 @@ public sealed class PhysicsWorld
             reshaped = false;
         }
         ref readonly var shape = ref c.Shape;
-        c.Finite = float.IsFinite(shape.Center.X) && float.IsFinite(shape.Center.Y) && float.IsFinite(shape.Half.X) && float.IsFinite(shape.Half.Y);
+        // x - x is 0 for a finite x and NaN otherwise: one comparison for the four numbers, without calls
+        float zero = (shape.Center.X - shape.Center.X) + (shape.Center.Y - shape.Center.Y) + (shape.Half.X - shape.Half.X) + (shape.Half.Y - shape.Half.Y);
+        c.Finite = zero == 0f;
         if (c.Fresh)
         {
             c.PrevCenter = shape.Center;
@@ -465,11 +490,25 @@ public sealed class PhysicsWorld
         {
             int i = moveOrder[n];
             ref var b = ref bodies[i];
-            if (b.Active && b.Body.Kind == BodyKind.Kinematic)
+            var body = b.Body;
+            if (b.Active && body.Kind == BodyKind.Kinematic)
             {
-                Vector2 follow = b.ParentBody >= 0 ? bodies[b.ParentBody].Position - bodies[b.ParentBody].StepStart : Vector2.Zero;
-                b.Position += follow + b.Body.Velocity * dt;
-                Turn(ref b, dt);
+                float followX = 0f;
+                float followY = 0f;
+                if (b.ParentBody >= 0)
+                {
+                    ref var parent = ref bodies[b.ParentBody];
+                    followX = parent.Position.X - parent.StepStart.X;
+                    followY = parent.Position.Y - parent.StepStart.Y;
+                }
+                // the sums of Position += follow + Velocity * dt, one axis at a time, without the vector operators' calls
+                Vector2 velocity = body.Velocity;
+                b.Position.X += followX + (velocity.X * dt);
+                b.Position.Y += followY + (velocity.Y * dt);
+                if (!body.FreezeRotation && body.AngularVelocity != 0f)
+                {
+                    b.Rotation += body.AngularVelocity * dt;
+                }
                 PlaceColliders(i);
             }
         }
@@ -491,7 +530,7 @@ public sealed class PhysicsWorld
         for (int n = 0; n < bodyCount; n++)
         {
             ref var b = ref bodies[moveOrder[n]];
-            bool moved = b.Position != b.StepStart;
+            bool moved = b.Position.X != b.StepStart.X || b.Position.Y != b.StepStart.Y;
             bool turned = b.Rotation != b.StepStartRotation;
             if (!moved && !turned)
             {
@@ -543,7 +582,8 @@ public sealed class PhysicsWorld
                 continue;
             }
             // two boxes, most pairs, are tested here as ShapeGeometry.Touching tests them, without the call; while no
-            // separation is NaN (a body run off to infinity this step), a plain comparison picks what MathF.Max picks
+            // separation is NaN or infinite (a body run off to infinity this step), a plain comparison picks what
+            // MathF.Max picks. Calls cost the interpreted build the most, so this loop makes none for such a pair.
             Vector2 normal;
             ref readonly var shapeA = ref a.Shape;
             ref readonly var shapeB = ref b.Shape;
@@ -552,7 +592,7 @@ public sealed class PhysicsWorld
             float sy1 = shapeB.Bottom - shapeA.Top;
             float sy2 = shapeA.Bottom - shapeB.Top;
             float all = sx1 + sx2 + sy1 + sy2;
-            if (!shapeA.IsCircle && !shapeB.IsCircle && !float.IsNaN(all))
+            if (!shapeA.IsCircle && !shapeB.IsCircle && all - all == 0f)
             {
                 float sx = sx1 > sx2 ? sx1 : sx2;
                 float sy = sy1 > sy2 ? sy1 : sy2;
@@ -560,9 +600,17 @@ public sealed class PhysicsWorld
                 {
                     continue;
                 }
-                normal = sx > sy
-                    ? new Vector2(shapeB.Center.X >= shapeA.Center.X ? 1f : -1f, 0f)
-                    : new Vector2(0f, shapeB.Center.Y >= shapeA.Center.Y ? 1f : -1f);
+                if (trigger)
+                {
+                    // a trigger's events carry no normal
+                    normal = default;
+                }
+                else
+                {
+                    normal = sx > sy
+                        ? new Vector2(shapeB.Center.X >= shapeA.Center.X ? 1f : -1f, 0f)
+                        : new Vector2(0f, shapeB.Center.Y >= shapeA.Center.Y ? 1f : -1f);
+                }
             }
             else if (!ShapeGeometry.Touching(shapeA, shapeB, ContactDistance, out normal))
             {
@@ -572,7 +620,9 @@ public sealed class PhysicsWorld
             {
                 continue;
             }
-            pairs.Add(a.Collider, a.Id, slotA, b.Collider, b.Id, slotB, normal, trigger, ContactEvents.MayHearStay(ref a, ref b, trigger));
+            // whether a side may want the pair's stays, as ContactEvents.BeginStep left each collider's wanted stays
+            var stay = trigger ? BehaviourCallbacks.TriggerStay : BehaviourCallbacks.ContactStay;
+            pairs.Add(a.Collider, a.Id, slotA, b.Collider, b.Id, slotB, normal, trigger, ((a.StaysWanted | b.StaysWanted) & stay) != 0);
         }
         RememberCenters();
     }
@@ -645,7 +695,15 @@ public sealed class PhysicsWorld
             // the same colliders as at the last step: only the bodies' ones have moved since
             for (int i = 0; i < bodyCount; i++)
             {
-                PlaceBounds(i);
+                ref var b = ref bodies[i];
+                for (int k = 0; k < b.ColliderCount; k++)
+                {
+                    ref var c = ref colliders[bodyColliders[b.FirstCollider + k]];
+                    if (c.Bound >= 0)
+                    {
+                        solidBounds[c.Bound] = PackBounds(c.Shape);
+                    }
+                }
             }
             return;
         }
@@ -667,19 +725,6 @@ public sealed class PhysicsWorld
             c.Bound = solidCount;
             solidBounds[solidCount] = PackBounds(c.Shape);
             solidSlots[solidCount++] = i;
-        }
-    }
-
-    private void PlaceBounds(int body)
-    {
-        ref var b = ref bodies[body];
-        for (int k = 0; k < b.ColliderCount; k++)
-        {
-            ref var c = ref colliders[bodyColliders[b.FirstCollider + k]];
-            if (c.Bound >= 0)
-            {
-                solidBounds[c.Bound] = PackBounds(c.Shape);
-            }
         }
     }
 

@@ -122,17 +122,20 @@ public sealed class RenderSystem
         var gathered = entries;
         for (int k = 0; k < sortedCount; k++)
         {
-            // an item's entry has its place; an emitter's entry stands for its particles
+            // an item's entry has its place; an emitter's entry stands for its particles, which share its layer
             int place = order[k].Item;
             ref readonly var e = ref gathered[place];
-            if (e.Sub != 0)
+            if ((mask & e.CullBit) == 0)
             {
-                at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, mask, left, right, bottom, top);
                 continue;
             }
-            // as Camera.Sees and Rectangle.Overlaps
-            if ((uint)e.CullLayer < 32u && (mask & (1 << e.CullLayer)) != 0
-                && e.BoundsX < right && left < e.BoundsX + e.BoundsWidth && e.BoundsY < top && bottom < e.BoundsY + e.BoundsHeight)
+            if (e.Sub != 0)
+            {
+                at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, left, right, bottom, top);
+                continue;
+            }
+            // as Rectangle.Overlaps
+            if (e.BoundsX < right && left < e.BoundsRight && e.BoundsY < top && bottom < e.BoundsTop)
             {
                 // the entry's head is the item's: the sprite, the quad, the flags and kind, the material and the tint
                 ref var d = ref buffer[at++];
@@ -144,17 +147,13 @@ public sealed class RenderSystem
         list.Extend(at);
     }
 
-    /// <summary>Writes the particles of an emitter that the camera sees at <paramref name="at"/> on; answers the place after them.</summary>
+    /// <summary>Writes the particles of an emitter, whose layer the camera sees, that the camera's view has at <paramref name="at"/>
+    /// on; answers the place after them.</summary>
     /// <remarks>The gathered entry <paramref name="head"/> holds what every particle shares, and the sprite's world size in
     /// place of a quad's.</remarks>
-    private static int AddSeenParticles(DrawItem[] buffer, int at, ParticleEmitter emitter, in SpriteEntry head, int mask,
+    private static int AddSeenParticles(DrawItem[] buffer, int at, ParticleEmitter emitter, in SpriteEntry head,
         float left, float right, float bottom, float top)
     {
-        int cullLayer = head.CullLayer;
-        if ((uint)cullLayer >= 32u || (mask & (1 << cullLayer)) == 0)
-        {
-            return at;
-        }
         var store = emitter.Store;
         int n = emitter.ParticleCount;
         int sprite = head.Sprite;
@@ -304,25 +303,12 @@ public sealed class RenderSystem
         keysChanged = false;
         var queue = changed;
         int n = changedCount;
-        // a renderer told changed that started or stopped drawing moves the ones after it
         for (int i = 0; i < n; i++)
         {
             var r = queue[i];
-            if (r.IsRegistered && r.RegistryPlace < walkFrom && IsDrawn(r) != r.LaidOut)
-            {
-                walkFrom = r.RegistryPlace;
-            }
-        }
-        for (int i = 0; i < n; i++)
-        {
-            var r = queue[i];
-            if (r.LaidOut && r.RegistryPlace < walkFrom)
-            {
-                var o = r.Owner!;
-                Refresh(r, r.Sprite!, o, o.DrawStamp, r.KeptEntrySlot, samePlace: true);
-            }
             r.Queued = false;
             queue[i] = null!;
+            RefreshInPlace(r);
         }
         changedCount = 0;
         if (walkFrom != int.MaxValue)
@@ -343,10 +329,28 @@ public sealed class RenderSystem
         }
     }
 
-    private static bool IsDrawn(SpriteRenderer r)
+    /// <summary>Brings a renderer told changed up to date in the place it has, unless it is to be laid out again; when it
+    /// started or stopped drawing, the renderers from its registry place on are to be laid out again.</summary>
+    /// <remarks>One refreshed here and then laid out again, because one before it started or stopped drawing, finds its entry
+    /// kept: made once, written again only when it moves to another place.</remarks>
+    private void RefreshInPlace(SpriteRenderer r)
     {
+        int at = r.RegistryPlace;
+        if (at < 0 || at >= walkFrom)
+        {
+            return; // gone (its leaving moved the ones after it), or to be laid out again
+        }
+        var sprite = r.Sprite;
         var o = r.Owner;
-        return r.Sprite != null && o != null && r.Enabled && o.DrawStamp != -1;
+        int world = sprite == null || o == null || !r.Enabled ? -1 : o.DrawStamp;
+        if (world == -1 ? r.LaidOut : !r.LaidOut)
+        {
+            walkFrom = at;
+        }
+        else if (world != -1)
+        {
+            Refresh(r, sprite!, o!, world, r.KeptEntrySlot, samePlace: true);
+        }
     }
 
     /// <summary>Lays out the drawn renderers from registry place <paramref name="from"/> on, after those before it.</summary>
@@ -468,6 +472,8 @@ public sealed class RenderSystem
         entry.CentreY = position.Y + r.KeptOffsetY;
         entry.BoundsX = entry.CentreX - r.KeptHalfX;
         entry.BoundsY = entry.CentreY - r.KeptHalfY;
+        entry.BoundsRight = entry.BoundsX + entry.BoundsWidth;
+        entry.BoundsTop = entry.BoundsY + entry.BoundsHeight;
         return true;
     }
 
@@ -529,6 +535,9 @@ public sealed class RenderSystem
         entry.BoundsY = entry.CentreY - hy;
         entry.BoundsWidth = 2f * hx;
         entry.BoundsHeight = 2f * hy;
+        entry.BoundsRight = entry.BoundsX + entry.BoundsWidth;
+        entry.BoundsTop = entry.BoundsY + entry.BoundsHeight;
+        entry.CullBit = SpriteEntry.BitOf(entry.CullLayer);
     }
 
     /// <summary>Gathers an emitter's particles as one item with one entry: what they share, for the draw order and the
@@ -556,6 +565,7 @@ public sealed class RenderSystem
         // the first particle's: the emitter's particles keep their own order among themselves
         head.Sub = 1;
         head.CullLayer = o.Layer;
+        head.CullBit = SpriteEntry.BitOf(head.CullLayer);
         head.Sprite = sprite.Index;
         head.Material = emitter.Material?.Index ?? 0;
         head.Width = sprite.WorldWidth;

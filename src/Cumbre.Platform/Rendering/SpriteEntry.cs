@@ -61,8 +61,8 @@ internal struct SpriteEntry
     [FieldOffset(72)]
     public int CullLayer;
 
-    // the world bounds (lower-left corner and size) as plain fields: the cameras' cull loop and the particles' writing
-    // meet every entry of a frame, and fields cost less there than a rectangle's properties and constructor
+    // the world bounds (lower-left corner and size, and the far edges) as plain fields: the cameras' cull loop meets every
+    // entry of a frame, and fields cost less there than a rectangle's properties and constructor
     [FieldOffset(76)]
     public float BoundsX;
 
@@ -75,5 +75,19 @@ internal struct SpriteEntry
     [FieldOffset(88)]
     public float BoundsHeight;
 
+    /// <summary>The bit of <see cref="CullLayer"/> in a culling mask, 0 for a layer outside 0 to 31 (seen by no camera).</summary>
+    [FieldOffset(92)]
+    public int CullBit;
+
+    /// <summary>The bounds' right and top edges, <see cref="BoundsX"/> + <see cref="BoundsWidth"/> and <see cref="BoundsY"/> +
+    /// <see cref="BoundsHeight"/> as the cull would sum them.</summary>
+    [FieldOffset(96)]
+    public float BoundsRight;
+
+    [FieldOffset(100)]
+    public float BoundsTop;
+
     public readonly Rectangle Bounds => new(BoundsX, BoundsY, BoundsWidth, BoundsHeight);
+
+    public static int BitOf(int layer) => (uint)layer < 32u ? 1 << layer : 0;
 }

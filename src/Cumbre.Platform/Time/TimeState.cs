@@ -19,6 +19,9 @@ public sealed class TimeState
     // the frame's deltas in seconds, as read many times a frame, worked out when the clock's frame ticks change
     private float frameDelta;
     private float realFrameDelta;
+    private long deltaGameTicks;
+    private long deltaRealTicks;
+    private long frame;
 
     internal GameTime Clock => clock;
 
@@ -28,17 +31,19 @@ public sealed class TimeState
     {
         // the same test as double.IsFinite(d) && d > 0, without a call
         long ticks = realDeltaSeconds > 0 && realDeltaSeconds <= double.MaxValue ? GameTime.ToTicks(realDeltaSeconds) : 0;
-        Frame++;
-        var last = clock;
-        clock = last.Advance(ticks, scale);
+        frame++;
+        clock = clock.Advance(ticks, scale);
         // a host at a steady rate gives the same deltas frame after frame: their seconds are worked out only when they change
-        if (clock.FrameGameTicks != last.FrameGameTicks)
+        long gameTicks = clock.FrameGameTicks;
+        if (gameTicks != deltaGameTicks)
         {
-            frameDelta = (float)GameTime.ToSeconds(clock.FrameGameTicks);
+            deltaGameTicks = gameTicks;
+            frameDelta = (float)GameTime.ToSeconds(gameTicks);
         }
-        if (clock.FrameRealTicks != last.FrameRealTicks)
+        if (ticks != deltaRealTicks)
         {
-            realFrameDelta = (float)GameTime.ToSeconds(clock.FrameRealTicks);
+            deltaRealTicks = ticks;
+            realFrameDelta = (float)GameTime.ToSeconds(ticks);
         }
     }
 
@@ -71,7 +76,11 @@ public sealed class TimeState
     public double SinceSceneLoad => GameTime.ToSeconds(clock.GameTicks - SceneLoadGameTicks);
 
     /// <summary>The number of the current frame (the first frame is 1).</summary>
-    public long Frame { get; internal set; }
+    public long Frame
+    {
+        get => frame;
+        internal set => frame = value;
+    }
 
     /// <summary>Physics steps run since the run began.</summary>
     public long StepCount { get; internal set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Cumbre.Platform;
 
@@ -28,13 +29,42 @@ internal sealed class KeptCanvasDraw
         valid && walk == previousWalk && revision == drawRevision
         && Same(offset, at) && Same(scale, pixels) && Same(rect, laidOut);
 
+    /// <summary>True when the items kept in walk <paramref name="previousWalk"/> are the ones this revision gives, for items
+    /// kept with no mapping or rectangle (the whole UI's).</summary>
+    public bool Holds(long previousWalk, int drawRevision) => valid && walk == previousWalk && revision == drawRevision;
+
     /// <summary>Copies the kept items to the end of <paramref name="list"/>.</summary>
     public void AppendTo(DrawList list)
     {
         int at = list.Count;
         var buffer = list.Room(count);
-        Array.Copy(items, 0, buffer, at, count);
+        Copy(items, 0, buffer, at, count);
         list.Extend(at + count);
+    }
+
+    /// <summary>The bytes of an item before its text reference, the only reference it holds (its last field).</summary>
+    private static readonly uint PlainBytes = TextOffset();
+
+    private static uint TextOffset()
+    {
+        var item = default(DrawItem);
+        return (uint)Unsafe.ByteOffset(ref Unsafe.As<DrawItem, byte>(ref item), ref Unsafe.As<string?, byte>(ref item.Text));
+    }
+
+    /// <summary>Copies <paramref name="length"/> items, each as a block of its plain bytes and then its text reference.</summary>
+    /// <remarks>A copy of items that hold a reference tells the collector of every word it copies, which the interpreted
+    /// build pays dearly for (several microseconds for a dozen items); the plain part of an item needs no telling, and
+    /// the reference stored as a field is told of as usual.</remarks>
+    private static void Copy(DrawItem[] from, int fromIndex, DrawItem[] to, int toIndex, int length)
+    {
+        uint plain = PlainBytes;
+        for (int i = 0; i < length; i++)
+        {
+            ref var source = ref from[fromIndex + i];
+            ref var target = ref to[toIndex + i];
+            Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref target), ref Unsafe.As<DrawItem, byte>(ref source), plain);
+            target.Text = source.Text;
+        }
     }
 
     /// <summary>Keeps the items <paramref name="list"/> holds from <paramref name="start"/> on, as this walk's.</summary>
@@ -55,7 +85,8 @@ internal sealed class KeptCanvasDraw
             // drop the texts of the longer list kept before
             Array.Clear(items, added.Length, count - added.Length);
         }
-        added.CopyTo(items);
+        // the list's own buffer, to copy from as the list is copied to
+        Copy(list.Room(0), start, items, 0, added.Length);
         count = added.Length;
         valid = true;
         walk = thisWalk;

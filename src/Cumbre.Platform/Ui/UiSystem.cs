@@ -181,7 +181,7 @@ public sealed class UiSystem
         int height = runtime.App.ScreenHeight;
         int start = list.Count;
         if (wholeStructure == Structure && wholeOrder == orderChanges && wholeWidth == width && wholeHeight == height
-            && keptWhole.Holds(drawWalks, DrawChanges, default, default, default))
+            && keptWhole.Holds(drawWalks, DrawChanges))
         {
             keptWhole.AppendTo(list);
             Appended(list, start);
@@ -253,13 +253,15 @@ public sealed class UiSystem
     internal void SyncCanvases()
     {
         CompactCanvases();
-        var screen = (runtime.App.ScreenWidth, runtime.App.ScreenHeight);
-        if (syncedChanges == DrawChanges && syncedStructure == Structure && syncedWidth == screen.ScreenWidth
-            && syncedHeight == screen.ScreenHeight)
+        var app = runtime.App;
+        int width = app.ScreenWidth;
+        int height = app.ScreenHeight;
+        if (syncedChanges == DrawChanges && syncedStructure == Structure && syncedWidth == width && syncedHeight == height)
         {
             // nothing a layout follows changed since the canvases were last laid out
             return;
         }
+        var screen = (width, height);
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -277,8 +279,8 @@ public sealed class UiSystem
         }
         syncedChanges = DrawChanges;
         syncedStructure = Structure;
-        syncedWidth = screen.ScreenWidth;
-        syncedHeight = screen.ScreenHeight;
+        syncedWidth = width;
+        syncedHeight = height;
     }
 
     private void LaidOut(Canvas canvas, in Rectangle rect) => canvas.SetLaidOut(rect, runtime.App.ScreenWidth, runtime.App.ScreenHeight);

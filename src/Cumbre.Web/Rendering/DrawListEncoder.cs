@@ -23,34 +23,47 @@ public sealed class DrawListEncoder
     /// <summary>The words before the items: the command, the item count and <see cref="ItemWords"/>.</summary>
     private const int ItemsHeadWords = 3;
 
+    /// <summary>The clear command and its colour.</summary>
+    private const int ClearWords = 5;
+
+    /// <summary>The bits of 0 and of 1 as float32: the black the canvas is cleared to.</summary>
+    private const int BlackBits = 0;
+
+    private const int OpaqueBits = 0x3f800000;
+
     /// <param name="list">The frame's draw list.</param>
     /// <param name="frame">The frame being written.</param>
     /// <param name="screenFrom">Where the screen items begin (<see cref="UiSystem.FirstItemIn"/>): no item before it is a
     /// text, so the texts are looked for from there on. 0 looks through the whole list.</param>
     public void Encode(DrawList list, FrameWriter frame, int screenFrom = 0)
     {
-        frame.Command(FrameCommand.Clear);
-        frame.Color(Color.Black);
         var items = list.Items;
         int count = items.Length;
         int stride = ItemWords;
-        var head = frame.Take(ItemsHeadWords + count * stride);
-        head[0] = (int)FrameCommand.Items;
-        head[1] = count;
-        head[2] = stride;
+        // the clear and the items' head in one piece, with the items' room
+        var head = frame.Take(ClearWords + ItemsHeadWords + count * stride);
+        head[0] = (int)FrameCommand.Clear;
+        head[1] = BlackBits;
+        head[2] = BlackBits;
+        head[3] = BlackBits;
+        head[4] = OpaqueBits;
+        head[5] = (int)FrameCommand.Items;
+        head[6] = count;
+        head[7] = stride;
         if (count == 0)
         {
             return;
         }
         // the items' bytes as they are: the text references among them mean nothing to the page, which reads the
         // characters after the items
-        Unsafe.CopyBlockUnaligned(ref Unsafe.As<int, byte>(ref head[ItemsHeadWords]),
+        Unsafe.CopyBlockUnaligned(ref Unsafe.As<int, byte>(ref head[ClearWords + ItemsHeadWords]),
             ref Unsafe.As<DrawItem, byte>(ref MemoryMarshal.GetReference(items)), (uint)(count * stride * sizeof(int)));
         for (int i = Math.Clamp(screenFrom, 0, count); i < count; i++)
         {
-            if (items[i].Kind == DrawItemKind.Text)
+            ref readonly var item = ref items[i];
+            if (item.Kind == DrawItemKind.Text)
             {
-                frame.Chars(items[i].TextSpan);
+                frame.Chars(item.TextSpan);
             }
         }
     }

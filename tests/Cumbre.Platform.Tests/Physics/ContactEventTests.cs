@@ -135,6 +135,34 @@ public class ContactEventTests
         Assert.True(crate.Object.Position.Y < 0.3f);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 0.5f)]
+    [InlineData(float.PositiveInfinity, 0.5f)]
+    [InlineData(0f, float.NegativeInfinity)]
+    public void A_body_moved_to_a_place_that_is_no_number_leaves_its_pairs_and_meets_them_again_when_moved_back(float x, float y)
+    {
+        ContactRecorder? crate = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            scene.StaticBox("Floor", new Vector2(0, -0.5f), new Vector2(4, 1));
+            var zone = scene.StaticBox("Zone", new Vector2(0, 0.5f), new Vector2(2, 2));
+            zone.Get<BoxCollider>()!.IsTrigger = true;
+            crate = scene.DynamicBox("Crate", new Vector2(0, 0.5f), new Vector2(1, 1)).Object.Add<ContactRecorder>();
+        });
+        session.RunFrames(3);
+
+        crate!.Object.Position = new Vector3(x, y, 0f);
+        session.RunFrame();
+        Assert.Equal(new[] { "contact exit Floor", "trigger exit Zone" }, crate.At(4));
+        session.RunFrame();
+        Assert.Empty(crate.At(5));
+
+        crate.Object.Position = new Vector3(0f, 0.5f, 0f);
+        session.RunFrame();
+        Assert.Equal(new[] { "contact enter Floor", "trigger enter Zone", "contact stay Floor", "trigger stay Zone" }, crate.At(6));
+        Assert.DoesNotContain(session.Runtime.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
     public static TheoryData<string> WaysAZoneIsSwitched => new() { "object", "parent", "collider", "reparent", "trigger flag", "offset", "moved", "parent moved", "size" };
 
     [Theory]

@@ -150,6 +150,22 @@ public class KeptUiDrawTests
         Assert.Equal(0, ui.FirstItemIn(list));
     }
 
+    /// <summary>Kept items are copied as their plain bytes up to the text reference, then the reference: a field after it,
+    /// or a second reference, would be lost or copied behind the collector's back.</summary>
+    [Fact]
+    public void A_draw_item_s_only_reference_is_its_text_after_every_other_field()
+    {
+        var fields = typeof(DrawItem).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
+            | System.Reflection.BindingFlags.NonPublic);
+        int Offset(System.Reflection.FieldInfo f) =>
+            f.GetCustomAttributes(typeof(System.Runtime.InteropServices.FieldOffsetAttribute), false)
+                .Cast<System.Runtime.InteropServices.FieldOffsetAttribute>().Single().Value;
+        var text = Assert.Single(fields, f => !f.FieldType.IsValueType);
+        Assert.Equal(nameof(DrawItem.Text), text.Name);
+        Assert.All(fields.Where(f => f != text), f => Assert.True(Offset(f) + System.Runtime.InteropServices.Marshal.SizeOf(
+            f.FieldType.IsEnum ? Enum.GetUnderlyingType(f.FieldType) : f.FieldType) <= Offset(text), f.Name));
+    }
+
     private static DrawItem[] UiItems(HeadlessSession session) =>
         session.Runtime.Render.DrawList.Items.ToArray()
             .Where(i => i.Kind is DrawItemKind.Image or DrawItemKind.Text)

@@ -18,5 +18,13 @@ internal struct ParticleRandom
     }
 
     /// <summary>A number between <paramref name="min"/> and <paramref name="max"/>.</summary>
-    public float Range(float min, float max) => min + (max - min) * Next();
+    /// <remarks>Next's steps are written out here too: an emission draws six of these, and a call costs, interpreted.</remarks>
+    public float Range(float min, float max)
+    {
+        state ^= state >> 12;
+        state ^= state << 25;
+        state ^= state >> 27;
+        ulong r = state * 0x2545F4914F6CDD1DUL;
+        return min + (max - min) * ((r >> 40) / (float)(1 << 24));
+    }
 }
