@@ -235,37 +235,11 @@ internal sealed class Broadphase
     }
 
     /// <summary>The live colliders among themselves: each with the ones after it in the order.</summary>
-    /// <remarks>
-    /// <see cref="PairAlong"/>'s loop, written out: this and the sweeps over the fixed solids run every step, and
-    /// interpreted, a call for each collider and each candidate costs more than the tests themselves.
-    /// </remarks>
     private void SweepLive(ColliderSlot[] colliders, float margin)
     {
         for (int i = 0; i < liveCount; i++)
         {
-            int a = live[i];
-            if (this.found.Length - candidateCount < liveCount)
-            {
-                Grow(liveCount);
-            }
-            var found = this.found;
-            ref var shapeA = ref colliders[a].Shape;
-            float reach = shapeA.Top + margin;
-            float left = shapeA.Left - margin;
-            float right = shapeA.Right + margin;
-            for (int k = i + 1; k < liveCount; k++)
-            {
-                int b = live[k];
-                if (bottoms[b] > reach)
-                {
-                    break;
-                }
-                ref var shapeB = ref colliders[b].Shape;
-                if (shapeB.Left <= right && shapeB.Right >= left)
-                {
-                    found[candidateCount++] = a < b ? ((ulong)a << 32) | (uint)b : ((ulong)b << 32) | (uint)a;
-                }
-            }
+            PairAlong(colliders, live[i], live, i + 1, liveCount, margin);
         }
     }
 
