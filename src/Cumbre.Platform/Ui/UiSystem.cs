@@ -24,6 +24,10 @@ public sealed class UiSystem
     private readonly UiControl?[] heldControl = new UiControl?[MaxFingers];
     private bool anyCanvasRemoved;
 
+    // the counts behind Structure and DrawChanges, read as fields where every frame reads them
+    private int structure;
+    private int drawChanges;
+
     /// <summary>Draw walks so far; a canvas's kept items are good for the walk after the one that kept them.</summary>
     private long drawWalks;
 
@@ -70,14 +74,14 @@ public sealed class UiSystem
 
     /// <summary>Counts the changes that may move an object under another root canvas: a parent changed, a canvas came or
     /// went. Objects keep the root canvas they found until it moves on (see <see cref="SceneObject.UiChanged"/>).</summary>
-    internal int Structure { get; private set; }
+    internal int Structure => structure;
 
-    internal void StructureChanged() => Structure++;
+    internal void StructureChanged() => structure++;
 
     /// <summary>Counts every change to what any canvas draws (each also counted by its root canvas).</summary>
-    internal int DrawChanges { get; private set; }
+    internal int DrawChanges => drawChanges;
 
-    internal void CountDrawChange() => DrawChanges++;
+    internal void CountDrawChange() => drawChanges++;
 
     /// <summary>A canvas's sort order changed.</summary>
     internal void OrderChanged() => orderChanges++;
@@ -176,12 +180,19 @@ public sealed class UiSystem
     /// <see cref="KeptCanvasDraw"/>); the walk count stays, so every canvas's kept items stay good for the next walk.</remarks>
     internal void AppendDrawItems(DrawList list)
     {
-        SyncCanvases();
-        int width = runtime.App.ScreenWidth;
-        int height = runtime.App.ScreenHeight;
+        // this runs once a frame, where the interpreted build has not yet optimised it: the fields are read as they are,
+        // and the canvases are synced only when SyncCanvases would find something to do
+        var app = runtime.App;
+        int width = app.ScreenWidth;
+        int height = app.ScreenHeight;
+        if (anyCanvasRemoved || syncedChanges != drawChanges || syncedStructure != structure || syncedWidth != width
+            || syncedHeight != height)
+        {
+            SyncCanvases();
+        }
         int start = list.Count;
-        if (wholeStructure == Structure && wholeOrder == orderChanges && wholeWidth == width && wholeHeight == height
-            && keptWhole.Holds(drawWalks, DrawChanges))
+        if (wholeStructure == structure && wholeOrder == orderChanges && wholeWidth == width && wholeHeight == height
+            && keptWhole.Holds(drawWalks, drawChanges))
         {
             keptWhole.AppendTo(list);
             Appended(list, start);
@@ -240,8 +251,8 @@ public sealed class UiSystem
     /// <summary>A canvas came or went: which canvas is an object's root may have changed anywhere, so no canvas keeps its items.</summary>
     private void CanvasesChanged()
     {
-        Structure++;
-        DrawChanges++;
+        structure++;
+        drawChanges++;
         for (int i = 0; i < canvases.Count; i++)
         {
             canvases[i].DrawRevision++;
