@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Cumbre.Platform.Hosting;
 
 namespace Cumbre.Platform;
@@ -310,14 +311,20 @@ public sealed class Runtime
     }
 
     /// <summary>Calls every active behaviour's frame callback in creation order.</summary>
+    /// <remarks>This loop and the step's run once a frame or step, so the interpreter leaves them unoptimised for their
+    /// first thousand runs, where each property read is a call: they read the behaviours' flags as fields.</remarks>
     private void RunFrameCallbacks()
     {
         RunPendingStarts();
-        int count = frameBehaviours.Count;
+        // behaviours born meanwhile are added past the end: the span keeps the first count as they were
+        var list = CollectionsMarshal.AsSpan(frameBehaviours);
+        int count = list.Length;
         for (int i = 0; i < count; i++)
         {
-            var b = frameBehaviours[i];
-            if (b.Started && b.IsActiveAndEnabled)
+            var b = list[i];
+            // started, enabled, on a live object active in the hierarchy (IsActiveAndEnabled), read as fields
+            var o = b.attachedTo;
+            if (b.Started && b.isEnabled && o != null && o.lifeState == ObjectState.Live && o.activeInTree)
             {
                 try
                 {
@@ -333,11 +340,14 @@ public sealed class Runtime
 
     private void RunStepCallbacks()
     {
-        int count = stepBehaviours.Count;
+        var list = CollectionsMarshal.AsSpan(stepBehaviours);
+        int count = list.Length;
         for (int i = 0; i < count; i++)
         {
-            var b = stepBehaviours[i];
-            if (b.Started && b.IsActiveAndEnabled)
+            var b = list[i];
+            // started, enabled, on a live object active in the hierarchy (IsActiveAndEnabled), read as fields
+            var o = b.attachedTo;
+            if (b.Started && b.isEnabled && o != null && o.lifeState == ObjectState.Live && o.activeInTree)
             {
                 try
                 {

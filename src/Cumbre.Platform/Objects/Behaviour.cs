@@ -11,7 +11,8 @@ namespace Cumbre.Platform;
 /// </remarks>
 public abstract class Behaviour : Component
 {
-    internal bool Started { get; set; }
+    /// <summary>Its start has run. A field: the callback loops read it for every behaviour each frame.</summary>
+    internal bool Started;
 
     internal bool StartQueued { get; set; }
 

@@ -16,36 +16,38 @@ namespace Cumbre.Platform;
     DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
-    private SceneObject? owner;
-    private bool enabled = true;
+    // read as fields by the runtime's callback loops (see Runtime.RunFrameCallbacks), which run unoptimised in the
+    // interpreter's first thousand frames, where every property read is a call
+    internal SceneObject? attachedTo;
+    internal bool isEnabled = true;
 
     /// <summary>The object this component is on.</summary>
     /// <remarks>Behaviours read it (and <see cref="Runtime"/>) many times a frame: the failure is thrown out of line so
     /// that the interpreter takes these getters into their callers.</remarks>
-    public SceneObject Object => owner ?? NotOnAnObject();
+    public SceneObject Object => attachedTo ?? NotOnAnObject();
 
     public Runtime Runtime
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => (owner ?? NotOnAnObject()).Runtime;
+        get => (attachedTo ?? NotOnAnObject()).Runtime;
     }
 
     /// <summary>The object this component is on; null before it is attached.</summary>
-    internal SceneObject? Owner => owner;
+    internal SceneObject? Owner => attachedTo;
 
     /// <summary>A disabled component is skipped by its system (a disabled behaviour gets no callbacks).</summary>
     public bool Enabled
     {
-        get => enabled;
+        get => isEnabled;
         set
         {
-            if (enabled == value)
+            if (isEnabled == value)
             {
                 return;
             }
-            enabled = value;
-            owner?.UiChanged();
-            if (owner != null && owner.IsAlive)
+            isEnabled = value;
+            attachedTo?.UiChanged();
+            if (attachedTo != null && attachedTo.IsAlive)
             {
                 OnEnabledChanged();
             }
@@ -56,23 +58,23 @@ public abstract class Component
     public bool IsActiveAndEnabled
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => enabled && owner != null && owner.IsAlive && owner.ActiveInHierarchy;
+        get => isEnabled && attachedTo != null && attachedTo.IsAlive && attachedTo.ActiveInHierarchy;
     }
 
     /// <summary>False once the component or its object has been destroyed.</summary>
-    public bool IsAlive => owner != null && owner.IsAlive && !IsRemoved;
+    public bool IsAlive => attachedTo != null && attachedTo.IsAlive && !IsRemoved;
 
     internal bool IsRemoved { get; set; }
 
     internal bool IsBorn { get; set; }
 
-    internal void Attach(SceneObject target) => owner = target;
+    internal void Attach(SceneObject target) => attachedTo = target;
 
     [DoesNotReturn]
     private static SceneObject NotOnAnObject() => throw new InvalidOperationException("The component is not on an object yet.");
 
     /// <summary>Something this component draws as UI changed (see <see cref="KeptCanvasDraw"/>).</summary>
-    internal void UiChanged() => owner?.UiChanged();
+    internal void UiChanged() => attachedTo?.UiChanged();
 
     internal void NotifyActivated()
     {
@@ -118,11 +120,11 @@ public abstract class Component
     internal virtual Component CloneForSpawn()
     {
         var copy = (Component)MemberwiseClone();
-        copy.owner = null;
+        copy.attachedTo = null;
         copy.IsBorn = false;
         copy.IsRemoved = false;
         return copy;
     }
 
-    public override string ToString() => owner == null ? GetType().Name : $"{owner.Name} ({GetType().Name})";
+    public override string ToString() => attachedTo == null ? GetType().Name : $"{attachedTo.Name} ({GetType().Name})";
 }

@@ -16,7 +16,7 @@ public sealed class SceneObject
     private readonly List<Component> components = new();
     private SceneObject? parent;
     private bool activeSelf = true;
-    private bool activeInHierarchy;
+    internal bool activeInTree; // a field for the callback loops, as Component.isEnabled
     private Vector3 localPosition;
     private Vector3 localScale = Vector3.One;
     private float localRotation;
@@ -29,7 +29,7 @@ public sealed class SceneObject
     private int worldChanges;
     private int layer;
     private string name = "";
-    private ObjectState state;
+    internal ObjectState lifeState; // a field for the callback loops, as Component.isEnabled
     private Vector3 worldPosition;
     private float worldRotation;
     private Vector3 worldScale;
@@ -88,23 +88,23 @@ public sealed class SceneObject
 
     public ObjectState State
     {
-        get => state;
+        get => lifeState;
         internal set
         {
-            state = value;
+            lifeState = value;
             Runtime.FindableChanges++;
             UiChanged();
         }
     }
 
     /// <summary>True while the object is in the world and not destroyed.</summary>
-    public bool IsAlive => state == ObjectState.Live;
+    public bool IsAlive => lifeState == ObjectState.Live;
 
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active and every ancestor active: only then is it found, called back and simulated.</summary>
-    public bool ActiveInHierarchy => activeInHierarchy;
+    public bool ActiveInHierarchy => activeInTree;
 
     /// <summary>True when the object survives scene loads (set on its root).</summary>
     public bool KeptAcrossLoads { get; internal set; }
@@ -166,12 +166,12 @@ public sealed class SceneObject
 
     internal void RefreshActiveInHierarchy()
     {
-        bool now = activeSelf && (parent == null || parent.activeInHierarchy) && State == ObjectState.Live;
-        if (now == activeInHierarchy)
+        bool now = activeSelf && (parent == null || parent.activeInTree) && State == ObjectState.Live;
+        if (now == activeInTree)
         {
             return;
         }
-        activeInHierarchy = now;
+        activeInTree = now;
         Runtime.FindableChanges++;
         UiChanged();
         for (int i = 0; i < components.Count; i++)
@@ -410,7 +410,7 @@ public sealed class SceneObject
     {
         get
         {
-            if (state != ObjectState.Live || !activeInHierarchy)
+            if (lifeState != ObjectState.Live || !activeInTree)
             {
                 return -1;
             }
@@ -631,7 +631,7 @@ public sealed class SceneObject
     /// <summary>The first component of type <typeparamref name="T"/> on this object or a descendant, depth first.</summary>
     public T? GetInSelfOrDescendants<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy && State == ObjectState.Live)
+        if (!includeInactive && !activeInTree && State == ObjectState.Live)
         {
             return null;
         }
@@ -654,7 +654,7 @@ public sealed class SceneObject
     /// <summary>Adds to <paramref name="results"/> every component of type <typeparamref name="T"/> on this object and its descendants.</summary>
     public void GetAllInSelfOrDescendants<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy && State == ObjectState.Live)
+        if (!includeInactive && !activeInTree && State == ObjectState.Live)
         {
             return;
         }
@@ -684,7 +684,7 @@ public sealed class SceneObject
 
     internal void ResetActiveCache()
     {
-        activeInHierarchy = false;
+        activeInTree = false;
         Runtime.FindableChanges++;
     }
 

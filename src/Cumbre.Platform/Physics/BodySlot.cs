@@ -21,6 +21,12 @@ internal struct BodySlot
     /// <summary>Simulated this step: the component is enabled and its object active.</summary>
     public bool Active;
 
+    /// <summary>The component is enabled and its object alive and active, as last read.</summary>
+    public bool Enabled;
+
+    /// <summary>The component was enabled or disabled, or its object activated or deactivated: read <see cref="Enabled"/> again at the next step's start.</summary>
+    public bool ActivityDirty;
+
     /// <summary>Removed by destroy; dropped at the next step.</summary>
     public bool Removed;
 

@@ -314,12 +314,17 @@ internal sealed class Broadphase
         var reachRights = fixedIndex.ReachRights;
         var bandStarts = fixedIndex.BandStarts;
         var bandEntries = fixedIndex.BandEntries;
+        float baseHeight = fixedIndex.BaseHeight;
+        float bandsPerUnit = fixedIndex.BandsPerUnit;
+        int bandCount = fixedIndex.BandCount;
         for (int i = 0; i < liveCount; i++)
         {
             int b = live[i];
             float key = bottoms[b];
             int cut = cuts[i];
-            int band = fixedIndex.BandOf(key);
+            // FixedSolidIndex.BandOf(key), written out
+            float t = (key - baseHeight) * bandsPerUnit;
+            int band = !(t > 0f) ? 0 : t >= bandCount ? bandCount - 1 : (int)t;
             ref var shapeB = ref colliders[b].Shape;
             int end = bandStarts[band + 1];
             if (this.found.Length - candidateCount < cut)

@@ -89,6 +89,13 @@ internal sealed class FixedSolidIndex
         return true;
     }
 
+    /// <summary>The height where band 0 starts; with <see cref="BandsPerUnit"/> and <see cref="BandCount"/>, what <see cref="BandOf"/> reads.</summary>
+    public float BaseHeight => baseHeight;
+
+    public float BandsPerUnit => bandsPerUnit;
+
+    public int BandCount => bandCount;
+
     /// <summary>The band that lists the fixed solids whose reach holds <paramref name="height"/>; never decreases as the height grows.</summary>
     public int BandOf(float height)
     {

@@ -149,6 +149,21 @@ public sealed class RigidBody : Component
 
     internal override void OnRemoved() => Runtime.Physics.Remove(this);
 
+    internal override void OnActivated() => ActivityChanged();
+
+    internal override void OnDeactivated() => ActivityChanged();
+
+    internal override void OnEnabledChanged() => ActivityChanged();
+
+    /// <summary>Tells the world to read again whether the body is enabled and its object active.</summary>
+    private void ActivityChanged()
+    {
+        if (Slot >= 0)
+        {
+            Runtime.Physics.OnActivityChanged(this);
+        }
+    }
+
     internal override Component CloneForSpawn()
     {
         var copy = (RigidBody)base.CloneForSpawn();

@@ -58,15 +58,15 @@ public sealed class Camera : Component, IRegistered
     }
 
     /// <summary>The world rectangle it sees.</summary>
-    public Rectangle ViewBounds
+    public Rectangle ViewBounds => ViewBoundsIn(ViewportPixels, Object.Position);
+
+    /// <summary>The world rectangle it sees from <paramref name="at"/> through a viewport of <paramref name="pixels"/> (see
+    /// <see cref="Aspect"/>).</summary>
+    internal Rectangle ViewBoundsIn(in Rectangle pixels, Vector3 at)
     {
-        get
-        {
-            var at = Object.Position;
-            float halfHeight = OrthographicSize;
-            float halfWidth = halfHeight * Aspect;
-            return new Rectangle(at.X - halfWidth, at.Y - halfHeight, 2f * halfWidth, 2f * halfHeight);
-        }
+        float halfHeight = OrthographicSize;
+        float halfWidth = halfHeight * (pixels.Width > 0f && pixels.Height > 0f ? pixels.Width / pixels.Height : 1f);
+        return new Rectangle(at.X - halfWidth, at.Y - halfHeight, 2f * halfWidth, 2f * halfHeight);
     }
 
     /// <summary>The screen pixel (y up from the bottom) where a world point shows.</summary>

@@ -101,10 +101,12 @@ public sealed class RenderSystem
         for (int c = 0; c < cameraCount; c++)
         {
             var camera = cameraOrder[c];
-            var at = camera.Object.Position;
-            var view = camera.ViewBounds;
-            list.AddCamera(at.X, at.Y, camera.OrthographicSize, camera.ViewportPixels, camera.BackgroundColor,
-                camera.Clear == ClearMode.SolidColor, camera.Object.Id);
+            var o = camera.Object;
+            var at = o.Position;
+            var pixels = camera.ViewportPixels;
+            var view = camera.ViewBoundsIn(in pixels, at);
+            list.AddCamera(at.X, at.Y, camera.OrthographicSize, in pixels, camera.BackgroundColor,
+                camera.Clear == ClearMode.SolidColor, o.Id);
             AddSeen(list, camera.CullingMask, view.X, view.X + view.Width, view.Y, view.Y + view.Height);
         }
         runtime.Ui.AppendDrawItems(list);
@@ -120,23 +122,21 @@ public sealed class RenderSystem
         int at = list.Count;
         var order = sorted;
         var gathered = entries;
-        for (int k = 0; k < sortedCount; k++)
+        int n = sortedCount;
+        for (int k = 0; k < n; k++)
         {
-            // an item's entry has its place; an emitter's entry stands for its particles, which share its layer
+            // an item's entry has its place; an emitter's entry stands for its particles, which share its layer, and has
+            // bounds without end, so that its particles are culled one by one
             int place = order[k].Item;
             ref readonly var e = ref gathered[place];
-            if ((mask & e.CullBit) == 0)
+            // as Camera.Sees and Rectangle.Overlaps
+            if ((mask & e.CullBit) != 0 && e.BoundsX < right && left < e.BoundsRight && e.BoundsY < top && bottom < e.BoundsTop)
             {
-                continue;
-            }
-            if (e.Sub != 0)
-            {
-                at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, left, right, bottom, top);
-                continue;
-            }
-            // as Rectangle.Overlaps
-            if (e.BoundsX < right && left < e.BoundsRight && e.BoundsY < top && bottom < e.BoundsTop)
-            {
+                if (e.Sub != 0)
+                {
+                    at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, left, right, bottom, top);
+                    continue;
+                }
                 // the entry's head is the item's: the sprite, the quad, the flags and kind, the material and the tint
                 ref var d = ref buffer[at++];
                 Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref Unsafe.AsRef(in e)),
@@ -178,15 +178,20 @@ public sealed class RenderSystem
         for (int i = 0; i < n; i++)
         {
             ref readonly var p = ref store[i];
+            // the particle's bounds: its quad, never turned; most particles are culled, by one side or the other, so the
+            // sides are worked out and tested one after the other
             float scale = Math.Abs(p.Scale);
-            float width = spriteWidth * scale;
             float height = spriteHeight * scale;
-            float x = p.Position.X;
             float y = p.Position.Y;
-            // the particle's bounds: its quad, never turned
-            float boundsX = x - width / 2f;
             float boundsY = y - height / 2f;
-            if (boundsX < right && left < boundsX + width && boundsY < top && bottom < boundsY + height)
+            if (!(boundsY < top && bottom < boundsY + height))
+            {
+                continue;
+            }
+            float width = spriteWidth * scale;
+            float x = p.Position.X;
+            float boundsX = x - width / 2f;
+            if (boundsX < right && left < boundsX + width)
             {
                 ref var d = ref buffer[at++];
                 Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref shared), DrawItem.QuadBytes);
@@ -566,6 +571,10 @@ public sealed class RenderSystem
         head.Sub = 1;
         head.CullLayer = o.Layer;
         head.CullBit = SpriteEntry.BitOf(head.CullLayer);
+        head.BoundsX = float.NegativeInfinity;
+        head.BoundsY = float.NegativeInfinity;
+        head.BoundsRight = float.PositiveInfinity;
+        head.BoundsTop = float.PositiveInfinity;
         head.Sprite = sprite.Index;
         head.Material = emitter.Material?.Index ?? 0;
         head.Width = sprite.WorldWidth;
@@ -593,35 +602,49 @@ public sealed class RenderSystem
 
     /// <summary>Sorts the items, unless they hold the same keys in the same places as last frame: then last frame's order holds.</summary>
     /// <remarks>The keys are compared with last frame's as they are gathered (<see cref="SetItem"/>). When only some keys
-    /// changed (a thing stepping in z, say) and the places are as many as last frame, last frame's order with the keys
-    /// brought up to date is nearly in order already, and an insertion sort puts it right in about one pass. Every key is
-    /// distinct but for two renderers on one object, which both ways leave in gathering order.</remarks>
+    /// changed (a thing stepping in z, say), or a few things joined or left (spawned dust), last frame's order brought up
+    /// to date is nearly in order already, and an insertion sort puts it right in about one pass; one that finds it far
+    /// out of order gives way to a merge sort. Every key is distinct but for two renderers on one object, which both ways
+    /// leave in gathering order, so both give the one order.</remarks>
     private void PutInOrder()
     {
-        if (itemCount == sortedCount)
+        int n = itemCount;
+        if (n == sortedCount && !keysChanged)
         {
-            if (keysChanged)
-            {
-                Reorder();
-            }
             return;
         }
-        Array.Copy(items, sorted, itemCount);
-        Array.Copy(items, lastKeys, itemCount);
-        sortedCount = itemCount;
-        StableSort.Sort(new Span<DrawOrderItem>(sorted, 0, sortedCount), sortScratch, new DrawOrderItemOrder());
+        if (n - sortedCount > n / 4 || !Reorder())
+        {
+            Array.Copy(items, sorted, n);
+            StableSort.Sort(new Span<DrawOrderItem>(sorted, 0, n), sortScratch, new DrawOrderItemOrder());
+        }
+        Array.Copy(items, lastKeys, n);
+        sortedCount = n;
     }
 
-    /// <summary>Brings last frame's order up to date with this frame's items, place for place, and sorts it by insertion.</summary>
-    private void Reorder()
+    /// <summary>Brings last frame's order up to date with this frame's items, place for place (the places past last frame's
+    /// at its end), and sorts it by insertion; answers false, the order left unfinished, when that takes more than a few
+    /// moves an item.</summary>
+    private bool Reorder()
     {
         var order = sorted;
         var now = items;
-        int n = sortedCount;
-        for (int k = 0; k < n; k++)
+        int n = itemCount;
+        int was = sortedCount;
+        int m = 0;
+        for (int k = 0; k < was; k++)
         {
-            order[k] = now[order[k].Item];
+            int place = order[k].Item;
+            if (place < n)
+            {
+                order[m++] = now[place];
+            }
         }
+        for (int place = was; place < n; place++)
+        {
+            order[m++] = now[place];
+        }
+        int budget = 4 * n + 64;
         for (int i = 1; i < n; i++)
         {
             if (!Before(in order[i], in order[i - 1]))
@@ -637,8 +660,13 @@ public sealed class RenderSystem
             }
             while (j >= 0 && Before(in item, in order[j]));
             order[j + 1] = item;
+            budget -= i - j;
+            if (budget < 0)
+            {
+                return false;
+            }
         }
-        Array.Copy(now, lastKeys, n);
+        return true;
     }
 
     /// <summary>True when <paramref name="a"/> draws before <paramref name="b"/>: as <see cref="DrawOrderItemOrder"/>, and on equal

@@ -11,14 +11,16 @@ internal sealed class RoutineState
     /// <summary>Counts the routines this state has served; a handle of an earlier one sees it changed.</summary>
     public int Generation { get; private set; }
 
-    public bool IsDone { get; set; }
+    // IsDone, Waiting and ResumeAt are fields: the routine stage reads them for every routine each frame, in a loop the
+    // interpreter leaves unoptimised for its first thousand frames, where a property read is a call
+    public bool IsDone;
 
     public IEnumerator<Wait> Steps { get; private set; } = null!;
 
-    public WaitKind Waiting { get; set; }
+    public WaitKind Waiting;
 
     /// <summary>The tick (game or real) or frame or step count it may resume at, by <see cref="Waiting"/>.</summary>
-    public long ResumeAt { get; set; }
+    public long ResumeAt;
 
     public Func<bool>? Condition { get; set; }
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Cumbre.Platform;
 
 /// <summary>Runs routines: started by reference or by method name, resumed when their waits end.</summary>
@@ -98,10 +100,15 @@ public sealed class Routines
     {
         var clock = runtime.Time.Clock;
         long frame = runtime.Time.Frame;
-        int count = running.Count;
+        long gameTicks = clock.GameTicks;
+        long realTicks = clock.RealTicks;
+        // routines started meanwhile are added past the end (and wait for the next frame): the span keeps the first
+        // count as they were
+        var list = CollectionsMarshal.AsSpan(running);
+        int count = list.Length;
         for (int i = 0; i < count; i++)
         {
-            var r = running[i];
+            var r = list[i];
             if (r.IsDone)
             {
                 continue;
@@ -109,8 +116,8 @@ public sealed class Routines
             bool due = r.Waiting switch
             {
                 WaitKind.NextFrame => frame >= r.ResumeAt,
-                WaitKind.GameSeconds => clock.GameTicks >= r.ResumeAt,
-                WaitKind.RealSeconds => clock.RealTicks >= r.ResumeAt,
+                WaitKind.GameSeconds => gameTicks >= r.ResumeAt,
+                WaitKind.RealSeconds => realTicks >= r.ResumeAt,
                 WaitKind.Until => frame >= r.ResumeAt && Holds(r),
                 _ => false,
             };
@@ -126,10 +133,11 @@ public sealed class Routines
     internal void RunAfterStep()
     {
         long step = runtime.Time.StepCount;
-        int count = running.Count;
+        var list = CollectionsMarshal.AsSpan(running);
+        int count = list.Length;
         for (int i = 0; i < count; i++)
         {
-            var r = running[i];
+            var r = list[i];
             if (!r.IsDone && r.Waiting == WaitKind.NextStep && step >= r.ResumeAt)
             {
                 Resume(r);

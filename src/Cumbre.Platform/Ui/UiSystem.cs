@@ -24,10 +24,6 @@ public sealed class UiSystem
     private readonly UiControl?[] heldControl = new UiControl?[MaxFingers];
     private bool anyCanvasRemoved;
 
-    // the counts behind Structure and DrawChanges, read as fields where every frame reads them
-    private int structure;
-    private int drawChanges;
-
     /// <summary>Draw walks so far; a canvas's kept items are good for the walk after the one that kept them.</summary>
     private long drawWalks;
 
@@ -74,12 +70,24 @@ public sealed class UiSystem
 
     /// <summary>Counts the changes that may move an object under another root canvas: a parent changed, a canvas came or
     /// went. Objects keep the root canvas they found until it moves on (see <see cref="SceneObject.UiChanged"/>).</summary>
-    internal int Structure => structure;
+    internal int Structure
+    {
+        get => structure;
+        private set => structure = value;
+    }
 
     internal void StructureChanged() => structure++;
 
     /// <summary>Counts every change to what any canvas draws (each also counted by its root canvas).</summary>
-    internal int DrawChanges => drawChanges;
+    internal int DrawChanges
+    {
+        get => drawChanges;
+        private set => drawChanges = value;
+    }
+
+    // the two counts as fields, for the layout check that runs several times a frame without a property call
+    private int structure;
+    private int drawChanges;
 
     internal void CountDrawChange() => drawChanges++;
 
@@ -263,11 +271,14 @@ public sealed class UiSystem
     /// <remarks>It runs several times a frame: a screen canvas laid out for the screen's present size is passed over.</remarks>
     internal void SyncCanvases()
     {
-        CompactCanvases();
+        if (anyCanvasRemoved)
+        {
+            CompactCanvases();
+        }
         var app = runtime.App;
         int width = app.ScreenWidth;
         int height = app.ScreenHeight;
-        if (syncedChanges == DrawChanges && syncedStructure == Structure && syncedWidth == width && syncedHeight == height)
+        if (syncedChanges == drawChanges && syncedStructure == structure && syncedWidth == width && syncedHeight == height)
         {
             // nothing a layout follows changed since the canvases were last laid out
             return;

@@ -26,6 +26,41 @@ public class RigidBodyTests
         return (session, body!);
     }
 
+    [Theory]
+    [InlineData("body")]
+    [InlineData("object")]
+    [InlineData("parent")]
+    public void A_body_switched_off_hangs_where_it_is_and_falls_on_once_switched_on_again(string how)
+    {
+        SceneObject? holder = null;
+        RigidBody? body = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            holder = scene.Object("Holder");
+            body = scene.Object("Body", holder).Add<RigidBody>();
+        });
+        void Switch(bool on)
+        {
+            switch (how)
+            {
+                case "body": body!.Enabled = on; break;
+                case "object": body!.Object.SetActive(on); break;
+                case "parent": holder!.SetActive(on); break;
+            }
+        }
+        session.RunFrames(2);
+        Switch(false);
+        session.RunFrame();
+        float held = body!.Object.Position.Y;
+        Assert.True(held < 0f);
+
+        session.RunFrames(3);
+        Assert.Equal(held, body.Object.Position.Y);
+        Switch(true);
+        session.RunFrame();
+        Assert.True(body.Object.Position.Y < held);
+    }
+
     [Fact]
     public void A_force_adds_F_dt_over_m_in_the_next_step_and_lasts_that_step_only()
     {

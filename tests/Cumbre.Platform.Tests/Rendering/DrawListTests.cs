@@ -367,8 +367,8 @@ public class DrawListTests
     }
 
     /// <summary>Sprites joining at the end and leaving from anywhere, hiding and moving, frame after frame: each frame's list
-    /// must hold every drawn sprite once, in creation order, where it stands now (a kept entry moved to another place
-    /// must be its own).</summary>
+    /// must hold every drawn sprite once, in draw order, where it stands now (a kept entry moved to another place must be
+    /// its own, and last frame's order brought up to date must come out as a fresh sort's).</summary>
     [Fact]
     public void Sprites_joining_leaving_hiding_and_moving_are_listed_each_where_it_stands()
     {
@@ -377,7 +377,7 @@ public class DrawListTests
             CameraAt(scene, "Main");
             for (int i = 0; i < 12; i++)
             {
-                Sprite(scene, "S" + i, x: i * 0.1f);
+                Sprite(scene, "S" + i, x: i * 0.1f, order: i % 3);
             }
         });
         session.RunFrames(2);
@@ -389,7 +389,7 @@ public class DrawListTests
             var live = runtime.Objects.Where(o => o.IsAlive && o.Name.StartsWith('S')).ToList();
             switch (random.Next(4))
             {
-                case 0: runtime.Spawn(template, new Vector3(random.Next(20) * 0.1f, 0f, 0f)); break;
+                case 0: runtime.Spawn(template, new Vector3(random.Next(20) * 0.1f, 0f, 0f)).Get<SpriteRenderer>()!.SortingOrder = random.Next(3); break;
                 case 1 when live.Count > 4: runtime.Destroy(live[random.Next(live.Count)]); break;
                 case 2: var o = live[random.Next(live.Count)]; o.SetActive(!o.ActiveSelf); break;
             }
@@ -402,7 +402,7 @@ public class DrawListTests
             session.RunFrame();
 
             var expected = runtime.Objects.Where(o => o.IsAlive && o.ActiveInHierarchy && o.Name.StartsWith('S'))
-                .OrderBy(o => o.Id).Select(o => (o.Id, o.Position.X)).ToList();
+                .OrderBy(o => o.Get<SpriteRenderer>()!.SortingOrder).ThenBy(o => o.Id).Select(o => (o.Id, o.Position.X)).ToList();
             var list = runtime.Render.DrawList;
             var drawn = Enumerable.Range(1, list.Count - 1).Select(i => (list[i].ObjectId, list[i].X)).ToList();
             Assert.Equal(expected, drawn);
