@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.Intrinsics;
 
 namespace Cumbre.Platform;
 
@@ -27,12 +26,14 @@ internal sealed class BodyMover
         var rb = body.Body;
         Vector2 velocity = rb.Velocity;
         Vector2 follow = FollowDelta(ref body);
-        if (follow != Vector2.Zero)
+        // vectors compared and scaled by their fields: the same numbers, without the operators' calls
+        if (follow.X != 0f || follow.Y != 0f)
         {
-            body.Position += follow;
+            body.Position.X += follow.X;
+            body.Position.Y += follow.Y;
             world.PlaceColliders(index);
         }
-        Vector2 travel = velocity * dt;
+        var travel = new Vector2(velocity.X * dt, velocity.Y * dt);
         if (!HasSolidCollider(ref body))
         {
             body.Position += travel;
@@ -108,12 +109,17 @@ internal sealed class BodyMover
         }
         candidateCount = 0;
         float margin = PhysicsWorld.ContactDistance;
-        var query = Vector128.Create(max.X + margin, max.Y + margin, margin - min.X, margin - min.Y);
+        float queryMaxX = max.X + margin;
+        float queryMaxY = max.Y + margin;
+        float queryMinX = margin - min.X;
+        float queryMinY = margin - min.Y;
         var bounds = world.SolidBounds;
         var slots = world.SolidSlots;
-        for (int j = 0; j < bounds.Length; j++)
+        for (int j = 0; j < slots.Length; j++)
         {
-            if (!Vector128.LessThanOrEqualAll(bounds[j], query) || colliders[slots[j]].Body == index)
+            int at = j * 4;
+            if (!(bounds[at] <= queryMaxX && bounds[at + 1] <= queryMaxY && bounds[at + 2] <= queryMinX && bounds[at + 3] <= queryMinY)
+                || colliders[slots[j]].Body == index)
             {
                 continue;
             }

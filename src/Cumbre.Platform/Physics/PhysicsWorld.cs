@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.Intrinsics;
 
 namespace Cumbre.Platform;
 
@@ -47,7 +46,7 @@ public sealed class PhysicsWorld
     private ColliderSlot[] colliders = new ColliderSlot[32];
     private int[] bodyColliders = new int[32];
     private int[] moveOrder = new int[16];
-    private Vector128<float>[] solidBounds = new Vector128<float>[32];
+    private float[] solidBounds = new float[32 * 4];
     private int[] solidSlots = new int[32];
     private int solidCount;
     private bool solidsStale = true;
@@ -84,8 +83,9 @@ public sealed class PhysicsWorld
     /// <summary>Collider slots grouped by body: body b owns entries FirstCollider .. FirstCollider + ColliderCount.</summary>
     internal int[] BodyColliders => bodyColliders;
 
-    /// <summary>The bounds of this step's active solid colliders as (min x, min y, -max x, -max y), kept up to date as bodies move.</summary>
-    internal ReadOnlySpan<Vector128<float>> SolidBounds => solidBounds.AsSpan(0, solidCount);
+    /// <summary>The bounds of this step's active solid colliders, four numbers each: (min x, min y, -max x, -max y), kept up to date as bodies move.</summary>
+    /// <remarks>Entry j is at 4 j; plain numbers, as the interpreted build compares them far faster than vector lanes.</remarks>
+    internal float[] SolidBounds => solidBounds;
 
     /// <summary>The collider slot of each entry of <see cref="SolidBounds"/>.</summary>
     internal ReadOnlySpan<int> SolidSlots => solidSlots.AsSpan(0, solidCount);
@@ -367,7 +367,8 @@ public sealed class PhysicsWorld
         }
         else if (c.Body >= 0)
         {
-            c.Shape = c.Shape.At(bodies[c.Body].Position + c.Rel);
+            ref readonly var at = ref bodies[c.Body].Position;
+            c.Shape = c.Shape.At(new Vector2(at.X + c.Rel.X, at.Y + c.Rel.Y));
             c.Placed = true;
             c.Finite = c.Shape.IsFinite;
         }
@@ -427,7 +428,7 @@ public sealed class PhysicsWorld
         }
         else if (!c.Placed || b.PositionRead)
         {
-            c.Shape = c.Shape.At(b.Position + c.Rel);
+            c.Shape = c.Shape.At(new Vector2(b.Position.X + c.Rel.X, b.Position.Y + c.Rel.Y));
             c.Placed = true;
         }
         else
@@ -505,7 +506,7 @@ public sealed class PhysicsWorld
                 Vector2 velocity = body.Velocity;
                 b.Position.X += followX + (velocity.X * dt);
                 b.Position.Y += followY + (velocity.Y * dt);
-                if (!body.FreezeRotation && body.AngularVelocity != 0f)
+                if (body.AngularVelocity != 0f && !body.FreezeRotation)
                 {
                     b.Rotation += body.AngularVelocity * dt;
                 }
@@ -678,11 +679,11 @@ public sealed class PhysicsWorld
         for (int k = 0; k < b.ColliderCount; k++)
         {
             ref var c = ref colliders[bodyColliders[b.FirstCollider + k]];
-            c.Shape = c.Shape.At(b.Position + c.Rel);
+            c.Shape = c.Shape.At(new Vector2(b.Position.X + c.Rel.X, b.Position.Y + c.Rel.Y));
             c.Placed = true;
             if (c.Bound >= 0)
             {
-                solidBounds[c.Bound] = PackBounds(c.Shape);
+                PackBounds(c.Bound, c.Shape);
             }
         }
     }
@@ -701,17 +702,17 @@ public sealed class PhysicsWorld
                     ref var c = ref colliders[bodyColliders[b.FirstCollider + k]];
                     if (c.Bound >= 0)
                     {
-                        solidBounds[c.Bound] = PackBounds(c.Shape);
+                        PackBounds(c.Bound, c.Shape);
                     }
                 }
             }
             return;
         }
         solidsStale = false;
-        if (solidBounds.Length < colliderCount)
+        if (solidSlots.Length < colliderCount)
         {
-            solidBounds = new Vector128<float>[Math.Max(colliderCount, solidBounds.Length * 2)];
-            solidSlots = new int[solidBounds.Length];
+            solidSlots = new int[Math.Max(colliderCount, solidSlots.Length * 2)];
+            solidBounds = new float[solidSlots.Length * 4];
         }
         solidCount = 0;
         for (int i = 0; i < colliderCount; i++)
@@ -723,18 +724,24 @@ public sealed class PhysicsWorld
                 continue;
             }
             c.Bound = solidCount;
-            solidBounds[solidCount] = PackBounds(c.Shape);
+            PackBounds(solidCount, c.Shape);
             solidSlots[solidCount++] = i;
         }
     }
 
-    /// <summary>(min x, min y, -max x, -max y): a box meets a query box when every lane is at most the query's (max x, max y, -min x, -min y).</summary>
-    internal static Vector128<float> PackBounds(in WorldShape shape) =>
-        Vector128.Create(shape.Left, shape.Bottom, -shape.Right, -shape.Top);
+    /// <summary>Writes entry <paramref name="entry"/> of the solid bounds: (min x, min y, -max x, -max y), so a box meets a query box when each number is at most the query's (max x, max y, -min x, -min y).</summary>
+    private void PackBounds(int entry, in WorldShape shape)
+    {
+        int at = entry * 4;
+        solidBounds[at] = shape.Left;
+        solidBounds[at + 1] = shape.Bottom;
+        solidBounds[at + 2] = -shape.Right;
+        solidBounds[at + 3] = -shape.Top;
+    }
 
     private static void Turn(ref BodySlot b, float dt)
     {
-        if (!b.Body.FreezeRotation && b.Body.AngularVelocity != 0f)
+        if (b.Body.AngularVelocity != 0f && !b.Body.FreezeRotation)
         {
             b.Rotation += b.Body.AngularVelocity * dt;
         }

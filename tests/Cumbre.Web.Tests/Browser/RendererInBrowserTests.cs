@@ -101,4 +101,77 @@ public sealed class RendererInBrowserTests
         Assert.Equal(bottomLeft, result[4]);
         Assert.Equal(bottomLeft, result[5]); // beside the picture, or in a row of it not opaque all over
     }
+    /// <summary>
+    /// Draws frames, one a display frame, of a camera filling an 800 × 1000 canvas with green and two vector pictures
+    /// never shown before, blue in their top halves: a small one (200 × 200, at the bottom left) and then a large one
+    /// (800 × 600, in the middle; more than the share of the canvas a frame draws as vectors). Answers, frame by
+    /// frame, 1 where the large picture shows blue, 0 where it shows green, and at the end the first frame's colour
+    /// at the small picture's blue half.
+    /// </summary>
+    private const string FirstShowing = @"async () => {
+        const { Renderer } = await import('./js/renderer.js');
+        const { sprites } = await import('./js/assets.js');
+        const svg = '<svg xmlns=""http://www.w3.org/2000/svg"" width=""40"" height=""40""><rect width=""40"" height=""20"" fill=""#0000ff""/></svg>';
+        const image = new Image();
+        await new Promise(loaded => { image.onload = loaded; image.src = URL.createObjectURL(new Blob([svg], { type: 'image/svg+xml' })); });
+        const [small, large] = [4001, 4002];
+        for (const index of [small, large]) {
+          sprites[index] = { image, sx: 0, sy: 0, sw: 40, sh: 40, whole: true, vector: true, solid: undefined };
+        }
+        const canvas = document.createElement('canvas');
+        canvas.width = 800;
+        canvas.height = 1000;
+        const renderer = new Renderer(canvas);
+        // the frame's items (see FrameCommand.Items), 24 words each: a camera, then the two sprites seen through it
+        const stride = 24;
+        const words = new Int32Array(3 + 3 * stride + 1);
+        const floats = new Float32Array(words.buffer);
+        words.set([9, 3, stride]);
+        const camera = 3;
+        floats.set([400, 500], camera + 1);
+        words[camera + 6] = 4;
+        floats.set([0, 1, 0, 1, 500, 0, 0, 800, 1000], camera + 8);
+        // sprite (kind 1): index, centre x, y, width, height, rotation; colour
+        const sprite = (at, index, x, y, width, height) => {
+          words[at] = index;
+          floats.set([x, y, width, height, 0], at + 1);
+          words[at + 6] = 1 << 8;
+          floats.set([1, 1, 1, 1], at + 8);
+        };
+        sprite(camera + stride, small, 100, 100, 200, 200);
+        sprite(camera + 2 * stride, large, 400, 500, 800, 600);
+        words[words.length - 1] = 0;
+        const frame = { length: words.length, copyTo: target => target.set(words) };
+        const colour = (x, y) => { const d = renderer.context.getImageData(x, y, 1, 1).data; return (d[0] << 16) | (d[1] << 8) | d[2]; };
+        const shown = [];
+        let smallFirst = 0;
+        try {
+          for (let i = 0; i < 30; i++) {
+            renderer.draw(frame);
+            shown.push(colour(400, 300) === 0x0000ff ? 1 : 0);
+            if (i === 0) smallFirst = colour(100, 850);
+            await new Promise(next => requestAnimationFrame(next));
+          }
+        } finally {
+          delete sprites[small];
+          delete sprites[large];
+        }
+        return [...shown, smallFirst];
+    }";
+
+    [SkippableFact]
+    public async Task A_large_vector_picture_never_shown_waits_a_few_frames_for_its_bitmap_and_then_stays()
+    {
+        Skip.If(fixture.SkipReason != null, fixture.SkipReason);
+        await using var game = await GamePage.OpenAsync(fixture, GamePage.Phone(360, 780, 2));
+
+        int[] result = await game.Page.EvaluateAsync<int[]>(FirstShowing);
+        int[] shown = result[..^1];
+
+        Assert.Equal(Blue, result[^1]); // the small one is drawn in the first frame, as its vector
+        Assert.Equal(0, shown[0]); // the large one is left out of it
+        int first = Array.IndexOf(shown, 1);
+        Assert.InRange(first, 1, 9); // at most the frames the cache lets it wait
+        Assert.All(shown[first..], frame => Assert.Equal(1, frame)); // and never missing again
+    }
 }

@@ -48,24 +48,76 @@ function done() {
   report();
 }
 
-function loadImage(url) {
+/** An image of the file at url (or of source, its bytes' address, when given); null when it could not be loaded. */
+function loadImage(url, source = url) {
   return new Promise(resolve => {
     const image = new Image();
     image.decoding = "async";
     image.onload = () => resolve(image);
     image.onerror = () => { console.error(`Image ${url} could not be loaded`); resolve(null); };
-    image.src = url;
+    image.src = source;
   });
 }
 
-/** Starts loading a sprite file (once); its sprites are set when it arrives. */
-function loadFile(file) {
+/** Fetched files waiting for their turn to be made pictures, oldest first (see loadPacedImage). */
+const toDecode = [];
+let decodeScheduled = false;
+
+/**
+ * An image of the file at url, its bytes fetched at once but the picture made from them one file a display frame,
+ * just after the frame: making a vector picture builds its document (4-7 ms), and the files a scene's first frame
+ * asks for would otherwise arrive together and build theirs back to back, holding the next frame for tens of
+ * milliseconds.
+ */
+function loadPacedImage(url) {
+  return fetch(url)
+    .then(response => {
+      if (!response.ok) {
+        throw new Error(`HTTP ${response.status}`);
+      }
+      return response.blob();
+    })
+    .then(blob => new Promise(resolve => {
+      toDecode.push({ url, blob, resolve });
+      decodeSoon();
+    }), () => {
+      console.error(`Image ${url} could not be loaded`);
+      return null;
+    });
+}
+
+function decodeSoon() {
+  if (decodeScheduled || toDecode.length === 0) {
+    return;
+  }
+  decodeScheduled = true;
+  requestAnimationFrame(() => setTimeout(() => {
+    const { url, blob, resolve } = toDecode.shift();
+    const source = URL.createObjectURL(blob);
+    loadImage(url, source).then(image => {
+      URL.revokeObjectURL(source);
+      decodeScheduled = false;
+      resolve(image);
+      decodeSoon();
+    });
+  }, 0));
+}
+
+/**
+ * Starts loading a sprite file (once); its sprites are set when it arrives. Paced: one file's picture made a display
+ * frame (see loadPacedImage), for files a draw asks for while the game is on screen.
+ */
+function loadFile(file, paced = false) {
   let image = images.get(file);
   if (!image) {
-    image = loadImage(`assets/${file}`).then(loadedImage => {
+    image = (paced ? loadPacedImage : loadImage)(`assets/${file}`).then(loadedImage => {
       if (loadedImage) {
         for (const index of users.get(file)) {
           setSprite(index, loadedImage);
+          if (paced) {
+            // drawn for the first time now, after a frame (see warmWhenIdle), not in the frame that shows it
+            solidColour(sprites[index]);
+          }
         }
       } else {
         failed.add(file);
@@ -104,7 +156,8 @@ export function want(index) {
       report();
     }
     wanted.add(file);
-    loadFile(file).then(() => {
+    // the first frames' pictures load at once, under the loading screen
+    loadFile(file, started).then(() => {
       wanted.delete(file);
       if (counted) {
         done();

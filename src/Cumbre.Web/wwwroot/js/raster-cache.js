@@ -21,6 +21,8 @@ export const tileSide = 256;
  * screen (1080 × 2400).
  */
 const standInPixels = 5_000_000;
+/** The most frames a picture seen for the first time is left out of while its bitmap is on its way (see waits). */
+const maxWaitFrames = 8;
 /** What an idle moment keeps free of trimming tiles: about one tile's reading back. */
 const trimMarginMilliseconds = 2;
 /** The most of a frame's budget spent trimming tiles: about one tile. */
@@ -64,6 +66,10 @@ export class RasterCache {
     this.onThreadOnly = new Set();
     /** picture key → { key, image, frame }: the whole picture a tiled draw shows while its tiles wait (see standIn). */
     this.standIns = new Map();
+    /** Pictures drawn or made at any size so far: never left out of a frame again (see waits). */
+    this.seen = new Set();
+    /** picture key → the frame since which it has been left out (see waits). */
+    this.waitingSince = new Map();
   }
 
   /**
@@ -132,6 +138,7 @@ export class RasterCache {
         .then(image => {
           if (this.standIns.get(picture) === made) {
             made.image = image;
+            this.markSeen(picture);
           } else {
             image.close();
           }
@@ -140,6 +147,37 @@ export class RasterCache {
     entry.frame = this.frame;
     // another size still on its way stands in for nothing
     return entry.key === key ? entry.image : null;
+  }
+
+  /**
+   * Whether a picture the caller would draw as its vector may be left out of this frame instead: it has never been
+   * drawn or made, and a bitmap of it is on its way off the page's thread (see get and standIn), asked for fewer
+   * than maxWaitFrames frames ago. Left out, it is missing for the frame or two its bitmap takes, as a picture
+   * whose file is still loading is; drawn, the canvas rasterises it on the page's thread when it shows the frame.
+   */
+  waits(index, sprite, colour, flips) {
+    const picture = pictureKey(index, colour, flips);
+    if (this.seen.has(picture) || !this.arriving.has(picture) && !this.standIns.has(picture)) {
+      return false;
+    }
+    let since = this.waitingSince.get(picture);
+    if (since === undefined) {
+      since = this.frame;
+      this.waitingSince.set(picture, since);
+    }
+    return this.frame - since < maxWaitFrames;
+  }
+
+  /** The caller drew the picture as its vector (see waits). */
+  drawnAsVector(index, colour, flips) {
+    this.markSeen(pictureKey(index, colour, flips));
+  }
+
+  markSeen(picture) {
+    if (!this.seen.has(picture)) {
+      this.seen.add(picture);
+      this.waitingSince.delete(picture);
+    }
   }
 
   /** The tiles of the picture at its size are all made: its stand-in (see standIn) is no longer needed. */
@@ -257,6 +295,7 @@ export class RasterCache {
     sizes.set(key, image);
     this.pixels += image.width * image.height;
     this.evict(picture);
+    this.markSeen(picture);
     return sizes;
   }
 
@@ -300,6 +339,7 @@ export class RasterCache {
     sizes.set(key, entry);
     this.pixels += painted.width * painted.height;
     this.evict(picture);
+    this.markSeen(picture);
     keepAsBitmap(sizes, key, entry, painted);
     this.untrimmed.push({ sizes, key, entry, painted });
     this.trimWhenIdle();

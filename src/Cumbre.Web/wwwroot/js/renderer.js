@@ -19,6 +19,13 @@ const rasterBudgetMilliseconds = 3;
  * starts and first pictures) leaves the queue to the lighter frames after it.
  */
 const frameBudgetMilliseconds = 10;
+/**
+ * The share of the canvas a frame draws as vectors (pictures whose bitmaps are not made yet) before it leaves out
+ * the pictures it has never shown whose bitmaps are on their way (see firstVector): the canvas rasterises every
+ * vector drawn when it shows the frame, on the page's thread, and a scene's first frame would otherwise rasterise
+ * every picture of the scene at once.
+ */
+const vectorShare = 0.25;
 
 const maxLayouts = 512;
 
@@ -73,6 +80,8 @@ export class Renderer {
     // a background colour not painted yet (see fill), and its rectangle (left, top, right, bottom in canvas pixels)
     this.fillColour = null;
     this.fillArea = [0, 0, 0, 0];
+    // the pixels drawn as vectors in this frame so far (see firstVector)
+    this.vectorPixels = 0;
   }
 
   setView(left, top, right, bottom) {
@@ -91,6 +100,7 @@ export class Renderer {
       this.floats = new Float32Array(this.words.buffer);
     }
     view.copyTo(this.words.subarray(0, view.length));
+    this.vectorPixels = 0;
     const end = this.run(view.length);
     const spent = performance.now() - (this.frameStarted ?? started);
     this.frameStarted = null;
@@ -392,7 +402,7 @@ export class Renderer {
           if (whole) {
             g.drawImage(whole, left, top);
           } else {
-            this.vector(sprite, flipped, cx, cy, across, down);
+            this.firstVector(index, sprite, colour, flipped, cx, cy, across, down);
           }
         }
         return;
@@ -400,7 +410,7 @@ export class Renderer {
       // a white picture not made yet is drawn as it is meanwhile, so a scene's first frame does not make them all
       const image = this.rasters.get(index, sprite, colour, flipped, pixelsAcross, pixelsDown, colour === 0xffffff);
       if (!image) {
-        this.vector(sprite, flipped, cx, cy, across, down);
+        this.firstVector(index, sprite, colour, flipped, cx, cy, across, down);
       } else if (image.width === pixelsAcross && image.height === pixelsDown) {
         g.drawImage(image, left, top);
       } else {
@@ -477,6 +487,22 @@ export class Renderer {
       }
     }
     return true;
+  }
+
+  /**
+   * The sprite's own picture (see vector), while its bitmap is made; but a picture never shown before whose bitmap
+   * is on its way is left out of a frame that has drawn its share of vectors already (see vectorShare and
+   * RasterCache.waits), for the frame or two until its bitmap is there.
+   */
+  firstVector(index, sprite, colour, flips, cx, cy, across, down) {
+    const pixels = across * down;
+    if (this.vectorPixels + pixels > vectorShare * this.canvas.width * this.canvas.height &&
+      this.rasters.waits(index, sprite, colour, flips)) {
+      return;
+    }
+    this.vectorPixels += pixels;
+    this.rasters.drawnAsVector(index, colour, flips);
+    this.vector(sprite, flips, cx, cy, across, down);
   }
 
   /** The sprite's own picture, upright, centred at (cx, cy): what stands in while its bitmap is made. */
