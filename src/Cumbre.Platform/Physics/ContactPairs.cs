@@ -66,7 +66,8 @@ internal sealed class ContactPairs
         }
         ref var pair = ref current[currentCount++];
         bool ordered = idA < idB;
-        pair.Key = ordered ? ContactPair.KeyOf(idA, idB) : ContactPair.KeyOf(idB, idA);
+        // ContactPair.KeyOf, written out: this runs for every pair of every step
+        pair.Key = ordered ? ((ulong)(uint)idA << 32) | (uint)idB : ((ulong)(uint)idB << 32) | (uint)idA;
         pair.A = ordered ? a : b;
         pair.B = ordered ? b : a;
         pair.SlotA = ordered ? slotA : slotB;
