@@ -39,11 +39,22 @@ public sealed class DrawList
     /// <summary>Empties the list, keeping its buffer.</summary>
     public void Clear()
     {
-        // every field of every used place back to 0, the text references too so last frame's strings can be collected:
-        // one fill of the used bytes (clearing an array of items that hold a reference walks it word by word)
+        // every field of every used place back to 0, the text references too so last frame's strings can be collected.
+        // The references go first, as fields (only texts hold one): a fill of bytes must never be what changes a
+        // reference, which a collector running beside this thread could see half written. Then one fill of the used
+        // bytes, over references that are all null (clearing an array of items that hold a reference walks it word by
+        // word, which the interpreted build pays dearly for)
+        var used = items;
+        for (int i = 0; i < count; i++)
+        {
+            if (used[i].Text != null)
+            {
+                used[i].Text = null;
+            }
+        }
         if (count > 0)
         {
-            Unsafe.InitBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref items[0]), 0, (uint)(count * Unsafe.SizeOf<DrawItem>()));
+            Unsafe.InitBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref used[0]), 0, (uint)(count * Unsafe.SizeOf<DrawItem>()));
         }
         count = 0;
     }

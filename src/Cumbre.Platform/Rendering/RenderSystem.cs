@@ -602,49 +602,35 @@ public sealed class RenderSystem
 
     /// <summary>Sorts the items, unless they hold the same keys in the same places as last frame: then last frame's order holds.</summary>
     /// <remarks>The keys are compared with last frame's as they are gathered (<see cref="SetItem"/>). When only some keys
-    /// changed (a thing stepping in z, say), or a few things joined or left (spawned dust), last frame's order brought up
-    /// to date is nearly in order already, and an insertion sort puts it right in about one pass; one that finds it far
-    /// out of order gives way to a merge sort. Every key is distinct but for two renderers on one object, which both ways
-    /// leave in gathering order, so both give the one order.</remarks>
+    /// changed (a thing stepping in z, say) and the places are as many as last frame, last frame's order with the keys
+    /// brought up to date is nearly in order already, and an insertion sort puts it right in about one pass. Every key is
+    /// distinct but for two renderers on one object, which both ways leave in gathering order.</remarks>
     private void PutInOrder()
     {
-        int n = itemCount;
-        if (n == sortedCount && !keysChanged)
+        if (itemCount == sortedCount)
         {
+            if (keysChanged)
+            {
+                Reorder();
+            }
             return;
         }
-        if (n - sortedCount > n / 4 || !Reorder())
-        {
-            Array.Copy(items, sorted, n);
-            StableSort.Sort(new Span<DrawOrderItem>(sorted, 0, n), sortScratch, new DrawOrderItemOrder());
-        }
-        Array.Copy(items, lastKeys, n);
-        sortedCount = n;
+        Array.Copy(items, sorted, itemCount);
+        Array.Copy(items, lastKeys, itemCount);
+        sortedCount = itemCount;
+        StableSort.Sort(new Span<DrawOrderItem>(sorted, 0, sortedCount), sortScratch, new DrawOrderItemOrder());
     }
 
-    /// <summary>Brings last frame's order up to date with this frame's items, place for place (the places past last frame's
-    /// at its end), and sorts it by insertion; answers false, the order left unfinished, when that takes more than a few
-    /// moves an item.</summary>
-    private bool Reorder()
+    /// <summary>Brings last frame's order up to date with this frame's items, place for place, and sorts it by insertion.</summary>
+    private void Reorder()
     {
         var order = sorted;
         var now = items;
-        int n = itemCount;
-        int was = sortedCount;
-        int m = 0;
-        for (int k = 0; k < was; k++)
+        int n = sortedCount;
+        for (int k = 0; k < n; k++)
         {
-            int place = order[k].Item;
-            if (place < n)
-            {
-                order[m++] = now[place];
-            }
+            order[k] = now[order[k].Item];
         }
-        for (int place = was; place < n; place++)
-        {
-            order[m++] = now[place];
-        }
-        int budget = 4 * n + 64;
         for (int i = 1; i < n; i++)
         {
             if (!Before(in order[i], in order[i - 1]))
@@ -660,13 +646,8 @@ public sealed class RenderSystem
             }
             while (j >= 0 && Before(in item, in order[j]));
             order[j + 1] = item;
-            budget -= i - j;
-            if (budget < 0)
-            {
-                return false;
-            }
         }
-        return true;
+        Array.Copy(now, lastKeys, n);
     }
 
     /// <summary>True when <paramref name="a"/> draws before <paramref name="b"/>: as <see cref="DrawOrderItemOrder"/>, and on equal

@@ -76,7 +76,7 @@ public sealed class UiSystem
         private set => structure = value;
     }
 
-    internal void StructureChanged() => Structure++;
+    internal void StructureChanged() => structure++;
 
     /// <summary>Counts every change to what any canvas draws (each also counted by its root canvas).</summary>
     internal int DrawChanges
@@ -89,7 +89,7 @@ public sealed class UiSystem
     private int structure;
     private int drawChanges;
 
-    internal void CountDrawChange() => DrawChanges++;
+    internal void CountDrawChange() => drawChanges++;
 
     /// <summary>A canvas's sort order changed.</summary>
     internal void OrderChanged() => orderChanges++;
@@ -188,12 +188,19 @@ public sealed class UiSystem
     /// <see cref="KeptCanvasDraw"/>); the walk count stays, so every canvas's kept items stay good for the next walk.</remarks>
     internal void AppendDrawItems(DrawList list)
     {
-        SyncCanvases();
-        int width = runtime.App.ScreenWidth;
-        int height = runtime.App.ScreenHeight;
+        // this runs once a frame, where the interpreted build has not yet optimised it: the fields are read as they are,
+        // and the canvases are synced only when SyncCanvases would find something to do
+        var app = runtime.App;
+        int width = app.ScreenWidth;
+        int height = app.ScreenHeight;
+        if (anyCanvasRemoved || syncedChanges != drawChanges || syncedStructure != structure || syncedWidth != width
+            || syncedHeight != height)
+        {
+            SyncCanvases();
+        }
         int start = list.Count;
-        if (wholeStructure == Structure && wholeOrder == orderChanges && wholeWidth == width && wholeHeight == height
-            && keptWhole.Holds(drawWalks, DrawChanges))
+        if (wholeStructure == structure && wholeOrder == orderChanges && wholeWidth == width && wholeHeight == height
+            && keptWhole.Holds(drawWalks, drawChanges))
         {
             keptWhole.AppendTo(list);
             Appended(list, start);
@@ -252,8 +259,8 @@ public sealed class UiSystem
     /// <summary>A canvas came or went: which canvas is an object's root may have changed anywhere, so no canvas keeps its items.</summary>
     private void CanvasesChanged()
     {
-        Structure++;
-        DrawChanges++;
+        structure++;
+        drawChanges++;
         for (int i = 0; i < canvases.Count; i++)
         {
             canvases[i].DrawRevision++;

@@ -64,13 +64,15 @@ const toDecode = [];
 let decodeScheduled = false;
 
 /**
- * An image of the file at url, its bytes fetched at once but the picture made from them one file a display frame,
- * just after the frame: making a vector picture builds its document (4-7 ms), and the files a scene's first frame
- * asks for would otherwise arrive together and build theirs back to back, holding the next frame for tens of
- * milliseconds.
+ * An image of the file at url, its bytes fetched from just after the frame that asked (a fetch costs the page about
+ * a millisecond to start, and a scene's first frame asks for several) but the picture made from them one file a
+ * display frame, just after the frame: making a vector picture builds its document (4-7 ms), and the files a
+ * scene's first frame asks for would otherwise arrive together and build theirs back to back, holding the next
+ * frame for tens of milliseconds.
  */
 function loadPacedImage(url) {
-  return fetch(url)
+  return new Promise(afterTheFrame => setTimeout(afterTheFrame, 0))
+    .then(() => fetch(url))
     .then(response => {
       if (!response.ok) {
         throw new Error(`HTTP ${response.status}`);
