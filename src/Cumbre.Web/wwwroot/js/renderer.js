@@ -169,7 +169,16 @@ export class Renderer {
           for (let i = 0; i < count; i++, item += stride) {
             const head = w[item + 6];
             const flags = head & 0xff;
-            switch ((head >> 8) & 0xff) {
+            const kind = (head >> 8) & 0xff;
+            if (!onScreen && (kind === Kind.Image || kind === Kind.Text || kind === Kind.Video)) {
+              // the first screen item leaves the cameras: from here on, rectangles are in screen pixels
+              onScreen = true;
+              clipped = this.enterScreen(clipped);
+              s = 1;
+              ox = 0;
+              oy = height;
+            }
+            switch (kind) {
               case Kind.Camera: {
                 onScreen = false;
                 this.flushFill(0, 0);
@@ -206,26 +215,12 @@ export class Renderer {
                 }
                 break;
               case Kind.Image:
-                if (!onScreen) {
-                  onScreen = true;
-                  clipped = this.enterScreen(clipped);
-                  s = 1;
-                  ox = 0;
-                  oy = height;
-                }
                 this.flushText();
                 // a screen rectangle is given by its lower-left corner; quads by their centre
                 this.quad(w[item], f[item + 1] + f[item + 3] / 2, f[item + 2] + f[item + 4] / 2, f[item + 3], f[item + 4],
                   f[item + 5], flags & Flips, f[item + 8], f[item + 9], f[item + 10], f[item + 11], 1, 0, height);
                 break;
               case Kind.Text: {
-                if (!onScreen) {
-                  onScreen = true;
-                  clipped = this.enterScreen(clipped);
-                  s = 1;
-                  ox = 0;
-                  oy = height;
-                }
                 const length = w[chars];
                 if ((flags & TextContinues) === 0) {
                   this.flushText();
@@ -240,13 +235,6 @@ export class Renderer {
                 break;
               }
               case Kind.Video:
-                if (!onScreen) {
-                  onScreen = true;
-                  clipped = this.enterScreen(clipped);
-                  s = 1;
-                  ox = 0;
-                  oy = height;
-                }
                 this.flushText();
                 this.flushFill(0, 0);
                 // clip, left, bottom, width, height, seconds, speed, playing, colour (its alpha is used)
