@@ -13,7 +13,9 @@ namespace Cumbre.Platform;
 /// order, with bands of height (<see cref="FixedSolidIndex"/>); the live colliders in order, each with the number
 /// of fixed solids before it; and the inactive ones. It re-sorts the live ones only, moves each one's place among
 /// the fixed solids past the bottoms it crossed (across equal bottoms it keeps its place, as the full sort does),
-/// and finds a live collider's pairs with the fixed solids below it in its height's band. The pairs are those of
+/// and finds a live collider's pairs with the fixed solids below it in its height's band; a live collider that
+/// kept its bottom, top and place tests only the sides of the fixed solids it met in height at the last step, and
+/// one that kept its sides too has the last step's pairs with them (<see cref="KeptFixedPairs"/>). The pairs are those of
 /// the full sweep, measured on the same numbers. When a fixed solid or a collider's kind or activity changed
 /// (<see cref="Invalidate"/>), or a bottom is not a finite number, the step rebuilds the one order from the lists
 /// and sorts and sweeps all colliders.</para>
@@ -36,6 +38,10 @@ internal sealed class Broadphase
     private int idleCount;
     private bool kept;
     private bool stale = true;
+
+    // per slot, a live collider's pairs with the fixed solids as last found, and what they were found on
+    private KeptFixedPairs[] keptFixed = new KeptFixedPairs[64];
+    private int indexBuilds;
 
     // the pairs as the sweeps find them
     private ulong[] found = new ulong[128];
@@ -64,6 +70,7 @@ internal sealed class Broadphase
             fixedSolids = new int[size];
             cuts = new int[size];
             idle = new int[size];
+            keptFixed = new KeptFixedPairs[size];
         }
         for (int i = 0; i < colliderCount; i++)
         {
@@ -85,8 +92,10 @@ internal sealed class Broadphase
             SortLive();
             PlaceLiveAmongFixed();
             SweepLive(colliders, margin);
-            SweepLiveOverFixed(colliders, margin);
-            SweepFixedUnderLive(colliders);
+            for (int i = 0; i < liveCount; i++)
+            {
+                PairWithFixed(colliders, i, margin);
+            }
         }
         else
         {
@@ -112,6 +121,8 @@ internal sealed class Broadphase
     /// <summary>Turns the full order of this step into the kept lists; false when it cannot be (a bottom that is not a finite number).</summary>
     private bool Keep(ColliderSlot[] colliders, float margin)
     {
+        // the fixed solids' entries are numbered anew: what the live colliders kept of them is out of date
+        indexBuilds++;
         int active = liveCount + fixedCount;
         for (int i = 0; i < active; i++)
         {
@@ -243,83 +254,128 @@ internal sealed class Broadphase
         }
     }
 
-    /// <summary>Each live collider with the fixed solids after it in the order, up to its top.</summary>
-    private void SweepLiveOverFixed(ColliderSlot[] colliders, float margin)
+    /// <summary>Live collider <paramref name="i"/> with the fixed solids: those after it in the order up to its top, and those before it that its height's band lists as reaching up to its bottom.</summary>
+    /// <remarks>
+    /// What passes the test of height depends only on the collider's bottom, its top and its place among the fixed
+    /// solids: while those and the index stay as they were, only the sides are tested again, on the solids that
+    /// passed (a fog bank drifting sideways), and while the sides stay too, the last pairs are the pairs (a zone
+    /// that stands still). The tests are the sweeps' own, on the same numbers.
+    /// </remarks>
+    private void PairWithFixed(ColliderSlot[] colliders, int i, float margin)
     {
-        var fixedSlots = fixedIndex.Slots;
-        var fixedBottoms = fixedIndex.Bottoms;
-        var fixedLefts = fixedIndex.Lefts;
-        var fixedRights = fixedIndex.Rights;
-        int fixedTotal = fixedIndex.Count;
-        for (int i = 0; i < liveCount; i++)
+        int slot = live[i];
+        int cut = cuts[i];
+        ref var shape = ref colliders[slot].Shape;
+        ref var kept = ref keptFixed[slot];
+        if (kept.Index == indexBuilds && kept.Cut == cut && kept.Bottom == shape.Bottom && kept.Top == shape.Top)
         {
-            int a = live[i];
-            int cut = cuts[i];
-            if (this.found.Length - candidateCount < fixedTotal - cut)
+            if (kept.Left == shape.Left && kept.Right == shape.Right)
             {
-                Grow(fixedTotal - cut);
-            }
-            var found = this.found;
-            ref var shapeA = ref colliders[a].Shape;
-            float reach = shapeA.Top + margin;
-            float left = shapeA.Left - margin;
-            float right = shapeA.Right + margin;
-            for (int k = cut; k < fixedTotal; k++)
-            {
-                if (fixedBottoms[k] > reach)
+                var pairsKept = kept.Pairs!;
+                int n = kept.PairCount;
+                if (found.Length - candidateCount < n)
                 {
-                    break;
+                    Grow(n);
                 }
-                if (fixedLefts[k] <= right && fixedRights[k] >= left)
-                {
-                    int b = fixedSlots[k];
-                    found[candidateCount++] = a < b ? ((ulong)a << 32) | (uint)b : ((ulong)b << 32) | (uint)a;
-                }
+                Array.Copy(pairsKept, 0, found, candidateCount, n);
+                candidateCount += n;
+                return;
             }
+            kept.Left = shape.Left;
+            kept.Right = shape.Right;
+            TestSides(ref kept, slot, cut, ref shape, margin);
+            return;
         }
-    }
-
-    /// <summary>Each live collider with the fixed solids before it in the order that reach up to its bottom: those its height's band lists.</summary>
-    private void SweepFixedUnderLive(ColliderSlot[] colliders)
-    {
-        var fixedSlots = fixedIndex.Slots;
+        kept.Index = indexBuilds;
+        kept.Cut = cut;
+        kept.Bottom = shape.Bottom;
+        kept.Top = shape.Top;
+        kept.Left = shape.Left;
+        kept.Right = shape.Right;
+        // over it: the fixed solids after it in the order whose bottoms are within its reach
+        var fixedBottoms = fixedIndex.Bottoms;
+        int fixedTotal = fixedIndex.Count;
+        float reach = shape.Top + margin;
+        int overEnd = cut;
+        while (overEnd < fixedTotal && !(fixedBottoms[overEnd] > reach))
+        {
+            overEnd++;
+        }
+        kept.OverEnd = overEnd;
+        // under it: the fixed solids before it in its band whose reach holds its bottom
         var reachTops = fixedIndex.ReachTops;
-        var reachLefts = fixedIndex.ReachLefts;
-        var reachRights = fixedIndex.ReachRights;
         var bandStarts = fixedIndex.BandStarts;
         var bandEntries = fixedIndex.BandEntries;
-        float baseHeight = fixedIndex.BaseHeight;
-        float bandsPerUnit = fixedIndex.BandsPerUnit;
-        int bandCount = fixedIndex.BandCount;
-        for (int i = 0; i < liveCount; i++)
+        float key = shape.Bottom;
+        int band = fixedIndex.BandOf(key);
+        int end = bandStarts[band + 1];
+        int start = bandStarts[band];
+        if (kept.Under == null || kept.Under.Length < end - start)
         {
-            int b = live[i];
-            float key = bottoms[b];
-            int cut = cuts[i];
-            // FixedSolidIndex.BandOf(key), written out
-            float t = (key - baseHeight) * bandsPerUnit;
-            int band = !(t > 0f) ? 0 : t >= bandCount ? bandCount - 1 : (int)t;
-            ref var shapeB = ref colliders[b].Shape;
-            int end = bandStarts[band + 1];
-            if (this.found.Length - candidateCount < cut)
+            kept.Under = new int[Math.Max(8, end - start)];
+        }
+        var under = kept.Under;
+        int underCount = 0;
+        for (int e = start; e < end; e++)
+        {
+            int j = bandEntries[e];
+            if (j >= cut)
             {
-                Grow(cut);
+                break;
             }
-            var found = this.found;
-            for (int e = bandStarts[band]; e < end; e++)
+            if (key <= reachTops[j])
             {
-                int j = bandEntries[e];
-                if (j >= cut)
-                {
-                    break;
-                }
-                if (key <= reachTops[j] && shapeB.Left <= reachRights[j] && shapeB.Right >= reachLefts[j])
-                {
-                    int a = fixedSlots[j];
-                    found[candidateCount++] = a < b ? ((ulong)a << 32) | (uint)b : ((ulong)b << 32) | (uint)a;
-                }
+                under[underCount++] = j;
             }
         }
+        kept.UnderCount = underCount;
+        TestSides(ref kept, slot, cut, ref shape, margin);
+    }
+
+    /// <summary>Tests the sides of the fixed solids that passed the test of height, keeping the pairs found as the collider's last pairs.</summary>
+    private void TestSides(ref KeptFixedPairs kept, int slot, int cut, ref WorldShape shape, float margin)
+    {
+        int most = kept.OverEnd - cut + kept.UnderCount;
+        if (found.Length - candidateCount < most)
+        {
+            Grow(most);
+        }
+        if (kept.Pairs == null || kept.Pairs.Length < most)
+        {
+            kept.Pairs = new ulong[Math.Max(8, most)];
+        }
+        var pairsKept = kept.Pairs;
+        int n = 0;
+        var fixedSlots = fixedIndex.Slots;
+        // over it, measured as the sweep measures the collider earlier in the order: this one, with the margin
+        var fixedLefts = fixedIndex.Lefts;
+        var fixedRights = fixedIndex.Rights;
+        float left = shape.Left - margin;
+        float right = shape.Right + margin;
+        for (int k = cut; k < kept.OverEnd; k++)
+        {
+            if (fixedLefts[k] <= right && fixedRights[k] >= left)
+            {
+                int b = fixedSlots[k];
+                pairsKept[n++] = slot < b ? ((ulong)slot << 32) | (uint)b : ((ulong)b << 32) | (uint)slot;
+            }
+        }
+        // under it: the fixed solid is the earlier one, with the margin
+        var reachLefts = fixedIndex.ReachLefts;
+        var reachRights = fixedIndex.ReachRights;
+        var under = kept.Under!;
+        for (int u = 0; u < kept.UnderCount; u++)
+        {
+            int j = under[u];
+            if (shape.Left <= reachRights[j] && shape.Right >= reachLefts[j])
+            {
+                int a = fixedSlots[j];
+                pairsKept[n++] = a < slot ? ((ulong)a << 32) | (uint)slot : ((ulong)slot << 32) | (uint)a;
+            }
+        }
+        kept.PairCount = n;
+        Array.Copy(pairsKept, 0, this.found, candidateCount, n);
+        candidateCount += n;
     }
 
     #endregion
