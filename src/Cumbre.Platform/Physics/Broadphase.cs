@@ -43,6 +43,10 @@ internal sealed class Broadphase
     private KeptFixedPairs[] keptFixed = new KeptFixedPairs[64];
     private int indexBuilds;
 
+    // per slot, underWidth entries: the fixed solids under a live collider that passed its test of height
+    private int[] under = new int[64 * 8];
+    private int underWidth = 8;
+
     // the pairs as the sweeps find them
     private ulong[] found = new ulong[128];
     private int candidateCount;
@@ -156,7 +160,17 @@ internal sealed class Broadphase
                 cuts[next++] = fixedSeen;
             }
         }
-        return fixedIndex.Build(colliders, fixedSolids, fixedCount, margin);
+        if (!fixedIndex.Build(colliders, fixedSolids, fixedCount, margin))
+        {
+            return false;
+        }
+        // room for each collider's list of the solids under it: at most a band's entries
+        if (underWidth < fixedIndex.MaxBandSize || under.Length < count * underWidth)
+        {
+            underWidth = Math.Max(underWidth, fixedIndex.MaxBandSize);
+            under = new int[Math.Max(under.Length, keptFixed.Length * underWidth)];
+        }
+        return true;
     }
 
     /// <summary>Writes the one order back from the kept lists, as it stood at the end of the last step.</summary>
@@ -258,8 +272,8 @@ internal sealed class Broadphase
     /// <remarks>
     /// What passes the test of height depends only on the collider's bottom, its top and its place among the fixed
     /// solids: while those and the index stay as they were, only the sides are tested again, on the solids that
-    /// passed (a fog bank drifting sideways), and while the sides stay too, the last pairs are the pairs (a zone
-    /// that stands still). The tests are the sweeps' own, on the same numbers.
+    /// passed (a fog bank drifting sideways), and while the sides stay too, the last step's pairs are the pairs (a
+    /// zone that stands still). The tests are the sweeps' own, on the same numbers.
     /// </remarks>
     private void PairWithFixed(ColliderSlot[] colliders, int i, float margin)
     {
@@ -267,18 +281,19 @@ internal sealed class Broadphase
         int cut = cuts[i];
         ref var shape = ref colliders[slot].Shape;
         ref var kept = ref keptFixed[slot];
+        int most = fixedIndex.Count - cut + fixedIndex.MaxBandSize;
+        if (found.Length - candidateCount < most)
+        {
+            Grow(most);
+        }
         if (kept.Index == indexBuilds && kept.Cut == cut && kept.Bottom == shape.Bottom && kept.Top == shape.Top)
         {
             if (kept.Left == shape.Left && kept.Right == shape.Right)
             {
-                var pairsKept = kept.Pairs!;
-                int n = kept.PairCount;
-                if (found.Length - candidateCount < n)
-                {
-                    Grow(n);
-                }
-                Array.Copy(pairsKept, 0, found, candidateCount, n);
-                candidateCount += n;
+                // the last step's found pairs are in lastFound now, whether its sort was kept or done
+                Array.Copy(lastFound, kept.PairStart, found, candidateCount, kept.PairCount);
+                kept.PairStart = candidateCount;
+                candidateCount += kept.PairCount;
                 return;
             }
             kept.Left = shape.Left;
@@ -309,14 +324,10 @@ internal sealed class Broadphase
         float key = shape.Bottom;
         int band = fixedIndex.BandOf(key);
         int end = bandStarts[band + 1];
-        int start = bandStarts[band];
-        if (kept.Under == null || kept.Under.Length < end - start)
-        {
-            kept.Under = new int[Math.Max(8, end - start)];
-        }
-        var under = kept.Under;
+        var under = this.under;
+        int at = slot * underWidth;
         int underCount = 0;
-        for (int e = start; e < end; e++)
+        for (int e = bandStarts[band]; e < end; e++)
         {
             int j = bandEntries[e];
             if (j >= cut)
@@ -325,57 +336,51 @@ internal sealed class Broadphase
             }
             if (key <= reachTops[j])
             {
-                under[underCount++] = j;
+                under[at + underCount++] = j;
             }
         }
         kept.UnderCount = underCount;
         TestSides(ref kept, slot, cut, ref shape, margin);
     }
 
-    /// <summary>Tests the sides of the fixed solids that passed the test of height, keeping the pairs found as the collider's last pairs.</summary>
+    /// <summary>Tests the sides of the fixed solids that passed the test of height; the pairs found are the collider's last pairs at the next step.</summary>
     private void TestSides(ref KeptFixedPairs kept, int slot, int cut, ref WorldShape shape, float margin)
     {
-        int most = kept.OverEnd - cut + kept.UnderCount;
-        if (found.Length - candidateCount < most)
-        {
-            Grow(most);
-        }
-        if (kept.Pairs == null || kept.Pairs.Length < most)
-        {
-            kept.Pairs = new ulong[Math.Max(8, most)];
-        }
-        var pairsKept = kept.Pairs;
-        int n = 0;
+        var found = this.found;
+        int n = candidateCount;
+        kept.PairStart = n;
         var fixedSlots = fixedIndex.Slots;
         // over it, measured as the sweep measures the collider earlier in the order: this one, with the margin
         var fixedLefts = fixedIndex.Lefts;
         var fixedRights = fixedIndex.Rights;
         float left = shape.Left - margin;
         float right = shape.Right + margin;
-        for (int k = cut; k < kept.OverEnd; k++)
+        int overEnd = kept.OverEnd;
+        for (int k = cut; k < overEnd; k++)
         {
             if (fixedLefts[k] <= right && fixedRights[k] >= left)
             {
                 int b = fixedSlots[k];
-                pairsKept[n++] = slot < b ? ((ulong)slot << 32) | (uint)b : ((ulong)b << 32) | (uint)slot;
+                found[n++] = slot < b ? ((ulong)slot << 32) | (uint)b : ((ulong)b << 32) | (uint)slot;
             }
         }
         // under it: the fixed solid is the earlier one, with the margin
         var reachLefts = fixedIndex.ReachLefts;
         var reachRights = fixedIndex.ReachRights;
-        var under = kept.Under!;
-        for (int u = 0; u < kept.UnderCount; u++)
+        var under = this.under;
+        int at = slot * underWidth;
+        int underEnd = at + kept.UnderCount;
+        for (int u = at; u < underEnd; u++)
         {
             int j = under[u];
             if (shape.Left <= reachRights[j] && shape.Right >= reachLefts[j])
             {
                 int a = fixedSlots[j];
-                pairsKept[n++] = a < slot ? ((ulong)a << 32) | (uint)slot : ((ulong)slot << 32) | (uint)a;
+                found[n++] = a < slot ? ((ulong)a << 32) | (uint)slot : ((ulong)slot << 32) | (uint)a;
             }
         }
-        kept.PairCount = n;
-        Array.Copy(pairsKept, 0, this.found, candidateCount, n);
-        candidateCount += n;
+        kept.PairCount = n - candidateCount;
+        candidateCount = n;
     }
 
     #endregion

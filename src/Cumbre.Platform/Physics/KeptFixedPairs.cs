@@ -17,11 +17,10 @@ internal struct KeptFixedPairs
     /// <summary>The entries Cut .. OverEnd start within the collider's reach.</summary>
     public int OverEnd;
 
-    /// <summary>The entries before Cut whose reach holds the collider's bottom, ascending.</summary>
-    public int[]? Under;
+    /// <summary>How many entries before Cut reach up to the collider's bottom: listed in the broadphase's lists of solids under a collider.</summary>
     public int UnderCount;
 
-    /// <summary>The pairs found with the entries above, in the order the sides were tested.</summary>
-    public ulong[]? Pairs;
+    /// <summary>Where the pairs found with the entries above start in the step's found pairs, and how many there are.</summary>
+    public int PairStart;
     public int PairCount;
 }
