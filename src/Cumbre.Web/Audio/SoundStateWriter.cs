@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Runtime.CompilerServices;
 using Cumbre.Platform;
 using Cumbre.Web.Rendering;
 
@@ -64,8 +64,14 @@ public sealed class SoundStateWriter
         }
         scanned = false;
         int length = sources.Length * SourceWords;
-        frame.Int(sources.Length);
-        wroteWords.AsSpan(0, length).CopyTo(frame.Take(length));
+        var state = frame.Take(1 + length);
+        state[0] = sources.Length;
+        if (length > 0)
+        {
+            // a block copy the runtime does natively (a span's CopyTo is managed code, run interpreted here)
+            Unsafe.CopyBlockUnaligned(ref Unsafe.As<int, byte>(ref state[1]), ref Unsafe.As<int, byte>(ref wroteWords[0]),
+                (uint)(length * sizeof(int)));
+        }
     }
 
     /// <summary>Writes the kept words of every place whose source changed; names their new clips in the frame, or, without
@@ -81,7 +87,7 @@ public sealed class SoundStateWriter
         for (int i = 0; i < sources.Length; i++)
         {
             var source = sources[i];
-            if (sameListener && source.stateChanges == changes[i] && ReferenceEquals(source, at[i]))
+            if (sameListener && source.stateChanges == changes[i] && source == at[i])
             {
                 continue;
             }
@@ -89,7 +95,7 @@ public sealed class SoundStateWriter
             int number = -1;
             if (clip != null)
             {
-                if (ReferenceEquals(clip, clipAt[i]))
+                if (clip == clipAt[i])
                 {
                     number = numberAt[i];
                 }
