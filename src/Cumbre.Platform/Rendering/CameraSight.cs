@@ -16,12 +16,12 @@ internal sealed class CameraSight
     private long frame = -1;
 
     /// <summary>The draw-order places of the sprites seen, ascending; <see cref="Count"/> of them.</summary>
-    public int[] Seen = new int[64];
+    public int[] Seen = [];
 
     public int Count;
 
     /// <summary>The list being made this frame, which becomes <see cref="Seen"/> (see <see cref="Keep"/>).</summary>
-    public int[] Next = new int[64];
+    public int[] Next = [];
 
     /// <summary>True when what was seen in frame <paramref name="lastFrame"/> was culled by this camera with this mask, view
     /// and draw order (the view compared bit for bit, as the cull's sums are).</summary>
@@ -30,17 +30,17 @@ internal sealed class CameraSight
         && leftBits == BitConverter.SingleToInt32Bits(left) && rightBits == BitConverter.SingleToInt32Bits(right)
         && bottomBits == BitConverter.SingleToInt32Bits(bottom) && topBits == BitConverter.SingleToInt32Bits(top);
 
-    /// <summary>Makes room in <see cref="Next"/> for <paramref name="places"/> places.</summary>
+    /// <summary>Makes room in both lists for <paramref name="places"/> places, keeping what <see cref="Seen"/> holds.</summary>
+    /// <remarks>The draw stage asks for as many as it has room for items, so that the lists grow when its stores do.</remarks>
     public void Reserve(int places)
     {
         if (Next.Length < places)
         {
-            int size = Next.Length;
-            while (size < places)
-            {
-                size *= 2;
-            }
-            Next = new int[size];
+            Next = new int[places];
+        }
+        if (Seen.Length < places)
+        {
+            Array.Resize(ref Seen, places);
         }
     }
 

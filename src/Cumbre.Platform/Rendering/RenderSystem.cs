@@ -143,7 +143,7 @@ public sealed class RenderSystem
     {
         var buffer = list.Room(sortedCount + particleCount);
         var sight = SightAt(cameraPlace);
-        sight.Reserve(sortedCount);
+        sight.Reserve(items.Length);
         int seen;
         int at;
         if (sight.Holds(camera, mask, left, right, bottom, top, orderVersion, frameNumber - 1))
