@@ -19,9 +19,10 @@ public sealed class Runtime
     private readonly List<Behaviour> behaviours = new();
 
     // the behaviours whose type has a frame callback, and those with a step callback: each in creation order, as
-    // behaviours is (their members join and leave with it); the loops meet only these
-    private readonly List<Behaviour> frameBehaviours = new();
-    private readonly List<Behaviour> stepBehaviours = new();
+    // behaviours is (their members join and leave with it); the loops meet only these, and of them only the ones not paused
+    private readonly CallbackList frameCallbacks = new(forSteps: false);
+    private readonly CallbackList stepCallbacks = new(forSteps: true);
+    private long nextCreationOrder;
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<SceneObject> born = new();
     private readonly BehaviourTypes behaviourTypes = new();
@@ -316,8 +317,14 @@ public sealed class Runtime
     private void RunFrameCallbacks()
     {
         RunPendingStarts();
+        var callbacks = frameCallbacks;
+        if (callbacks.Changed)
+        {
+            callbacks.Remake();
+        }
+        long last = callbacks.LastOrder;
         // behaviours born meanwhile are added past the end: the span keeps the first count as they were
-        var list = CollectionsMarshal.AsSpan(frameBehaviours);
+        var list = CollectionsMarshal.AsSpan(callbacks.Running);
         int count = list.Length;
         for (int i = 0; i < count; i++)
         {
@@ -335,12 +342,22 @@ public sealed class Runtime
                     ReportCallbackFailure(b, "OnFrame", e);
                 }
             }
+            if (callbacks.Changed)
+            {
+                GoOnAfter(callbacks, b, last, ref list, ref i, ref count);
+            }
         }
     }
 
     private void RunStepCallbacks()
     {
-        var list = CollectionsMarshal.AsSpan(stepBehaviours);
+        var callbacks = stepCallbacks;
+        if (callbacks.Changed)
+        {
+            callbacks.Remake();
+        }
+        long last = callbacks.LastOrder;
+        var list = CollectionsMarshal.AsSpan(callbacks.Running);
         int count = list.Length;
         for (int i = 0; i < count; i++)
         {
@@ -358,7 +375,23 @@ public sealed class Runtime
                     ReportCallbackFailure(b, "OnStep", e);
                 }
             }
+            if (callbacks.Changed)
+            {
+                GoOnAfter(callbacks, b, last, ref list, ref i, ref count);
+            }
         }
+    }
+
+    /// <summary>A callback paused or resumed a behaviour: the loop goes on in the list made again, after
+    /// <paramref name="current"/>, up to the behaviours that were members when it began.</summary>
+    /// <remarks>So a behaviour resumed by one before it in the loop is called in this same loop, as one that never
+    /// paused would be.</remarks>
+    private static void GoOnAfter(CallbackList callbacks, Behaviour current, long last, ref Span<Behaviour> list, ref int i, ref int count)
+    {
+        callbacks.Remake();
+        list = CollectionsMarshal.AsSpan(callbacks.Running);
+        i = callbacks.IndexAfter(current.CreationOrder) - 1;
+        count = callbacks.IndexAfter(last);
     }
 
     /// <summary>Fires the delayed calls that are due, then resumes the routines that are due.</summary>
@@ -583,14 +616,15 @@ public sealed class Runtime
         if (component is Behaviour b)
         {
             b.Callbacks = behaviourTypes.Of(b);
+            b.CreationOrder = nextCreationOrder++;
             behaviours.Add(b);
             if ((b.Callbacks & BehaviourCallbacks.Frame) != 0)
             {
-                frameBehaviours.Add(b);
+                frameCallbacks.Add(b);
             }
             if ((b.Callbacks & BehaviourCallbacks.Step) != 0)
             {
-                stepBehaviours.Add(b);
+                stepCallbacks.Add(b);
             }
         }
         component.OnBorn();
@@ -625,6 +659,12 @@ public sealed class Runtime
             QueueStart(b);
         }
     }
+
+    /// <summary>Takes a behaviour's frame callback out of the frame loop, or puts it back (see <see cref="Behaviour.PauseFrameCallback"/>).</summary>
+    internal void SetFrameCallbackPaused(Behaviour b, bool paused) => frameCallbacks.SetPaused(b, paused);
+
+    /// <summary>Takes a behaviour's step callback out of the step loop, or puts it back (see <see cref="Behaviour.PauseStepCallback"/>).</summary>
+    internal void SetStepCallbackPaused(Behaviour b, bool paused) => stepCallbacks.SetPaused(b, paused);
 
     internal void QueueStart(Behaviour b)
     {
@@ -691,8 +731,8 @@ public sealed class Runtime
         }
         objects.RemoveRange(write, objects.Count - write);
         KeepLive(behaviours);
-        KeepLive(frameBehaviours);
-        KeepLive(stepBehaviours);
+        frameCallbacks.KeepLive();
+        stepCallbacks.KeepLive();
     }
 
     private static void KeepLive(List<Behaviour> list)

@@ -10,19 +10,23 @@ namespace Cumbre.Platform;
 /// source, or with no clip, does nothing. Setting another clip stops the source.
 /// Volume is kept between 0 and 1; pitch is kept as set (0 holds the position still).
 /// </remarks>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The state's fields are internal for the browser host to read; each keeps the name of the property it backs.")]
 public sealed class SoundSource : Component
 {
-    private AudioClip? clip;
-    private float volume = 1f;
-    private float pitch = 1f;
-    private bool playing;
-    private bool paused;
-    private long positionTicks;
+    // the browser host reads the state it writes every frame as fields (see its sound state writer): the interpreted
+    // build pays a call for each property read
+    internal AudioClip? clip;
+    internal float volume = 1f;
+    internal float pitch = 1f;
+    internal bool playing;
+    internal bool paused;
+    internal long positionTicks;
     private long startedFrame = -1;
-    private int playCount;
-    private int stateChanges;
-    private bool mute;
-    private bool loop;
+    internal int playCount;
+    internal int stateChanges;
+    internal bool mute;
+    internal bool loop;
+    internal long sourceId;
 
     /// <summary>The clip this source plays. Setting a different clip stops the source.</summary>
     public AudioClip? Clip
@@ -96,7 +100,11 @@ public sealed class SoundSource : Component
     public double Time => GameTime.ToSeconds(positionTicks);
 
     /// <summary>Set by the audio system when the source joins the world; 0 before.</summary>
-    public long SourceId { get; internal set; }
+    public long SourceId
+    {
+        get => sourceId;
+        internal set => sourceId = value;
+    }
 
     /// <summary>Goes up whenever something <see cref="State"/> holds may have changed, but for the listener's volume.</summary>
     /// <remarks>A host that writes every source's state every frame may keep what it wrote for a source until this moves.</remarks>

@@ -16,6 +16,14 @@ public abstract class Behaviour : Component
 
     internal bool StartQueued { get; set; }
 
+    /// <summary>Its place among the behaviours, in the order they were born: the callback loops keep it.</summary>
+    internal long CreationOrder;
+
+    /// <summary>Its frame or step callback is out of its loop (see <see cref="PauseFrameCallback"/>); set through the runtime.</summary>
+    internal bool FramePaused;
+
+    internal bool StepPaused;
+
     /// <summary>Delegates bound for calls by name on this instance (see <see cref="MethodTable"/>).</summary>
     internal Dictionary<string, Delegate>? BoundMethods { get; set; }
 
@@ -88,6 +96,27 @@ public abstract class Behaviour : Component
     internal void RunTriggerStay(Contact contact) => OnTriggerStay(contact);
 
     internal void RunTriggerExit(Contact contact) => OnTriggerExit(contact);
+
+    #region Pausing the loop callbacks
+
+    /// <summary>Takes this behaviour's frame callback out of the frame loop until <see cref="ResumeFrameCallback"/>,
+    /// for a behaviour whose callback has nothing to do for a while: the loop then costs it nothing.</summary>
+    /// <remarks>Only for a callback that would do nothing meanwhile: the loop skips it. Resumed, it is called again in its
+    /// place in creation order, in the same loop when one earlier in that loop resumed it. A spawned copy starts
+    /// resumed.</remarks>
+    protected void PauseFrameCallback() => Runtime.SetFrameCallbackPaused(this, true);
+
+    /// <summary>Puts this behaviour's frame callback back in the frame loop; a callback not paused is left as it is.</summary>
+    protected void ResumeFrameCallback() => Runtime.SetFrameCallbackPaused(this, false);
+
+    /// <summary>Takes this behaviour's step callback out of the step loop until <see cref="ResumeStepCallback"/>, as
+    /// <see cref="PauseFrameCallback"/> does the frame callback.</summary>
+    protected void PauseStepCallback() => Runtime.SetStepCallbackPaused(this, true);
+
+    /// <summary>Puts this behaviour's step callback back in the step loop; a callback not paused is left as it is.</summary>
+    protected void ResumeStepCallback() => Runtime.SetStepCallbackPaused(this, false);
+
+    #endregion
 
     #region Routines and calls by name
 
@@ -162,6 +191,8 @@ public abstract class Behaviour : Component
         var copy = (Behaviour)base.CloneForSpawn();
         copy.Started = false;
         copy.StartQueued = false;
+        copy.FramePaused = false;
+        copy.StepPaused = false;
         copy.BoundMethods = null;
         copy.BoundRoutines = null;
         return copy;

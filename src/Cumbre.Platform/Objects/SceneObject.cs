@@ -83,6 +83,10 @@ public sealed class SceneObject
     /// <summary>True once a sprite renderer was born on the object: its world moves and layer changes are told to the draw stage.</summary>
     internal bool Drawn;
 
+    /// <summary>The first of the sprite renderers born on the object and not yet removed, in the order they were born (see
+    /// <see cref="SpriteRenderer.NextOnObject"/>): the draw stage's look-up on a move, without testing every component.</summary>
+    internal SpriteRenderer? FirstRenderer;
+
     /// <summary>Creation order in the runtime: look-ups and callbacks go in ascending id.</summary>
     public long Id { get; internal set; }
 

@@ -13,7 +13,9 @@ namespace Cumbre.Platform;
 /// order, with bands of height (<see cref="FixedSolidIndex"/>); the live colliders in order, each with the number
 /// of fixed solids before it; and the inactive ones. It re-sorts the live ones only, moves each one's place among
 /// the fixed solids past the bottoms it crossed (across equal bottoms it keeps its place, as the full sort does),
-/// and finds a live collider's pairs with the fixed solids below it in its height's band. The pairs are those of
+/// and finds a live collider's pairs with the fixed solids below it in its height's band; a live collider that
+/// kept its bottom, top and place tests only the sides of the fixed solids it met in height at the last step, and
+/// one that kept its sides too has the last step's pairs with them (<see cref="KeptFixedPairs"/>). The pairs are those of
 /// the full sweep, measured on the same numbers. When a fixed solid or a collider's kind or activity changed
 /// (<see cref="Invalidate"/>), or a bottom is not a finite number, the step rebuilds the one order from the lists
 /// and sorts and sweeps all colliders.</para>
@@ -36,6 +38,14 @@ internal sealed class Broadphase
     private int idleCount;
     private bool kept;
     private bool stale = true;
+
+    // per slot, a live collider's pairs with the fixed solids as last found, and what they were found on
+    private KeptFixedPairs[] keptFixed = new KeptFixedPairs[64];
+    private int indexBuilds;
+
+    // per slot, underWidth entries: the fixed solids under a live collider that passed its test of height
+    private int[] under = new int[64 * 8];
+    private int underWidth = 8;
 
     // the pairs as the sweeps find them
     private ulong[] found = new ulong[128];
@@ -64,6 +74,7 @@ internal sealed class Broadphase
             fixedSolids = new int[size];
             cuts = new int[size];
             idle = new int[size];
+            keptFixed = new KeptFixedPairs[size];
         }
         for (int i = 0; i < colliderCount; i++)
         {
@@ -85,8 +96,10 @@ internal sealed class Broadphase
             SortLive();
             PlaceLiveAmongFixed();
             SweepLive(colliders, margin);
-            SweepLiveOverFixed(colliders, margin);
-            SweepFixedUnderLive(colliders);
+            for (int i = 0; i < liveCount; i++)
+            {
+                PairWithFixed(colliders, i, margin);
+            }
         }
         else
         {
@@ -112,6 +125,8 @@ internal sealed class Broadphase
     /// <summary>Turns the full order of this step into the kept lists; false when it cannot be (a bottom that is not a finite number).</summary>
     private bool Keep(ColliderSlot[] colliders, float margin)
     {
+        // the fixed solids' entries are numbered anew: what the live colliders kept of them is out of date
+        indexBuilds++;
         int active = liveCount + fixedCount;
         for (int i = 0; i < active; i++)
         {
@@ -145,7 +160,17 @@ internal sealed class Broadphase
                 cuts[next++] = fixedSeen;
             }
         }
-        return fixedIndex.Build(colliders, fixedSolids, fixedCount, margin);
+        if (!fixedIndex.Build(colliders, fixedSolids, fixedCount, margin))
+        {
+            return false;
+        }
+        // room for each collider's list of the solids under it: at most a band's entries
+        if (underWidth < fixedIndex.MaxBandSize || under.Length < count * underWidth)
+        {
+            underWidth = Math.Max(underWidth, fixedIndex.MaxBandSize);
+            under = new int[Math.Max(under.Length, keptFixed.Length * underWidth)];
+        }
+        return true;
     }
 
     /// <summary>Writes the one order back from the kept lists, as it stood at the end of the last step.</summary>
@@ -243,83 +268,128 @@ internal sealed class Broadphase
         }
     }
 
-    /// <summary>Each live collider with the fixed solids after it in the order, up to its top.</summary>
-    private void SweepLiveOverFixed(ColliderSlot[] colliders, float margin)
+    /// <summary>Live collider <paramref name="i"/> with the fixed solids: those after it in the order up to its top, and those before it that its height's band lists as reaching up to its bottom.</summary>
+    /// <remarks>
+    /// What passes the test of height depends only on the collider's bottom, its top and its place among the fixed
+    /// solids: while those and the index stay as they were, only the sides are tested again, on the solids that
+    /// passed (a fog bank drifting sideways), and while the sides stay too, the last step's pairs are the pairs (a
+    /// zone that stands still). The tests are the sweeps' own, on the same numbers.
+    /// </remarks>
+    private void PairWithFixed(ColliderSlot[] colliders, int i, float margin)
     {
-        var fixedSlots = fixedIndex.Slots;
-        var fixedBottoms = fixedIndex.Bottoms;
-        var fixedLefts = fixedIndex.Lefts;
-        var fixedRights = fixedIndex.Rights;
-        int fixedTotal = fixedIndex.Count;
-        for (int i = 0; i < liveCount; i++)
+        int slot = live[i];
+        int cut = cuts[i];
+        ref var shape = ref colliders[slot].Shape;
+        ref var kept = ref keptFixed[slot];
+        int most = fixedIndex.Count - cut + fixedIndex.MaxBandSize;
+        if (found.Length - candidateCount < most)
         {
-            int a = live[i];
-            int cut = cuts[i];
-            if (this.found.Length - candidateCount < fixedTotal - cut)
-            {
-                Grow(fixedTotal - cut);
-            }
-            var found = this.found;
-            ref var shapeA = ref colliders[a].Shape;
-            float reach = shapeA.Top + margin;
-            float left = shapeA.Left - margin;
-            float right = shapeA.Right + margin;
-            for (int k = cut; k < fixedTotal; k++)
-            {
-                if (fixedBottoms[k] > reach)
-                {
-                    break;
-                }
-                if (fixedLefts[k] <= right && fixedRights[k] >= left)
-                {
-                    int b = fixedSlots[k];
-                    found[candidateCount++] = a < b ? ((ulong)a << 32) | (uint)b : ((ulong)b << 32) | (uint)a;
-                }
-            }
+            Grow(most);
         }
-    }
-
-    /// <summary>Each live collider with the fixed solids before it in the order that reach up to its bottom: those its height's band lists.</summary>
-    private void SweepFixedUnderLive(ColliderSlot[] colliders)
-    {
-        var fixedSlots = fixedIndex.Slots;
+        if (kept.Index == indexBuilds && kept.Cut == cut && kept.Bottom == shape.Bottom && kept.Top == shape.Top)
+        {
+            if (kept.Left == shape.Left && kept.Right == shape.Right)
+            {
+                // the last step's found pairs are in lastFound now, whether its sort was kept or done; a few numbers,
+                // copied by hand, as a library copy costs the interpreted build more than it saves on so few
+                var last = lastFound;
+                var found = this.found;
+                int from = kept.PairStart;
+                int to = candidateCount;
+                int upTo = to + kept.PairCount;
+                kept.PairStart = to;
+                while (to < upTo)
+                {
+                    found[to++] = last[from++];
+                }
+                candidateCount = upTo;
+                return;
+            }
+            kept.Left = shape.Left;
+            kept.Right = shape.Right;
+            TestSides(ref kept, slot, cut, ref shape, margin);
+            return;
+        }
+        kept.Index = indexBuilds;
+        kept.Cut = cut;
+        kept.Bottom = shape.Bottom;
+        kept.Top = shape.Top;
+        kept.Left = shape.Left;
+        kept.Right = shape.Right;
+        // over it: the fixed solids after it in the order whose bottoms are within its reach
+        var fixedBottoms = fixedIndex.Bottoms;
+        int fixedTotal = fixedIndex.Count;
+        float reach = shape.Top + margin;
+        int overEnd = cut;
+        while (overEnd < fixedTotal && !(fixedBottoms[overEnd] > reach))
+        {
+            overEnd++;
+        }
+        kept.OverEnd = overEnd;
+        // under it: the fixed solids before it in its band whose reach holds its bottom
         var reachTops = fixedIndex.ReachTops;
-        var reachLefts = fixedIndex.ReachLefts;
-        var reachRights = fixedIndex.ReachRights;
         var bandStarts = fixedIndex.BandStarts;
         var bandEntries = fixedIndex.BandEntries;
-        float baseHeight = fixedIndex.BaseHeight;
-        float bandsPerUnit = fixedIndex.BandsPerUnit;
-        int bandCount = fixedIndex.BandCount;
-        for (int i = 0; i < liveCount; i++)
+        float key = shape.Bottom;
+        int band = fixedIndex.BandOf(key);
+        int end = bandStarts[band + 1];
+        var under = this.under;
+        int at = slot * underWidth;
+        int underCount = 0;
+        for (int e = bandStarts[band]; e < end; e++)
         {
-            int b = live[i];
-            float key = bottoms[b];
-            int cut = cuts[i];
-            // FixedSolidIndex.BandOf(key), written out
-            float t = (key - baseHeight) * bandsPerUnit;
-            int band = !(t > 0f) ? 0 : t >= bandCount ? bandCount - 1 : (int)t;
-            ref var shapeB = ref colliders[b].Shape;
-            int end = bandStarts[band + 1];
-            if (this.found.Length - candidateCount < cut)
+            int j = bandEntries[e];
+            if (j >= cut)
             {
-                Grow(cut);
+                break;
             }
-            var found = this.found;
-            for (int e = bandStarts[band]; e < end; e++)
+            if (key <= reachTops[j])
             {
-                int j = bandEntries[e];
-                if (j >= cut)
-                {
-                    break;
-                }
-                if (key <= reachTops[j] && shapeB.Left <= reachRights[j] && shapeB.Right >= reachLefts[j])
-                {
-                    int a = fixedSlots[j];
-                    found[candidateCount++] = a < b ? ((ulong)a << 32) | (uint)b : ((ulong)b << 32) | (uint)a;
-                }
+                under[at + underCount++] = j;
             }
         }
+        kept.UnderCount = underCount;
+        TestSides(ref kept, slot, cut, ref shape, margin);
+    }
+
+    /// <summary>Tests the sides of the fixed solids that passed the test of height; the pairs found are the collider's last pairs at the next step.</summary>
+    private void TestSides(ref KeptFixedPairs kept, int slot, int cut, ref WorldShape shape, float margin)
+    {
+        var found = this.found;
+        int n = candidateCount;
+        kept.PairStart = n;
+        var fixedSlots = fixedIndex.Slots;
+        // over it, measured as the sweep measures the collider earlier in the order: this one, with the margin
+        var fixedLefts = fixedIndex.Lefts;
+        var fixedRights = fixedIndex.Rights;
+        float left = shape.Left - margin;
+        float right = shape.Right + margin;
+        int overEnd = kept.OverEnd;
+        for (int k = cut; k < overEnd; k++)
+        {
+            if (fixedLefts[k] <= right && fixedRights[k] >= left)
+            {
+                int b = fixedSlots[k];
+                found[n++] = slot < b ? ((ulong)slot << 32) | (uint)b : ((ulong)b << 32) | (uint)slot;
+            }
+        }
+        // under it: the fixed solid is the earlier one, with the margin
+        var reachLefts = fixedIndex.ReachLefts;
+        var reachRights = fixedIndex.ReachRights;
+        var under = this.under;
+        int at = slot * underWidth;
+        int underEnd = at + kept.UnderCount;
+        for (int u = at; u < underEnd; u++)
+        {
+            int j = under[u];
+            if (shape.Left <= reachRights[j] && shape.Right >= reachLefts[j])
+            {
+                int a = fixedSlots[j];
+                found[n++] = a < slot ? ((ulong)a << 32) | (uint)slot : ((ulong)slot << 32) | (uint)a;
+            }
+        }
+        kept.PairCount = n - candidateCount;
+        candidateCount = n;
     }
 
     #endregion

@@ -96,6 +96,9 @@ internal sealed class FixedSolidIndex
 
     public int BandCount => bandCount;
 
+    /// <summary>The most entries any band lists.</summary>
+    public int MaxBandSize { get; private set; }
+
     /// <summary>The band that lists the fixed solids whose reach holds <paramref name="height"/>; never decreases as the height grows.</summary>
     public int BandOf(float height)
     {
@@ -123,10 +126,13 @@ internal sealed class FixedSolidIndex
                 bandStarts[b + 1]++;
             }
         }
+        int most = 0;
         for (int b = 0; b < bandCount; b++)
         {
+            most = Math.Max(most, bandStarts[b + 1]);
             bandStarts[b + 1] += bandStarts[b];
         }
+        MaxBandSize = most;
         int total = bandStarts[bandCount];
         if (bandEntries.Length < total)
         {

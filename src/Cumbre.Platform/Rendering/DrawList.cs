@@ -17,6 +17,10 @@ public sealed class DrawList
     private DrawItem[] items = new DrawItem[InitialCapacity];
     private int count;
 
+    /// <summary>The first place that may hold a text (<see cref="int.MaxValue"/> when none does): the world's items before
+    /// the UI's hold none, so emptying the list looks for text references only from here on.</summary>
+    private int textFrom = int.MaxValue;
+
     /// <summary>The number of items this frame.</summary>
     public int Count => count;
 
@@ -45,7 +49,7 @@ public sealed class DrawList
         // bytes, over references that are all null (clearing an array of items that hold a reference walks it word by
         // word, which the interpreted build pays dearly for)
         var used = items;
-        for (int i = 0; i < count; i++)
+        for (int i = textFrom; i < count; i++)
         {
             if (used[i].Text != null)
             {
@@ -57,6 +61,7 @@ public sealed class DrawList
             Unsafe.InitBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref used[0]), 0, (uint)(count * Unsafe.SizeOf<DrawItem>()));
         }
         count = 0;
+        textFrom = int.MaxValue;
     }
 
     /// <summary>Starts a camera's part of the list.</summary>
@@ -186,6 +191,10 @@ public sealed class DrawList
         {
             throw new ArgumentOutOfRangeException(nameof(length), "The run must lie inside the text.");
         }
+        if (count < textFrom)
+        {
+            textFrom = count;
+        }
         ref var item = ref Next();
         item.Kind = DrawItemKind.Text;
         item.X = screenRect.X;
@@ -222,7 +231,17 @@ public sealed class DrawList
     }
 
     /// <summary>Takes the items written since <see cref="Room"/> into the list, up to place <paramref name="newCount"/>.</summary>
-    internal void Extend(int newCount) => count = newCount;
+    internal void Extend(int newCount)
+    {
+        if (count < textFrom)
+        {
+            textFrom = count;
+        }
+        count = newCount;
+    }
+
+    /// <summary>As <see cref="Extend"/>, for a writer that wrote no text.</summary>
+    internal void ExtendPlain(int newCount) => count = newCount;
 
     /// <summary>Colours are stored unclamped by the game (an alpha may fade below 0); the list holds them clamped to 0..1.</summary>
     internal static Color Clamped(Color c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));

@@ -144,7 +144,7 @@ public sealed class RenderSystem
                 d.ObjectId = e.ObjectId;
             }
         }
-        list.Extend(at);
+        list.ExtendPlain(at);
     }
 
     /// <summary>Writes the particles of an emitter, whose layer the camera sees, that the camera's view has at <paramref name="at"/>
@@ -161,20 +161,30 @@ public sealed class RenderSystem
         long objectId = head.ObjectId;
         float spriteWidth = head.Width;
         float spriteHeight = head.Height;
-        // a snowfall's flakes keep one colour: worked out once, it is the same for every flake; else each particle's colour
-        // is worked out here as ColorAt and DrawList.Clamped do, the start and the difference read once
-        bool fixedTint = emitter.ColorIsFixed;
-        var tint = fixedTint ? DrawList.Clamped(emitter.ColorAt(in store[0])) : default;
+        // a particle's colour changes over its life only where the emitter's start and end colours differ. When none does,
+        // the first particle's colour is every particle's. Most others fade and keep their hue: the channels that hold are
+        // worked out once (each is its start plus 0, the same bits for every age but a NaN one, which makes all four NaN
+        // and is worked out in full). The rest are worked out per particle as ColorAt and DrawList.Clamped do, the start
+        // and the difference read once
         var start = emitter.StartColor;
         var end = emitter.EndColor;
         float dr = end.R - start.R, dg = end.G - start.G, db = end.B - start.B, da = end.A - start.A;
+        // an infinity or a NaN makes the difference NaN, which is not 0
+        bool redHolds = dr == 0f, greenHolds = dg == 0f, blueHolds = db == 0f, alphaHolds = da == 0f;
+        bool fixedTint = redHolds && greenHolds && blueHolds && alphaHolds;
+        // the common fade: only the alpha changes
+        bool alphaOnly = !fixedTint && redHolds && greenHolds && blueHolds;
+        float none = 0f;
+        var held = fixedTint ? DrawList.Clamped(emitter.ColorAt(in store[0]))
+            : new Color(Clamp01(start.R + dr * none), Clamp01(start.G + dg * none), Clamp01(start.B + db * none), 0f);
         // what every particle's item shares, laid out as the item's head (see SpriteEntry): the sprite, no turn and no
-        // flips, the material and a fixed tint; each particle's quad (and a changing colour) is written over it
+        // flips, the material and the colour's channels that hold; each particle's quad (and the channels that change)
+        // is written over it
         var shared = default(SpriteEntry);
         shared.Sprite = sprite;
         shared.Kind = DrawItemKind.Sprite;
         shared.Material = material;
-        shared.Tint = tint;
+        shared.Tint = fixedTint || alphaOnly ? held : default;
         for (int i = 0; i < n; i++)
         {
             ref readonly var p = ref store[i];
@@ -199,20 +209,31 @@ public sealed class RenderSystem
                 d.Y = y;
                 d.Width = width;
                 d.Height = height;
-                if (!fixedTint)
-                {
-                    // clamped as Math.Clamp does: a NaN stays NaN
-                    float u = p.Lifetime > 0f ? p.Age / p.Lifetime : 1f;
-                    u = u < 0f ? 0f : u > 1f ? 1f : u;
-                    float cr = start.R + dr * u, cg = start.G + dg * u, cb = start.B + db * u, ca = start.A + da * u;
-                    d.Color = new Color(cr < 0f ? 0f : cr > 1f ? 1f : cr, cg < 0f ? 0f : cg > 1f ? 1f : cg,
-                        cb < 0f ? 0f : cb > 1f ? 1f : cb, ca < 0f ? 0f : ca > 1f ? 1f : ca);
-                }
                 d.ObjectId = objectId;
+                if (fixedTint)
+                {
+                    continue;
+                }
+                // clamped as Math.Clamp does: a NaN stays NaN
+                float u = p.Lifetime > 0f ? p.Age / p.Lifetime : 1f;
+                u = u < 0f ? 0f : u > 1f ? 1f : u;
+                float ca = start.A + da * u;
+                if (alphaOnly && u >= 0f) // false for a NaN only: u is clamped
+                {
+                    // the tint's last channel, alpha, after the three copied with the head
+                    Unsafe.Add(ref Unsafe.As<Color, float>(ref d.Color), 3) = ca < 0f ? 0f : ca > 1f ? 1f : ca;
+                    continue;
+                }
+                float cr = start.R + dr * u, cg = start.G + dg * u, cb = start.B + db * u;
+                d.Color = new Color(cr < 0f ? 0f : cr > 1f ? 1f : cr, cg < 0f ? 0f : cg > 1f ? 1f : cg,
+                    cb < 0f ? 0f : cb > 1f ? 1f : cb, ca < 0f ? 0f : ca > 1f ? 1f : ca);
             }
         }
         return at;
     }
+
+    /// <summary>Clamped to 0..1 as <see cref="Math.Clamp(float, float, float)"/> does: a NaN stays NaN.</summary>
+    private static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 
     /// <summary>True when some active camera that has the renderer's layer sees its bounds.</summary>
     internal bool IsSeenByAnyCamera(SpriteRenderer renderer)
@@ -263,10 +284,9 @@ public sealed class RenderSystem
     /// <summary>A drawn object's world transform may have changed, or its layer did: its renderers are looked at again.</summary>
     internal void ObjectChanged(SceneObject o)
     {
-        var components = o.ComponentList;
-        for (int i = 0; i < components.Count; i++)
+        for (var r = o.FirstRenderer; r != null; r = r.NextOnObject)
         {
-            if (components[i] is SpriteRenderer r && r.IsRegistered)
+            if (r.IsRegistered)
             {
                 Changed(r);
             }

@@ -201,14 +201,55 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
 
     int IRegistered.RegistryIndex { get => registryIndex; set => registryIndex = value; }
 
+    /// <summary>The next sprite renderer born on the same object (see <see cref="SceneObject.FirstRenderer"/>).</summary>
+    internal SpriteRenderer? NextOnObject;
+
     internal override void OnBorn()
     {
-        // the object tells the draw stage of its moves from now on
-        Object.Drawn = true;
+        // the object tells the draw stage of its moves from now on, and keeps its renderers for it
+        var o = Object;
+        o.Drawn = true;
+        if (o.FirstRenderer == null)
+        {
+            o.FirstRenderer = this;
+        }
+        else
+        {
+            var last = o.FirstRenderer;
+            while (last.NextOnObject != null)
+            {
+                last = last.NextOnObject;
+            }
+            last.NextOnObject = this;
+        }
         Runtime.Render.Add(this);
     }
 
-    internal override void OnRemoved() => Runtime.Render.Remove(this);
+    internal override void OnRemoved()
+    {
+        Runtime.Render.Remove(this);
+        var o = Owner;
+        if (o == null)
+        {
+            return;
+        }
+        if (ReferenceEquals(o.FirstRenderer, this))
+        {
+            o.FirstRenderer = NextOnObject;
+        }
+        else
+        {
+            for (var r = o.FirstRenderer; r != null; r = r.NextOnObject)
+            {
+                if (ReferenceEquals(r.NextOnObject, this))
+                {
+                    r.NextOnObject = NextOnObject;
+                    break;
+                }
+            }
+        }
+        NextOnObject = null;
+    }
 
     internal override void OnEnabledChanged() => LayoutChanged();
 
@@ -232,6 +273,7 @@ public sealed class SpriteRenderer : Component, IColorTarget, ISpriteTarget, IRe
         copy.KeptEntrySlot = -1;
         copy.LaidOut = false;
         copy.Queued = false;
+        copy.NextOnObject = null;
         return copy;
     }
 }

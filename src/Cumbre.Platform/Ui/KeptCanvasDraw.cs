@@ -15,8 +15,12 @@ namespace Cumbre.Platform;
 /// </remarks>
 internal sealed class KeptCanvasDraw
 {
+    // the items with no text reference (the bytes after the plain ones stay 0), and each text's string and item
     private DrawItem[] items = new DrawItem[16];
     private int count;
+    private string?[] texts = new string?[8];
+    private int[] textAt = new int[8];
+    private int textCount;
     private bool valid;
     private long walk;
     private int revision;
@@ -34,11 +38,21 @@ internal sealed class KeptCanvasDraw
     public bool Holds(long previousWalk, int drawRevision) => valid && walk == previousWalk && revision == drawRevision;
 
     /// <summary>Copies the kept items to the end of <paramref name="list"/>.</summary>
+    /// <remarks>The kept items hold no text reference, and the list's places past its count are empty: the items go in as
+    /// one block of bytes that changes no reference, and only the few texts are stored as fields after it.</remarks>
     public void AppendTo(DrawList list)
     {
         int at = list.Count;
         var buffer = list.Room(count);
-        Copy(items, 0, buffer, at, count);
+        if (count > 0)
+        {
+            Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref buffer[at]), ref Unsafe.As<DrawItem, byte>(ref items[0]),
+                (uint)(count * Unsafe.SizeOf<DrawItem>()));
+        }
+        for (int k = 0; k < textCount; k++)
+        {
+            buffer[at + textAt[k]].Text = texts[k];
+        }
         list.Extend(at + count);
     }
 
@@ -51,23 +65,9 @@ internal sealed class KeptCanvasDraw
         return (uint)Unsafe.ByteOffset(ref Unsafe.As<DrawItem, byte>(ref item), ref Unsafe.As<string?, byte>(ref item.Text));
     }
 
-    /// <summary>Copies <paramref name="length"/> items, each as a block of its plain bytes and then its text reference.</summary>
-    /// <remarks>A copy of items that hold a reference tells the collector of every word it copies, which the interpreted
-    /// build pays dearly for (several microseconds for a dozen items); the plain part of an item needs no telling, and
-    /// the reference stored as a field is told of as usual.</remarks>
-    private static void Copy(DrawItem[] from, int fromIndex, DrawItem[] to, int toIndex, int length)
-    {
-        uint plain = PlainBytes;
-        for (int i = 0; i < length; i++)
-        {
-            ref var source = ref from[fromIndex + i];
-            ref var target = ref to[toIndex + i];
-            Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref target), ref Unsafe.As<DrawItem, byte>(ref source), plain);
-            target.Text = source.Text;
-        }
-    }
-
     /// <summary>Keeps the items <paramref name="list"/> holds from <paramref name="start"/> on, as this walk's.</summary>
+    /// <remarks>Each item is kept as its plain bytes (a copy of items that hold a reference tells the collector of every word
+    /// it copies, which the interpreted build pays dearly for), its text apart, by the item's place.</remarks>
     public void Keep(DrawList list, int start, long thisWalk, int drawRevision, Vector2 at, Vector2 pixels, in Rectangle laidOut)
     {
         var added = list.Items[start..];
@@ -80,13 +80,22 @@ internal sealed class KeptCanvasDraw
             }
             items = new DrawItem[size];
         }
-        else if (added.Length < count)
-        {
-            // drop the texts of the longer list kept before
-            Array.Clear(items, added.Length, count - added.Length);
-        }
         // the list's own buffer, to copy from as the list is copied to
-        Copy(list.Room(0), start, items, 0, added.Length);
+        var from = list.Room(0);
+        uint plain = PlainBytes;
+        int kept = 0;
+        for (int i = 0; i < added.Length; i++)
+        {
+            ref var source = ref from[start + i];
+            Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref items[i]), ref Unsafe.As<DrawItem, byte>(ref source), plain);
+            if (source.Text != null)
+            {
+                KeepText(kept++, i, source.Text);
+            }
+        }
+        // drop the strings of the texts kept before
+        Array.Clear(texts, kept, Math.Max(0, textCount - kept));
+        textCount = kept;
         count = added.Length;
         valid = true;
         walk = thisWalk;
@@ -94,6 +103,17 @@ internal sealed class KeptCanvasDraw
         offset = at;
         scale = pixels;
         rect = laidOut;
+    }
+
+    private void KeepText(int k, int place, string text)
+    {
+        if (k == texts.Length)
+        {
+            Array.Resize(ref texts, k * 2);
+            Array.Resize(ref textAt, k * 2);
+        }
+        texts[k] = text;
+        textAt[k] = place;
     }
 
     /// <summary>The kept items, copied again, are walk <paramref name="thisWalk"/>'s too.</summary>

@@ -16,6 +16,9 @@ public sealed class UiSystem
     private const int MaxFingers = 16;
 
     private readonly Runtime runtime;
+
+    // the runtime's app services (the screen's size), read every frame without the runtime's property call
+    private readonly AppServices app;
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> sorted = new();
     private readonly List<UiElement> hits = new();
@@ -63,6 +66,7 @@ public sealed class UiSystem
     internal UiSystem(Runtime runtime)
     {
         this.runtime = runtime;
+        app = runtime.App;
         FloatMethods = new FloatMethods(runtime.Log);
     }
 
@@ -190,7 +194,7 @@ public sealed class UiSystem
     {
         // this runs once a frame, where the interpreted build has not yet optimised it: the fields are read as they are,
         // and the canvases are synced only when SyncCanvases would find something to do
-        var app = runtime.App;
+        var app = this.app;
         int width = app.ScreenWidth;
         int height = app.ScreenHeight;
         if (anyCanvasRemoved || syncedChanges != drawChanges || syncedStructure != structure || syncedWidth != width
@@ -203,7 +207,9 @@ public sealed class UiSystem
             && keptWhole.Holds(drawWalks, drawChanges))
         {
             keptWhole.AppendTo(list);
-            Appended(list, start);
+            appendedTo = list;
+            appendedFrom = start;
+            appendedUpTo = list.Count;
             return;
         }
         drawTarget = list;
@@ -275,7 +281,7 @@ public sealed class UiSystem
         {
             CompactCanvases();
         }
-        var app = runtime.App;
+        var app = this.app;
         int width = app.ScreenWidth;
         int height = app.ScreenHeight;
         if (syncedChanges == drawChanges && syncedStructure == structure && syncedWidth == width && syncedHeight == height)

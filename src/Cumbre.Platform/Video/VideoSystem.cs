@@ -37,6 +37,17 @@ public sealed class VideoSystem
         }
     }
 
+    /// <summary>The same players as <see cref="Players"/>, for a host that reads them every frame without an interface call a player.</summary>
+    /// <remarks>Valid until a player joins or leaves the world: read it between frames, not across one.</remarks>
+    public ReadOnlySpan<VideoPlayer> PlayerSpan
+    {
+        get
+        {
+            Compact();
+            return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(players);
+        }
+    }
+
     /// <summary>The host reports the player's video ready to play; ignored unless it is preparing under <see cref="VideoPrepareMode.WhenHostReports"/>.</summary>
     public void ReportPrepared(VideoPlayer player)
     {

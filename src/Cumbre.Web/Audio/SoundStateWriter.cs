@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Runtime.CompilerServices;
 using Cumbre.Platform;
 using Cumbre.Web.Rendering;
 
@@ -16,10 +16,12 @@ namespace Cumbre.Web.Audio;
 /// sounds then at their current time.</para>
 /// <para>A source seldom changes its clip, so each place in the source list remembers the clip it held last
 /// frame and that clip's number: the table of numbers is looked up only when the clip at a place changes.</para>
-/// <para>Most sources stand still most frames: each place also keeps the words it wrote last frame, which are
-/// written again while the same source's <see cref="SoundSource.StateChanges"/> and the listener's volume stay as they were.
-/// <see cref="DefineNewClips"/> finds the places whose source changed (only those can bring a new clip), and the
-/// <see cref="WriteState"/> after it writes only those over last frame's words.</para>
+/// <para>Most sources stand still most frames: each place also keeps the words it wrote last frame, which stand while the
+/// same source's <see cref="SoundSource.StateChanges"/> and the listener's volume stay as they were.
+/// <see cref="DefineNewClips"/> meets every source once: it names the new clips of the places whose source changed (only
+/// those can bring one) and writes those places' words over the kept ones; <see cref="WriteState"/> after it copies the
+/// kept words into the frame in one block. The sources are read as fields: this runs once a frame, where the
+/// interpreted build has not optimised it yet and each property read is a call.</para>
 /// </remarks>
 public sealed class SoundStateWriter
 {
@@ -38,10 +40,7 @@ public sealed class SoundStateWriter
     private int[] wroteWords = new int[32 * SourceWords];
     private float wroteListener = float.NaN;
 
-    // the places whose source changed since it was last written, as this frame's DefineNewClips found them for a list of
-    // scannedCount sources; scanned until the WriteState that follows it
-    private int[] changedPlaces = new int[32];
-    private int changedCount;
+    // the source count DefineNewClips brought the kept words up to date for, until the WriteState that follows it
     private int scannedCount;
     private bool scanned;
 
@@ -49,33 +48,7 @@ public sealed class SoundStateWriter
     public void DefineNewClips(AudioSystem audio, FrameWriter frame)
     {
         var sources = audio.SourceSpan;
-        MakeRoom(sources.Length);
-        changedCount = 0;
-        for (int i = 0; i < sources.Length; i++)
-        {
-            var source = sources[i];
-            if (source.StateChanges == wroteChanges[i] && ReferenceEquals(source, wroteAt[i]))
-            {
-                // its clip too is the one it had, named already
-                continue;
-            }
-            changedPlaces[changedCount++] = i;
-            var clip = source.Clip;
-            if (clip == null || ReferenceEquals(clip, clipAt[i]))
-            {
-                continue;
-            }
-            if (!clipIndices.TryGetValue(clip, out int index))
-            {
-                index = clipIndices.Count;
-                clipIndices.Add(clip, index);
-                frame.Command(FrameCommand.DefineClip);
-                frame.Int(index);
-                frame.Chars(clip.Id);
-            }
-            clipAt[i] = clip;
-            numberAt[i] = index;
-        }
+        Refresh(sources, audio.ListenerVolume, frame);
         scanned = true;
         scannedCount = sources.Length;
     }
@@ -84,58 +57,92 @@ public sealed class SoundStateWriter
     public void WriteState(AudioSystem audio, FrameWriter frame)
     {
         var sources = audio.SourceSpan;
-        MakeRoom(sources.Length);
-        frame.Int(sources.Length);
-        var all = frame.Take(sources.Length * SourceWords);
-        var floats = MemoryMarshal.Cast<int, float>(all);
-        var kept = wroteWords;
-        float listener = audio.ListenerVolume;
-        // bit for bit, as the words are (a volume of -0 is not one of 0)
-        bool sameListener = BitConverter.SingleToInt32Bits(listener) == BitConverter.SingleToInt32Bits(wroteListener);
-        wroteListener = listener;
-        bool fromScan = scanned && scannedCount == sources.Length;
-        scanned = false;
-        if (sameListener)
+        if (!scanned || scannedCount != sources.Length)
         {
-            // last frame's words in one piece; the places whose source changed are written over
-            kept.AsSpan(0, all.Length).CopyTo(all);
-            if (fromScan)
-            {
-                for (int k = 0; k < changedCount; k++)
-                {
-                    Write(sources[changedPlaces[k]], changedPlaces[k], all, floats);
-                }
-                return;
-            }
+            // not brought up to date this frame: a clip not named yet is written as none
+            Refresh(sources, audio.ListenerVolume, null);
         }
-        for (int i = 0; i < sources.Length; i++)
+        scanned = false;
+        int length = sources.Length * SourceWords;
+        var state = frame.Take(1 + length);
+        state[0] = sources.Length;
+        if (length > 0)
         {
-            var source = sources[i];
-            if (sameListener && source.StateChanges == wroteChanges[i] && ReferenceEquals(source, wroteAt[i]))
-            {
-                continue;
-            }
-            Write(source, i, all, floats);
+            // a block copy the runtime does natively (a span's CopyTo is managed code, run interpreted here)
+            Unsafe.CopyBlockUnaligned(ref Unsafe.As<int, byte>(ref state[1]), ref Unsafe.As<int, byte>(ref wroteWords[0]),
+                (uint)(length * sizeof(int)));
         }
     }
 
-    /// <summary>Writes the source's words at its place, and keeps them.</summary>
-    private void Write(SoundSource source, int i, Span<int> all, Span<float> floats)
+    /// <summary>Writes the kept words of every place whose source changed; names their new clips in the frame, or, without
+    /// one, leaves a clip not named yet as none and its place to be written again.</summary>
+    private void Refresh(ReadOnlySpan<SoundSource> sources, float listener, FrameWriter? frame)
     {
-        int changes = source.StateChanges;
+        MakeRoom(sources.Length);
+        // bit for bit, as the words are (a volume of -0 is not one of 0)
+        bool sameListener = BitConverter.SingleToInt32Bits(listener) == BitConverter.SingleToInt32Bits(wroteListener);
+        wroteListener = listener;
+        var changes = wroteChanges;
+        var at = wroteAt;
+        for (int i = 0; i < sources.Length; i++)
+        {
+            var source = sources[i];
+            if (sameListener && source.stateChanges == changes[i] && source == at[i])
+            {
+                continue;
+            }
+            var clip = source.clip;
+            int number = -1;
+            if (clip != null)
+            {
+                if (clip == clipAt[i])
+                {
+                    number = numberAt[i];
+                }
+                else
+                {
+                    if (!clipIndices.TryGetValue(clip, out number))
+                    {
+                        number = frame == null ? -1 : Define(clip, frame);
+                    }
+                    if (number >= 0)
+                    {
+                        clipAt[i] = clip;
+                        numberAt[i] = number;
+                    }
+                }
+            }
+            Write(source, i, number, listener);
+        }
+    }
+
+    /// <summary>Numbers a clip no frame named yet and names it in the frame.</summary>
+    private int Define(AudioClip clip, FrameWriter frame)
+    {
+        int index = clipIndices.Count;
+        clipIndices.Add(clip, index);
+        frame.Command(FrameCommand.DefineClip);
+        frame.Int(index);
+        frame.Chars(clip.Id);
+        return index;
+    }
+
+    /// <summary>Keeps the source's words at its place: id, clip, play count, flags, output volume, pitch, seconds into the clip.</summary>
+    private void Write(SoundSource source, int i, int clip, float listener)
+    {
+        var words = wroteWords;
         int at = i * SourceWords;
-        int clip = ClipNumber(source.Clip, i);
-        all[at] = (int)source.SourceId;
-        all[at + 1] = clip;
-        all[at + 2] = source.PlayCount;
-        all[at + 3] = (source.IsPlaying ? Playing : 0) | (source.IsPaused ? Paused : 0) | (source.Loop ? Looping : 0);
-        floats[at + 4] = source.OutputVolume;
-        floats[at + 5] = source.Pitch;
-        floats[at + 6] = (float)source.Time;
-        all.Slice(at, SourceWords).CopyTo(wroteWords.AsSpan(at));
+        words[at] = (int)source.sourceId;
+        words[at + 1] = clip;
+        words[at + 2] = source.playCount;
+        words[at + 3] = (source.playing ? Playing : 0) | (source.paused ? Paused : 0) | (source.loop ? Looping : 0);
+        // the source's OutputVolume, and its Time, as they work them out
+        words[at + 4] = BitConverter.SingleToInt32Bits(source.mute ? 0f : source.volume * listener);
+        words[at + 5] = BitConverter.SingleToInt32Bits(source.pitch);
+        words[at + 6] = BitConverter.SingleToInt32Bits((float)GameTime.ToSeconds(source.positionTicks));
         // a clip not named yet gets its number once it is: its words are not kept
-        wroteAt[i] = clip < 0 && source.Clip != null ? null : source;
-        wroteChanges[i] = changes;
+        wroteAt[i] = clip < 0 && source.clip != null ? null : source;
+        wroteChanges[i] = source.stateChanges;
     }
 
     private void MakeRoom(int sourceCount)
@@ -154,20 +161,5 @@ public sealed class SoundStateWriter
         Array.Resize(ref wroteAt, size);
         Array.Resize(ref wroteChanges, size);
         Array.Resize(ref wroteWords, size * SourceWords);
-        Array.Resize(ref changedPlaces, size);
-    }
-
-    /// <summary>The clip's number (-1 for none or one never named), from what <see cref="DefineNewClips"/> left at the source's place when it still holds.</summary>
-    private int ClipNumber(AudioClip? clip, int place)
-    {
-        if (clip == null)
-        {
-            return -1;
-        }
-        if (place < clipAt.Length && ReferenceEquals(clip, clipAt[place]))
-        {
-            return numberAt[place];
-        }
-        return clipIndices.TryGetValue(clip, out int index) ? index : -1;
     }
 }

@@ -8,16 +8,24 @@ public sealed class FrameTimer
     private readonly double[] milliseconds = new double[Capacity];
     private int count;
     private int next;
+    private long frames;
 
     /// <summary>Game frames timed since the start.</summary>
-    public long Frames { get; private set; }
+    public long Frames => frames;
 
+    /// <remarks>It runs every frame: plain field updates, no calls.</remarks>
     public void Add(double frameMilliseconds)
     {
         milliseconds[next] = frameMilliseconds;
-        next = (next + 1) % Capacity;
-        count = Math.Min(count + 1, Capacity);
-        Frames++;
+        if (++next == Capacity)
+        {
+            next = 0;
+        }
+        if (count < Capacity)
+        {
+            count++;
+        }
+        frames++;
     }
 
     /// <summary>The median of the kept frames in milliseconds; 0 before the first frame.</summary>

@@ -37,8 +37,8 @@ internal sealed class VideoBridge
     /// <summary>Before a frame: loads what is newly being prepared and reports what has become ready.</summary>
     public void Update(VideoSystem video)
     {
-        var players = video.Players;
-        for (int i = 0; i < players.Count; i++)
+        var players = video.PlayerSpan;
+        for (int i = 0; i < players.Length; i++)
         {
             var player = players[i];
             if (!player.IsPreparing || player.Clip is not { Index: > 0 } clip)

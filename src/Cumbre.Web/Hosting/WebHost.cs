@@ -35,9 +35,22 @@ internal sealed class WebHost
     private double firstFrameMilliseconds;
     private bool firstFrameToSend;
 
+    // the runtime's parts every frame reads, kept at hand: the interpreted build pays a call for every property read
+    private readonly RenderSystem render;
+    private readonly UiSystem ui;
+    private readonly AudioSystem audio;
+    private readonly VideoSystem video;
+
+    /// <summary>Milliseconds a stopwatch tick.</summary>
+    private static readonly double TickMilliseconds = 1000.0 / Stopwatch.Frequency;
+
     private WebHost(Runtime runtime)
     {
         Runtime = runtime;
+        render = runtime.Render;
+        ui = runtime.Ui;
+        audio = runtime.Audio;
+        video = runtime.Video;
         // scene loads are done by Tick, a few pieces on each display frame
         runtime.HostLoadsScenes = true;
     }
@@ -157,7 +170,7 @@ internal sealed class WebHost
     /// and the frames held up are caught up after it, as after a stall.</remarks>
     public void Tick(double timestampMilliseconds)
     {
-        if (ContinueSceneStart())
+        if ((loading != null || firstFrame != null || firstFrameToSend) && ContinueSceneStart())
         {
             return;
         }
@@ -174,7 +187,7 @@ internal sealed class WebHost
         for (int i = 0; i < due - 1; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            videos.Update(Runtime.Video);
+            videos.Update(video);
             Runtime.Frame(delta);
             Timer.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             if (Runtime.LoadWaiting)
@@ -259,26 +272,21 @@ internal sealed class WebHost
     private void RunAndSend(double delta)
     {
         long start = Stopwatch.GetTimestamp();
-        RunFrame(delta);
-        WriteFrame();
-        Timer.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        Send();
-    }
-
-    private void RunFrame(double delta)
-    {
-        videos.Update(Runtime.Video);
+        videos.Update(video);
         Runtime.Frame(delta);
+        WriteFrame();
+        Timer.Add((Stopwatch.GetTimestamp() - start) * TickMilliseconds);
+        Send();
     }
 
     private void WriteFrame()
     {
         frame.Begin();
-        var list = Runtime.Render.DrawList;
-        encoder.Encode(list, frame, Runtime.Ui.FirstItemIn(list));
-        sound.DefineNewClips(Runtime.Audio, frame);
+        var list = render.DrawList;
+        encoder.Encode(list, frame, ui.FirstItemIn(list));
+        sound.DefineNewClips(audio, frame);
         frame.Command(FrameCommand.End);
-        sound.WriteState(Runtime.Audio, frame);
+        sound.WriteState(audio, frame);
     }
 
     private void Send()

@@ -130,6 +130,49 @@ public class BroadphaseTests
         }
     }
 
+    /// <summary>
+    /// A trigger that stands still, or only slides sideways, keeps the pairs it found with the fixed solids: those must
+    /// follow a ledge that moves (the index is built again) and the trigger's own slide, and not come from the last step.
+    /// </summary>
+    [Fact]
+    public void A_still_or_sliding_trigger_follows_the_ledges_and_its_own_sides()
+    {
+        var colliders = new ColliderSlot[3];
+        colliders[0].Shape = WorldShape.Box(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
+        colliders[0].Active = colliders[0].Solid = true;
+        colliders[1].Shape = WorldShape.Box(new Vector2(0f, 10.5f), new Vector2(1f, 0.5f));
+        colliders[1].Active = colliders[1].Solid = true;
+        // the trigger stands across the first ledge's top
+        colliders[2].Shape = WorldShape.Box(new Vector2(0f, 1f), new Vector2(3f, 1f));
+        colliders[2].Active = true;
+        var broadphase = new Broadphase();
+        broadphase.Reset(3);
+        var steps = new (string What, Action Change, bool Invalidate, int[] Paired)[]
+        {
+            ("first step", () => { }, false, [0]),
+            ("standing still", () => { }, false, [0]),
+            ("the ledge leaves", () => colliders[0].Shape = colliders[0].Shape.At(new Vector2(20f, 0.5f)), true, []),
+            ("still, the ledge away", () => { }, false, []),
+            ("the other ledge comes down", () => colliders[1].Shape = colliders[1].Shape.At(new Vector2(2f, 1.5f)), true, [1]),
+            ("slides to the left, still over it", () => colliders[2].Shape = colliders[2].Shape.At(new Vector2(-1f, 1f)), false, [1]),
+            ("slides off it", () => colliders[2].Shape = colliders[2].Shape.At(new Vector2(-4f, 1f)), false, []),
+            ("slides back onto it", () => colliders[2].Shape = colliders[2].Shape.At(new Vector2(-0.5f, 1f)), false, [1]),
+            ("still on it", () => { }, false, [1]),
+        };
+        foreach (var (what, change, invalidate, paired) in steps)
+        {
+            change();
+            if (invalidate)
+            {
+                broadphase.Invalidate();
+            }
+            broadphase.FindCandidates(colliders, Margin);
+            var expected = paired.Select(ledge => ((ulong)ledge << 32) | 2u).ToArray();
+            var found = broadphase.Candidates.AsSpan(0, broadphase.CandidateCount).ToArray();
+            Assert.True(expected.SequenceEqual(found), $"{what}: found {string.Join(",", found.Select(Name))}");
+        }
+    }
+
     private static float OnGrid(Random random, int from, int to) => random.Next(from * 4, to * 4) * 0.25f;
 
     private static void Place(ref ColliderSlot c, Kind kind, float x, float y, Random random)

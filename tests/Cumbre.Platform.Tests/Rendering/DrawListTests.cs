@@ -410,6 +410,42 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Every_renderer_of_a_moved_object_follows_it_through_a_renderer_s_leaving_and_joining_and_a_copy_s_own_moves()
+    {
+        SceneObject? pair = null;
+        var session = World(scene =>
+        {
+            CameraAt(scene, "Main");
+            pair = scene.Object("Pair");
+            pair.Add<SpriteRenderer>().Sprite = scene.Runtime.Assets.Sprite("box");
+            pair.Add<SpriteRenderer>().Sprite = scene.Runtime.Assets.Sprite("low");
+        });
+        var runtime = session.Runtime;
+        session.RunFrame();
+        var copy = runtime.Spawn(pair!, new Vector3(-1f, 0f, 0f));
+        for (int frame = 0; frame < 6; frame++)
+        {
+            switch (frame)
+            {
+                case 2: runtime.Destroy(pair!.Get<SpriteRenderer>()); break;
+                case 4: pair!.Add<SpriteRenderer>().Sprite = runtime.Assets.Sprite("box"); break;
+            }
+            pair!.Position = new Vector3(0.25f * frame, 0f, 0f);
+            copy.Position = new Vector3(-1f, -0.5f * frame, 0f);
+            session.RunFrame();
+
+            // a box stands on its centre, a low sprite on its bottom edge
+            var expected = new[] { pair, copy }
+                .SelectMany(o => o.Components.OfType<SpriteRenderer>().Where(r => !r.IsRemoved).Select(r =>
+                    (o.Id, o.Position.X, o.Position.Y + (r.Sprite == runtime.Assets.Sprite("low") ? 0.25f : 0f))))
+                .Order().ToList();
+            var list = runtime.Render.DrawList;
+            var drawn = Enumerable.Range(1, list.Count - 1).Select(i => (list[i].ObjectId, list[i].X, list[i].Y)).Order().ToList();
+            Assert.Equal(expected, drawn);
+        }
+    }
+
+    [Fact]
     public void A_missing_sprite_id_is_logged_once_and_draws_nothing()
     {
         var session = World(scene =>
@@ -435,20 +471,37 @@ public class DrawListTests
 
     /// <summary>The draw stage writes a sprite into the places past the count field by field, trusting them to be empty: what a
     /// camera, a video or a text left there last frame must be gone, the text's reference too.</summary>
+    /// <remarks>Texts come added one by one, or copied in by a writer of the buffer (kept UI items), into a list emptied
+    /// before or not.</remarks>
     [Fact]
     public void A_cleared_list_leaves_every_used_place_empty()
     {
         var list = new DrawList();
-        list.AddCamera(1f, 2f, 5f, new Rectangle(0f, 0f, 10f, 20f), Color.White, true, 7);
-        list.AddText(new Rectangle(1f, 2f, 3f, 4f), "abc", 1, 2, 3, 12f, TextAlignment.Center, Color.White, DrawFlags.Wrap, 8);
-        list.AddSprite(4, 1f, 2f, 3f, 4f, 5f, Color.White, 6, DrawFlags.FlipX, 9);
-        list.Clear();
-
-        Assert.Equal(0, list.Count);
-        var buffer = list.Room(3);
-        for (int i = 0; i < 3; i++)
+        foreach (bool copiedIn in new[] { false, true, false })
         {
-            Assert.Equal(default, buffer[i]);
+            list.AddCamera(1f, 2f, 5f, new Rectangle(0f, 0f, 10f, 20f), Color.White, true, 7);
+            list.AddSprite(4, 1f, 2f, 3f, 4f, 5f, Color.White, 6, DrawFlags.FlipX, 9);
+            if (copiedIn)
+            {
+                int at = list.Count;
+                var room = list.Room(2);
+                room[at + 1].Kind = DrawItemKind.Text;
+                room[at + 1].Text = "abc";
+                list.Extend(at + 2);
+            }
+            else
+            {
+                list.AddText(new Rectangle(1f, 2f, 3f, 4f), "abc", 1, 2, 3, 12f, TextAlignment.Center, Color.White, DrawFlags.Wrap, 8);
+            }
+            list.AddSprite(4, 1f, 2f, 3f, 4f, 5f, Color.White, 6, DrawFlags.FlipX, 9);
+            list.Clear();
+
+            Assert.Equal(0, list.Count);
+            var buffer = list.Room(5);
+            for (int i = 0; i < 5; i++)
+            {
+                Assert.Equal(default, buffer[i]);
+            }
         }
     }
 

@@ -83,6 +83,44 @@ public class ParticleTests
         Assert.Equal(oneColour, alphas.Contains(1f) && alphas.Count == 1);
     }
 
+    [Theory]
+    // alpha only fades, the hue holds
+    [InlineData(1f, 0.5f, 0.25f, 0.9f, 1f, 0.5f, 0.25f, 0.4f)]
+    // one channel changes, and the alpha holds
+    [InlineData(0.2f, 0.5f, 0.25f, 1f, 0.2f, 0.9f, 0.25f, 1f)]
+    // every channel changes, out of 0..1 at the end
+    [InlineData(0f, 1f, 0.5f, 1f, 2f, -1f, 0.5f, -0.5f)]
+    // a held channel of -0 and an alpha fading from above 1
+    [InlineData(-0f, 0.5f, 3f, 1.5f, -0f, 0.5f, 3f, 0f)]
+    public void Each_drawn_particle_has_the_colour_of_its_age_clamped_to_the_bit(
+        float r0, float g0, float b0, float a0, float r1, float g1, float b1, float a1)
+    {
+        var (session, emitter) = OneEmitter(e =>
+        {
+            e.EmissionRate = 20f;
+            e.SpeedMin = e.SpeedMax = 0f;
+            e.LifetimeMin = 0.5f;
+            e.LifetimeMax = 1.5f;
+            e.StartColor = new Color(r0, g0, b0, a0);
+            e.EndColor = new Color(r1, g1, b1, a1);
+        });
+        session.RunFrames(50);
+
+        // still particles in the middle of the view: every one is drawn, in the store's order, after the camera
+        var list = session.Runtime.Render.DrawList;
+        Assert.True(emitter.ParticleCount > 5);
+        Assert.Equal(1 + emitter.ParticleCount, list.Count);
+        for (int i = 0; i < emitter.ParticleCount; i++)
+        {
+            var want = emitter.ColorAt(in emitter.Store[i]);
+            want = new Color(Math.Clamp(want.R, 0f, 1f), Math.Clamp(want.G, 0f, 1f), Math.Clamp(want.B, 0f, 1f), Math.Clamp(want.A, 0f, 1f));
+            var got = list[1 + i].Color;
+            Assert.Equal(
+                (BitConverter.SingleToInt32Bits(want.R), BitConverter.SingleToInt32Bits(want.G), BitConverter.SingleToInt32Bits(want.B), BitConverter.SingleToInt32Bits(want.A)),
+                (BitConverter.SingleToInt32Bits(got.R), BitConverter.SingleToInt32Bits(got.G), BitConverter.SingleToInt32Bits(got.B), BitConverter.SingleToInt32Bits(got.A)));
+        }
+    }
+
     [Fact]
     public void Play_bursts_stop_lets_particles_live_and_clear_removes_them()
     {

@@ -74,12 +74,15 @@ public sealed class PinchosMovibles : Behaviour
     {
         yield return Wait.RealSeconds(tiempoInicioPinchos);
         tiempoEsperado = true;
+        ResumeStepCallback();
     }
 
     protected override void OnStep()
     {
         if (!tiempoEsperado || pinchosMovidos)
         {
+            // still until a wait ends (most of its steps): out of the step loop until then
+            PauseStepCallback();
             return;
         }
         var o = Object;
@@ -145,6 +148,7 @@ public sealed class PinchosMovibles : Behaviour
             }
         }
         pinchosMovidos = false;
+        ResumeStepCallback();
     }
 
     protected override void OnTriggerEnter(Contact contact)

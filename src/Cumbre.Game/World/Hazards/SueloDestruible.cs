@@ -65,18 +65,22 @@ public sealed class SueloDestruible : Behaviour
         if (tag == "Player" || tag == "PlayerGround" || tag == "PlayerPared")
         {
             iniciarAnimacion = true;
+            ResumeFrameCallback();
         }
     }
 
     protected override void OnFrame()
     {
-        if (iniciarAnimacion && !animacionIniciada)
+        if (!iniciarAnimacion || animacionIniciada)
         {
-            animacionIniciada = true;
-            for (int i = 0; i < _transformHijos.Length; i++)
-            {
-                StartRoutine(derrumbes.Take().Para(_transformHijos[i], i, _posInicialHijos[i]));
-            }
+            // nothing to start until the character touches the floor: out of the frame loop until then
+            PauseFrameCallback();
+            return;
+        }
+        animacionIniciada = true;
+        for (int i = 0; i < _transformHijos.Length; i++)
+        {
+            StartRoutine(derrumbes.Take().Para(_transformHijos[i], i, _posInicialHijos[i]));
         }
     }
 
