@@ -58,7 +58,8 @@ public sealed class DrawListEncoder
         // characters after the items
         Unsafe.CopyBlockUnaligned(ref Unsafe.As<int, byte>(ref head[ClearWords + ItemsHeadWords]),
             ref Unsafe.As<DrawItem, byte>(ref MemoryMarshal.GetReference(items)), (uint)(count * stride * sizeof(int)));
-        for (int i = Math.Clamp(screenFrom, 0, count); i < count; i++)
+        int from = screenFrom < 0 ? 0 : screenFrom > count ? count : screenFrom;
+        for (int i = from; i < count; i++)
         {
             ref readonly var item = ref items[i];
             if (item.Kind == DrawItemKind.Text)
