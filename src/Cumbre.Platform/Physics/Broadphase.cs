@@ -290,10 +290,19 @@ internal sealed class Broadphase
         {
             if (kept.Left == shape.Left && kept.Right == shape.Right)
             {
-                // the last step's found pairs are in lastFound now, whether its sort was kept or done
-                Array.Copy(lastFound, kept.PairStart, found, candidateCount, kept.PairCount);
-                kept.PairStart = candidateCount;
-                candidateCount += kept.PairCount;
+                // the last step's found pairs are in lastFound now, whether its sort was kept or done; a few numbers,
+                // copied by hand, as a library copy costs the interpreted build more than it saves on so few
+                var last = lastFound;
+                var found = this.found;
+                int from = kept.PairStart;
+                int to = candidateCount;
+                int upTo = to + kept.PairCount;
+                kept.PairStart = to;
+                while (to < upTo)
+                {
+                    found[to++] = last[from++];
+                }
+                candidateCount = upTo;
                 return;
             }
             kept.Left = shape.Left;
