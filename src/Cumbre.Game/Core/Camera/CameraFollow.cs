@@ -107,24 +107,32 @@ public sealed class CameraFollow : Behaviour
         {
             return;
         }
-        float dt = Runtime.Time.DeltaTime;
+        // The step runs once a physics step, so the interpreter leaves it unoptimised for the level's first seconds, where
+        // every call costs: the step's delta is the step length, and the reads and clamps are written out here.
+        const float dt = TimeState.StepLength;
         var camara = Object;
-        Vector3 target = RootPosition.Get(follow);
-        Vector3 at = RootPosition.Get(camara);
+        Vector3 target = follow.Parent == null ? follow.LocalPosition : follow.Position;
+        Vector3 at = camara.Parent == null ? camara.LocalPosition : camara.Position;
         float x = SmoothDamp.Step(at.X, target.X, ref velocity.X, smoothTime, dt);
         float y = SmoothDamp.Step(at.Y, target.Y, ref velocity.Y, smoothTime, dt);
-        x = Clamp(x, minCamPos.X, maxCamPos.X);
-        y = Clamp(y, minCamPos.Y, maxCamPos.Y);
+        float min = minCamPos.X;
+        float max = maxCamPos.X;
+        x = x < min ? min : x > max ? max : x;
+        min = minCamPos.Y;
+        max = maxCamPos.Y;
+        y = y < min ? min : y > max ? max : y;
         // a view at rest stays put (the camera and the background carry no rigid body)
         RootPosition.Set(camara, new Vector3(x, y, at.Z));
 
+        var fondoJuego = this.fondoJuego;
         if (fondoJuego != null)
         {
             // a copy of the camera's velocity, dropped after this step
             float copy = velocity.Y;
-            Vector3 fondo = RootPosition.Get(fondoJuego);
+            Vector3 fondo = fondoJuego.Parent == null ? fondoJuego.LocalPosition : fondoJuego.Position;
             float fondoY = SmoothDamp.Step(fondo.Y, target.Y, ref copy, smoothTime, dt);
-            RootPosition.Set(fondoJuego, new Vector3(fondo.X, Clamp(fondoY, minCamPos.Y, maxCamPos.Y), fondo.Z));
+            fondoY = fondoY < min ? min : fondoY > max ? max : fondoY;
+            RootPosition.Set(fondoJuego, new Vector3(fondo.X, fondoY, fondo.Z));
         }
 
         if (y > limiteSeguirPlayer && y > minCamPos.Y)

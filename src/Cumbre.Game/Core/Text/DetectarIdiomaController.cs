@@ -86,6 +86,8 @@ public sealed class DetectarIdiomaController : Behaviour
         if (Runtime.Preferences.GetInt("anilloGuardado") != 0)
         {
             anilloGuardadoVisto = true;
+            // nothing is left for the frames to do
+            PauseFrameCallback();
             return;
         }
         var dM = Runtime.FindOne<DataManager>();

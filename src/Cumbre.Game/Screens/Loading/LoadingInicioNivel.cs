@@ -93,6 +93,8 @@ public sealed class LoadingInicioNivel : Behaviour
     {
         if (!moverPlayer && !moverFondoVeskar)
         {
+            // out of the step loop until the loading moves its pieces (or for good, when it has none to move)
+            PauseStepCallback();
             return;
         }
         float dt = Runtime.Time.DeltaTime;
@@ -127,6 +129,7 @@ public sealed class LoadingInicioNivel : Behaviour
         yield return Wait.RealSeconds(EsperaTrasParar);
         moverPlayer = true;
         moverFondoVeskar = true;
+        ResumeStepCallback();
         yield return Wait.RealSeconds(EsperaAntesCubrir);
         while (_fondoNegroSuperior != null && _fondoNegroSuperior.Color.A > 0f)
         {
