@@ -55,9 +55,13 @@ public sealed class RenderSystem
     /// <summary>The draw stages run, this frame's included.</summary>
     private long frameNumber;
 
-    /// <summary>Goes up whenever the draw order may have changed, or the renderers were laid out again: what a camera saw
-    /// before is then culled afresh.</summary>
+    /// <summary>Goes up whenever the draw order was made again: the draw-order places a camera noted before are then worked
+    /// out again from the item places.</summary>
     private int orderVersion;
+
+    /// <summary>Goes up when the entries written in a frame were too many to note: what the cameras saw before is then
+    /// culled afresh.</summary>
+    private int sightVersion;
 
     /// <summary>The draw-order place of each item's place (the inverse of <see cref="sorted"/>).</summary>
     private int[] rank = new int[256];
@@ -146,7 +150,7 @@ public sealed class RenderSystem
         sight.Reserve(items.Length);
         int seen;
         int at;
-        if (sight.Holds(camera, mask, left, right, bottom, top, orderVersion, frameNumber - 1))
+        if (sight.Holds(camera, mask, left, right, bottom, top, sightVersion, frameNumber - 1))
         {
             if (freshCount < 0)
             {
@@ -156,20 +160,22 @@ public sealed class RenderSystem
         }
         else
         {
-            at = AddSeenAll(buffer, list.Count, sight.Next, mask, left, right, bottom, top, out seen);
+            at = AddSeenAll(buffer, list.Count, sight, mask, left, right, bottom, top, out seen);
         }
-        sight.Keep(seen, camera, mask, left, right, bottom, top, orderVersion, frameNumber);
+        sight.Keep(seen, camera, mask, left, right, bottom, top, orderVersion, sightVersion, frameNumber);
         list.ExtendPlain(at);
     }
 
     /// <summary>Culls every gathered entry for the camera and writes what it sees at <paramref name="at"/> on; answers the
-    /// place after them, and in <paramref name="seenPlaces"/> the draw-order places of the sprites seen.</summary>
+    /// place after them, and notes in the sight's next lists the sprites seen.</summary>
     /// <remarks>This loop meets every sprite and particle of the frame: the mask and the view are in locals, and the items
     /// are written straight into the list's buffer (every place past its count is empty, so only the fields a sprite
     /// uses are written, and for a particle only those that are not 0).</remarks>
-    private int AddSeenAll(DrawItem[] buffer, int at, int[] seenPlaces, int mask, float left, float right, float bottom, float top,
+    private int AddSeenAll(DrawItem[] buffer, int at, CameraSight sight, int mask, float left, float right, float bottom, float top,
         out int seen)
     {
+        var seenPlaces = sight.Next;
+        var seenItems = sight.NextItems;
         var order = sorted;
         var gathered = entries;
         int n = sortedCount;
@@ -188,7 +194,8 @@ public sealed class RenderSystem
                     at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, left, right, bottom, top);
                     continue;
                 }
-                seenPlaces[count++] = k;
+                seenPlaces[count] = k;
+                seenItems[count++] = place;
                 // the entry's head is the item's: the sprite, the quad, the flags and kind, the material and the tint
                 ref var d = ref buffer[at++];
                 Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref Unsafe.AsRef(in e)),
@@ -200,16 +207,17 @@ public sealed class RenderSystem
         return at;
     }
 
-    /// <summary>As <see cref="AddSeenAll"/>, for a camera that saw the last frame with this mask, view and draw order: the
-    /// sprites it saw then and the entries to cull afresh (<see cref="fresh"/>) are met in draw order, together.</summary>
+    /// <summary>As <see cref="AddSeenAll"/>, for a camera that saw the last frame with this mask and view: the sprites it
+    /// saw then and the entries to cull afresh (<see cref="fresh"/>) are met in draw order, together.</summary>
     private int AddSeenSince(DrawItem[] buffer, int at, CameraSight sight, int mask, float left, float right, float bottom, float top,
         out int seen)
     {
         var order = sorted;
         var gathered = entries;
         var before = sight.Seen;
-        int beforeCount = sight.Count;
+        int beforeCount = sight.InOrder(orderVersion) ? sight.Count : PlaceAgain(sight);
         var seenPlaces = sight.Next;
+        var seenItems = sight.NextItems;
         var again = fresh;
         int againCount = freshCount;
         int count = 0;
@@ -222,8 +230,10 @@ public sealed class RenderSystem
             {
                 // seen last frame and not written since: seen again, the same item
                 i++;
-                seenPlaces[count++] = kept;
-                ref readonly var same = ref gathered[order[kept].Item];
+                int keptPlace = order[kept].Item;
+                seenPlaces[count] = kept;
+                seenItems[count++] = keptPlace;
+                ref readonly var same = ref gathered[keptPlace];
                 ref var d = ref buffer[at++];
                 Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref Unsafe.AsRef(in same)),
                     DrawItem.QuadBytes);
@@ -244,7 +254,8 @@ public sealed class RenderSystem
                     at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, left, right, bottom, top);
                     continue;
                 }
-                seenPlaces[count++] = k;
+                seenPlaces[count] = k;
+                seenItems[count++] = place;
                 ref var d = ref buffer[at++];
                 Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref Unsafe.AsRef(in e)),
                     DrawItem.QuadBytes);
@@ -253,6 +264,39 @@ public sealed class RenderSystem
         }
         seen = count;
         return at;
+    }
+
+    /// <summary>Works out again the draw-order places of what a camera saw, in this frame's draw order, ascending; answers
+    /// how many are still renderers' places.</summary>
+    /// <remarks>The places from <see cref="laidOut"/> on are the particles' now: a renderer seen there went, or moved
+    /// up to a place it was written in (culled afresh).</remarks>
+    private int PlaceAgain(CameraSight sight)
+    {
+        var places = sight.Seen;
+        var itemPlaces = sight.SeenItems;
+        var ranks = rank;
+        int n = 0;
+        for (int i = 0; i < sight.Count; i++)
+        {
+            int place = itemPlaces[i];
+            if (place < laidOut)
+            {
+                places[n++] = ranks[place];
+            }
+        }
+        // nearly in order: a few things stepped in depth
+        for (int i = 1; i < n; i++)
+        {
+            int k = places[i];
+            int j = i - 1;
+            while (j >= 0 && places[j] > k)
+            {
+                places[j + 1] = places[j];
+                j--;
+            }
+            places[j + 1] = k;
+        }
+        return n;
     }
 
     /// <summary>Makes <see cref="fresh"/>: the draw-order places of the entries written this frame and of the particles'
@@ -503,8 +547,6 @@ public sealed class RenderSystem
         {
             LayOut(walkFrom);
             walkFrom = int.MaxValue;
-            // the places may hold other renderers than last frame: the cameras cull them all afresh, as after a sort
-            orderVersion++;
         }
         entryCount = laidOut;
         itemCount = laidOut;
@@ -629,8 +671,8 @@ public sealed class RenderSystem
         }
         else
         {
-            // more than there are places: written more than once, as in a lay-out, which a camera's sight does not outlast
-            orderVersion++;
+            // more than there are places: written more than once, as in a lay-out; what the cameras saw is culled afresh
+            sightVersion++;
         }
         // a thing that only moved in x and y, in the place it had, keeps its item: the key holds but for the depth
         if (same && samePlace && BitConverter.SingleToInt32Bits(items[slot].Z) == BitConverter.SingleToInt32Bits(entry.Z))
@@ -817,7 +859,7 @@ public sealed class RenderSystem
         OrderChanged();
     }
 
-    /// <summary>The draw order was made again: what the cameras saw goes, and each item's draw-order place is noted.</summary>
+    /// <summary>The draw order was made again: each item's draw-order place is noted.</summary>
     private void OrderChanged()
     {
         orderVersion++;
