@@ -48,7 +48,10 @@ public sealed class TouchInput
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>True while some finger or mouse button is held.</summary>
-    public bool IsPointerDown { get; private set; }
+    public bool IsPointerDown => pointerDown;
+
+    // a field: the refresh runs every frame, with no finger down mostly, where a property's setter would be its one call
+    private bool pointerDown;
 
     /// <summary>True while something in front of the game (a full-screen ad) takes every touch.</summary>
     public bool Blocked
@@ -131,7 +134,7 @@ public sealed class TouchInput
         AnyBegan = false;
         if (fingersInUse == 0)
         {
-            IsPointerDown = false;
+            pointerDown = false;
             return;
         }
         bool anyDown = false;
@@ -187,7 +190,7 @@ public sealed class TouchInput
                 }
             }
         }
-        IsPointerDown = anyDown;
+        pointerDown = anyDown;
     }
 
     private void CancelFingers()

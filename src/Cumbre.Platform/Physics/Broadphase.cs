@@ -94,11 +94,9 @@ internal sealed class Broadphase
         if (kept && !stale && ReadLiveBottoms(colliders))
         {
             SortLive();
-            PlaceLiveAmongFixed();
-            SweepLive(colliders, margin);
             for (int i = 0; i < liveCount; i++)
             {
-                PairWithFixed(colliders, i, margin);
+                PairLive(colliders, i, margin);
             }
         }
         else
@@ -238,54 +236,60 @@ internal sealed class Broadphase
         }
     }
 
-    /// <summary>Moves each live collider's place among the fixed solids past the bottoms it crossed; equal bottoms keep it where it was.</summary>
-    private void PlaceLiveAmongFixed()
-    {
-        var fixedBottoms = fixedIndex.Bottoms;
-        int fixedTotal = fixedIndex.Count;
-        for (int i = 0; i < liveCount; i++)
-        {
-            float key = bottoms[live[i]];
-            int cut = cuts[i];
-            while (cut > 0 && fixedBottoms[cut - 1] > key)
-            {
-                cut--;
-            }
-            while (cut < fixedTotal && fixedBottoms[cut] < key)
-            {
-                cut++;
-            }
-            cuts[i] = cut;
-        }
-    }
-
-    /// <summary>The live colliders among themselves: each with the ones after it in the order.</summary>
-    private void SweepLive(ColliderSlot[] colliders, float margin)
-    {
-        for (int i = 0; i < liveCount; i++)
-        {
-            PairAlong(colliders, live[i], live, i + 1, liveCount, margin);
-        }
-    }
-
-    /// <summary>Live collider <paramref name="i"/> with the fixed solids: those after it in the order up to its top, and those before it that its height's band lists as reaching up to its bottom.</summary>
+    /// <summary>Live collider <paramref name="i"/>, in one call: moves its place among the fixed solids past the bottoms it crossed, pairs it with the live colliders after it, and with the fixed solids.</summary>
     /// <remarks>
-    /// What passes the test of height depends only on the collider's bottom, its top and its place among the fixed
-    /// solids: while those and the index stay as they were, only the sides are tested again, on the solids that
-    /// passed (a fog bank drifting sideways), and while the sides stay too, the last step's pairs are the pairs (a
-    /// zone that stands still). The tests are the sweeps' own, on the same numbers.
+    /// <para>Across equal bottoms its place stays where it was, as the full sort keeps it. The fixed solids it meets
+    /// are those after it in the order up to its top, and those before it that its height's band lists as reaching
+    /// up to its bottom.</para>
+    /// <para>What passes the test of height depends only on the collider's bottom, its top and its place among the
+    /// fixed solids: while those and the index stay as they were, only the sides are tested again, on the solids
+    /// that passed (a fog bank drifting sideways), and while the sides stay too, the last step's pairs are the pairs
+    /// (a zone that stands still). The tests are the sweeps' own, on the same numbers. One call does it all, as
+    /// each call and each loop over the live colliders costs the interpreted build more than the tests in it.</para>
     /// </remarks>
-    private void PairWithFixed(ColliderSlot[] colliders, int i, float margin)
+    private void PairLive(ColliderSlot[] colliders, int i, float margin)
     {
         int slot = live[i];
+        float key = bottoms[slot];
+        var fixedBottoms = fixedIndex.Bottoms;
+        int fixedTotal = fixedIndex.Count;
         int cut = cuts[i];
+        while (cut > 0 && fixedBottoms[cut - 1] > key)
+        {
+            cut--;
+        }
+        while (cut < fixedTotal && fixedBottoms[cut] < key)
+        {
+            cut++;
+        }
+        cuts[i] = cut;
         ref var shape = ref colliders[slot].Shape;
-        ref var kept = ref keptFixed[slot];
-        int most = fixedIndex.Count - cut + fixedIndex.MaxBandSize;
-        if (found.Length - candidateCount < most)
+        int most = liveCount - i + fixedTotal - cut + fixedIndex.MaxBandSize;
+        if (this.found.Length - candidateCount < most)
         {
             Grow(most);
         }
+        // the live colliders after it, it being the earlier one, with the margin
+        float reach = shape.Top + margin;
+        float left = shape.Left - margin;
+        float right = shape.Right + margin;
+        var found = this.found;
+        int n = candidateCount;
+        for (int k = i + 1; k < liveCount; k++)
+        {
+            int b = live[k];
+            if (bottoms[b] > reach)
+            {
+                break;
+            }
+            ref var shapeB = ref colliders[b].Shape;
+            if (shapeB.Left <= right && shapeB.Right >= left)
+            {
+                found[n++] = slot < b ? ((ulong)slot << 32) | (uint)b : ((ulong)b << 32) | (uint)slot;
+            }
+        }
+        candidateCount = n;
+        ref var kept = ref keptFixed[slot];
         if (kept.Index == indexBuilds && kept.Cut == cut && kept.Bottom == shape.Bottom && kept.Top == shape.Top)
         {
             if (kept.Left == shape.Left && kept.Right == shape.Right)
@@ -293,7 +297,6 @@ internal sealed class Broadphase
                 // the last step's found pairs are in lastFound now, whether its sort was kept or done; a few numbers,
                 // copied by hand, as a library copy costs the interpreted build more than it saves on so few
                 var last = lastFound;
-                var found = this.found;
                 int from = kept.PairStart;
                 int to = candidateCount;
                 int upTo = to + kept.PairCount;
@@ -317,9 +320,6 @@ internal sealed class Broadphase
         kept.Left = shape.Left;
         kept.Right = shape.Right;
         // over it: the fixed solids after it in the order whose bottoms are within its reach
-        var fixedBottoms = fixedIndex.Bottoms;
-        int fixedTotal = fixedIndex.Count;
-        float reach = shape.Top + margin;
         int overEnd = cut;
         while (overEnd < fixedTotal && !(fixedBottoms[overEnd] > reach))
         {
@@ -330,7 +330,6 @@ internal sealed class Broadphase
         var reachTops = fixedIndex.ReachTops;
         var bandStarts = fixedIndex.BandStarts;
         var bandEntries = fixedIndex.BandEntries;
-        float key = shape.Bottom;
         int band = fixedIndex.BandOf(key);
         int end = bandStarts[band + 1];
         var under = this.under;

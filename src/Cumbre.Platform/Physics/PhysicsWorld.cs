@@ -259,6 +259,8 @@ public sealed class PhysicsWorld
         {
             Attach();
         }
+        // unless every collider is refreshed below, a body's colliders are refreshed in its turn, once its position is read
+        bool byBody = !full;
         for (int i = 0; i < bodyCount; i++)
         {
             ref var b = ref bodies[i];
@@ -287,25 +289,10 @@ public sealed class PhysicsWorld
                 b.ActivityDirty = false;
             }
             b.Active = b.Enabled && zero == 0f;
-        }
-        if (full)
-        {
-            for (int i = 0; i < colliderCount; i++)
+            if (!byBody)
             {
-                Refresh(ref colliders[i]);
-                colliders[i].Queued = false;
+                continue;
             }
-            changedCount = 0;
-            refreshedAll = true;
-            solidsStale = true;
-            broadphase.Invalidate();
-            return;
-        }
-        // a static collider that nothing marked is as it was at the last step's end: its shape, flags and bounds
-        refreshedAll = false;
-        for (int i = 0; i < bodyCount; i++)
-        {
-            ref var b = ref bodies[i];
             bool onMovingBody = b.Body.Kind != BodyKind.Static;
             for (int k = 0; k < b.ColliderCount; k++)
             {
@@ -322,6 +309,21 @@ public sealed class PhysicsWorld
                 }
             }
         }
+        if (full)
+        {
+            for (int i = 0; i < colliderCount; i++)
+            {
+                Refresh(ref colliders[i]);
+                colliders[i].Queued = false;
+            }
+            changedCount = 0;
+            refreshedAll = true;
+            solidsStale = true;
+            broadphase.Invalidate();
+            return;
+        }
+        // a static collider that nothing marked is as it was at the last step's end: its shape, flags and bounds
+        refreshedAll = false;
         if (refreshed.Length < changedCount)
         {
             refreshed = new int[changed.Length];
@@ -567,75 +569,81 @@ public sealed class PhysicsWorld
         broadphase.FindCandidates(colliders, ContactDistance);
         var candidates = broadphase.Candidates;
         int count = broadphase.CandidateCount;
+        // the pairs are written straight into the pair list, as ContactPairs.Add writes them, without a call for each
+        var list = pairs.Room(count, out int listed, out var heard, out int heardCount);
         for (int n = 0; n < count; n++)
         {
-            PairIfTouching(candidates[n]);
+            int slotA = (int)(candidates[n] >> 32);
+            int slotB = (int)(uint)candidates[n];
+            ref var a = ref colliders[slotA];
+            ref var b = ref colliders[slotB];
+            if ((a.Body >= 0 && a.Body == b.Body) || a.Owner == b.Owner)
+            {
+                continue;
+            }
+            bool trigger = !a.Solid || !b.Solid;
+            if (!trigger && !a.OnMovingBody && !b.OnMovingBody)
+            {
+                continue;
+            }
+            // two boxes, most pairs, are tested here as ShapeGeometry.Touching tests them, without the call; while no
+            // separation is NaN or infinite (a body run off to infinity this step), a plain comparison picks what
+            // MathF.Max picks. Calls cost the interpreted build the most, so this loop makes none for such a pair.
+            Vector2 normal;
+            ref readonly var shapeA = ref a.Shape;
+            ref readonly var shapeB = ref b.Shape;
+            float sx1 = shapeB.Left - shapeA.Right;
+            float sx2 = shapeA.Left - shapeB.Right;
+            float sy1 = shapeB.Bottom - shapeA.Top;
+            float sy2 = shapeA.Bottom - shapeB.Top;
+            float all = sx1 + sx2 + sy1 + sy2;
+            if (!shapeA.IsCircle && !shapeB.IsCircle && all - all == 0f)
+            {
+                float sx = sx1 > sx2 ? sx1 : sx2;
+                float sy = sy1 > sy2 ? sy1 : sy2;
+                if (sx > ContactDistance || sy > ContactDistance)
+                {
+                    continue;
+                }
+                if (trigger)
+                {
+                    // a trigger's events carry no normal
+                    normal = default;
+                }
+                else
+                {
+                    normal = sx > sy
+                        ? new Vector2(shapeB.Center.X >= shapeA.Center.X ? 1f : -1f, 0f)
+                        : new Vector2(0f, shapeB.Center.Y >= shapeA.Center.Y ? 1f : -1f);
+                }
+            }
+            else if (!ShapeGeometry.Touching(shapeA, shapeB, ContactDistance, out normal))
+            {
+                continue;
+            }
+            if (!trigger && !OneWayAllows(ref a, ref b))
+            {
+                continue;
+            }
+            // whether a side may want the pair's stays, as ContactEvents.BeginStep left each collider's wanted stays
+            var stay = trigger ? BehaviourCallbacks.TriggerStay : BehaviourCallbacks.ContactStay;
+            if (((a.StaysWanted | b.StaysWanted) & stay) != 0)
+            {
+                heard[heardCount++] = listed;
+            }
+            ref var pair = ref list[listed++];
+            // slots keep registration order, so a's id is the lower one, as ContactPair.KeyOf puts it first
+            System.Diagnostics.Debug.Assert(a.Id < b.Id, "a candidate's lower slot has the lower id");
+            pair.Key = ((ulong)(uint)a.Id << 32) | (uint)b.Id;
+            pair.A = a.Collider;
+            pair.B = b.Collider;
+            pair.SlotA = slotA;
+            pair.SlotB = slotB;
+            pair.Normal = normal;
+            pair.IsTrigger = trigger;
         }
+        pairs.Listed(listed, heardCount);
         RememberCenters();
-    }
-
-    /// <summary>Lists a candidate pair of this step (lower slot in the high 32 bits) if its colliders may meet and touch.</summary>
-    /// <remarks>
-    /// A call for each candidate: the interpreted build optimises a method after it ran some thousand times, which
-    /// this one does within the first steps, while the step's own loop would run unoptimised for many seconds.
-    /// </remarks>
-    private void PairIfTouching(ulong candidate)
-    {
-        int slotA = (int)(candidate >> 32);
-        int slotB = (int)(uint)candidate;
-        ref var a = ref colliders[slotA];
-        ref var b = ref colliders[slotB];
-        if ((a.Body >= 0 && a.Body == b.Body) || a.Owner == b.Owner)
-        {
-            return;
-        }
-        bool trigger = !a.Solid || !b.Solid;
-        if (!trigger && !a.OnMovingBody && !b.OnMovingBody)
-        {
-            return;
-        }
-        // two boxes, most pairs, are tested here as ShapeGeometry.Touching tests them, without the call; while no
-        // separation is NaN or infinite (a body run off to infinity this step), a plain comparison picks what
-        // MathF.Max picks. Calls cost the interpreted build the most, so this test makes none for such a pair.
-        Vector2 normal;
-        ref readonly var shapeA = ref a.Shape;
-        ref readonly var shapeB = ref b.Shape;
-        float sx1 = shapeB.Left - shapeA.Right;
-        float sx2 = shapeA.Left - shapeB.Right;
-        float sy1 = shapeB.Bottom - shapeA.Top;
-        float sy2 = shapeA.Bottom - shapeB.Top;
-        float all = sx1 + sx2 + sy1 + sy2;
-        if (!shapeA.IsCircle && !shapeB.IsCircle && all - all == 0f)
-        {
-            float sx = sx1 > sx2 ? sx1 : sx2;
-            float sy = sy1 > sy2 ? sy1 : sy2;
-            if (sx > ContactDistance || sy > ContactDistance)
-            {
-                return;
-            }
-            if (trigger)
-            {
-                // a trigger's events carry no normal
-                normal = default;
-            }
-            else
-            {
-                normal = sx > sy
-                    ? new Vector2(shapeB.Center.X >= shapeA.Center.X ? 1f : -1f, 0f)
-                    : new Vector2(0f, shapeB.Center.Y >= shapeA.Center.Y ? 1f : -1f);
-            }
-        }
-        else if (!ShapeGeometry.Touching(shapeA, shapeB, ContactDistance, out normal))
-        {
-            return;
-        }
-        if (!trigger && !OneWayAllows(ref a, ref b))
-        {
-            return;
-        }
-        // whether a side may want the pair's stays, as ContactEvents.BeginStep left each collider's wanted stays
-        var stay = trigger ? BehaviourCallbacks.TriggerStay : BehaviourCallbacks.ContactStay;
-        pairs.Add(a.Collider, a.Id, slotA, b.Collider, b.Id, slotB, normal, trigger, ((a.StaysWanted | b.StaysWanted) & stay) != 0);
     }
 
     /// <summary>Keeps each shape's centre as the next step's previous one; shapes nothing moved or measured keep theirs already.</summary>

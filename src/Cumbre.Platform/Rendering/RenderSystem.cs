@@ -49,6 +49,32 @@ public sealed class RenderSystem
     private int particleCount;
     private Camera[] cameraOrder = new Camera[4];
 
+    /// <summary>What each camera, by its place in <see cref="cameraOrder"/>, saw in the last frame.</summary>
+    private CameraSight[] sights = [];
+
+    /// <summary>The draw stages run, this frame's included.</summary>
+    private long frameNumber;
+
+    /// <summary>Goes up whenever the draw order was made again: the draw-order places a camera noted before are then worked
+    /// out again from the item places.</summary>
+    private int orderVersion;
+
+    /// <summary>Goes up when the entries written in a frame were too many to note: what the cameras saw before is then
+    /// culled afresh.</summary>
+    private int sightVersion;
+
+    /// <summary>The draw-order place of each item's place (the inverse of <see cref="sorted"/>).</summary>
+    private int[] rank = new int[256];
+
+    /// <summary>The places whose entries were written this frame, in the order they were.</summary>
+    private int[] rewritten = new int[256];
+    private int rewrittenCount;
+
+    /// <summary>The draw-order places a camera that saw the last frame culls afresh in this one, ascending: the entries
+    /// written again and the particles; made once a frame, when first wanted.</summary>
+    private int[] fresh = new int[512];
+    private int freshCount = -1;
+
     internal RenderSystem(Runtime runtime)
     {
         this.runtime = runtime;
@@ -93,6 +119,7 @@ public sealed class RenderSystem
     {
         var list = DrawList;
         list.Clear();
+        frameNumber++;
         renderers.Compact();
         cameras.Compact();
         GatherEntries();
@@ -107,22 +134,52 @@ public sealed class RenderSystem
             var view = camera.ViewBoundsIn(in pixels, at);
             list.AddCamera(at.X, at.Y, camera.OrthographicSize, in pixels, camera.BackgroundColor,
                 camera.Clear == ClearMode.SolidColor, o.Id);
-            AddSeen(list, camera.CullingMask, view.X, view.X + view.Width, view.Y, view.Y + view.Height);
+            AddSeen(list, c, camera, camera.CullingMask, view.X, view.X + view.Width, view.Y, view.Y + view.Height);
         }
         runtime.Ui.AppendDrawItems(list);
     }
 
     /// <summary>Adds, in draw order, the gathered sprites and particles a camera of that mask and view sees.</summary>
+    /// <remarks>When the camera culled the last frame's entries with the same mask, view and draw order, only the entries
+    /// written since and the particles are culled: the others it saw are listed again, as they were, and the others it did
+    /// not see stay out. Else every entry is culled.</remarks>
+    private void AddSeen(DrawList list, int cameraPlace, Camera camera, int mask, float left, float right, float bottom, float top)
+    {
+        var buffer = list.Room(sortedCount + particleCount);
+        var sight = SightAt(cameraPlace);
+        sight.Reserve(items.Length);
+        int seen;
+        int at;
+        if (sight.Holds(camera, mask, left, right, bottom, top, sightVersion, frameNumber - 1))
+        {
+            if (freshCount < 0)
+            {
+                MakeFresh();
+            }
+            at = AddSeenSince(buffer, list.Count, sight, mask, left, right, bottom, top, out seen);
+        }
+        else
+        {
+            at = AddSeenAll(buffer, list.Count, sight, mask, left, right, bottom, top, out seen);
+        }
+        sight.Keep(seen, camera, mask, left, right, bottom, top, orderVersion, sightVersion, frameNumber);
+        list.ExtendPlain(at);
+    }
+
+    /// <summary>Culls every gathered entry for the camera and writes what it sees at <paramref name="at"/> on; answers the
+    /// place after them, and notes in the sight's next lists the sprites seen.</summary>
     /// <remarks>This loop meets every sprite and particle of the frame: the mask and the view are in locals, and the items
     /// are written straight into the list's buffer (every place past its count is empty, so only the fields a sprite
     /// uses are written, and for a particle only those that are not 0).</remarks>
-    private void AddSeen(DrawList list, int mask, float left, float right, float bottom, float top)
+    private int AddSeenAll(DrawItem[] buffer, int at, CameraSight sight, int mask, float left, float right, float bottom, float top,
+        out int seen)
     {
-        var buffer = list.Room(sortedCount + particleCount);
-        int at = list.Count;
+        var seenPlaces = sight.Next;
+        var seenItems = sight.NextItems;
         var order = sorted;
         var gathered = entries;
         int n = sortedCount;
+        int count = 0;
         for (int k = 0; k < n; k++)
         {
             // an item's entry has its place; an emitter's entry stands for its particles, which share its layer, and has
@@ -137,6 +194,8 @@ public sealed class RenderSystem
                     at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, left, right, bottom, top);
                     continue;
                 }
+                seenPlaces[count] = k;
+                seenItems[count++] = place;
                 // the entry's head is the item's: the sprite, the quad, the flags and kind, the material and the tint
                 ref var d = ref buffer[at++];
                 Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref Unsafe.AsRef(in e)),
@@ -144,7 +203,153 @@ public sealed class RenderSystem
                 d.ObjectId = e.ObjectId;
             }
         }
-        list.ExtendPlain(at);
+        seen = count;
+        return at;
+    }
+
+    /// <summary>As <see cref="AddSeenAll"/>, for a camera that saw the last frame with this mask and view: the sprites it
+    /// saw then and the entries to cull afresh (<see cref="fresh"/>) are met in draw order, together.</summary>
+    private int AddSeenSince(DrawItem[] buffer, int at, CameraSight sight, int mask, float left, float right, float bottom, float top,
+        out int seen)
+    {
+        var order = sorted;
+        var gathered = entries;
+        var before = sight.Seen;
+        int beforeCount = sight.InOrder(orderVersion) ? sight.Count : PlaceAgain(sight);
+        var seenPlaces = sight.Next;
+        var seenItems = sight.NextItems;
+        var again = fresh;
+        int againCount = freshCount;
+        int count = 0;
+        int i = 0, j = 0;
+        while (i < beforeCount || j < againCount)
+        {
+            int kept = i < beforeCount ? before[i] : int.MaxValue;
+            int k = j < againCount ? again[j] : int.MaxValue;
+            if (kept < k)
+            {
+                // seen last frame and not written since: seen again, the same item
+                i++;
+                int keptPlace = order[kept].Item;
+                seenPlaces[count] = kept;
+                seenItems[count++] = keptPlace;
+                ref readonly var same = ref gathered[keptPlace];
+                ref var d = ref buffer[at++];
+                Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref Unsafe.AsRef(in same)),
+                    DrawItem.QuadBytes);
+                d.ObjectId = same.ObjectId;
+                continue;
+            }
+            if (kept == k)
+            {
+                i++;
+            }
+            j++;
+            int place = order[k].Item;
+            ref readonly var e = ref gathered[place];
+            if ((mask & e.CullBit) != 0 && e.BoundsX < right && left < e.BoundsRight && e.BoundsY < top && bottom < e.BoundsTop)
+            {
+                if (e.Sub != 0)
+                {
+                    at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, left, right, bottom, top);
+                    continue;
+                }
+                seenPlaces[count] = k;
+                seenItems[count++] = place;
+                ref var d = ref buffer[at++];
+                Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref Unsafe.AsRef(in e)),
+                    DrawItem.QuadBytes);
+                d.ObjectId = e.ObjectId;
+            }
+        }
+        seen = count;
+        return at;
+    }
+
+    /// <summary>Works out again the draw-order places of what a camera saw, in this frame's draw order, ascending; answers
+    /// how many are still renderers' places.</summary>
+    /// <remarks>The places from <see cref="laidOut"/> on are the particles' now: a renderer seen there went, or moved
+    /// up to a place it was written in (culled afresh).</remarks>
+    private int PlaceAgain(CameraSight sight)
+    {
+        var places = sight.Seen;
+        var itemPlaces = sight.SeenItems;
+        var ranks = rank;
+        int n = 0;
+        for (int i = 0; i < sight.Count; i++)
+        {
+            int place = itemPlaces[i];
+            if (place < laidOut)
+            {
+                places[n++] = ranks[place];
+            }
+        }
+        // nearly in order: a few things stepped in depth
+        for (int i = 1; i < n; i++)
+        {
+            int k = places[i];
+            int j = i - 1;
+            while (j >= 0 && places[j] > k)
+            {
+                places[j + 1] = places[j];
+                j--;
+            }
+            places[j + 1] = k;
+        }
+        return n;
+    }
+
+    /// <summary>Makes <see cref="fresh"/>: the draw-order places of the entries written this frame and of the particles'
+    /// items, ascending and each once.</summary>
+    private void MakeFresh()
+    {
+        var places = fresh;
+        var ranks = rank;
+        int n = 0;
+        for (int i = 0; i < rewrittenCount; i++)
+        {
+            places[n++] = ranks[rewritten[i]];
+        }
+        for (int place = laidOut; place < itemCount; place++)
+        {
+            places[n++] = ranks[place];
+        }
+        // few, and mostly in order already (the renderers were told changed in registry order, often)
+        for (int i = 1; i < n; i++)
+        {
+            int k = places[i];
+            int j = i - 1;
+            while (j >= 0 && places[j] > k)
+            {
+                places[j + 1] = places[j];
+                j--;
+            }
+            places[j + 1] = k;
+        }
+        int distinct = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (distinct == 0 || places[distinct - 1] != places[i])
+            {
+                places[distinct++] = places[i];
+            }
+        }
+        freshCount = distinct;
+    }
+
+    /// <summary>The sight of the camera at a place of <see cref="cameraOrder"/>.</summary>
+    private CameraSight SightAt(int cameraPlace)
+    {
+        if (cameraPlace >= sights.Length)
+        {
+            int had = sights.Length;
+            Array.Resize(ref sights, cameraOrder.Length);
+            for (int i = had; i < sights.Length; i++)
+            {
+                sights[i] = new CameraSight();
+            }
+        }
+        return sights[cameraPlace];
     }
 
     /// <summary>Writes the particles of an emitter, whose layer the camera sees, that the camera's view has at <paramref name="at"/>
@@ -326,6 +531,8 @@ public sealed class RenderSystem
         particleCount = 0;
         ReserveEntries();
         keysChanged = false;
+        rewrittenCount = 0;
+        freshCount = -1;
         var queue = changed;
         int n = changedCount;
         for (int i = 0; i < n; i++)
@@ -458,6 +665,15 @@ public sealed class RenderSystem
         }
         ref var entry = ref entries[slot];
         entry = r.KeptEntry;
+        if (rewrittenCount < rewritten.Length)
+        {
+            rewritten[rewrittenCount++] = slot;
+        }
+        else
+        {
+            // more than there are places: written more than once, as in a lay-out; what the cameras saw is culled afresh
+            sightVersion++;
+        }
         // a thing that only moved in x and y, in the place it had, keeps its item: the key holds but for the depth
         if (same && samePlace && BitConverter.SingleToInt32Bits(items[slot].Z) == BitConverter.SingleToInt32Bits(entry.Z))
         {
@@ -632,6 +848,7 @@ public sealed class RenderSystem
             if (keysChanged)
             {
                 Reorder();
+                OrderChanged();
             }
             return;
         }
@@ -639,6 +856,19 @@ public sealed class RenderSystem
         Array.Copy(items, lastKeys, itemCount);
         sortedCount = itemCount;
         StableSort.Sort(new Span<DrawOrderItem>(sorted, 0, sortedCount), sortScratch, new DrawOrderItemOrder());
+        OrderChanged();
+    }
+
+    /// <summary>The draw order was made again: each item's draw-order place is noted.</summary>
+    private void OrderChanged()
+    {
+        orderVersion++;
+        var order = sorted;
+        var ranks = rank;
+        for (int k = 0; k < sortedCount; k++)
+        {
+            ranks[order[k].Item] = k;
+        }
     }
 
     /// <summary>Brings last frame's order up to date with this frame's items, place for place, and sorts it by insertion.</summary>
@@ -714,7 +944,10 @@ public sealed class RenderSystem
             Array.Resize(ref lastKeys, size);
             Array.Resize(ref itemEmitters, size);
             Array.Resize(ref placed, size);
+            Array.Resize(ref rank, size);
             sortScratch = new DrawOrderItem[size];
+            rewritten = new int[size];
+            fresh = new int[2 * size];
         }
         if (things > entries.Length)
         {

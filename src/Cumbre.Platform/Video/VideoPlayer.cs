@@ -85,6 +85,7 @@ public sealed class VideoPlayer : Component
             return;
         }
         preparing = true;
+        Runtime.Video.preparationsBegun++;
         prepareStartTicks = Runtime.Time.Clock.RealTicks;
         if (Policy.Mode == VideoPrepareMode.AtOnce)
         {

@@ -57,10 +57,15 @@ public sealed class VideoSystem
         }
     }
 
+    /// <summary>Goes up whenever a player joins the world or begins preparing: while it stands, no player began preparing
+    /// (a field, for a host that looks every frame whether any is).</summary>
+    internal int preparationsBegun;
+
     internal void Register(VideoPlayer player)
     {
         player.PlayerId = nextPlayerId++;
         players.Add(player);
+        preparationsBegun++;
     }
 
     internal void Unregister() => anyRemoved = true;

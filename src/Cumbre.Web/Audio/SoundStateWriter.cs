@@ -79,41 +79,51 @@ public sealed class SoundStateWriter
     private void Refresh(ReadOnlySpan<SoundSource> sources, float listener, FrameWriter? frame)
     {
         MakeRoom(sources.Length);
-        // bit for bit, as the words are (a volume of -0 is not one of 0)
-        bool sameListener = BitConverter.SingleToInt32Bits(listener) == BitConverter.SingleToInt32Bits(wroteListener);
+        // bit for bit, as the words are (a volume of -0 is not one of 0); another listener volume changes every place's
+        // words, so no place keeps its source
+        if (BitConverter.SingleToInt32Bits(listener) != BitConverter.SingleToInt32Bits(wroteListener))
+        {
+            Array.Clear(wroteAt);
+        }
         wroteListener = listener;
         var changes = wroteChanges;
         var at = wroteAt;
-        for (int i = 0; i < sources.Length; i++)
+        int count = sources.Length;
+        for (int i = 0; i < count; i++)
         {
             var source = sources[i];
-            if (sameListener && source.stateChanges == changes[i] && source == at[i])
+            if (source.stateChanges != changes[i] || source != at[i])
             {
-                continue;
+                Rewrite(source, i, listener, frame);
             }
-            var clip = source.clip;
-            int number = -1;
-            if (clip != null)
-            {
-                if (clip == clipAt[i])
-                {
-                    number = numberAt[i];
-                }
-                else
-                {
-                    if (!clipIndices.TryGetValue(clip, out number))
-                    {
-                        number = frame == null ? -1 : Define(clip, frame);
-                    }
-                    if (number >= 0)
-                    {
-                        clipAt[i] = clip;
-                        numberAt[i] = number;
-                    }
-                }
-            }
-            Write(source, i, number, listener);
         }
+    }
+
+    /// <summary>Keeps the words of a place whose source changed, its clip numbered (named in the frame when new).</summary>
+    private void Rewrite(SoundSource source, int i, float listener, FrameWriter? frame)
+    {
+        var clip = source.clip;
+        int number = -1;
+        if (clip != null)
+        {
+            if (clip == clipAt[i])
+            {
+                number = numberAt[i];
+            }
+            else
+            {
+                if (!clipIndices.TryGetValue(clip, out number))
+                {
+                    number = frame == null ? -1 : Define(clip, frame);
+                }
+                if (number >= 0)
+                {
+                    clipAt[i] = clip;
+                    numberAt[i] = number;
+                }
+            }
+        }
+        Write(source, i, number, listener);
     }
 
     /// <summary>Numbers a clip no frame named yet and names it in the frame.</summary>

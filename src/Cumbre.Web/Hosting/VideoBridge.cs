@@ -18,6 +18,10 @@ internal sealed class VideoBridge
     private bool[] asked = new bool[8];
     private bool[] ready = new bool[8];
 
+    // whether a player was preparing at the last look through them, and the video system's count of begun preparations then
+    private bool anyPreparing;
+    private int seenPreparations = -1;
+
     /// <summary>Preparation completes when the page says so, not by the platform's own default.</summary>
     public static void WaitForThePage(VideoSystem video) => video.DefaultPolicy = VideoPreparePolicy.WhenHostReports;
 
@@ -35,13 +39,26 @@ internal sealed class VideoBridge
     }
 
     /// <summary>Before a frame: loads what is newly being prepared and reports what has become ready.</summary>
+    /// <remarks>The players are looked through while one was preparing at the last look, or once one has begun since:
+    /// most frames none is, and this runs every frame.</remarks>
     public void Update(VideoSystem video)
     {
+        if (!anyPreparing && video.preparationsBegun == seenPreparations)
+        {
+            return;
+        }
+        seenPreparations = video.preparationsBegun;
+        anyPreparing = false;
         var players = video.PlayerSpan;
         for (int i = 0; i < players.Length; i++)
         {
             var player = players[i];
-            if (!player.IsPreparing || player.Clip is not { Index: > 0 } clip)
+            if (!player.IsPreparing)
+            {
+                continue;
+            }
+            anyPreparing = true;
+            if (player.Clip is not { Index: > 0 } clip)
             {
                 continue;
             }

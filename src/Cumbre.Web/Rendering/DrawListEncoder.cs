@@ -40,31 +40,72 @@ public sealed class DrawListEncoder
         var items = list.Items;
         int count = items.Length;
         int stride = ItemWords;
-        // the clear and the items' head in one piece, with the items' room
-        var head = frame.Take(ClearWords + ItemsHeadWords + count * stride);
-        head[0] = (int)FrameCommand.Clear;
-        head[1] = BlackBits;
-        head[2] = BlackBits;
-        head[3] = BlackBits;
-        head[4] = OpaqueBits;
-        head[5] = (int)FrameCommand.Items;
-        head[6] = count;
-        head[7] = stride;
+        int from = screenFrom < 0 ? 0 : screenFrom > count ? count : screenFrom;
+        // the texts' words (a length, then two characters a word), read from the items' fields, so the whole command
+        // is written into room made once
+        int textWords = 0;
+        for (int i = from; i < count; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Kind == DrawItemKind.Text)
+            {
+                // as many characters as TextSpan holds
+                textWords += 1 + ((item.Text == null ? 0 : item.TextLength) + 1) / 2;
+            }
+        }
+        // the clear and the items' head, then the items and the texts in the same room
+        var w = frame.Take(ClearWords + ItemsHeadWords + count * stride + textWords);
+        w[0] = (int)FrameCommand.Clear;
+        w[1] = BlackBits;
+        w[2] = BlackBits;
+        w[3] = BlackBits;
+        w[4] = OpaqueBits;
+        w[5] = (int)FrameCommand.Items;
+        w[6] = count;
+        w[7] = stride;
         if (count == 0)
         {
             return;
         }
         // the items' bytes as they are: the text references among them mean nothing to the page, which reads the
         // characters after the items
-        Unsafe.CopyBlockUnaligned(ref Unsafe.As<int, byte>(ref head[ClearWords + ItemsHeadWords]),
+        const int itemsAt = ClearWords + ItemsHeadWords;
+        Unsafe.CopyBlockUnaligned(ref Unsafe.As<int, byte>(ref w[itemsAt]),
             ref Unsafe.As<DrawItem, byte>(ref MemoryMarshal.GetReference(items)), (uint)(count * stride * sizeof(int)));
-        for (int i = Math.Clamp(screenFrom, 0, count); i < count; i++)
+        int next = itemsAt + count * stride;
+        for (int i = from; i < count; i++)
         {
             ref readonly var item = ref items[i];
             if (item.Kind == DrawItemKind.Text)
             {
-                frame.Chars(item.TextSpan);
+                next = PutChars(w, next, item);
             }
         }
+    }
+
+    /// <summary>Writes a text item's length and characters at <paramref name="at"/> as <see cref="FrameWriter.Chars"/> does,
+    /// and answers the word after them.</summary>
+    /// <remarks>Two UTF-16 characters in memory, little-endian as WebAssembly is, are a word already: the characters go in
+    /// as one block, over a last word cleared first when the length is odd (the buffer holds last frame's words).</remarks>
+    private static int PutChars(Span<int> w, int at, in DrawItem item)
+    {
+        var text = item.TextSpan;
+        int length = text.Length;
+        int pairs = (length + 1) / 2;
+        w[at] = length;
+        if (!BitConverter.IsLittleEndian)
+        {
+            for (int i = 0; i < length; i += 2)
+            {
+                w[at + 1 + i / 2] = text[i] | ((i + 1 < length ? text[i + 1] : 0) << 16);
+            }
+        }
+        else if (length > 0)
+        {
+            w[at + pairs] = 0;
+            Unsafe.CopyBlockUnaligned(ref Unsafe.As<int, byte>(ref w[at + 1]), ref Unsafe.As<char, byte>(ref MemoryMarshal.GetReference(text)),
+                (uint)length * sizeof(char));
+        }
+        return at + 1 + pairs;
     }
 }

@@ -409,6 +409,56 @@ public class DrawListTests
         }
     }
 
+    /// <remarks>Still cameras list what they saw last frame without culling it again, unless it changed: sprites step in
+    /// and out of their views, change while out of sight, trade places in the order, hide and show, and a camera's mask and
+    /// place change and change back.</remarks>
+    [Fact]
+    public void Each_camera_lists_what_its_view_and_mask_have_every_frame_as_sprites_and_cameras_change()
+    {
+        var session = World(scene =>
+        {
+            CameraAt(scene, "Main");
+            CameraAt(scene, "Side", depth: 1f, x: 3f);
+            for (int i = 0; i < 10; i++)
+            {
+                Sprite(scene, "S" + i, x: -4f + i, order: i % 3);
+            }
+        });
+        var runtime = session.Runtime;
+        var cameras = new[] { runtime.Find("Main")!.Get<Camera>()!, runtime.Find("Side")!.Get<Camera>()! };
+        var sprites = runtime.Objects.Select(o => o.Get<SpriteRenderer>()).OfType<SpriteRenderer>().ToList();
+        var random = new Random(3);
+        for (int frame = 0; frame < 200; frame++)
+        {
+            var r = sprites[random.Next(sprites.Count)];
+            switch (random.Next(8))
+            {
+                case 0: r.Object.Position += new Vector3(random.Next(2) == 0 ? -0.75f : 0.75f, 0f, 0f); break;
+                case 1: r.Color = new Color(random.Next(4) / 4f, 1f, 1f, 1f); break;
+                case 2: r.SortingOrder = random.Next(3); break;
+                case 3: r.Object.Layer = random.Next(2); break;
+                case 4: cameras[random.Next(2)].CullingMask = random.Next(2) == 0 ? -1 : 1 << 0; break;
+                case 5: var c = cameras[random.Next(2)].Object; c.Position = c.Position with { X = c.Position.X == 3f ? 0f : 3f }; break;
+                case 6: r.Enabled = !r.Enabled; break;
+            }
+            session.RunFrame();
+
+            var expected = new List<(long, float, float)>();
+            foreach (var camera in cameras.OrderBy(c => c.Depth))
+            {
+                var view = camera.ViewBounds;
+                expected.Add((camera.Object.Id, camera.Object.Position.X, 0f));
+                expected.AddRange(sprites
+                    .Where(s => s.Enabled && camera.Sees(s.Object.Layer) && s.Object.Position.X - 0.5f < view.X + view.Width && view.X < s.Object.Position.X + 0.5f)
+                    .OrderBy(s => s.SortingOrder).ThenBy(s => s.Object.Id).Select(s => (s.Object.Id, s.Object.Position.X, s.Color.R)));
+            }
+            var list = runtime.Render.DrawList;
+            var drawn = Enumerable.Range(0, list.Count)
+                .Select(i => (list[i].ObjectId, list[i].X, list[i].Kind == DrawItemKind.Camera ? 0f : list[i].Color.R)).ToList();
+            Assert.Equal(expected, drawn);
+        }
+    }
+
     [Fact]
     public void Every_renderer_of_a_moved_object_follows_it_through_a_renderer_s_leaving_and_joining_and_a_copy_s_own_moves()
     {

@@ -57,6 +57,7 @@ public sealed class AdsInBrowserTests
         var full = page.Locator(".ad-full");
         await full.WaitForAsync(new LocatorWaitForOptions { State = WaitForSelectorState.Visible, Timeout = Timeout });
         Assert.Equal("interstitial", await full.GetAttributeAsync("data-ad"));
+        await WaitForPictureAsync(page, ".ad-full .ad-picture", "ads/test-interstitial.svg");
         await ShotAsync(page, "interstitial.png");
         await PageActions.TapLocatorAsync(page, page.Locator(".ad-close"));
         await game.WaitForLogAsync("HandleInterstitialClosed event received");
@@ -91,6 +92,7 @@ public sealed class AdsInBrowserTests
         await TapObjectAsync(page, "BotonRevivePubli");
         await full.WaitForAsync(new LocatorWaitForOptions { State = WaitForSelectorState.Visible, Timeout = Timeout });
         Assert.Equal("rewarded-video", await full.GetAttributeAsync("data-ad"));
+        await WaitForPictureAsync(page, ".ad-full .ad-picture", "ads/test-video.svg");
         Assert.False(await page.Locator(".ad-close").IsVisibleAsync()); // not before the countdown ends
         Assert.Contains("Reward in", await page.Locator(".ad-countdown").InnerTextAsync(), StringComparison.Ordinal);
         await ShotAsync(page, "rewarded-video.png");
@@ -101,6 +103,7 @@ public sealed class AdsInBrowserTests
         await page.WaitForTimeoutAsync(1500);
         await ShotAsync(page, "revived-with-banner.png");
         Assert.True(await page.Locator(".ad-banner").IsVisibleAsync(), "the first banner, asked for on the game-over screen, shows in the level");
+        await WaitForPictureAsync(page, ".ad-banner img", "ads/test-banner.svg");
 
         await game.HostAsync<object?>("LoadScene('VeskarMapInicial')");
         await WaitAsync(page, "() => window.cumbre.host.IsActive('BotonVeskarInicialRate')");
@@ -110,6 +113,13 @@ public sealed class AdsInBrowserTests
         var log = await game.LogAsync();
         Assert.DoesNotContain(log, line => line.Contains("] ERROR ", StringComparison.Ordinal));
     }
+
+    /// <summary>Waits until the ad's picture is the file named, loaded (the pictures load once the game shows, or when an ad does).</summary>
+    private static Task WaitForPictureAsync(IPage page, string selector, string file) =>
+        page.WaitForFunctionAsync(@"([selector, file]) => {
+            const picture = document.querySelector(selector);
+            return picture !== null && picture.src.endsWith(file) && picture.complete && picture.naturalWidth > 0;
+        }", new[] { selector, file }, new PageWaitForFunctionOptions { Timeout = Timeout });
 
     private static Task WaitAsync(IPage page, string condition) =>
         page.WaitForFunctionAsync(condition, null, new PageWaitForFunctionOptions { Timeout = Timeout });

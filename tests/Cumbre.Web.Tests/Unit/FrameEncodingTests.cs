@@ -174,7 +174,8 @@ public sealed class FrameEncodingTests
         return items;
     }
 
-    /// <summary>The buffer lives across frames: a shorter text after a longer one must not keep the longer one's characters.</summary>
+    /// <summary>The buffer lives across frames: a shorter text after a longer one must not keep the longer one's characters,
+    /// whether the writer's characters or a text item's.</summary>
     [Theory]
     [InlineData("")]
     [InlineData("a")]
@@ -182,18 +183,31 @@ public sealed class FrameEncodingTests
     [InlineData("Cima ñ!")]
     public void Characters_go_two_to_a_word_low_half_first_over_last_frame_s_words(string text)
     {
-        var frame = new FrameWriter();
-        frame.Begin();
-        frame.Chars("ÑÑÑÑÑÑÑÑÑÑ");
-        frame.Begin();
-        frame.Chars(text);
-
         var expected = new List<int> { text.Length };
         for (int i = 0; i < text.Length; i += 2)
         {
             expected.Add(text[i] | (i + 1 < text.Length ? text[i + 1] << 16 : 0));
         }
+
+        var frame = new FrameWriter();
+        frame.Begin();
+        frame.Chars("ÑÑÑÑÑÑÑÑÑÑ");
+        frame.Begin();
+        frame.Chars(text);
         Assert.Equal(expected, frame.Written.ToArray());
+
+        // a text item shows a part of its string: the characters from its start, as many as its length
+        var encoder = new DrawListEncoder();
+        var list = new DrawList();
+        list.AddText(new Rectangle(0f, 0f, 10f, 10f), "ÑÑÑÑÑÑÑÑÑÑ", 0, 10, 0, 12f, TextAlignment.TopLeft, Color.White);
+        frame.Begin();
+        encoder.Encode(list, frame);
+        list.Clear();
+        list.AddText(new Rectangle(0f, 0f, 10f, 10f), "<" + text + ">", 1, text.Length, 0, 12f, TextAlignment.TopLeft, Color.White);
+        frame.Begin();
+        encoder.Encode(list, frame);
+        int charsAt = 8 + DrawListEncoder.ItemWords;
+        Assert.Equal(expected, frame.Written[charsAt..].ToArray());
     }
 
     [Fact]

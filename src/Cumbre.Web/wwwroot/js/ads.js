@@ -16,13 +16,14 @@ export class Ads {
     this.root.append(this.box);
 
     this.banner = element("div", "ad-banner");
-    this.banner.append(image("ads/test-banner.svg", "Test ad"));
+    this.bannerPicture = image("Test ad");
+    this.banner.append(this.bannerPicture);
     this.banner.dataset.ad = "banner";
 
     this.full = element("div", "ad-full");
     this.full.setAttribute("role", "dialog");
     this.label = element("div", "ad-label", "Test ad");
-    this.picture = image("ads/test-interstitial.svg", "");
+    this.picture = image("");
     this.picture.className = "ad-picture";
     this.progress = element("div", "ad-progress");
     this.progressFill = element("div", "ad-progress-fill");
@@ -48,7 +49,22 @@ export class Ads {
     window.addEventListener("resize", () => { this.box.style.width = `${this.layout.cssWidth}px`; });
     this.kind = -1;
     this.totalSeconds = 0;
+    this.pictureSource = "";
+    this.picturesLoading = false;
     this.show(none, 0, 0);
+  }
+
+  /**
+   * Starts loading the ads' pictures (once). Each picture is a document the page builds when it arrives, a few
+   * milliseconds of its own: not while the game's first frames are made, unless an ad shows before.
+   */
+  loadPictures() {
+    if (this.picturesLoading) {
+      return;
+    }
+    this.picturesLoading = true;
+    this.bannerPicture.src = "ads/test-banner.svg";
+    this.picture.src = this.pictureSource;
   }
 
   /** kind: 0 none, 1 interstitial, 2 rewarded video; seconds: before the close is allowed; banner: 0 none, 1 bottom, 2 top. */
@@ -61,8 +77,14 @@ export class Ads {
       this.totalSeconds = seconds;
       this.full.hidden = kind === none;
       this.full.dataset.ad = kind === interstitial ? "interstitial" : kind === rewardedVideo ? "rewarded-video" : "";
-      this.picture.src = kind === rewardedVideo ? "ads/test-video.svg" : "ads/test-interstitial.svg";
+      this.pictureSource = kind === rewardedVideo ? "ads/test-video.svg" : "ads/test-interstitial.svg";
+      if (this.picturesLoading) {
+        this.picture.src = this.pictureSource;
+      }
       this.label.textContent = kind === rewardedVideo ? "Test ad \u00b7 rewarded video" : "Test ad";
+    }
+    if (kind !== none || banner !== 0) {
+      this.loadPictures();
     }
     const video = kind === rewardedVideo;
     this.progress.hidden = !video;
@@ -85,9 +107,8 @@ function element(tag, className, text) {
   return e;
 }
 
-function image(src, alt) {
+function image(alt) {
   const img = document.createElement("img");
-  img.src = src;
   img.alt = alt;
   img.draggable = false;
   return img;

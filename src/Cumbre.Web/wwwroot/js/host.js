@@ -10,10 +10,12 @@ import { Ads } from "./ads.js";
 const maxLogLines = 2000;
 // the offline copy starts this long after the background art is in
 const offlineDelayMilliseconds = 1000;
-// the first frames a canvas shows cost the browser more (it sets up the buffers it passes the pictures on in): they are
-// drawn under the loading screen
-const framesUnderLoading = 3;
-// the art not drawn yet loads in the background once the game has been on screen this long
+// The game shows once a frame has left no picture out (a file still loading, a bitmap on its way): the last warm-up
+// frame, or else one of the loop's first frames, drawn under the loading screen for at most this many display frames.
+// The costly first frames a new canvas shows, while the browser sets up the buffers it passes the pictures on in, are
+// the warm-up frames before the loop (see Program.Main).
+const maxFramesUnderLoading = 3;
+// the art not drawn yet, and the ads' pictures, load in the background once the game has been on screen this long
 const restOfArtDelayMilliseconds = 300;
 const canvas = document.getElementById("game");
 const renderer = new Renderer(canvas);
@@ -87,19 +89,36 @@ export async function startLoop() {
   audio.prepare();
   // the pictures the warm-up frames drew
   await wantedLoaded();
-  let framesToShow = framesUnderLoading;
+  // display frames under the loading screen so far; -1 once the game shows
+  let hiddenFrames = 0;
+  const show = () => {
+    hiddenFrames = -1;
+    document.getElementById("loading").classList.add("done");
+    document.documentElement.dataset.cumbre = "running";
+    audio.show();
+    // the offline copy downloads the whole site again: only once the game is on screen and the art is in
+    setTimeout(() => {
+      ads.loadPictures();
+      loadTheRest().then(() => setTimeout(registerOffline, offlineDelayMilliseconds));
+    }, restOfArtDelayMilliseconds);
+  };
   const tick = now => {
     requestAnimationFrame(tick);
     renderer.frameStarted = performance.now();
+    const drawn = renderer.framesDrawn;
     exports.Tick(now);
-    if (framesToShow > 0 && --framesToShow === 0) {
-      document.getElementById("loading").classList.add("done");
-      document.documentElement.dataset.cumbre = "running";
-      audio.show();
-      // the offline copy downloads the whole site again: only once the game is on screen and the art is in
-      setTimeout(() => loadTheRest().then(() => setTimeout(registerOffline, offlineDelayMilliseconds)), restOfArtDelayMilliseconds);
+    if (hiddenFrames < 0) {
+      return;
+    }
+    const whole = renderer.framesDrawn !== drawn && renderer.leftOut === 0;
+    if (++hiddenFrames >= maxFramesUnderLoading || whole) {
+      show();
     }
   };
+  if (renderer.framesDrawn > 0 && renderer.leftOut === 0) {
+    // the last warm-up frame left no picture out: the canvas shows it until the loop's first frame
+    show();
+  }
   requestAnimationFrame(tick);
 }
 

@@ -82,6 +82,10 @@ export class Renderer {
     this.fillArea = [0, 0, 0, 0];
     // the pixels drawn as vectors in this frame so far (see firstVector)
     this.vectorPixels = 0;
+    // frames drawn so far, and the pictures the last one left out: their files still loading, or their bitmaps on
+    // their way (see firstVector)
+    this.framesDrawn = 0;
+    this.leftOut = 0;
   }
 
   setView(left, top, right, bottom) {
@@ -101,7 +105,9 @@ export class Renderer {
     }
     view.copyTo(this.words.subarray(0, view.length));
     this.vectorPixels = 0;
+    this.leftOut = 0;
     const end = this.run(view.length);
+    this.framesDrawn++;
     const spent = performance.now() - (this.frameStarted ?? started);
     this.frameStarted = null;
     this.rasters.rasterise(Math.max(0, Math.min(rasterBudgetMilliseconds, frameBudgetMilliseconds - spent)));
@@ -343,6 +349,7 @@ export class Renderer {
     const sprite = index === 0 ? null : sprites[index];
     if (index !== 0 && !sprite && want(index)) {
       // its picture is on its way
+      this.leftOut++;
       return;
     }
     if (index === 0 || !sprite || solidColour(sprite)) {
@@ -486,6 +493,7 @@ export class Renderer {
     const pixels = across * down;
     if (this.vectorPixels + pixels > vectorShare * this.canvas.width * this.canvas.height &&
       this.rasters.waits(index, sprite, colour, flips)) {
+      this.leftOut++;
       return;
     }
     this.vectorPixels += pixels;
