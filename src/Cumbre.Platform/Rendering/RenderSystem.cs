@@ -66,9 +66,15 @@ public sealed class RenderSystem
     /// <summary>The draw-order place of each item's place (the inverse of <see cref="sorted"/>).</summary>
     private int[] rank = new int[256];
 
-    /// <summary>The places whose entries were written this frame, in the order they were.</summary>
+    /// <summary>The places whose entries were written this frame, in the order they were; all of them while
+    /// <see cref="allNoted"/>.</summary>
     private int[] rewritten = new int[256];
     private int rewrittenCount;
+    private bool allNoted;
+
+    /// <summary>The draw-order places, ascending, and the item places of the few items <see cref="MoveChanged"/> moves.</summary>
+    private readonly int[] moverRanks = new int[8];
+    private readonly int[] moverPlaces = new int[8];
 
     /// <summary>The draw-order places a camera that saw the last frame culls afresh in this one, ascending: the entries
     /// written again and the particles; made once a frame, when first wanted.</summary>
@@ -532,6 +538,7 @@ public sealed class RenderSystem
         ReserveEntries();
         keysChanged = false;
         rewrittenCount = 0;
+        allNoted = true;
         freshCount = -1;
         var queue = changed;
         int n = changedCount;
@@ -673,6 +680,7 @@ public sealed class RenderSystem
         {
             // more than there are places: written more than once, as in a lay-out; what the cameras saw is culled afresh
             sightVersion++;
+            allNoted = false;
         }
         // a thing that only moved in x and y, in the place it had, keeps its item: the key holds but for the depth
         if (same && samePlace && BitConverter.SingleToInt32Bits(items[slot].Z) == BitConverter.SingleToInt32Bits(entry.Z))
@@ -845,7 +853,7 @@ public sealed class RenderSystem
     {
         if (itemCount == sortedCount)
         {
-            if (keysChanged)
+            if (keysChanged && !MoveChanged())
             {
                 Reorder();
                 OrderChanged();
@@ -869,6 +877,121 @@ public sealed class RenderSystem
         {
             ranks[order[k].Item] = k;
         }
+    }
+
+    /// <summary>Puts in draw order the few items whose keys changed since the order was last made, the others keeping
+    /// theirs; answers false, changing nothing, when they are more than a few or not all known.</summary>
+    /// <remarks>Only the entries written this frame and the particles' items can have new keys (a fog bank stepping in
+    /// depth, say). They are taken out and each put back where it goes among the others, which stay in order: as
+    /// <see cref="Before"/> orders every two items one way, each has one place, and the order is the one a sort gives.</remarks>
+    private bool MoveChanged()
+    {
+        if (!allNoted)
+        {
+            return false;
+        }
+        var order = sorted;
+        var now = items;
+        var ranks = rank;
+        var keys = lastKeys;
+        var movingRanks = moverRanks;
+        int moving = 0;
+        int total = rewrittenCount + (itemCount - laidOut);
+        for (int c = 0; c < total; c++)
+        {
+            int place = c < rewrittenCount ? rewritten[c] : laidOut + (c - rewrittenCount);
+            if (now[place].SameKey(in keys[place]))
+            {
+                continue;
+            }
+            int k = ranks[place];
+            bool noted = false;
+            for (int m = 0; m < moving; m++)
+            {
+                if (movingRanks[m] == k)
+                {
+                    noted = true;
+                    break;
+                }
+            }
+            if (noted)
+            {
+                continue;
+            }
+            if (moving == movingRanks.Length)
+            {
+                return false;
+            }
+            movingRanks[moving++] = k;
+        }
+        if (moving == 0)
+        {
+            return true;
+        }
+        for (int i = 1; i < moving; i++)
+        {
+            int k = movingRanks[i];
+            int j = i - 1;
+            while (j >= 0 && movingRanks[j] > k)
+            {
+                movingRanks[j + 1] = movingRanks[j];
+                j--;
+            }
+            movingRanks[j + 1] = k;
+        }
+        var places = moverPlaces;
+        for (int m = 0; m < moving; m++)
+        {
+            places[m] = order[movingRanks[m]].Item;
+        }
+        // take them out, the others closing up in order
+        int n = sortedCount;
+        int low = movingRanks[0];
+        int write = low;
+        int next = 0;
+        for (int k = low; k < n; k++)
+        {
+            if (next < moving && movingRanks[next] == k)
+            {
+                next++;
+                continue;
+            }
+            order[write++] = order[k];
+        }
+        // and put each back where it goes, with its new key
+        int count = n - moving;
+        for (int m = 0; m < moving; m++)
+        {
+            int place = places[m];
+            var item = now[place];
+            int lo = 0, hi = count;
+            while (lo < hi)
+            {
+                int middle = (lo + hi) >>> 1;
+                if (Before(in item, in order[middle]))
+                {
+                    hi = middle;
+                }
+                else
+                {
+                    lo = middle + 1;
+                }
+            }
+            Array.Copy(order, lo, order, lo + 1, count - lo);
+            order[lo] = item;
+            count++;
+            keys[place] = item;
+            if (lo < low)
+            {
+                low = lo;
+            }
+        }
+        for (int k = low; k < n; k++)
+        {
+            ranks[order[k].Item] = k;
+        }
+        orderVersion++;
+        return true;
     }
 
     /// <summary>Brings last frame's order up to date with this frame's items, place for place, and sorts it by insertion.</summary>
