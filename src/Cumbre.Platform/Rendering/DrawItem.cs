@@ -57,6 +57,10 @@ public struct DrawItem
     [FieldOffset(32)]
     public Color Color;
 
+    /// <summary>The last channel of <see cref="Color"/>, its alpha, alone: for the draw stage to write a fading particle's.</summary>
+    [FieldOffset(44)]
+    internal float ColorAlpha;
+
     [FieldOffset(4)]
     public float X;
 

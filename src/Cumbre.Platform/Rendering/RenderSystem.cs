@@ -391,20 +391,19 @@ public sealed class RenderSystem
         float none = 0f;
         var held = fixedTint ? DrawList.Clamped(emitter.ColorAt(in store[0]))
             : new Color(Clamp01(start.R + dr * none), Clamp01(start.G + dg * none), Clamp01(start.B + db * none), 0f);
-        // what every particle's item shares, laid out as the item's head (see SpriteEntry): the sprite, no turn and no
-        // flips, the material and the colour's channels that hold; each particle's quad (and the channels that change)
-        // is written over it
-        var shared = default(SpriteEntry);
-        shared.Sprite = sprite;
-        shared.Kind = DrawItemKind.Sprite;
-        shared.Material = material;
-        shared.Tint = fixedTint || alphaOnly ? held : default;
+        // each item is written field by field, as plain stores (no turn and no flips: those stay 0): this loop runs
+        // unoptimised in the interpreted build's first thousand frames, where a helper's call costs more than the stores
         for (int i = 0; i < n; i++)
         {
             ref readonly var p = ref store[i];
             // the particle's bounds: its quad, never turned; most particles are culled, by one side or the other, so the
-            // sides are worked out and tested one after the other
-            float scale = Math.Abs(p.Scale);
+            // sides are worked out and tested one after the other. A scale is seldom not above 0: only then is its
+            // magnitude taken (Math.Abs, which makes -0 and a negative NaN positive)
+            float scale = p.Scale;
+            if (!(scale > 0f))
+            {
+                scale = Math.Abs(scale);
+            }
             float height = spriteHeight * scale;
             float y = p.Position.Y;
             float boundsY = y - height / 2f;
@@ -418,7 +417,9 @@ public sealed class RenderSystem
             if (boundsX < right && left < boundsX + width)
             {
                 ref var d = ref buffer[at++];
-                Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref shared), DrawItem.QuadBytes);
+                d.Asset = sprite;
+                d.Kind = DrawItemKind.Sprite;
+                d.Material = material;
                 d.X = x;
                 d.Y = y;
                 d.Width = width;
@@ -426,6 +427,7 @@ public sealed class RenderSystem
                 d.ObjectId = objectId;
                 if (fixedTint)
                 {
+                    d.Color = held;
                     continue;
                 }
                 // clamped as Math.Clamp does: a NaN stays NaN
@@ -434,8 +436,9 @@ public sealed class RenderSystem
                 float ca = start.A + da * u;
                 if (alphaOnly && u >= 0f) // false for a NaN only: u is clamped
                 {
-                    // the tint's last channel, alpha, after the three copied with the head
-                    Unsafe.Add(ref Unsafe.As<Color, float>(ref d.Color), 3) = ca < 0f ? 0f : ca > 1f ? 1f : ca;
+                    // the channels that hold, then the alpha over the last
+                    d.Color = held;
+                    d.ColorAlpha = ca < 0f ? 0f : ca > 1f ? 1f : ca;
                     continue;
                 }
                 float cr = start.R + dr * u, cg = start.G + dg * u, cb = start.B + db * u;

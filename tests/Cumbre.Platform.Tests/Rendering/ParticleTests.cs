@@ -121,6 +121,30 @@ public class ParticleTests
         }
     }
 
+    [Theory]
+    [InlineData(0.75f)]
+    // a negative scale draws at its magnitude, as a mirrored sprite does
+    [InlineData(-0.5f)]
+    public void A_particle_is_drawn_at_its_scale_s_magnitude_of_the_sprite_s_size(float scale)
+    {
+        var (session, emitter) = OneEmitter(e =>
+        {
+            e.EmissionRate = 20f;
+            e.SpeedMin = e.SpeedMax = 0f;
+            e.ScaleMin = e.ScaleMax = scale;
+        });
+        session.RunFrames(20);
+
+        var list = session.Runtime.Render.DrawList;
+        Assert.True(emitter.ParticleCount > 3);
+        Assert.Equal(1 + emitter.ParticleCount, list.Count);
+        float size = Math.Abs(scale) * emitter.Sprite!.WorldWidth;
+        for (int i = 1; i < list.Count; i++)
+        {
+            Assert.Equal((size, size), (list[i].Width, list[i].Height));
+        }
+    }
+
     [Fact]
     public void Play_bursts_stop_lets_particles_live_and_clear_removes_them()
     {
