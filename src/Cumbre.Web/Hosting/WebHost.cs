@@ -283,7 +283,15 @@ internal sealed class WebHost
     {
         frame.Begin();
         var list = render.DrawList;
-        encoder.Encode(list, frame, ui.FirstItemIn(list));
+        int screenFrom = ui.FirstItemIn(list);
+        if (ui.TryGetTextPlaces(list, out var textPlaces))
+        {
+            encoder.Encode(list, frame, screenFrom, textPlaces);
+        }
+        else
+        {
+            encoder.Encode(list, frame, screenFrom);
+        }
         sound.DefineNewClips(audio, frame);
         frame.Command(FrameCommand.End);
         sound.WriteState(audio, frame);
