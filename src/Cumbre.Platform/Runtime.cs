@@ -23,6 +23,9 @@ public sealed class Runtime
     private readonly CallbackList frameCallbacks = new(forSteps: false);
     private readonly CallbackList stepCallbacks = new(forSteps: true);
     private long nextCreationOrder;
+
+    // the behaviours whose frame callback waits for a touch to begin; some may have stopped waiting meanwhile
+    private readonly List<Behaviour> touchWaiters = new();
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<SceneObject> born = new();
     private readonly BehaviourTypes behaviourTypes = new();
@@ -307,6 +310,10 @@ public sealed class Runtime
     {
         RunPendingStarts(); // a press or an ad event never reaches a behaviour before its start
         Input.Refresh();
+        if (touchWaiters.Count > 0 && Input.AnyBegan)
+        {
+            ResumeTouchWaiters();
+        }
         Ui.DeliverPointerEvents();
         Ads.DeliverEvents();
     }
@@ -661,7 +668,37 @@ public sealed class Runtime
     }
 
     /// <summary>Takes a behaviour's frame callback out of the frame loop, or puts it back (see <see cref="Behaviour.PauseFrameCallback"/>).</summary>
-    internal void SetFrameCallbackPaused(Behaviour b, bool paused) => frameCallbacks.SetPaused(b, paused);
+    internal void SetFrameCallbackPaused(Behaviour b, bool paused)
+    {
+        b.WaitsForTouch = false;
+        frameCallbacks.SetPaused(b, paused);
+    }
+
+    /// <summary>Pauses a behaviour's frame callback until a frame in which a touch begins.</summary>
+    internal void PauseFrameCallbackUntilTouch(Behaviour b)
+    {
+        frameCallbacks.SetPaused(b, true);
+        if (!b.WaitsForTouch)
+        {
+            b.WaitsForTouch = true;
+            touchWaiters.Add(b);
+        }
+    }
+
+    /// <summary>A touch began: the frame callbacks waiting for one come back.</summary>
+    private void ResumeTouchWaiters()
+    {
+        for (int i = 0; i < touchWaiters.Count; i++)
+        {
+            var b = touchWaiters[i];
+            if (b.WaitsForTouch)
+            {
+                b.WaitsForTouch = false;
+                frameCallbacks.SetPaused(b, false);
+            }
+        }
+        touchWaiters.Clear();
+    }
 
     /// <summary>Takes a behaviour's step callback out of the step loop, or puts it back (see <see cref="Behaviour.PauseStepCallback"/>).</summary>
     internal void SetStepCallbackPaused(Behaviour b, bool paused) => stepCallbacks.SetPaused(b, paused);
@@ -731,6 +768,7 @@ public sealed class Runtime
         }
         objects.RemoveRange(write, objects.Count - write);
         KeepLive(behaviours);
+        KeepLive(touchWaiters);
         frameCallbacks.KeepLive();
         stepCallbacks.KeepLive();
     }

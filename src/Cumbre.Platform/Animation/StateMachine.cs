@@ -234,7 +234,9 @@ public sealed class StateMachine : Component, IRegistered
     /// <summary>Advances by the frame's game or real delta; called by the animation stage.</summary>
     internal void Advance(float gameDelta, float realDelta)
     {
-        if (graph == null || !IsActiveAndEnabled)
+        // IsActiveAndEnabled read as fields, as the callback loops do: the stage runs once a frame, unoptimised at first
+        var o = attachedTo;
+        if (graph == null || !isEnabled || o == null || o.lifeState != ObjectState.Live || !o.activeInTree)
         {
             return;
         }

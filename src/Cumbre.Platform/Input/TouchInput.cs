@@ -38,6 +38,9 @@ public sealed class TouchInput
     // how many fingers are in use (down, or shown ended for their one frame): with none, a refresh has nothing to do
     private int fingersInUse;
 
+    /// <summary>Some touch of this frame began in it.</summary>
+    internal bool AnyBegan { get; private set; }
+
     /// <summary>The number of touches this frame (ended ones included, for their one frame).</summary>
     public int TouchCount => touchCount;
 
@@ -128,6 +131,7 @@ public sealed class TouchInput
     internal void Refresh()
     {
         touchCount = 0;
+        AnyBegan = false;
         if (fingersInUse == 0)
         {
             pointerDown = false;
@@ -148,6 +152,7 @@ public sealed class TouchInput
                 phase = TouchPhase.Began;
                 f.WentDown = false;
                 f.BeganThisFrame = true;
+                AnyBegan = true;
             }
             else if (!f.Down)
             {

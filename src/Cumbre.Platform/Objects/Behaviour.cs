@@ -24,6 +24,9 @@ public abstract class Behaviour : Component
 
     internal bool StepPaused;
 
+    /// <summary>Its frame callback is paused until a touch begins (see <see cref="PauseFrameCallbackUntilTouch"/>).</summary>
+    internal bool WaitsForTouch;
+
     /// <summary>Delegates bound for calls by name on this instance (see <see cref="MethodTable"/>).</summary>
     internal Dictionary<string, Delegate>? BoundMethods { get; set; }
 
@@ -109,6 +112,12 @@ public abstract class Behaviour : Component
     /// <summary>Puts this behaviour's frame callback back in the frame loop; a callback not paused is left as it is.</summary>
     protected void ResumeFrameCallback() => Runtime.SetFrameCallbackPaused(this, false);
 
+    /// <summary>As <see cref="PauseFrameCallback"/>, and the frame callback comes back by itself in the next frame in which a
+    /// touch begins (before that frame's callbacks): for a callback that acts only on a touch's beginning.</summary>
+    /// <remarks>A frame in which any touch begins brings it back. <see cref="PauseFrameCallback"/> and
+    /// <see cref="ResumeFrameCallback"/> end the wait for a touch.</remarks>
+    protected void PauseFrameCallbackUntilTouch() => Runtime.PauseFrameCallbackUntilTouch(this);
+
     /// <summary>Takes this behaviour's step callback out of the step loop until <see cref="ResumeStepCallback"/>, as
     /// <see cref="PauseFrameCallback"/> does the frame callback.</summary>
     protected void PauseStepCallback() => Runtime.SetStepCallbackPaused(this, true);
@@ -193,6 +202,7 @@ public abstract class Behaviour : Component
         copy.StartQueued = false;
         copy.FramePaused = false;
         copy.StepPaused = false;
+        copy.WaitsForTouch = false;
         copy.BoundMethods = null;
         copy.BoundRoutines = null;
         return copy;

@@ -104,6 +104,9 @@ public sealed class SpawnPool
     }
 
     /// <summary>Hands back the copies whose time is up, in the order they were asked for.</summary>
+    /// <summary>True while some copy waits to be handed back at a later time (see <see cref="GiveAfter"/>).</summary>
+    public bool HasDue => due.Count > 0;
+
     public void Tick()
     {
         if (due.Count == 0)

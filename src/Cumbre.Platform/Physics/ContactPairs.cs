@@ -48,33 +48,34 @@ internal sealed class ContactPairs
         heardCount = 0;
     }
 
-    /// <summary>Adds a pair of this step; pairs must come in ascending key order.</summary>
-    /// <remarks>With <paramref name="mayBeHeard"/> (a side may want its stay events) the pair is listed in <see cref="Heard"/> too.</remarks>
-    public void Add(Collider a, int idA, int slotA, Collider b, int idB, int slotB, System.Numerics.Vector2 normalFromA, bool isTrigger, bool mayBeHeard)
+    /// <summary>This step's list with room for <paramref name="more"/> pairs after the <paramref name="count"/> listed, and the heard list with as much room, for a caller that writes the pairs itself.</summary>
+    /// <remarks>
+    /// The caller writes each pair whole (the key of the lower id first, A the collider with that id, its normal
+    /// from A), in ascending key order; a pair a side may want stays of is listed in the heard list too, by its index.
+    /// Then it hands the counts back with <see cref="Listed"/>. The world writes them so, without a call for each pair.
+    /// </remarks>
+    public ContactPair[] Room(int more, out int count, out int[] heardList, out int heardListed)
     {
-        if (currentCount == current.Length)
+        if (current.Length - currentCount < more)
         {
-            Array.Resize(ref current, current.Length * 2);
+            Array.Resize(ref current, Math.Max(current.Length * 2, currentCount + more));
         }
-        if (mayBeHeard)
+        if (heard.Length - heardCount < more)
         {
-            if (heardCount == heard.Length)
-            {
-                Array.Resize(ref heard, heard.Length * 2);
-            }
-            heard[heardCount++] = currentCount;
+            Array.Resize(ref heard, Math.Max(heard.Length * 2, heardCount + more));
         }
-        ref var pair = ref current[currentCount++];
-        bool ordered = idA < idB;
-        // ContactPair.KeyOf, written out: this runs for every pair of every step
-        pair.Key = ordered ? ((ulong)(uint)idA << 32) | (uint)idB : ((ulong)(uint)idB << 32) | (uint)idA;
-        pair.A = ordered ? a : b;
-        pair.B = ordered ? b : a;
-        pair.SlotA = ordered ? slotA : slotB;
-        pair.SlotB = ordered ? slotB : slotA;
-        pair.Normal = ordered ? normalFromA : -normalFromA;
-        pair.IsTrigger = isTrigger;
-        System.Diagnostics.Debug.Assert(currentCount == 1 || current[currentCount - 2].Key < pair.Key, "pairs out of order");
+        count = currentCount;
+        heardList = heard;
+        heardListed = heardCount;
+        return current;
+    }
+
+    /// <summary>Takes the counts of a list written through <see cref="Room"/>.</summary>
+    public void Listed(int count, int heardListed)
+    {
+        currentCount = count;
+        heardCount = heardListed;
+        System.Diagnostics.Debug.Assert(count < 2 || current[count - 2].Key < current[count - 1].Key, "pairs out of order");
     }
 
     /// <summary>Compares this step's list with last step's.</summary>

@@ -259,6 +259,8 @@ public sealed class PhysicsWorld
         {
             Attach();
         }
+        // unless every collider is refreshed below, a body's colliders are refreshed in its turn, once its position is read
+        bool byBody = !full;
         for (int i = 0; i < bodyCount; i++)
         {
             ref var b = ref bodies[i];
@@ -287,25 +289,10 @@ public sealed class PhysicsWorld
                 b.ActivityDirty = false;
             }
             b.Active = b.Enabled && zero == 0f;
-        }
-        if (full)
-        {
-            for (int i = 0; i < colliderCount; i++)
+            if (!byBody)
             {
-                Refresh(ref colliders[i]);
-                colliders[i].Queued = false;
+                continue;
             }
-            changedCount = 0;
-            refreshedAll = true;
-            solidsStale = true;
-            broadphase.Invalidate();
-            return;
-        }
-        // a static collider that nothing marked is as it was at the last step's end: its shape, flags and bounds
-        refreshedAll = false;
-        for (int i = 0; i < bodyCount; i++)
-        {
-            ref var b = ref bodies[i];
             bool onMovingBody = b.Body.Kind != BodyKind.Static;
             for (int k = 0; k < b.ColliderCount; k++)
             {
@@ -322,6 +309,21 @@ public sealed class PhysicsWorld
                 }
             }
         }
+        if (full)
+        {
+            for (int i = 0; i < colliderCount; i++)
+            {
+                Refresh(ref colliders[i]);
+                colliders[i].Queued = false;
+            }
+            changedCount = 0;
+            refreshedAll = true;
+            solidsStale = true;
+            broadphase.Invalidate();
+            return;
+        }
+        // a static collider that nothing marked is as it was at the last step's end: its shape, flags and bounds
+        refreshedAll = false;
         if (refreshed.Length < changedCount)
         {
             refreshed = new int[changed.Length];
@@ -567,6 +569,8 @@ public sealed class PhysicsWorld
         broadphase.FindCandidates(colliders, ContactDistance);
         var candidates = broadphase.Candidates;
         int count = broadphase.CandidateCount;
+        // the pairs are written straight into the pair list, as ContactPairs.Add writes them, without a call for each
+        var list = pairs.Room(count, out int listed, out var heard, out int heardCount);
         for (int n = 0; n < count; n++)
         {
             int slotA = (int)(candidates[n] >> 32);
@@ -623,8 +627,22 @@ public sealed class PhysicsWorld
             }
             // whether a side may want the pair's stays, as ContactEvents.BeginStep left each collider's wanted stays
             var stay = trigger ? BehaviourCallbacks.TriggerStay : BehaviourCallbacks.ContactStay;
-            pairs.Add(a.Collider, a.Id, slotA, b.Collider, b.Id, slotB, normal, trigger, ((a.StaysWanted | b.StaysWanted) & stay) != 0);
+            if (((a.StaysWanted | b.StaysWanted) & stay) != 0)
+            {
+                heard[heardCount++] = listed;
+            }
+            ref var pair = ref list[listed++];
+            // slots keep registration order, so a's id is the lower one, as ContactPair.KeyOf puts it first
+            System.Diagnostics.Debug.Assert(a.Id < b.Id, "a candidate's lower slot has the lower id");
+            pair.Key = ((ulong)(uint)a.Id << 32) | (uint)b.Id;
+            pair.A = a.Collider;
+            pair.B = b.Collider;
+            pair.SlotA = slotA;
+            pair.SlotB = slotB;
+            pair.Normal = normal;
+            pair.IsTrigger = trigger;
         }
+        pairs.Listed(listed, heardCount);
         RememberCenters();
     }
 

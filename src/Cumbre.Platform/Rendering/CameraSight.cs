@@ -1,9 +1,10 @@
 namespace Cumbre.Platform;
 
-/// <summary>What a camera saw in a frame's draw stage: the draw-order places of the sprites it listed, and what it culled
-/// them with (the camera, its mask, its view and the draw order).</summary>
+/// <summary>What a camera saw in a frame's draw stage: the sprites it listed, by their draw-order places and their item
+/// places, and what it culled them with (the camera, its mask and its view).</summary>
 /// <remarks>While all of that is as it was in the very last frame, an entry not written again since is seen as it was:
-/// the next frame culls only the entries written again and the particles, and lists the others it saw as they were.</remarks>
+/// the next frame culls only the entries written again and the particles, and lists the others it saw as they were, in
+/// the draw order of the frame (their draw-order places are worked out again from their item places when it changed).</remarks>
 internal sealed class CameraSight
 {
     private Camera? camera;
@@ -13,42 +14,56 @@ internal sealed class CameraSight
     private int bottomBits;
     private int topBits;
     private int orderVersion;
+    private int sightVersion;
     private long frame = -1;
 
     /// <summary>The draw-order places of the sprites seen, ascending; <see cref="Count"/> of them.</summary>
     public int[] Seen = [];
 
+    /// <summary>The item places of the sprites seen, in the same order as <see cref="Seen"/>.</summary>
+    public int[] SeenItems = [];
+
     public int Count;
 
-    /// <summary>The list being made this frame, which becomes <see cref="Seen"/> (see <see cref="Keep"/>).</summary>
+    /// <summary>The lists being made this frame, which become <see cref="Seen"/> and <see cref="SeenItems"/> (see
+    /// <see cref="Keep"/>).</summary>
     public int[] Next = [];
 
-    /// <summary>True when what was seen in frame <paramref name="lastFrame"/> was culled by this camera with this mask, view
-    /// and draw order (the view compared bit for bit, as the cull's sums are).</summary>
-    public bool Holds(Camera by, int cullingMask, float left, float right, float bottom, float top, int order, long lastFrame) =>
-        frame == lastFrame && ReferenceEquals(camera, by) && mask == cullingMask && orderVersion == order
+    public int[] NextItems = [];
+
+    /// <summary>True when what was seen in frame <paramref name="lastFrame"/> was culled by this camera with this mask and
+    /// view (compared bit for bit, as the cull's sums are), and none of it was let go since (<paramref name="sights"/>).</summary>
+    public bool Holds(Camera by, int cullingMask, float left, float right, float bottom, float top, int sights, long lastFrame) =>
+        frame == lastFrame && ReferenceEquals(camera, by) && mask == cullingMask && sightVersion == sights
         && leftBits == BitConverter.SingleToInt32Bits(left) && rightBits == BitConverter.SingleToInt32Bits(right)
         && bottomBits == BitConverter.SingleToInt32Bits(bottom) && topBits == BitConverter.SingleToInt32Bits(top);
 
-    /// <summary>Makes room in both lists for <paramref name="places"/> places, keeping what <see cref="Seen"/> holds.</summary>
+    /// <summary>True when <see cref="Seen"/> was noted in the draw order of that version.</summary>
+    public bool InOrder(int order) => orderVersion == order;
+
+    /// <summary>Makes room in the lists for <paramref name="places"/> places, keeping what the seen lists hold.</summary>
     /// <remarks>The draw stage asks for as many as it has room for items, so that the lists grow when its stores do.</remarks>
     public void Reserve(int places)
     {
         if (Next.Length < places)
         {
             Next = new int[places];
+            NextItems = new int[places];
         }
         if (Seen.Length < places)
         {
             Array.Resize(ref Seen, places);
+            Array.Resize(ref SeenItems, places);
         }
     }
 
-    /// <summary>The <paramref name="count"/> places written in <see cref="Next"/> are what the camera saw in frame
-    /// <paramref name="thisFrame"/>, culled with that mask, view and draw order.</summary>
-    public void Keep(int count, Camera by, int cullingMask, float left, float right, float bottom, float top, int order, long thisFrame)
+    /// <summary>The <paramref name="count"/> places written in the next lists are what the camera saw in frame
+    /// <paramref name="thisFrame"/>, culled with that mask and view, in the draw order of version <paramref name="order"/>.</summary>
+    public void Keep(int count, Camera by, int cullingMask, float left, float right, float bottom, float top, int order, int sights,
+        long thisFrame)
     {
         (Seen, Next) = (Next, Seen);
+        (SeenItems, NextItems) = (NextItems, SeenItems);
         Count = count;
         camera = by;
         mask = cullingMask;
@@ -57,6 +72,7 @@ internal sealed class CameraSight
         bottomBits = BitConverter.SingleToInt32Bits(bottom);
         topBits = BitConverter.SingleToInt32Bits(top);
         orderVersion = order;
+        sightVersion = sights;
         frame = thisFrame;
     }
 }

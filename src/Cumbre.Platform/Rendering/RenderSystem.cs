@@ -55,16 +55,26 @@ public sealed class RenderSystem
     /// <summary>The draw stages run, this frame's included.</summary>
     private long frameNumber;
 
-    /// <summary>Goes up whenever the draw order may have changed, or the renderers were laid out again: what a camera saw
-    /// before is then culled afresh.</summary>
+    /// <summary>Goes up whenever the draw order was made again: the draw-order places a camera noted before are then worked
+    /// out again from the item places.</summary>
     private int orderVersion;
+
+    /// <summary>Goes up when the entries written in a frame were too many to note: what the cameras saw before is then
+    /// culled afresh.</summary>
+    private int sightVersion;
 
     /// <summary>The draw-order place of each item's place (the inverse of <see cref="sorted"/>).</summary>
     private int[] rank = new int[256];
 
-    /// <summary>The places whose entries were written this frame, in the order they were.</summary>
+    /// <summary>The places whose entries were written this frame, in the order they were; all of them while
+    /// <see cref="allNoted"/>.</summary>
     private int[] rewritten = new int[256];
     private int rewrittenCount;
+    private bool allNoted;
+
+    /// <summary>The draw-order places, ascending, and the item places of the few items <see cref="MoveChanged"/> moves.</summary>
+    private readonly int[] moverRanks = new int[8];
+    private readonly int[] moverPlaces = new int[8];
 
     /// <summary>The draw-order places a camera that saw the last frame culls afresh in this one, ascending: the entries
     /// written again and the particles; made once a frame, when first wanted.</summary>
@@ -146,7 +156,7 @@ public sealed class RenderSystem
         sight.Reserve(items.Length);
         int seen;
         int at;
-        if (sight.Holds(camera, mask, left, right, bottom, top, orderVersion, frameNumber - 1))
+        if (sight.Holds(camera, mask, left, right, bottom, top, sightVersion, frameNumber - 1))
         {
             if (freshCount < 0)
             {
@@ -156,20 +166,22 @@ public sealed class RenderSystem
         }
         else
         {
-            at = AddSeenAll(buffer, list.Count, sight.Next, mask, left, right, bottom, top, out seen);
+            at = AddSeenAll(buffer, list.Count, sight, mask, left, right, bottom, top, out seen);
         }
-        sight.Keep(seen, camera, mask, left, right, bottom, top, orderVersion, frameNumber);
+        sight.Keep(seen, camera, mask, left, right, bottom, top, orderVersion, sightVersion, frameNumber);
         list.ExtendPlain(at);
     }
 
     /// <summary>Culls every gathered entry for the camera and writes what it sees at <paramref name="at"/> on; answers the
-    /// place after them, and in <paramref name="seenPlaces"/> the draw-order places of the sprites seen.</summary>
+    /// place after them, and notes in the sight's next lists the sprites seen.</summary>
     /// <remarks>This loop meets every sprite and particle of the frame: the mask and the view are in locals, and the items
     /// are written straight into the list's buffer (every place past its count is empty, so only the fields a sprite
     /// uses are written, and for a particle only those that are not 0).</remarks>
-    private int AddSeenAll(DrawItem[] buffer, int at, int[] seenPlaces, int mask, float left, float right, float bottom, float top,
+    private int AddSeenAll(DrawItem[] buffer, int at, CameraSight sight, int mask, float left, float right, float bottom, float top,
         out int seen)
     {
+        var seenPlaces = sight.Next;
+        var seenItems = sight.NextItems;
         var order = sorted;
         var gathered = entries;
         int n = sortedCount;
@@ -188,7 +200,8 @@ public sealed class RenderSystem
                     at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, left, right, bottom, top);
                     continue;
                 }
-                seenPlaces[count++] = k;
+                seenPlaces[count] = k;
+                seenItems[count++] = place;
                 // the entry's head is the item's: the sprite, the quad, the flags and kind, the material and the tint
                 ref var d = ref buffer[at++];
                 Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref Unsafe.AsRef(in e)),
@@ -200,16 +213,17 @@ public sealed class RenderSystem
         return at;
     }
 
-    /// <summary>As <see cref="AddSeenAll"/>, for a camera that saw the last frame with this mask, view and draw order: the
-    /// sprites it saw then and the entries to cull afresh (<see cref="fresh"/>) are met in draw order, together.</summary>
+    /// <summary>As <see cref="AddSeenAll"/>, for a camera that saw the last frame with this mask and view: the sprites it
+    /// saw then and the entries to cull afresh (<see cref="fresh"/>) are met in draw order, together.</summary>
     private int AddSeenSince(DrawItem[] buffer, int at, CameraSight sight, int mask, float left, float right, float bottom, float top,
         out int seen)
     {
         var order = sorted;
         var gathered = entries;
         var before = sight.Seen;
-        int beforeCount = sight.Count;
+        int beforeCount = sight.InOrder(orderVersion) ? sight.Count : PlaceAgain(sight);
         var seenPlaces = sight.Next;
+        var seenItems = sight.NextItems;
         var again = fresh;
         int againCount = freshCount;
         int count = 0;
@@ -222,8 +236,10 @@ public sealed class RenderSystem
             {
                 // seen last frame and not written since: seen again, the same item
                 i++;
-                seenPlaces[count++] = kept;
-                ref readonly var same = ref gathered[order[kept].Item];
+                int keptPlace = order[kept].Item;
+                seenPlaces[count] = kept;
+                seenItems[count++] = keptPlace;
+                ref readonly var same = ref gathered[keptPlace];
                 ref var d = ref buffer[at++];
                 Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref Unsafe.AsRef(in same)),
                     DrawItem.QuadBytes);
@@ -244,7 +260,8 @@ public sealed class RenderSystem
                     at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, left, right, bottom, top);
                     continue;
                 }
-                seenPlaces[count++] = k;
+                seenPlaces[count] = k;
+                seenItems[count++] = place;
                 ref var d = ref buffer[at++];
                 Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref Unsafe.AsRef(in e)),
                     DrawItem.QuadBytes);
@@ -253,6 +270,39 @@ public sealed class RenderSystem
         }
         seen = count;
         return at;
+    }
+
+    /// <summary>Works out again the draw-order places of what a camera saw, in this frame's draw order, ascending; answers
+    /// how many are still renderers' places.</summary>
+    /// <remarks>The places from <see cref="laidOut"/> on are the particles' now: a renderer seen there went, or moved
+    /// up to a place it was written in (culled afresh).</remarks>
+    private int PlaceAgain(CameraSight sight)
+    {
+        var places = sight.Seen;
+        var itemPlaces = sight.SeenItems;
+        var ranks = rank;
+        int n = 0;
+        for (int i = 0; i < sight.Count; i++)
+        {
+            int place = itemPlaces[i];
+            if (place < laidOut)
+            {
+                places[n++] = ranks[place];
+            }
+        }
+        // nearly in order: a few things stepped in depth
+        for (int i = 1; i < n; i++)
+        {
+            int k = places[i];
+            int j = i - 1;
+            while (j >= 0 && places[j] > k)
+            {
+                places[j + 1] = places[j];
+                j--;
+            }
+            places[j + 1] = k;
+        }
+        return n;
     }
 
     /// <summary>Makes <see cref="fresh"/>: the draw-order places of the entries written this frame and of the particles'
@@ -488,6 +538,7 @@ public sealed class RenderSystem
         ReserveEntries();
         keysChanged = false;
         rewrittenCount = 0;
+        allNoted = true;
         freshCount = -1;
         var queue = changed;
         int n = changedCount;
@@ -503,8 +554,6 @@ public sealed class RenderSystem
         {
             LayOut(walkFrom);
             walkFrom = int.MaxValue;
-            // the places may hold other renderers than last frame: the cameras cull them all afresh, as after a sort
-            orderVersion++;
         }
         entryCount = laidOut;
         itemCount = laidOut;
@@ -629,8 +678,9 @@ public sealed class RenderSystem
         }
         else
         {
-            // more than there are places: written more than once, as in a lay-out, which a camera's sight does not outlast
-            orderVersion++;
+            // more than there are places: written more than once, as in a lay-out; what the cameras saw is culled afresh
+            sightVersion++;
+            allNoted = false;
         }
         // a thing that only moved in x and y, in the place it had, keeps its item: the key holds but for the depth
         if (same && samePlace && BitConverter.SingleToInt32Bits(items[slot].Z) == BitConverter.SingleToInt32Bits(entry.Z))
@@ -803,7 +853,7 @@ public sealed class RenderSystem
     {
         if (itemCount == sortedCount)
         {
-            if (keysChanged)
+            if (keysChanged && !MoveChanged())
             {
                 Reorder();
                 OrderChanged();
@@ -817,7 +867,7 @@ public sealed class RenderSystem
         OrderChanged();
     }
 
-    /// <summary>The draw order was made again: what the cameras saw goes, and each item's draw-order place is noted.</summary>
+    /// <summary>The draw order was made again: each item's draw-order place is noted.</summary>
     private void OrderChanged()
     {
         orderVersion++;
@@ -827,6 +877,121 @@ public sealed class RenderSystem
         {
             ranks[order[k].Item] = k;
         }
+    }
+
+    /// <summary>Puts in draw order the few items whose keys changed since the order was last made, the others keeping
+    /// theirs; answers false, changing nothing, when they are more than a few or not all known.</summary>
+    /// <remarks>Only the entries written this frame and the particles' items can have new keys (a fog bank stepping in
+    /// depth, say). They are taken out and each put back where it goes among the others, which stay in order: as
+    /// <see cref="Before"/> orders every two items one way, each has one place, and the order is the one a sort gives.</remarks>
+    private bool MoveChanged()
+    {
+        if (!allNoted)
+        {
+            return false;
+        }
+        var order = sorted;
+        var now = items;
+        var ranks = rank;
+        var keys = lastKeys;
+        var movingRanks = moverRanks;
+        int moving = 0;
+        int total = rewrittenCount + (itemCount - laidOut);
+        for (int c = 0; c < total; c++)
+        {
+            int place = c < rewrittenCount ? rewritten[c] : laidOut + (c - rewrittenCount);
+            if (now[place].SameKey(in keys[place]))
+            {
+                continue;
+            }
+            int k = ranks[place];
+            bool noted = false;
+            for (int m = 0; m < moving; m++)
+            {
+                if (movingRanks[m] == k)
+                {
+                    noted = true;
+                    break;
+                }
+            }
+            if (noted)
+            {
+                continue;
+            }
+            if (moving == movingRanks.Length)
+            {
+                return false;
+            }
+            movingRanks[moving++] = k;
+        }
+        if (moving == 0)
+        {
+            return true;
+        }
+        for (int i = 1; i < moving; i++)
+        {
+            int k = movingRanks[i];
+            int j = i - 1;
+            while (j >= 0 && movingRanks[j] > k)
+            {
+                movingRanks[j + 1] = movingRanks[j];
+                j--;
+            }
+            movingRanks[j + 1] = k;
+        }
+        var places = moverPlaces;
+        for (int m = 0; m < moving; m++)
+        {
+            places[m] = order[movingRanks[m]].Item;
+        }
+        // take them out, the others closing up in order
+        int n = sortedCount;
+        int low = movingRanks[0];
+        int write = low;
+        int next = 0;
+        for (int k = low; k < n; k++)
+        {
+            if (next < moving && movingRanks[next] == k)
+            {
+                next++;
+                continue;
+            }
+            order[write++] = order[k];
+        }
+        // and put each back where it goes, with its new key
+        int count = n - moving;
+        for (int m = 0; m < moving; m++)
+        {
+            int place = places[m];
+            var item = now[place];
+            int lo = 0, hi = count;
+            while (lo < hi)
+            {
+                int middle = (lo + hi) >>> 1;
+                if (Before(in item, in order[middle]))
+                {
+                    hi = middle;
+                }
+                else
+                {
+                    lo = middle + 1;
+                }
+            }
+            Array.Copy(order, lo, order, lo + 1, count - lo);
+            order[lo] = item;
+            count++;
+            keys[place] = item;
+            if (lo < low)
+            {
+                low = lo;
+            }
+        }
+        for (int k = low; k < n; k++)
+        {
+            ranks[order[k].Item] = k;
+        }
+        orderVersion++;
+        return true;
     }
 
     /// <summary>Brings last frame's order up to date with this frame's items, place for place, and sorts it by insertion.</summary>

@@ -58,6 +58,8 @@ public class PausedCallbackTests
             }
         }
 
+        public void PauseUntilTouch() => PauseFrameCallbackUntilTouch();
+
         public void Resume(bool steps)
         {
             if (steps)
@@ -142,6 +144,32 @@ public class PausedCallbackTests
 
         session.RunFrame();
         Assert.Equal(new[] { "A", "B" }, Only(journal, steps));
+    }
+
+    [Fact]
+    public void A_callback_paused_until_a_touch_comes_back_in_the_frame_a_touch_begins_and_only_then()
+    {
+        var (session, journal, s) = World("A", "B");
+        // A waits for a touch after each of its frames; B waited once, then was paused for good
+        s[0].inFrame = self => self.PauseUntilTouch();
+        s[1].PauseUntilTouch();
+        s[1].Pause(steps: false);
+        session.RunFrame();
+        journal.Clear();
+
+        session.RunFrames(3);
+        Assert.Empty(Only(journal, steps: false));
+
+        session.Tap();
+        session.RunFrame();
+        Assert.Equal(new[] { "A" }, Only(journal, steps: false));
+
+        // the finger is still down (or shown ended): no touch begins
+        session.RunFrames(2);
+        Assert.Empty(Only(journal, steps: false));
+        session.Tap();
+        session.RunFrame();
+        Assert.Equal(new[] { "A" }, Only(journal, steps: false));
     }
 
     [Fact]

@@ -71,12 +71,14 @@ public class SpawnPoolTests
             pool.Tick();
         }
         Assert.True(copy.IsAlive);
+        Assert.True(pool.HasDue);
         for (int i = 0; i < 2; i++)
         {
             session.RunFrame();
             pool.Tick();
         }
         Assert.False(copy.IsAlive);
+        Assert.False(pool.HasDue);
         session.RunFrames(2);
 
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -110,8 +110,9 @@ public class DrawListTests
         var secondOfPair = runtime.Find("Pair")!.Components.OfType<SpriteRenderer>().Last();
         for (int frame = 0; frame < 12; frame++)
         {
-            // a few sprites step in depth or order each frame, as many as before: last frame's order is nearly right
-            for (int k = 0; k < 3; k++)
+            // a few sprites step in depth or order each frame, as many as before: last frame's order is nearly right; and
+            // every fourth frame a crowd does
+            for (int k = 0; k < (frame % 4 == 3 ? 12 : 3); k++)
             {
                 var o = sprites[(frame * 7 + k * 13) % sprites.Count];
                 if (k == 2)
@@ -136,6 +137,7 @@ public class DrawListTests
             }
             var expected = drawn.OrderBy(d => d.Order).ThenByDescending(d => d.Z).ThenBy(d => d.Id).ThenBy(d => d.Asset).ToList();
             Assert.Equal(expected, drawn);
+            Assert.Equal(42, drawn.Select(d => (d.Id, d.Asset)).Distinct().Count());
         }
     }
 

@@ -52,6 +52,12 @@ public sealed class AudioEscenarioController : Behaviour
 
     // the loaded scene's kind, kept for the generation it was worked out in (none yet)
     private int generacionClasificada = -1;
+
+    // the run's systems the frame reads, taken at the start: the frame runs unoptimised for a level's first seconds,
+    // where each property on the way costs a call
+    private SceneManager? escenas;
+    private Preferences? preferencias;
+    private AudioSystem? sistemaAudio;
     private bool escenaEsMapa;
     private bool escenaEsNivel;
 
@@ -72,6 +78,9 @@ public sealed class AudioEscenarioController : Behaviour
 
     protected override void OnStart()
     {
+        escenas = Runtime.Scenes;
+        preferencias = Runtime.Preferences;
+        sistemaAudio = Runtime.Audio;
         audioCancion = Fuente(0);
         sonidoViento = Fuente(1);
         player = Runtime.FindOne<PlayerController>();
@@ -84,7 +93,10 @@ public sealed class AudioEscenarioController : Behaviour
         {
             player = Runtime.FindOne<PlayerController>(); // a search of the whole scene: only when the climber changed
         }
-        ClasificarEscena();
+        if ((escenas ?? Runtime.Scenes).Generation != generacionClasificada)
+        {
+            ClasificarEscena();
+        }
         if (escenaEsMapa)
         {
             SilenciarCancionNivel0();
@@ -275,9 +287,9 @@ public sealed class AudioEscenarioController : Behaviour
 
     private void AplicarPreferenciaMusica()
     {
-        int musica = Runtime.Preferences.GetInt(PreferenciaMusica);
+        int musica = (preferencias ?? Runtime.Preferences).GetInt(PreferenciaMusica);
         // the volume is written only when it is to change: 0 and 1 are what the setter keeps of them
-        var audio = Runtime.Audio;
+        var audio = sistemaAudio ?? Runtime.Audio;
         if (musica == 1)
         {
             if (audio.ListenerVolume != 0f)

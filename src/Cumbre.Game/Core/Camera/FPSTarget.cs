@@ -8,13 +8,17 @@ public sealed class FPSTarget : Behaviour
     /// <summary>Frames per second.</summary>
     public int target = 60;
 
+    private AppServices? servicios;
+
     protected override void OnCreated() => Runtime.App.TargetFrameRate = target;
 
     protected override void OnFrame()
     {
-        if (Runtime.App.TargetFrameRate != target)
+        // the run's services, taken once: the frame runs unoptimised for a level's first seconds, a call for each property
+        var app = servicios ??= Runtime.App;
+        if (app.TargetFrameRate != target)
         {
-            Runtime.App.TargetFrameRate = target;
+            app.TargetFrameRate = target;
         }
     }
 }

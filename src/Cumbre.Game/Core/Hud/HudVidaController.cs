@@ -25,6 +25,9 @@ public sealed class HudVidaController : Behaviour
     private bool anilloMalditoEquipado;
     private Image? imagenVidas;
 
+    // the run's preferences, taken once: the frame reads the lives from them
+    private Preferences? preferencias;
+
     protected override void OnCreated() => Iniciar(false);
 
     protected override void OnStart() => Iniciar(true);
@@ -39,6 +42,7 @@ public sealed class HudVidaController : Behaviour
         }
         imagenVidas = Object.Get<Image>();
         var prefs = Runtime.Preferences;
+        preferencias = prefs;
         vidasPlayer = prefs.GetInt("vidas");
         // a run that ended in game over and was left before its choice starts again on the entry map
         if (alEmpezar && vidasPlayer == 0 && Runtime.Scenes.ActiveName == "VeskarMapInicial")
@@ -59,10 +63,20 @@ public sealed class HudVidaController : Behaviour
         }
     }
 
+    /// <remarks>It runs once a frame, so the interpreter leaves it unoptimised for a level's first seconds, where each
+    /// method it reaches costs: <see cref="Entrada"/> and <see cref="PonerImagen"/> are written out here.</remarks>
     protected override void OnFrame()
     {
-        vidasPlayer = Runtime.Preferences.GetInt("vidas");
-        PonerImagen(Entrada(vidasPlayer));
+        int vidas = (preferencias ?? Runtime.Preferences).GetInt("vidas");
+        vidasPlayer = vidas;
+        var imagen = imagenVidas;
+        if (imagen == null)
+        {
+            return;
+        }
+        var tabla = anilloVidaEquipado ? spritesVidasX2 : !anilloMalditoEquipado ? spritesVidas : spritesVidaUnica;
+        int ultima = tabla.Length - 1;
+        imagen.Sprite = ultima < 0 ? imagen.Sprite : tabla[vidas < 0 ? 0 : vidas > ultima ? ultima : vidas];
     }
 
     /// <summary>Stores and shows the lives of the run.</summary>

@@ -22,6 +22,8 @@ public sealed class CheckPause : Behaviour
 
     protected override void OnFrame()
     {
+        // it acts only in a frame in which the first touch begins: out of the frame loop until a touch begins
+        PauseFrameCallbackUntilTouch();
         var pc = Controlador();
         if (pc == null || pc.DevuelveDie() || pc.pausadoPuerta || tocandoBotonPausa || menuPausaActiva)
         {

@@ -15,6 +15,10 @@ public sealed partial class PlayerController
     private const int CopiasFantasma = 6;
 
     private readonly List<SpawnPool> pools = new();
+
+    // a copy was handed to a pool for later since the pools were last seen with none waiting: most frames none is, and
+    // the frame leaves the pools alone
+    private bool entregasPendientes;
     private SpawnPool? particulas;
     private SpawnPool? fantasmas;
     private StepsPool<Desvanecer> desvanecidos = null!;
@@ -63,10 +67,14 @@ public sealed partial class PlayerController
     /// <summary>Takes back the puffs and specks whose time is up.</summary>
     private void RetirarEfectos()
     {
+        bool quedan = false;
         for (int i = 0; i < pools.Count; i++)
         {
-            pools[i].Tick();
+            var pool = pools[i];
+            pool.Tick();
+            quedan |= pool.HasDue;
         }
+        entregasPendientes = quedan;
     }
 
     /// <summary>The wall-grab burst: a speck at once, then one every 0.1 s of real time, four in all.</summary>

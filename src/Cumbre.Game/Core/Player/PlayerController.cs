@@ -279,7 +279,10 @@ public sealed partial class PlayerController : Behaviour
 
     protected override void OnFrame()
     {
-        RetirarEfectos();
+        if (entregasPendientes)
+        {
+            RetirarEfectos();
+        }
         var v = Velocidad;
         if (anim != null)
         {
@@ -659,6 +662,7 @@ public sealed partial class PlayerController : Behaviour
             humo.LocalScale = new Vector3(-1f, s.Y, s.Z);
         }
         pool.GiveAfter(humo, humo.Get<StateMachine>()?.StateLength ?? 0f);
+        entregasPendientes = true;
     }
 
     #endregion
@@ -865,6 +869,7 @@ public sealed partial class PlayerController : Behaviour
             imagen.Color = AzulParticula;
         }
         particulas.GiveAfter(copia, VidaParticula, realTime: true);
+        entregasPendientes = true;
         return true;
     }
 

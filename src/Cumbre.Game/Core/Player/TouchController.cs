@@ -36,6 +36,8 @@ public sealed class TouchController : Behaviour
 
     protected override void OnFrame()
     {
+        // it acts only in a frame in which the first touch begins: out of the frame loop until a touch begins
+        PauseFrameCallbackUntilTouch();
         var input = Runtime.Input;
         if (input.TouchCount < 1 || input.GetTouch(0).Phase != TouchPhase.Began)
         {
