@@ -9,10 +9,10 @@ internal sealed class CameraSight
 {
     private Camera? camera;
     private int mask;
-    private int leftBits;
-    private int rightBits;
-    private int bottomBits;
-    private int topBits;
+    private float viewLeft;
+    private float viewRight;
+    private float viewBottom;
+    private float viewTop;
     private int orderVersion;
     private int sightVersion;
     private long frame = -1;
@@ -32,11 +32,13 @@ internal sealed class CameraSight
     public int[] NextItems = [];
 
     /// <summary>True when what was seen in frame <paramref name="lastFrame"/> was culled by this camera with this mask and
-    /// view (compared bit for bit, as the cull's sums are), and none of it was let go since (<paramref name="sights"/>).</summary>
+    /// view, and none of it was let go since (<paramref name="sights"/>).</summary>
+    /// <remarks>The view's edges are compared as the cull compares with them: -0 and 0 cull alike, and a NaN edge, equal to
+    /// nothing, has every entry culled again. Called once a frame, it makes no calls: such code runs unoptimised for the
+    /// first thousand frames in the interpreted build.</remarks>
     public bool Holds(Camera by, int cullingMask, float left, float right, float bottom, float top, int sights, long lastFrame) =>
-        frame == lastFrame && ReferenceEquals(camera, by) && mask == cullingMask && sightVersion == sights
-        && leftBits == BitConverter.SingleToInt32Bits(left) && rightBits == BitConverter.SingleToInt32Bits(right)
-        && bottomBits == BitConverter.SingleToInt32Bits(bottom) && topBits == BitConverter.SingleToInt32Bits(top);
+        frame == lastFrame && camera == by && mask == cullingMask && sightVersion == sights
+        && viewLeft == left && viewRight == right && viewBottom == bottom && viewTop == top;
 
     /// <summary>True when <see cref="Seen"/> was noted in the draw order of that version.</summary>
     public bool InOrder(int order) => orderVersion == order;
@@ -67,10 +69,10 @@ internal sealed class CameraSight
         Count = count;
         camera = by;
         mask = cullingMask;
-        leftBits = BitConverter.SingleToInt32Bits(left);
-        rightBits = BitConverter.SingleToInt32Bits(right);
-        bottomBits = BitConverter.SingleToInt32Bits(bottom);
-        topBits = BitConverter.SingleToInt32Bits(top);
+        viewLeft = left;
+        viewRight = right;
+        viewBottom = bottom;
+        viewTop = top;
         orderVersion = order;
         sightVersion = sights;
         frame = thisFrame;

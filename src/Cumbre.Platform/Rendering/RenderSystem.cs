@@ -152,8 +152,11 @@ public sealed class RenderSystem
     private void AddSeen(DrawList list, int cameraPlace, Camera camera, int mask, float left, float right, float bottom, float top)
     {
         var buffer = list.Room(sortedCount + particleCount);
-        var sight = SightAt(cameraPlace);
-        sight.Reserve(items.Length);
+        var sight = cameraPlace < sights.Length ? sights[cameraPlace] : SightAt(cameraPlace);
+        if (sight.Next.Length < items.Length)
+        {
+            sight.Reserve(items.Length);
+        }
         int seen;
         int at;
         if (sight.Holds(camera, mask, left, right, bottom, top, sightVersion, frameNumber - 1))

@@ -121,8 +121,8 @@ public sealed class CameraFollow : Behaviour
         min = minCamPos.Y;
         max = maxCamPos.Y;
         y = y < min ? min : y > max ? max : y;
-        // a view at rest stays put (the camera and the background carry no rigid body)
-        RootPosition.Set(camara, new Vector3(x, y, at.Z));
+        // a view at rest stays put (the camera and the background carry no rigid body): RootPosition.Set, written out
+        Poner(camara, at, new Vector3(x, y, at.Z));
 
         var fondoJuego = this.fondoJuego;
         if (fondoJuego != null)
@@ -132,7 +132,7 @@ public sealed class CameraFollow : Behaviour
             Vector3 fondo = fondoJuego.Parent == null ? fondoJuego.LocalPosition : fondoJuego.Position;
             float fondoY = SmoothDamp.Step(fondo.Y, target.Y, ref copy, smoothTime, dt);
             fondoY = fondoY < min ? min : fondoY > max ? max : fondoY;
-            RootPosition.Set(fondoJuego, new Vector3(fondo.X, fondoY, fondo.Z));
+            Poner(fondoJuego, fondo, new Vector3(fondo.X, fondoY, fondo.Z));
         }
 
         if (y > limiteSeguirPlayer && y > minCamPos.Y)
@@ -196,6 +196,22 @@ public sealed class CameraFollow : Behaviour
             mueveCamaraSiguienteNivel = false;
             moviendoCamara = false;
             mueveCamaraSiguienteNivelHecho = true;
+        }
+    }
+
+    /// <summary><see cref="RootPosition.Set"/> for an object whose position was just read as <paramref name="leida"/>: a root
+    /// object whose position keeps its bits is left alone.</summary>
+    private static void Poner(SceneObject o, Vector3 leida, Vector3 nueva)
+    {
+        if (o.Parent != null)
+        {
+            o.Position = nueva;
+        }
+        else if (BitConverter.SingleToInt32Bits(leida.X) != BitConverter.SingleToInt32Bits(nueva.X)
+            || BitConverter.SingleToInt32Bits(leida.Y) != BitConverter.SingleToInt32Bits(nueva.Y)
+            || BitConverter.SingleToInt32Bits(leida.Z) != BitConverter.SingleToInt32Bits(nueva.Z))
+        {
+            o.LocalPosition = nueva;
         }
     }
 
