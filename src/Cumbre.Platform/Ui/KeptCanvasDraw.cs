@@ -37,9 +37,6 @@ internal sealed class KeptCanvasDraw
     /// kept with no mapping or rectangle (the whole UI's).</summary>
     public bool Holds(long previousWalk, int drawRevision) => valid && walk == previousWalk && revision == drawRevision;
 
-    /// <summary>The places of the text items among the kept items, in order.</summary>
-    public ReadOnlySpan<int> TextPlaces => new(textAt, 0, textCount);
-
     /// <summary>Copies the kept items to the end of <paramref name="list"/>.</summary>
     /// <remarks>The kept items hold no text reference, and the list's places past its count are empty: the items go in as
     /// one block of bytes that changes no reference, and only the few texts are stored as fields after it.</remarks>

@@ -52,9 +52,6 @@ public sealed class UiSystem
     private int appendedFrom;
     private int appendedUpTo;
 
-    // whether those items are the ones kept whole (whose texts' places it knows)
-    private bool appendedKept;
-
     // the counts and screen size the canvases were last laid out for
     private int syncedChanges = -1;
     private int syncedStructure;
@@ -213,7 +210,6 @@ public sealed class UiSystem
             appendedTo = list;
             appendedFrom = start;
             appendedUpTo = list.Count;
-            appendedKept = true;
             return;
         }
         drawTarget = list;
@@ -234,7 +230,6 @@ public sealed class UiSystem
             keptWhole.Drop();
         }
         Appended(list, start);
-        appendedKept = allKept;
     }
 
     private void Appended(DrawList list, int start)
@@ -249,20 +244,6 @@ public sealed class UiSystem
     /// <remarks>0 unless the list holds the items the UI added to it last, with nothing added after them.</remarks>
     public int FirstItemIn(DrawList list) =>
         ReferenceEquals(list, appendedTo) && list.Count == appendedUpTo ? appendedFrom : 0;
-
-    /// <summary>Where the text items lie among the UI's items in <paramref name="list"/>, counted from
-    /// <see cref="FirstItemIn"/>, in order; false when the UI does not know them (a host then looks through the items).</summary>
-    /// <remarks>Known when the UI's items are the ones it kept whole, which is every frame the UI stands still.</remarks>
-    public bool TryGetTextPlaces(DrawList list, out ReadOnlySpan<int> places)
-    {
-        if (appendedKept && list == appendedTo && list.Count == appendedUpTo)
-        {
-            places = keptWhole.TextPlaces;
-            return true;
-        }
-        places = default;
-        return false;
-    }
 
     #endregion
 

@@ -283,15 +283,7 @@ internal sealed class WebHost
     {
         frame.Begin();
         var list = render.DrawList;
-        int screenFrom = ui.FirstItemIn(list);
-        if (ui.TryGetTextPlaces(list, out var textPlaces))
-        {
-            encoder.Encode(list, frame, screenFrom, textPlaces);
-        }
-        else
-        {
-            encoder.Encode(list, frame, screenFrom);
-        }
+        encoder.Encode(list, frame, ui.FirstItemIn(list));
         sound.DefineNewClips(audio, frame);
         frame.Command(FrameCommand.End);
         sound.WriteState(audio, frame);

@@ -35,17 +35,7 @@ public sealed class DrawListEncoder
     /// <param name="frame">The frame being written.</param>
     /// <param name="screenFrom">Where the screen items begin (<see cref="UiSystem.FirstItemIn"/>): no item before it is a
     /// text, so the texts are looked for from there on. 0 looks through the whole list.</param>
-    public void Encode(DrawList list, FrameWriter frame, int screenFrom = 0) => Encode(list, frame, screenFrom, default, false);
-
-    /// <param name="list">The frame's draw list.</param>
-    /// <param name="frame">The frame being written.</param>
-    /// <param name="screenFrom">Where the screen items begin (<see cref="UiSystem.FirstItemIn"/>).</param>
-    /// <param name="textPlaces">Where the text items lie, counted from <paramref name="screenFrom"/>, in order
-    /// (<see cref="UiSystem.TryGetTextPlaces"/>): the items are not looked through for them.</param>
-    public void Encode(DrawList list, FrameWriter frame, int screenFrom, ReadOnlySpan<int> textPlaces) =>
-        Encode(list, frame, screenFrom, textPlaces, true);
-
-    private void Encode(DrawList list, FrameWriter frame, int screenFrom, ReadOnlySpan<int> textPlaces, bool placesKnown)
+    public void Encode(DrawList list, FrameWriter frame, int screenFrom = 0)
     {
         var items = list.Items;
         int count = items.Length;
@@ -54,24 +44,13 @@ public sealed class DrawListEncoder
         // the texts' words (a length, then two characters a word), read from the items' fields, so the whole command
         // is written into room made once
         int textWords = 0;
-        if (placesKnown)
+        for (int i = from; i < count; i++)
         {
-            for (int k = 0; k < textPlaces.Length; k++)
+            ref readonly var item = ref items[i];
+            if (item.Kind == DrawItemKind.Text)
             {
-                ref readonly var item = ref items[from + textPlaces[k]];
+                // as many characters as TextSpan holds
                 textWords += 1 + ((item.Text == null ? 0 : item.TextLength) + 1) / 2;
-            }
-        }
-        else
-        {
-            for (int i = from; i < count; i++)
-            {
-                ref readonly var item = ref items[i];
-                if (item.Kind == DrawItemKind.Text)
-                {
-                    // as many characters as TextSpan holds
-                    textWords += 1 + ((item.Text == null ? 0 : item.TextLength) + 1) / 2;
-                }
             }
         }
         // the clear and the items' head, then the items and the texts in the same room
@@ -94,14 +73,6 @@ public sealed class DrawListEncoder
         Unsafe.CopyBlockUnaligned(ref Unsafe.As<int, byte>(ref w[itemsAt]),
             ref Unsafe.As<DrawItem, byte>(ref MemoryMarshal.GetReference(items)), (uint)(count * stride * sizeof(int)));
         int next = itemsAt + count * stride;
-        if (placesKnown)
-        {
-            for (int k = 0; k < textPlaces.Length; k++)
-            {
-                next = PutChars(w, next, items[from + textPlaces[k]]);
-            }
-            return;
-        }
         for (int i = from; i < count; i++)
         {
             ref readonly var item = ref items[i];

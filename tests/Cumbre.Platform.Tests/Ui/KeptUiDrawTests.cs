@@ -150,52 +150,6 @@ public class KeptUiDrawTests
         Assert.Equal(0, ui.FirstItemIn(list));
     }
 
-    /// <summary>While the UI stands still (no world canvas), it tells where its texts lie among its items; after a change
-    /// it tells the new places, and it tells none for a list it did not fill last.</summary>
-    [Fact]
-    public void The_ui_tells_where_its_texts_lie_among_its_kept_items()
-    {
-        var session = TestWorld.Start(scene =>
-        {
-            var hud = Canvas(scene, "Hud");
-            var plate = Box(scene, "Plate", hud, 0, 0, 60, 30);
-            plate.Add<Text>().Content = "uno";
-            Box(scene, "Other", hud, 0, 100, 60, 30);
-            scene.Object("Main Camera", position: new Vector3(0f, 0f, -10f)).Add<Camera>().IsMain = true;
-        });
-        var ui = session.Runtime.Ui;
-        var list = session.Runtime.Render.DrawList;
-        void AssertPlacesAreTheTexts()
-        {
-            Assert.True(ui.TryGetTextPlaces(list, out var places));
-            int from = ui.FirstItemIn(list);
-            var texts = new List<int>();
-            for (int i = from; i < list.Count; i++)
-            {
-                if (list[i].Kind == DrawItemKind.Text)
-                {
-                    texts.Add(i - from);
-                }
-            }
-            Assert.NotEmpty(texts);
-            Assert.Equal(texts, places.ToArray());
-        }
-
-        session.RunFrames(3);
-        AssertPlacesAreTheTexts();
-        // a second text, after the first one's box and the other box
-        session.Runtime.Find("Other")!.Add<Text>().Content = "dos";
-        session.RunFrame();
-        AssertPlacesAreTheTexts();
-        session.RunFrame();
-        AssertPlacesAreTheTexts();
-
-        var screen = new Rectangle(0f, 0f, 10f, 10f);
-        Assert.False(ui.TryGetTextPlaces(new DrawList(), out _));
-        list.AddText(in screen, "a", 0, 1, 0, 12f, TextAlignment.TopLeft, Color.White);
-        Assert.False(ui.TryGetTextPlaces(list, out _));
-    }
-
     /// <summary>Kept items are copied as their plain bytes up to the text reference, then the reference: a field after it,
     /// or a second reference, would be lost or copied behind the collector's back.</summary>
     [Fact]

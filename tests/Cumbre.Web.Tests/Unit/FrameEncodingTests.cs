@@ -115,15 +115,7 @@ public sealed class FrameEncodingTests
 
         var texts = list.Items.ToArray().Where(i => i.Kind == DrawItemKind.Text).Select(i => i.TextSpan.ToString()).ToList();
         Assert.True(screenFrom > 0 && texts.Count > 1, "the stage should draw world sprites and HUD texts");
-        var scanned = frame.Written.ToArray();
-        Assert.Equal(texts, PageItems(scanned).Where(i => i.Kind == DrawItemKind.Text).Select(i => i.Text!).ToList());
-
-        // the UI stood still: it knows where its texts lie, and the frame written from those places is the same
-        Assert.True(session.Runtime.Ui.TryGetTextPlaces(list, out var places));
-        frame.Begin();
-        new DrawListEncoder().Encode(list, frame, screenFrom, places);
-        frame.Command(FrameCommand.End);
-        Assert.Equal(scanned, frame.Written.ToArray());
+        Assert.Equal(texts, PageItems(frame.Written.ToArray()).Where(i => i.Kind == DrawItemKind.Text).Select(i => i.Text!).ToList());
     }
 
     /// <summary>An item as the page reads it from the frame's items (see <see cref="FrameCommand.Items"/>).</summary>
