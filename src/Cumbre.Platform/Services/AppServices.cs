@@ -29,10 +29,22 @@ public sealed class AppServices
     public string OperatingSystem => device.OperatingSystem;
 
     /// <summary>Screen width in pixels.</summary>
-    public int ScreenWidth { get; internal set; }
+    public int ScreenWidth
+    {
+        get => widthPixels;
+        internal set => widthPixels = value;
+    }
 
     /// <summary>Screen height in pixels.</summary>
-    public int ScreenHeight { get; internal set; }
+    public int ScreenHeight
+    {
+        get => heightPixels;
+        internal set => heightPixels = value;
+    }
+
+    // the screen's size as fields, for the UI's checks that run several times a frame without a property call
+    internal int widthPixels;
+    internal int heightPixels;
 
     /// <summary>True when the device can open the link (web and mail links; an app's link only where the device knows the app).</summary>
     public bool CanOpenUrl(string url)

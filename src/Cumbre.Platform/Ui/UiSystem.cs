@@ -195,8 +195,8 @@ public sealed class UiSystem
         // this runs once a frame, where the interpreted build has not yet optimised it: the fields are read as they are,
         // and the canvases are synced only when SyncCanvases would find something to do
         var app = this.app;
-        int width = app.ScreenWidth;
-        int height = app.ScreenHeight;
+        int width = app.widthPixels;
+        int height = app.heightPixels;
         if (anyCanvasRemoved || syncedChanges != drawChanges || syncedStructure != structure || syncedWidth != width
             || syncedHeight != height)
         {
@@ -282,8 +282,8 @@ public sealed class UiSystem
             CompactCanvases();
         }
         var app = this.app;
-        int width = app.ScreenWidth;
-        int height = app.ScreenHeight;
+        int width = app.widthPixels;
+        int height = app.heightPixels;
         if (syncedChanges == drawChanges && syncedStructure == structure && syncedWidth == width && syncedHeight == height)
         {
             // nothing a layout follows changed since the canvases were last laid out

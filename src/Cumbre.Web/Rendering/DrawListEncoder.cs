@@ -89,23 +89,29 @@ public sealed class DrawListEncoder
     /// as one block, over a last word cleared first when the length is odd (the buffer holds last frame's words).</remarks>
     private static int PutChars(Span<int> w, int at, in DrawItem item)
     {
-        var text = item.TextSpan;
-        int length = text.Length;
+        string? text = item.Text;
+        int start = item.TextStart;
+        int length = text == null ? 0 : item.TextLength;
         int pairs = (length + 1) / 2;
         w[at] = length;
-        if (!BitConverter.IsLittleEndian)
+        if (length == 0)
         {
+            return at + 1;
+        }
+        if (!BitConverter.IsLittleEndian || (uint)start > (uint)text!.Length || (uint)length > (uint)(text.Length - start))
+        {
+            // the item's own view of its characters (which refuses a range outside its string)
+            var chars = item.TextSpan;
             for (int i = 0; i < length; i += 2)
             {
-                w[at + 1 + i / 2] = text[i] | ((i + 1 < length ? text[i + 1] : 0) << 16);
+                w[at + 1 + i / 2] = chars[i] | ((i + 1 < length ? chars[i + 1] : 0) << 16);
             }
+            return at + 1 + pairs;
         }
-        else if (length > 0)
-        {
-            w[at + pairs] = 0;
-            Unsafe.CopyBlockUnaligned(ref Unsafe.As<int, byte>(ref w[at + 1]), ref Unsafe.As<char, byte>(ref MemoryMarshal.GetReference(text)),
-                (uint)length * sizeof(char));
-        }
+        // the string's characters from the item's start, read in place (no span made of them)
+        ref char first = ref Unsafe.Add(ref Unsafe.AsRef(in text.GetPinnableReference()), start);
+        w[at + pairs] = 0;
+        Unsafe.CopyBlockUnaligned(ref Unsafe.As<int, byte>(ref w[at + 1]), ref Unsafe.As<char, byte>(ref first), (uint)length * sizeof(char));
         return at + 1 + pairs;
     }
 }
