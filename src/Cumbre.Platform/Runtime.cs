@@ -767,23 +767,10 @@ public sealed class Runtime
             objects[write++] = o;
         }
         objects.RemoveRange(write, objects.Count - write);
-        KeepLive(behaviours);
-        KeepLive(touchWaiters);
+        CallbackList.KeepLive(behaviours);
+        CallbackList.KeepLive(touchWaiters);
         frameCallbacks.KeepLive();
         stepCallbacks.KeepLive();
-    }
-
-    private static void KeepLive(List<Behaviour> list)
-    {
-        int write = 0;
-        for (int read = 0; read < list.Count; read++)
-        {
-            if (list[read].IsAlive)
-            {
-                list[write++] = list[read];
-            }
-        }
-        list.RemoveRange(write, list.Count - write);
     }
 
     private static void PurgeComponents(SceneObject o)

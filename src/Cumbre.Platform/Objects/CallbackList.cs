@@ -78,7 +78,8 @@ internal sealed class CallbackList(bool forSteps)
         KeepLive(Running);
     }
 
-    private static void KeepLive(List<Behaviour> list)
+    /// <summary>Drops the behaviours that were destroyed from a list, keeping the others' order.</summary>
+    internal static void KeepLive(List<Behaviour> list)
     {
         int write = 0;
         for (int read = 0; read < list.Count; read++)
