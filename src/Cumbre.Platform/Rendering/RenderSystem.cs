@@ -1089,15 +1089,6 @@ public sealed class RenderSystem
         }
     }
 
-    private void Append(in SpriteEntry entry)
-    {
-        if (entryCount == entries.Length)
-        {
-            Array.Resize(ref entries, entries.Length * 2);
-        }
-        entries[entryCount++] = entry;
-    }
-
     private static Vector2 Rotate(Vector2 v, float degrees, out float cos, out float sin)
     {
         if (degrees == 0f)
