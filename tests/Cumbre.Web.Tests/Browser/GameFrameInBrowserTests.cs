@@ -9,7 +9,10 @@ namespace Cumbre.Web.Tests.Browser;
 /// first tap, written as an artefact ("game-frame-LEVEL.json").
 /// </summary>
 /// <remarks>A measurement, not a timed assertion: it only checks that frames were counted. The page's frame
-/// stamps start when the loading screen hides, so the scene's first frames are among them.</remarks>
+/// stamps start when the loading screen hides, so the scene's first frames are among them. The game frame's median
+/// and 95th percentile are those of the level's frames 300-900 (about 5-15 s in, the tap at 4 s); the same figures
+/// for frames 300-600 alone, where the interpreter is still optimising the methods run once a frame, are written
+/// beside them.</remarks>
 [Collection(BrowserCollection.Name)]
 public sealed class GameFrameInBrowserTests
 {
@@ -37,7 +40,7 @@ public sealed class GameFrameInBrowserTests
         double tapAt = await game.Page.EvaluateAsync<double>("() => performance.now()");
         await game.Page.Touchscreen.TapAsync(206, 600);
         await game.Page.WaitForTimeoutAsync(6000);
-        var figures = await game.Page.EvaluateAsync<JsonElement>(@"tapAt => {
+        var early = await game.Page.EvaluateAsync<JsonElement>(@"tapAt => {
             const sortedAt = (values, q) => {
               const s = values.slice().sort((a, b) => a - b);
               return s.length ? s[Math.min(s.length - 1, Math.floor(q * s.length))] : 0;
@@ -50,8 +53,8 @@ public sealed class GameFrameInBrowserTests
             const beforeTap = gaps.filter(g => g.at < tapAt).map(g => g.ms);
             const steady = game.slice(Math.max(0, game.length - 300));
             return {
-              gameFrames: game.length,
-              gameMedianMs: sortedAt(steady, 0.5), gameP95Ms: sortedAt(steady, 0.95), gameLongestMs: Math.max(0, ...steady),
+              earlyFrames: game.length,
+              frames300To600MedianMs: sortedAt(steady, 0.5), frames300To600P95Ms: sortedAt(steady, 0.95),
               firstIntervalsMs: gaps.slice(0, 5).map(g => g.ms),
               firstGameFramesMs: game.slice(0, 6),
               firstDrawsMs: window.cumbre.drawMilliseconds().slice(0, 6),
@@ -61,8 +64,32 @@ public sealed class GameFrameInBrowserTests
               framesOver50Ms: gaps.filter(g => g.ms > 50).length,
             };
         }", tapAt);
-        string json = figures.GetRawText();
+
+        // the timer keeps the last 600 game frames: read once the level has run 900
+        await game.Page.WaitForFunctionAsync("() => window.cumbre.host.FramesRun() >= 900", null, new() { Timeout = 30000, PollingInterval = 250 });
+        var steady = await game.Page.EvaluateAsync<JsonElement>(@"() => {
+            const sortedAt = (values, q) => {
+              const s = values.slice().sort((a, b) => a - b);
+              return s.length ? s[Math.min(s.length - 1, Math.floor(q * s.length))] : 0;
+            };
+            const game = Array.from(window.cumbre.host.GameFrameMilliseconds());
+            return {
+              gameFrames: game.length,
+              gameMedianMs: sortedAt(game, 0.5), gameP95Ms: sortedAt(game, 0.95), gameLongestMs: Math.max(0, ...game),
+              framesOver1Ms: game.filter(ms => ms > 1).length,
+            };
+        }");
+        var merged = new Dictionary<string, JsonElement>();
+        foreach (var figure in steady.EnumerateObject())
+        {
+            merged[figure.Name] = figure.Value;
+        }
+        foreach (var figure in early.EnumerateObject())
+        {
+            merged[figure.Name] = figure.Value;
+        }
+        string json = JsonSerializer.Serialize(merged);
         await File.WriteAllTextAsync(Path.Combine(fixture.ArtefactDirectory, $"game-frame-{level.ToLowerInvariant()}.json"), json);
-        Assert.True(figures.GetProperty("gameFrames").GetInt32() > 30, string.Create(CultureInfo.InvariantCulture, $"too few game frames were counted to measure: {json}"));
+        Assert.True(steady.GetProperty("gameFrames").GetInt32() > 30, string.Create(CultureInfo.InvariantCulture, $"too few game frames were counted to measure: {json}"));
     }
 }
