@@ -27,6 +27,9 @@ public sealed class Runtime
     // the behaviours whose frame callback waits for a touch to begin; some may have stopped waiting meanwhile
     private readonly List<Behaviour> touchWaiters = new();
     private readonly List<Behaviour> pendingStarts = new();
+
+    // whether pendingStarts holds any: the frame asks twice, from code that runs unoptimised for a level's first seconds
+    private bool anyStartQueued;
     private readonly List<SceneObject> born = new();
     private readonly BehaviourTypes behaviourTypes = new();
     private Spawner spawner = null!;
@@ -230,6 +233,7 @@ public sealed class Runtime
             yield return "started";
         }
         pendingStarts.Clear();
+        anyStartQueued = false;
         if (stepDue)
         {
             RunStep();
@@ -289,7 +293,10 @@ public sealed class Runtime
         while (Time.StepAccumulator >= TimeState.StepTicks)
         {
             Time.StepAccumulator -= TimeState.StepTicks;
-            RunPendingStarts();
+            if (anyStartQueued)
+            {
+                RunPendingStarts();
+            }
             RunStep();
         }
     }
@@ -308,7 +315,10 @@ public sealed class Runtime
     /// <summary>Refreshes touches, then delivers UI press and release and queued ad events, before any frame callback.</summary>
     private void DeliverInput()
     {
-        RunPendingStarts(); // a press or an ad event never reaches a behaviour before its start
+        if (anyStartQueued)
+        {
+            RunPendingStarts(); // a press or an ad event never reaches a behaviour before its start
+        }
         Input.Refresh();
         if (touchWaiters.Count > 0 && Input.AnyBegan)
         {
@@ -323,7 +333,10 @@ public sealed class Runtime
     /// first thousand runs, where each property read is a call: they read the behaviours' flags as fields.</remarks>
     private void RunFrameCallbacks()
     {
-        RunPendingStarts();
+        if (anyStartQueued)
+        {
+            RunPendingStarts();
+        }
         var callbacks = frameCallbacks;
         if (callbacks.Changed)
         {
@@ -411,9 +424,12 @@ public sealed class Runtime
     /// <summary>Advances the state machines and particles (each in game or real time), sounds and videos.</summary>
     private void AdvanceAnimatorsAndMedia()
     {
-        Animation.Advance(Time.DeltaTime, Time.RealDeltaTime);
-        Audio.Advance(Time.RealDeltaTime);
-        Video.Advance(Time.RealDeltaTime);
+        // each property read once: this runs once a frame, unoptimised for a level's first seconds
+        var time = Time;
+        float realDelta = time.RealDeltaTime;
+        Animation.Advance(time.DeltaTime, realDelta);
+        Audio.Advance(realDelta);
+        Video.Advance(realDelta);
     }
 
     /// <summary>Builds the frame's draw list for the host to read.</summary>
@@ -709,21 +725,19 @@ public sealed class Runtime
         {
             b.StartQueued = true;
             pendingStarts.Add(b);
+            anyStartQueued = true;
         }
     }
 
     /// <summary>Starts every behaviour waiting for its start; starts that start others are run too.</summary>
     private void RunPendingStarts()
     {
-        if (pendingStarts.Count == 0)
-        {
-            return;
-        }
         for (int i = 0; i < pendingStarts.Count; i++)
         {
             StartQueued(pendingStarts[i]);
         }
         pendingStarts.Clear();
+        anyStartQueued = false;
     }
 
     private void StartQueued(Behaviour b)

@@ -70,15 +70,21 @@ public sealed class AudioSystem
     internal void Advance(float realDelta)
     {
         _ = realDelta; // the exact tick count of the frame is used instead of the rounded seconds
-        Compact();
+        if (anyRemoved)
+        {
+            Compact();
+        }
         var time = runtime.Time;
         long ticks = time.Clock.FrameRealTicks;
         long frame = time.Frame;
-        // every playing source is in the world (a source leaving it stops), so it is both listed and sounding
+        // every playing source is in the world (a source leaving it stops), so it is both listed and sounding; a source's
+        // advance changes no list, so the sounding ones are met as a span (this runs once a frame, unoptimised at first)
+        var list = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(sounding);
+        int count = list.Length;
         int write = 0;
-        for (int read = 0; read < sounding.Count; read++)
+        for (int read = 0; read < count; read++)
         {
-            var source = sounding[read];
+            var source = list[read];
             if (!source.Advance(ticks, frame))
             {
                 source.Sounding = false;
@@ -86,13 +92,13 @@ public sealed class AudioSystem
             }
             if (write != read)
             {
-                sounding[write] = source;
+                list[write] = source;
             }
             write++;
         }
-        if (write < sounding.Count)
+        if (write < count)
         {
-            sounding.RemoveRange(write, sounding.Count - write);
+            sounding.RemoveRange(write, count - write);
         }
     }
 

@@ -74,7 +74,10 @@ public sealed class VideoSystem
     internal void Advance(float realDelta)
     {
         _ = realDelta; // the exact tick count of the frame is used instead of the rounded seconds
-        Compact();
+        if (anyRemoved)
+        {
+            Compact();
+        }
         if (players.Count == 0)
         {
             return;

@@ -59,7 +59,16 @@ public sealed class DataManager : Behaviour
         CargarDatos();
     }
 
-    protected override void OnFrame() => ComprobarTutoriales();
+    protected override void OnFrame()
+    {
+        // a level without tutorial objects has nothing to check until the level changes (every change resumes it)
+        if (!NivelConTutorial(level))
+        {
+            PauseFrameCallback();
+            return;
+        }
+        ComprobarTutoriales();
+    }
 
     #region Get operations
 
@@ -110,6 +119,7 @@ public sealed class DataManager : Behaviour
     public void AsignarLevel(int num)
     {
         level = num;
+        ResumeFrameCallback();
         GuardarDatos();
     }
 
@@ -244,6 +254,7 @@ public sealed class DataManager : Behaviour
         int fueraDeRango = 0;
         corazones = EnRango(data.corazones, 0, int.MaxValue, ref fueraDeRango);
         level = EnRango(data.levelActual, 0, UltimoNivel, ref fueraDeRango);
+        ResumeFrameCallback();
         publicidadQuitada = data.publicidadQuitada;
         tutorialNivel1 = EnRango(data.tutorialNivel1, 0, TutorialCompletado, ref fueraDeRango);
         tutorialNivel2 = EnRango(data.tutorialNivel2, 0, TutorialCompletado, ref fueraDeRango);
@@ -370,6 +381,9 @@ public sealed class DataManager : Behaviour
                 break;
         }
     }
+
+    /// <summary>The levels <see cref="ComprobarTutoriales"/> has a step for.</summary>
+    private static bool NivelConTutorial(int nivel) => nivel is 1 or 2 or 3 or 4 or 7;
 
     private void ComprobarNivel1()
     {

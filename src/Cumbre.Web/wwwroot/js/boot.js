@@ -34,9 +34,16 @@ bar.observe(loading, { attributes: true, attributeFilter: ["class"] });
 // about 0.2 s later on a cold load and the start's blocking time longer.
 const runtimeOptions = ["--no-jiterpreter-traces-enabled"];
 
+// Without a TZ variable the runtime's loader asks the browser's date formatting for the page's time zone, which
+// costs about 25 ms on the page's thread (about 100 ms on a slow phone) before the runtime can start. Nothing in the
+// game reads .NET's time zones: its local clock is UTC shifted by the offset the page reports (BrowserClock), and
+// dates are stored as plain local texts. So the runtime is told its zone is UTC.
+const timeZone = "UTC";
+
 async function start() {
   const runtime = await dotnet
     .withRuntimeOptions(runtimeOptions)
+    .withEnvironmentVariable("TZ", timeZone)
     .withModuleConfig({
       onDownloadResourceProgress: (loaded, total) => {
         const percentage = Math.round((loaded / Math.max(total, 1)) * 100);
