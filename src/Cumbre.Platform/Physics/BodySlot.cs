@@ -46,6 +46,9 @@ internal struct BodySlot
     public int FirstCollider;
     public int ColliderCount;
 
+    /// <summary>The last write-back of this body's place marked no other body or collider (none sits below it), since the last <see cref="PhysicsWorld"/> attach.</summary>
+    public bool WriteBackUnmarked;
+
     /// <summary>The solid collider this body came to rest on in the last step, or null.</summary>
     public Collider? Support;
 }

@@ -62,6 +62,12 @@ public sealed class PhysicsWorld
     private bool somethingRemoved;
     private RigidBody? writingBack;
 
+    // while a body whose last write-back marked nothing writes back again: its moves need no marks
+    private bool writingBackUnmarked;
+
+    // goes up with every collider or body MarkMoved marks
+    private int marksMade;
+
     internal PhysicsWorld(Runtime runtime)
     {
         this.runtime = runtime;
@@ -149,7 +155,7 @@ public sealed class PhysicsWorld
     /// <remarks>When only its position was (<paramref name="placedOnly"/>), their shapes keep their sizes: only the centres are measured.</remarks>
     internal void OnTransformChanged(SceneObject moved, bool placedOnly = false)
     {
-        if (bodyCount > 0 || colliderCount > 0)
+        if ((bodyCount > 0 || colliderCount > 0) && !writingBackUnmarked)
         {
             MarkMoved(moved, writingBack, placedOnly);
         }
@@ -217,12 +223,18 @@ public sealed class PhysicsWorld
                     {
                         c.PoseDirty = true;
                     }
-                    Queue(collider.Slot);
+                    // a body's colliders are refreshed in the body's turn at the step's start: only static ones are listed
+                    if (c.Body < 0)
+                    {
+                        Queue(collider.Slot);
+                    }
+                    marksMade++;
                 }
             }
             else if (components[i] is RigidBody body && body.Slot >= 0 && body != writer)
             {
                 bodies[body.Slot].Teleported = true;
+                marksMade++;
             }
         }
         var children = o.ChildList;
@@ -541,6 +553,10 @@ public sealed class PhysicsWorld
             }
             var o = b.Body.Object;
             writingBack = b.Body;
+            // what a write-back marks (bodies and colliders below the body's own) stays the same until the structure
+            // changes, which sends every body through Attach again: one that marked nothing marks nothing again
+            writingBackUnmarked = b.WriteBackUnmarked;
+            int marksBefore = marksMade;
             if (moved)
             {
                 o.Position = new Vector3(b.Position, b.Z);
@@ -550,6 +566,8 @@ public sealed class PhysicsWorld
                 o.Rotation = b.Rotation;
             }
             writingBack = null;
+            writingBackUnmarked = false;
+            b.WriteBackUnmarked = marksMade == marksBefore;
             if (turned)
             {
                 // the body's colliders sit at offsets that turn with it: measure them again
@@ -870,6 +888,7 @@ public sealed class PhysicsWorld
             ref var b = ref bodies[i];
             b.ParentBody = BodySlotOf(b.Body.Object.Parent);
             b.ColliderCount = 0;
+            b.WriteBackUnmarked = false;
         }
         for (int i = 0; i < colliderCount; i++)
         {

@@ -121,4 +121,48 @@ public class CarryTests
         Assert.Equal(0.35f, offset.Y, 1e-3f);
         Assert.Equal(30 * 5 * TimeState.StepLength, lift.Position.Y, 1e-3f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_put_under_a_kinematic_body_that_long_moved_alone_is_taken_along(bool reparented)
+    {
+        SceneObject? lift = null;
+        RigidBody? loose = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            lift = scene.StaticBox("Lift", new Vector2(0, 0), new Vector2(3, 0.2f));
+            var liftBody = lift.Add<RigidBody>();
+            liftBody.Kind = BodyKind.Kinematic;
+            liftBody.Velocity = new Vector2(2, 5);
+            if (reparented)
+            {
+                loose = scene.DynamicBox("Passenger", new Vector2(0, 0.35f), new Vector2(0.5f, 0.5f));
+                loose.GravityScale = 0;
+            }
+        });
+        // the lift's write-backs have nothing under them to mark for a while
+        session.RunFrames(10);
+        RigidBody passenger;
+        if (reparented)
+        {
+            loose!.Object.Position = lift!.Position + new Vector3(0, 0.35f, 0);
+            loose.Object.SetParent(lift);
+            passenger = loose;
+        }
+        else
+        {
+            var o = session.Runtime.CreateObject("Passenger", lift!);
+            o.LocalPosition = new Vector3(0, 0.35f, 0);
+            passenger = o.Add<RigidBody>();
+            passenger.GravityScale = 0;
+            o.Add<BoxCollider>().Size = new Vector2(0.5f, 0.5f);
+        }
+
+        session.RunFrames(20);
+
+        var offset = passenger.Object.Position - lift!.Position;
+        Assert.Equal(0f, offset.X, 1e-3f);
+        Assert.Equal(0.35f, offset.Y, 1e-3f);
+    }
 }
