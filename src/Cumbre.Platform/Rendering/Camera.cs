@@ -14,21 +14,71 @@ namespace Cumbre.Platform;
 public sealed class Camera : Component, IRegistered
 {
     private int registryIndex = -1;
+    private Rectangle viewport = Rectangle.Unit;
+    private Color backgroundColor = Color.Black;
+
+    // the settings the draw stage reads once a frame, as fields: there a property's call costs more than its read
+    internal float halfViewHeight = 5f;
+    internal float drawDepth;
+    internal int layerMask = -1;
+    internal ClearMode clearMode = ClearMode.SolidColor;
+
+    /// <summary>The background as the draw list holds it, clamped.</summary>
+    internal Color clampedBackground = DrawList.Clamped(Color.Black);
+
+    // the viewport in pixels for the screen size it was last worked out for (-1 when it is to be worked out), its size and
+    // its width over its height (see Aspect)
+    internal int pixelsForWidth = -1;
+    internal int pixelsForHeight = -1;
+    internal Rectangle keptPixels;
+    internal float keptAspect = 1f;
 
     /// <summary>Half the view's height in world units.</summary>
-    public float OrthographicSize { get; set; } = 5f;
+    public float OrthographicSize
+    {
+        get => halfViewHeight;
+        set => halfViewHeight = value;
+    }
 
     /// <summary>The part of the screen it draws into, in fractions of the screen.</summary>
-    public Rectangle Viewport { get; set; } = Rectangle.Unit;
+    public Rectangle Viewport
+    {
+        get => viewport;
+        set
+        {
+            viewport = value;
+            pixelsForWidth = -1;
+        }
+    }
 
-    public float Depth { get; set; }
+    public float Depth
+    {
+        get => drawDepth;
+        set => drawDepth = value;
+    }
 
     /// <summary>The layers it draws, one bit per layer.</summary>
-    public int CullingMask { get; set; } = -1;
+    public int CullingMask
+    {
+        get => layerMask;
+        set => layerMask = value;
+    }
 
-    public Color BackgroundColor { get; set; } = Color.Black;
+    public Color BackgroundColor
+    {
+        get => backgroundColor;
+        set
+        {
+            backgroundColor = value;
+            clampedBackground = DrawList.Clamped(value);
+        }
+    }
 
-    public ClearMode Clear { get; set; } = ClearMode.SolidColor;
+    public ClearMode Clear
+    {
+        get => clearMode;
+        set => clearMode = value;
+    }
 
     /// <summary>Marks the camera the game means by "the main camera".</summary>
     public bool IsMain { get; set; }
@@ -41,10 +91,30 @@ public sealed class Camera : Component, IRegistered
     {
         get
         {
-            float w = Runtime.App.ScreenWidth, h = Runtime.App.ScreenHeight;
-            var v = Viewport;
-            return new Rectangle(v.X * w, v.Y * h, v.Width * w, v.Height * h);
+            var app = Runtime.App;
+            return PixelsFor(app.ScreenWidth, app.ScreenHeight);
         }
+    }
+
+    /// <summary>The viewport in pixels on a screen of that size.</summary>
+    internal static Rectangle PixelsOn(in Rectangle v, int width, int height)
+    {
+        float w = width, h = height;
+        return new Rectangle(v.X * w, v.Y * h, v.Width * w, v.Height * h);
+    }
+
+    /// <summary>The viewport in pixels on a screen of that size, kept with its aspect for the draw stage's next frames.</summary>
+    internal Rectangle PixelsFor(int width, int height)
+    {
+        if (pixelsForWidth != width || pixelsForHeight != height)
+        {
+            var px = PixelsOn(viewport, width, height);
+            keptPixels = px;
+            keptAspect = px.Width > 0f && px.Height > 0f ? px.Width / px.Height : 1f;
+            pixelsForWidth = width;
+            pixelsForHeight = height;
+        }
+        return keptPixels;
     }
 
     /// <summary>The viewport's width over its height, in pixels; 1 for an empty viewport.</summary>
@@ -64,7 +134,7 @@ public sealed class Camera : Component, IRegistered
     /// <see cref="Aspect"/>).</summary>
     internal Rectangle ViewBoundsIn(in Rectangle pixels, Vector3 at)
     {
-        float halfHeight = OrthographicSize;
+        float halfHeight = halfViewHeight;
         float halfWidth = halfHeight * (pixels.Width > 0f && pixels.Height > 0f ? pixels.Width / pixels.Height : 1f);
         return new Rectangle(at.X - halfWidth, at.Y - halfHeight, 2f * halfWidth, 2f * halfHeight);
     }

@@ -7,17 +7,22 @@ namespace Cumbre.Platform;
 /// </remarks>
 internal sealed class Registry<T> where T : class, IRegistered
 {
-    private readonly List<T?> items = new();
+    private T?[] items = new T?[8];
+    private int count;
     private bool holes;
 
     /// <summary>The number of places, holes included; walk them by index.</summary>
-    public int Count => items.Count;
+    public int Count => count;
 
     /// <summary>The component at a place, or null for a hole.</summary>
-    public T? this[int index] => items[index];
+    public T? this[int index] => (uint)index < (uint)count ? items[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <summary>The items (holes included) as a span, for a loop that meets every one each frame; valid until the next change.</summary>
-    public ReadOnlySpan<T?> Items => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+    public ReadOnlySpan<T?> Items => new(items, 0, count);
+
+    /// <summary>The store itself, whose first <see cref="Count"/> places are the items (holes included) and the rest empty,
+    /// for a loop run once a frame that reads it as an array; valid until the next change.</summary>
+    public T?[] Places => items;
 
     public void Add(T item)
     {
@@ -25,14 +30,18 @@ internal sealed class Registry<T> where T : class, IRegistered
         {
             return;
         }
-        item.RegistryIndex = items.Count;
-        items.Add(item);
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+        item.RegistryIndex = count;
+        items[count++] = item;
     }
 
     public void Remove(T item)
     {
         int index = item.RegistryIndex;
-        if (index < 0 || index >= items.Count || !ReferenceEquals(items[index], item))
+        if (index < 0 || index >= count || !ReferenceEquals(items[index], item))
         {
             return;
         }
@@ -50,7 +59,7 @@ internal sealed class Registry<T> where T : class, IRegistered
         }
         holes = false;
         int write = 0;
-        for (int read = 0; read < items.Count; read++)
+        for (int read = 0; read < count; read++)
         {
             var item = items[read];
             if (item != null)
@@ -59,6 +68,7 @@ internal sealed class Registry<T> where T : class, IRegistered
                 items[write++] = item;
             }
         }
-        items.RemoveRange(write, items.Count - write);
+        Array.Clear(items, write, count - write);
+        count = write;
     }
 }

@@ -15,6 +15,12 @@ namespace Cumbre.Platform;
 public sealed class RenderSystem
 {
     private readonly Runtime runtime;
+
+    // the runtime's parts the draw stage reads every frame, without the runtime's property calls
+    private readonly AppServices app;
+    private readonly Registry<ParticleEmitter> emitters;
+    private readonly UiSystem ui;
+    private readonly DrawList drawList = new();
     private readonly Registry<SpriteRenderer> renderers = new();
     private readonly Registry<Camera> cameras = new();
     private SpriteEntry[] entries = new SpriteEntry[256];
@@ -84,13 +90,15 @@ public sealed class RenderSystem
     internal RenderSystem(Runtime runtime)
     {
         this.runtime = runtime;
-        DrawList = new DrawList();
+        app = runtime.App;
+        emitters = runtime.Animation.Emitters;
+        ui = runtime.Ui;
     }
 
     internal Runtime Runtime => runtime;
 
     /// <summary>The draw list of the last frame; a host reads it after <see cref="Runtime.Frame"/>.</summary>
-    public DrawList DrawList { get; }
+    public DrawList DrawList => drawList;
 
     /// <summary>The first active, enabled camera marked main, in creation order; null when none.</summary>
     public Camera? MainCamera
@@ -123,7 +131,7 @@ public sealed class RenderSystem
     /// <summary>Rebuilds the draw list: the cameras with the world items they see, then the UI's screen items.</summary>
     internal void Publish()
     {
-        var list = DrawList;
+        var list = drawList;
         list.Clear();
         frameNumber++;
         renderers.Compact();
@@ -133,146 +141,150 @@ public sealed class RenderSystem
         int cameraCount = OrderCameras();
         for (int c = 0; c < cameraCount; c++)
         {
-            var camera = cameraOrder[c];
-            var o = camera.Object;
-            var at = o.Position;
-            var pixels = camera.ViewportPixels;
-            var view = camera.ViewBoundsIn(in pixels, at);
-            list.AddCamera(at.X, at.Y, camera.OrthographicSize, in pixels, camera.BackgroundColor,
-                camera.Clear == ClearMode.SolidColor, o.Id);
-            AddSeen(list, c, camera, camera.CullingMask, view.X, view.X + view.Width, view.Y, view.Y + view.Height);
+            AddView(list, c);
         }
-        runtime.Ui.AppendDrawItems(list);
+        ui.AppendDrawItems(list);
     }
 
-    /// <summary>Adds, in draw order, the gathered sprites and particles a camera of that mask and view sees.</summary>
-    /// <remarks>When the camera culled the last frame's entries with the same mask, view and draw order, only the entries
+    /// <summary>Adds the camera at a place of <see cref="cameraOrder"/> and, in draw order, the gathered sprites and particles
+    /// it sees.</summary>
+    /// <remarks>
+    /// <para>When the camera culled the last frame's entries with the same mask, view and draw order, only the entries
     /// written since and the particles are culled: the others it saw are listed again, as they were, and the others it did
-    /// not see stay out. Else every entry is culled.</remarks>
-    private void AddSeen(DrawList list, int cameraPlace, Camera camera, int mask, float left, float right, float bottom, float top)
+    /// not see stay out. Else every entry is culled.</para>
+    /// <para>This runs once a frame for each camera, and the interpreted build optimises a method called that seldom only
+    /// for its loops, once they have gone round a thousand times: so the camera's own part is worked out here too, before
+    /// the loops, rather than in helpers. The camera's settings are read as fields, its viewport in pixels is worked out
+    /// again only for another screen size or viewport, and the items are written straight into the list's buffer (every
+    /// place past its count is empty, so only the fields an item uses are written, and for a particle only those that are
+    /// not 0).</para>
+    /// </remarks>
+    private void AddView(DrawList list, int cameraPlace)
     {
-        var buffer = list.Room(sortedCount + particleCount);
+        var camera = cameraOrder[cameraPlace];
+        var o = camera.attachedTo!;
+        var position = o.Position;
+        var app = this.app;
+        int width = app.widthPixels;
+        int height = app.heightPixels;
+        if (camera.pixelsForWidth != width || camera.pixelsForHeight != height)
+        {
+            camera.PixelsFor(width, height);
+        }
+        // the view's edges, as ViewBoundsIn and the rectangle's far edges sum them
+        float halfHeight = camera.halfViewHeight;
+        float halfWidth = halfHeight * camera.keptAspect;
+        float left = position.X - halfWidth;
+        float bottom = position.Y - halfHeight;
+        float right = left + 2f * halfWidth;
+        float top = bottom + 2f * halfHeight;
+        int mask = camera.layerMask;
+        int at = list.Count;
+        var buffer = list.Room(1 + sortedCount + particleCount);
+        // the camera's item, as AddCamera writes it
+        ref var cameraItem = ref buffer[at++];
+        cameraItem.Kind = DrawItemKind.Camera;
+        cameraItem.Flags = camera.clearMode == ClearMode.SolidColor ? DrawFlags.ClearToColor : DrawFlags.None;
+        cameraItem.X = position.X;
+        cameraItem.Y = position.Y;
+        cameraItem.Size = halfHeight;
+        cameraItem.Viewport = camera.keptPixels;
+        cameraItem.Color = camera.clampedBackground;
+        cameraItem.ObjectId = o.Id;
+
         var sight = cameraPlace < sights.Length ? sights[cameraPlace] : SightAt(cameraPlace);
         if (sight.Next.Length < items.Length)
         {
             sight.Reserve(items.Length);
         }
-        int seen;
-        int at;
+        var seenPlaces = sight.Next;
+        var seenItems = sight.NextItems;
+        var order = sorted;
+        var gathered = entries;
+        int count = 0;
         if (sight.Holds(camera, mask, left, right, bottom, top, sightVersion, frameNumber - 1))
         {
+            // the sprites it saw last frame and the entries to cull afresh (fresh) are met in draw order, together
             if (freshCount < 0)
             {
                 MakeFresh();
             }
-            at = AddSeenSince(buffer, list.Count, sight, mask, left, right, bottom, top, out seen);
+            var before = sight.Seen;
+            int beforeCount = sight.InOrder(orderVersion) ? sight.Count : PlaceAgain(sight);
+            var again = fresh;
+            int againCount = freshCount;
+            int i = 0, j = 0;
+            while (i < beforeCount || j < againCount)
+            {
+                int kept = i < beforeCount ? before[i] : int.MaxValue;
+                int k = j < againCount ? again[j] : int.MaxValue;
+                if (kept < k)
+                {
+                    // seen last frame and not written since: seen again, the same item
+                    i++;
+                    int keptPlace = order[kept].Item;
+                    seenPlaces[count] = kept;
+                    seenItems[count++] = keptPlace;
+                    ref readonly var same = ref gathered[keptPlace];
+                    ref var d = ref buffer[at++];
+                    Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref Unsafe.AsRef(in same)),
+                        DrawItem.QuadBytes);
+                    d.ObjectId = same.ObjectId;
+                    continue;
+                }
+                if (kept == k)
+                {
+                    i++;
+                }
+                j++;
+                int place = order[k].Item;
+                ref readonly var e = ref gathered[place];
+                if ((mask & e.CullBit) != 0 && e.BoundsX < right && left < e.BoundsRight && e.BoundsY < top && bottom < e.BoundsTop)
+                {
+                    if (e.Sub != 0)
+                    {
+                        at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, left, right, bottom, top);
+                        continue;
+                    }
+                    seenPlaces[count] = k;
+                    seenItems[count++] = place;
+                    ref var d = ref buffer[at++];
+                    Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref Unsafe.AsRef(in e)),
+                        DrawItem.QuadBytes);
+                    d.ObjectId = e.ObjectId;
+                }
+            }
         }
         else
         {
-            at = AddSeenAll(buffer, list.Count, sight, mask, left, right, bottom, top, out seen);
+            // every gathered entry is culled
+            int n = sortedCount;
+            for (int k = 0; k < n; k++)
+            {
+                // an item's entry has its place; an emitter's entry stands for its particles, which share its layer, and has
+                // bounds without end, so that its particles are culled one by one
+                int place = order[k].Item;
+                ref readonly var e = ref gathered[place];
+                // as Camera.Sees and Rectangle.Overlaps
+                if ((mask & e.CullBit) != 0 && e.BoundsX < right && left < e.BoundsRight && e.BoundsY < top && bottom < e.BoundsTop)
+                {
+                    if (e.Sub != 0)
+                    {
+                        at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, left, right, bottom, top);
+                        continue;
+                    }
+                    seenPlaces[count] = k;
+                    seenItems[count++] = place;
+                    // the entry's head is the item's: the sprite, the quad, the flags and kind, the material and the tint
+                    ref var d = ref buffer[at++];
+                    Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref Unsafe.AsRef(in e)),
+                        DrawItem.QuadBytes);
+                    d.ObjectId = e.ObjectId;
+                }
+            }
         }
-        sight.Keep(seen, camera, mask, left, right, bottom, top, orderVersion, sightVersion, frameNumber);
+        sight.Keep(count, camera, mask, left, right, bottom, top, orderVersion, sightVersion, frameNumber);
         list.ExtendPlain(at);
-    }
-
-    /// <summary>Culls every gathered entry for the camera and writes what it sees at <paramref name="at"/> on; answers the
-    /// place after them, and notes in the sight's next lists the sprites seen.</summary>
-    /// <remarks>This loop meets every sprite and particle of the frame: the mask and the view are in locals, and the items
-    /// are written straight into the list's buffer (every place past its count is empty, so only the fields a sprite
-    /// uses are written, and for a particle only those that are not 0).</remarks>
-    private int AddSeenAll(DrawItem[] buffer, int at, CameraSight sight, int mask, float left, float right, float bottom, float top,
-        out int seen)
-    {
-        var seenPlaces = sight.Next;
-        var seenItems = sight.NextItems;
-        var order = sorted;
-        var gathered = entries;
-        int n = sortedCount;
-        int count = 0;
-        for (int k = 0; k < n; k++)
-        {
-            // an item's entry has its place; an emitter's entry stands for its particles, which share its layer, and has
-            // bounds without end, so that its particles are culled one by one
-            int place = order[k].Item;
-            ref readonly var e = ref gathered[place];
-            // as Camera.Sees and Rectangle.Overlaps
-            if ((mask & e.CullBit) != 0 && e.BoundsX < right && left < e.BoundsRight && e.BoundsY < top && bottom < e.BoundsTop)
-            {
-                if (e.Sub != 0)
-                {
-                    at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, left, right, bottom, top);
-                    continue;
-                }
-                seenPlaces[count] = k;
-                seenItems[count++] = place;
-                // the entry's head is the item's: the sprite, the quad, the flags and kind, the material and the tint
-                ref var d = ref buffer[at++];
-                Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref Unsafe.AsRef(in e)),
-                    DrawItem.QuadBytes);
-                d.ObjectId = e.ObjectId;
-            }
-        }
-        seen = count;
-        return at;
-    }
-
-    /// <summary>As <see cref="AddSeenAll"/>, for a camera that saw the last frame with this mask and view: the sprites it
-    /// saw then and the entries to cull afresh (<see cref="fresh"/>) are met in draw order, together.</summary>
-    private int AddSeenSince(DrawItem[] buffer, int at, CameraSight sight, int mask, float left, float right, float bottom, float top,
-        out int seen)
-    {
-        var order = sorted;
-        var gathered = entries;
-        var before = sight.Seen;
-        int beforeCount = sight.InOrder(orderVersion) ? sight.Count : PlaceAgain(sight);
-        var seenPlaces = sight.Next;
-        var seenItems = sight.NextItems;
-        var again = fresh;
-        int againCount = freshCount;
-        int count = 0;
-        int i = 0, j = 0;
-        while (i < beforeCount || j < againCount)
-        {
-            int kept = i < beforeCount ? before[i] : int.MaxValue;
-            int k = j < againCount ? again[j] : int.MaxValue;
-            if (kept < k)
-            {
-                // seen last frame and not written since: seen again, the same item
-                i++;
-                int keptPlace = order[kept].Item;
-                seenPlaces[count] = kept;
-                seenItems[count++] = keptPlace;
-                ref readonly var same = ref gathered[keptPlace];
-                ref var d = ref buffer[at++];
-                Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref Unsafe.AsRef(in same)),
-                    DrawItem.QuadBytes);
-                d.ObjectId = same.ObjectId;
-                continue;
-            }
-            if (kept == k)
-            {
-                i++;
-            }
-            j++;
-            int place = order[k].Item;
-            ref readonly var e = ref gathered[place];
-            if ((mask & e.CullBit) != 0 && e.BoundsX < right && left < e.BoundsRight && e.BoundsY < top && bottom < e.BoundsTop)
-            {
-                if (e.Sub != 0)
-                {
-                    at = AddSeenParticles(buffer, at, itemEmitters[place]!, in e, left, right, bottom, top);
-                    continue;
-                }
-                seenPlaces[count] = k;
-                seenItems[count++] = place;
-                ref var d = ref buffer[at++];
-                Unsafe.CopyBlockUnaligned(ref Unsafe.As<DrawItem, byte>(ref d), ref Unsafe.As<SpriteEntry, byte>(ref Unsafe.AsRef(in e)),
-                    DrawItem.QuadBytes);
-                d.ObjectId = e.ObjectId;
-            }
-        }
-        seen = count;
-        return at;
     }
 
     /// <summary>Works out again the draw-order places of what a camera saw, in this frame's draw order, ascending; answers
@@ -540,8 +552,17 @@ public sealed class RenderSystem
     /// </remarks>
     private void GatherEntries()
     {
+        // this runs once a frame: the interpreted build optimises it only for its loops, after their first thousand rounds,
+        // so what the frame does once in any case is written here rather than in helpers called once or twice a frame,
+        // which would stay unoptimised far longer
         particleCount = 0;
-        ReserveEntries();
+        var all = emitters.Places;
+        int emitterCount = emitters.Count;
+        int things = renderers.Count + emitterCount;
+        if (things > items.Length || things > entries.Length)
+        {
+            ReserveEntries(things);
+        }
         keysChanged = false;
         rewrittenCount = 0;
         allNoted = true;
@@ -563,15 +584,69 @@ public sealed class RenderSystem
         }
         entryCount = laidOut;
         itemCount = laidOut;
-        var emitters = runtime.Animation.Emitters;
-        for (int i = 0; i < emitters.Count; i++)
+        // each emitter's particles as one item with one entry: what they share, for the draw order and the cameras' loop
+        // (AddSeenParticles), which reads each particle from the emitter's store; and room in the list for every particle
+        // the emitters can hold, so that it grows when they do, rather than in the middle of play
+        int room = 1 + things;
+        for (int i = 0; i < emitterCount; i++)
         {
-            var emitter = emitters[i];
-            if (emitter != null)
+            var emitter = all[i];
+            if (emitter == null)
             {
-                GatherParticles(emitter);
+                continue;
             }
+            room += emitter.particles.Length;
+            var sprite = emitter.drawnSprite;
+            int particles = emitter.count;
+            if (sprite == null || particles == 0 || !emitter.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var o = emitter.attachedTo!;
+            float z = o.Position.Z;
+            if (entryCount == entries.Length)
+            {
+                Array.Resize(ref entries, entries.Length * 2);
+            }
+            int place = itemCount;
+            ref var head = ref entries[entryCount];
+            head = default;
+            head.Layer = emitter.sortLayer;
+            head.Order = emitter.sortOrder;
+            head.Z = float.IsNaN(z) ? 0f : z;
+            head.ObjectId = o.Id;
+            // the first particle's: the emitter's particles keep their own order among themselves
+            head.Sub = 1;
+            int layer = o.Layer;
+            head.CullLayer = layer;
+            head.CullBit = (uint)layer < 32u ? 1 << layer : 0;
+            head.BoundsX = float.NegativeInfinity;
+            head.BoundsY = float.NegativeInfinity;
+            head.BoundsRight = float.PositiveInfinity;
+            head.BoundsTop = float.PositiveInfinity;
+            head.Sprite = sprite.Index;
+            var material = emitter.drawnMaterial;
+            head.Material = material == null ? 0 : material.Index;
+            head.Width = emitter.spriteWidth;
+            head.Height = emitter.spriteHeight;
+            itemEmitters[place] = emitter;
+            // as SetItem
+            ref var item = ref items[place];
+            item.LayerOrder = ((ulong)(uint)(head.Layer ^ int.MinValue) << 32) | (uint)(head.Order ^ int.MinValue);
+            item.Z = head.Z;
+            item.ObjectId = head.ObjectId;
+            item.Sub = 1;
+            item.Item = place;
+            if (!keysChanged && (place >= sortedCount || !item.SameKey(in lastKeys[place])))
+            {
+                keysChanged = true;
+            }
+            itemCount = place + 1;
+            entryCount++;
+            particleCount += particles;
         }
+        // what one camera can see; the list is empty here
+        drawList.Room(room);
     }
 
     /// <summary>Brings a renderer told changed up to date in the place it has, unless it is to be laid out again; when it
@@ -795,46 +870,6 @@ public sealed class RenderSystem
         entry.CullBit = SpriteEntry.BitOf(entry.CullLayer);
     }
 
-    /// <summary>Gathers an emitter's particles as one item with one entry: what they share, for the draw order and the
-    /// cameras' loop (<see cref="AddSeenParticles"/>), which reads each particle from the emitter's store.</summary>
-    private void GatherParticles(ParticleEmitter emitter)
-    {
-        var sprite = emitter.Sprite;
-        int n = emitter.ParticleCount;
-        if (sprite == null || n == 0 || !emitter.IsActiveAndEnabled)
-        {
-            return;
-        }
-        var o = emitter.Object;
-        float z = o.Position.Z;
-        if (entryCount == entries.Length)
-        {
-            Array.Resize(ref entries, entries.Length * 2);
-        }
-        ref var head = ref entries[entryCount];
-        head = default;
-        head.Layer = emitter.SortingLayer;
-        head.Order = emitter.SortingOrder;
-        head.Z = float.IsNaN(z) ? 0f : z;
-        head.ObjectId = o.Id;
-        // the first particle's: the emitter's particles keep their own order among themselves
-        head.Sub = 1;
-        head.CullLayer = o.Layer;
-        head.CullBit = SpriteEntry.BitOf(head.CullLayer);
-        head.BoundsX = float.NegativeInfinity;
-        head.BoundsY = float.NegativeInfinity;
-        head.BoundsRight = float.PositiveInfinity;
-        head.BoundsTop = float.PositiveInfinity;
-        head.Sprite = sprite.Index;
-        head.Material = emitter.Material?.Index ?? 0;
-        head.Width = sprite.WorldWidth;
-        head.Height = sprite.WorldHeight;
-        itemEmitters[itemCount] = emitter;
-        SetItem(itemCount++, in head);
-        entryCount++;
-        particleCount += n;
-    }
-
     /// <summary>Writes the item in a place and notes whether its key differs from the one there last frame (see <see cref="PutInOrder"/>).</summary>
     private void SetItem(int place, in SpriteEntry first)
     {
@@ -1048,19 +1083,10 @@ public sealed class RenderSystem
         return a.Sub != b.Sub ? a.Sub < b.Sub : a.Item < b.Item;
     }
 
-    /// <summary>Makes room for every registered renderer and emitter, and in the draw list for every particle the emitters
-    /// can hold, so the stores grow when the world does (in doubling steps) rather than in the middle of play.</summary>
-    private void ReserveEntries()
+    /// <summary>Makes room for that many renderers and emitters, so the stores grow when the world does (in doubling steps)
+    /// rather than in the middle of play; the draw list's room for the particles is made as they are gathered.</summary>
+    private void ReserveEntries(int things)
     {
-        var emitters = runtime.Animation.Emitters;
-        int things = renderers.Count + emitters.Count;
-        int particles = 0;
-        for (int i = 0; i < emitters.Count; i++)
-        {
-            particles += emitters[i]?.Capacity ?? 0;
-        }
-        // what one camera can see; the list is empty here
-        DrawList.Room(1 + things + particles);
         if (things > items.Length)
         {
             int size = items.Length;
@@ -1108,10 +1134,12 @@ public sealed class RenderSystem
     /// <summary>Fills <see cref="cameraOrder"/> with the active cameras by ascending depth, then creation; answers how many.</summary>
     private int OrderCameras()
     {
+        var all = cameras.Places;
+        int count = cameras.Count;
         int n = 0;
-        for (int i = 0; i < cameras.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            var c = cameras[i];
+            var c = all[i];
             if (c == null || !c.IsActiveAndEnabled)
             {
                 continue;
@@ -1122,7 +1150,8 @@ public sealed class RenderSystem
             }
             // insertion keeps creation order among equal depths
             int at = n++;
-            while (at > 0 && cameraOrder[at - 1].Depth > c.Depth)
+            float depth = c.drawDepth;
+            while (at > 0 && cameraOrder[at - 1].drawDepth > depth)
             {
                 cameraOrder[at] = cameraOrder[at - 1];
                 at--;

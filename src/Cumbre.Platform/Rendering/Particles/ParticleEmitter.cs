@@ -21,8 +21,9 @@ public sealed class ParticleEmitter : Component, IRegistered
     private const float Gravity = 9.81f; // units/s²
     private const int FirstCapacity = 64;
 
-    private Particle[] particles = [];
-    private int count;
+    // the store and the live count, read as fields by the draw stage too
+    internal Particle[] particles = [];
+    internal int count;
     private bool emitting;
     private bool everPlayed;
     private float playTime;
@@ -47,15 +48,32 @@ public sealed class ParticleEmitter : Component, IRegistered
     private float scaleMin = 1f;
     private float scaleMax = 1f;
 
+    // what the draw stage reads once a frame, as fields: the sprite's world size is the sprite's for good
+    internal SpriteAsset? drawnSprite;
+    internal float spriteWidth;
+    internal float spriteHeight;
+    internal MaterialAsset? drawnMaterial;
+    internal int sortLayer;
+    internal int sortOrder;
+
     #region Settings
 
-    public SpriteAsset? Sprite { get; set; }
+    public SpriteAsset? Sprite
+    {
+        get => drawnSprite;
+        set
+        {
+            drawnSprite = value;
+            spriteWidth = value?.WorldWidth ?? 0f;
+            spriteHeight = value?.WorldHeight ?? 0f;
+        }
+    }
 
-    public MaterialAsset? Material { get; set; }
+    public MaterialAsset? Material { get => drawnMaterial; set => drawnMaterial = value; }
 
-    public int SortingLayer { get; set; }
+    public int SortingLayer { get => sortLayer; set => sortLayer = value; }
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder { get => sortOrder; set => sortOrder = value; }
 
     /// <summary>Start playing when the object first becomes active in the world.</summary>
     public bool PlayOnStart { get; set; } = true;
