@@ -149,8 +149,14 @@ public sealed class RenderSystem
         var list = drawList;
         list.Clear();
         frameNumber++;
-        renderers.Compact();
-        cameras.Compact();
+        if (renderers.HasHoles)
+        {
+            renderers.Compact();
+        }
+        if (cameras.HasHoles)
+        {
+            cameras.Compact();
+        }
 
         particleCount = 0;
         var all = emitters.Places;
