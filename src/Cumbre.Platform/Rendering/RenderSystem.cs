@@ -344,7 +344,11 @@ public sealed class RenderSystem
         var order = sorted;
         var gathered = entries;
         int count = 0;
-        if (sight.Holds(camera, mask, left, right, bottom, top, sightVersion, frameNumber - 1))
+        // what it saw in the very last frame was culled by this camera with this mask and view, and none of it was let go
+        // since: the view's edges are compared as the cull compares with them (-0 and 0 cull alike, and a NaN edge, equal
+        // to nothing, has every entry culled again)
+        if (sight.Frame == frameNumber - 1 && sight.Camera == camera && sight.Mask == mask && sight.SightVersion == sightVersion
+            && sight.ViewLeft == left && sight.ViewRight == right && sight.ViewBottom == bottom && sight.ViewTop == top)
         {
             // the sprites it saw last frame and the entries to cull afresh (fresh) are met in draw order, together
             if (freshCount < 0)
@@ -352,7 +356,7 @@ public sealed class RenderSystem
                 MakeFresh();
             }
             var before = sight.Seen;
-            int beforeCount = sight.InOrder(orderVersion) ? sight.Count : PlaceAgain(sight);
+            int beforeCount = sight.OrderVersion == orderVersion ? sight.Count : PlaceAgain(sight);
             var again = fresh;
             int againCount = freshCount;
             int i = 0, j = 0;
@@ -425,7 +429,21 @@ public sealed class RenderSystem
                 }
             }
         }
-        sight.Keep(count, camera, mask, left, right, bottom, top, orderVersion, sightVersion, frameNumber);
+        // the lists made are what it saw in this frame, in this draw order
+        sight.Next = sight.Seen;
+        sight.Seen = seenPlaces;
+        sight.NextItems = sight.SeenItems;
+        sight.SeenItems = seenItems;
+        sight.Count = count;
+        sight.Camera = camera;
+        sight.Mask = mask;
+        sight.ViewLeft = left;
+        sight.ViewRight = right;
+        sight.ViewBottom = bottom;
+        sight.ViewTop = top;
+        sight.OrderVersion = orderVersion;
+        sight.SightVersion = sightVersion;
+        sight.Frame = frameNumber;
         list.ExtendPlain(at);
     }
 
