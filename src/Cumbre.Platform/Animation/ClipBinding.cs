@@ -13,6 +13,9 @@ namespace Cumbre.Platform;
 /// (a curve before its first key or after its last, a sprite between two keys): while every track's target holds that
 /// value and the clip time stays in every span, writing again would change nothing, and nothing is written. That holds
 /// for colours, sprites and active flags, whose setters ignore the value they hold; a transform track is always written.
+/// A clip that writes only UI colours and image sprites under a canvas (a scene's fade) need not even look at its targets
+/// while the clip time stays where it was held and no UI change was counted since: a change of a UI colour or sprite
+/// counts as one (see <see cref="UiSystem.DrawChanges"/>), and so does a change of activity under a canvas.
 /// </remarks>
 internal sealed class ClipBinding
 {
@@ -41,6 +44,18 @@ internal sealed class ClipBinding
     /// <summary>True when the last write was at full weight (the targets' held spans are those of that write).</summary>
     private bool writtenInFull;
 
+    // the quiet test (see the remarks): whether every target written is a UI element's colour or an image's sprite; whether
+    // each of those is under a canvas, as found for the UI structure count in canvasFoundFor; and the clip time and the
+    // UI's counts of the last look at the targets that found them all held (quiet false until there is one)
+    private readonly UiSystem ui;
+    private readonly bool uiOnly;
+    private bool underCanvas;
+    private int canvasFoundFor = -1;
+    private bool quiet;
+    private float quietTime;
+    private int quietChanges;
+    private int quietStructure;
+
     public ClipBinding(AnimationClip clip, SceneObject root, Log log)
     {
         this.clip = clip;
@@ -60,6 +75,42 @@ internal sealed class ClipBinding
             targets[i].Property = tracks[i].Property;
             targets[i].Empty = tracks[i].IsEmpty;
         }
+        ui = root.Runtime.Ui;
+        uiOnly = WritesOnlyUi();
+    }
+
+    /// <summary>True when every track that writes something writes a UI element's colour or an image's sprite.</summary>
+    private bool WritesOnlyUi()
+    {
+        for (int i = 0; i < targets.Length; i++)
+        {
+            ref var target = ref targets[i];
+            if (target.Object == null || target.Empty)
+            {
+                continue;
+            }
+            switch (target.Property)
+            {
+                case AnimatedProperty.ColorR:
+                case AnimatedProperty.ColorG:
+                case AnimatedProperty.ColorB:
+                case AnimatedProperty.ColorA:
+                    if (target.Color != null && target.Color is not UiElement)
+                    {
+                        return false;
+                    }
+                    break;
+                case AnimatedProperty.Sprite:
+                    if (target.Sprite != null && target.Sprite is not Image)
+                    {
+                        return false;
+                    }
+                    break;
+                default:
+                    return false;
+            }
+        }
+        return true;
     }
 
     public AnimationClip Clip => clip;
@@ -82,10 +133,19 @@ internal sealed class ClipBinding
     public void Apply(float clipTime, float weight)
     {
         bool full = weight >= 1f;
-        if (full && writtenInFull && AllHeld(clipTime))
+        if (full && writtenInFull)
         {
-            return;
+            if (quiet && clipTime == quietTime && ui.DrawChanges == quietChanges && ui.Structure == quietStructure)
+            {
+                return;
+            }
+            if (AllHeld(clipTime))
+            {
+                RememberQuiet(clipTime);
+                return;
+            }
         }
+        quiet = false;
         writtenInFull = full;
         var tracks = clip.TrackList;
         for (int i = 0; i < targets.Length; i++)
@@ -144,6 +204,50 @@ internal sealed class ClipBinding
                     break;
             }
         }
+    }
+
+    /// <summary>After a look that found every target held at <paramref name="clipTime"/>: the binding is quiet while the clip
+    /// time and the UI's counts stay as they are now, when every target it writes is UI under a canvas.</summary>
+    private void RememberQuiet(float clipTime)
+    {
+        if (!uiOnly)
+        {
+            return;
+        }
+        int structure = ui.Structure;
+        if (canvasFoundFor != structure)
+        {
+            underCanvas = AllUnderCanvas();
+            canvasFoundFor = structure;
+        }
+        quiet = underCanvas;
+        quietTime = clipTime;
+        quietChanges = ui.DrawChanges;
+        quietStructure = structure;
+    }
+
+    /// <summary>True when every target object is under a canvas (one on it or an ancestor): a change of its colour or
+    /// sprite is then counted by the UI.</summary>
+    private bool AllUnderCanvas()
+    {
+        for (int i = 0; i < targets.Length; i++)
+        {
+            var o = targets[i].Object;
+            if (o == null || targets[i].Empty)
+            {
+                continue;
+            }
+            bool found = false;
+            for (var p = o; p != null && !found; p = p.Parent)
+            {
+                found = p.UiParts.Canvas != null;
+            }
+            if (!found)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>True when writing every track at full weight at <paramref name="clipTime"/> would change nothing: the time

@@ -288,8 +288,17 @@ public sealed class SceneObject
             {
                 InvalidateWorld();
             }
-            UiChanged();
-            Runtime.NotifyPlaced(this);
+            // UiChanged and Runtime.NotifyPlaced written out: code moves objects many times a step, and each call is paid
+            var runtime = Runtime;
+            var ui = runtime.Ui;
+            if (uiRoot != null || uiRootFor != ui.Structure)
+            {
+                UiChangedUnderCanvas(ui);
+            }
+            if (lifeState == ObjectState.Live)
+            {
+                runtime.Physics.OnTransformChanged(this, placedOnly: true);
+            }
         }
     }
 

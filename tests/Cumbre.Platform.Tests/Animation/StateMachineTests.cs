@@ -339,6 +339,51 @@ public class StateMachineTests
         Assert.Same(still, renderer.Sprite);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_resting_UI_fade_writes_its_value_again_over_what_the_game_set(bool underCanvas)
+    {
+        // a fade at rest: a clip that does not loop, long played through, on an image under a canvas or under none
+        Image? image = null;
+        SpriteAsset? still = null, other = null;
+        var session = OneSceneSession.Boot(
+            scene =>
+            {
+                var parent = scene.Object("Canvas");
+                if (underCanvas)
+                {
+                    parent.Add<Canvas>();
+                }
+                var o = scene.Object("Fade", parent);
+                image = o.Add<Image>();
+                var clip = new AnimationClip("Clear", 0.1f)
+                    .Curve("", AnimatedProperty.ColorA, new Keyframe(0f, 0f), new Keyframe(0.1f, 0f))
+                    .Sprites("", new SpriteKey(0f, still!));
+                var graph = new StateMachineGraph("Fade");
+                graph.AddState("Clear", clip);
+                var machine = o.Add<StateMachine>();
+                machine.Clock = AnimationClock.RealTime;
+                machine.Graph = graph;
+            },
+            r =>
+            {
+                still = r.Assets.AddSprite("still", "still.svg", 10, 10);
+                other = r.Assets.AddSprite("other", "other.svg", 10, 10);
+            });
+        session.RunFrames(20);
+        Assert.Equal(0f, image!.Color.A);
+
+        image.Color = image.Color with { A = 0.5f };
+        session.RunFrame();
+        Assert.Equal(0f, image.Color.A);
+
+        session.RunFrames(5);
+        image.Sprite = other;
+        session.RunFrame();
+        Assert.Same(still, image.Sprite);
+    }
+
     [Fact]
     public void Each_state_entered_plays_its_own_clip_speed_and_events()
     {

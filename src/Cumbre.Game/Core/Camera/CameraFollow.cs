@@ -112,7 +112,8 @@ public sealed class CameraFollow : Behaviour
         const float dt = TimeState.StepLength;
         var camara = Object;
         Vector3 target = follow.Parent == null ? follow.LocalPosition : follow.Position;
-        Vector3 at = camara.Parent == null ? camara.LocalPosition : camara.Position;
+        bool camaraRaiz = camara.Parent == null;
+        Vector3 at = camaraRaiz ? camara.LocalPosition : camara.Position;
         float x = SmoothDamp.Step(at.X, target.X, ref velocity.X, smoothTime, dt);
         float y = SmoothDamp.Step(at.Y, target.Y, ref velocity.Y, smoothTime, dt);
         float min = minCamPos.X;
@@ -122,17 +123,39 @@ public sealed class CameraFollow : Behaviour
         max = maxCamPos.Y;
         y = y < min ? min : y > max ? max : y;
         // a view at rest stays put (the camera and the background carry no rigid body): RootPosition.Set, written out
-        Poner(camara, at, new Vector3(x, y, at.Z));
+        // with the root already known, and the read position rewritten in place rather than a vector made by a call
+        if (!camaraRaiz)
+        {
+            camara.Position = new Vector3(x, y, at.Z);
+        }
+        else if (BitConverter.SingleToInt32Bits(at.X) != BitConverter.SingleToInt32Bits(x)
+            || BitConverter.SingleToInt32Bits(at.Y) != BitConverter.SingleToInt32Bits(y))
+        {
+            Vector3 nueva = at;
+            nueva.X = x;
+            nueva.Y = y;
+            camara.LocalPosition = nueva;
+        }
 
         var fondoJuego = this.fondoJuego;
         if (fondoJuego != null)
         {
             // a copy of the camera's velocity, dropped after this step
             float copy = velocity.Y;
-            Vector3 fondo = fondoJuego.Parent == null ? fondoJuego.LocalPosition : fondoJuego.Position;
+            bool fondoRaiz = fondoJuego.Parent == null;
+            Vector3 fondo = fondoRaiz ? fondoJuego.LocalPosition : fondoJuego.Position;
             float fondoY = SmoothDamp.Step(fondo.Y, target.Y, ref copy, smoothTime, dt);
             fondoY = fondoY < min ? min : fondoY > max ? max : fondoY;
-            Poner(fondoJuego, fondo, new Vector3(fondo.X, fondoY, fondo.Z));
+            if (!fondoRaiz)
+            {
+                fondoJuego.Position = new Vector3(fondo.X, fondoY, fondo.Z);
+            }
+            else if (BitConverter.SingleToInt32Bits(fondo.Y) != BitConverter.SingleToInt32Bits(fondoY))
+            {
+                Vector3 nuevo = fondo;
+                nuevo.Y = fondoY;
+                fondoJuego.LocalPosition = nuevo;
+            }
         }
 
         if (y > limiteSeguirPlayer && y > minCamPos.Y)
@@ -196,22 +219,6 @@ public sealed class CameraFollow : Behaviour
             mueveCamaraSiguienteNivel = false;
             moviendoCamara = false;
             mueveCamaraSiguienteNivelHecho = true;
-        }
-    }
-
-    /// <summary><see cref="RootPosition.Set"/> for an object whose position was just read as <paramref name="leida"/>: a root
-    /// object whose position keeps its bits is left alone.</summary>
-    private static void Poner(SceneObject o, Vector3 leida, Vector3 nueva)
-    {
-        if (o.Parent != null)
-        {
-            o.Position = nueva;
-        }
-        else if (BitConverter.SingleToInt32Bits(leida.X) != BitConverter.SingleToInt32Bits(nueva.X)
-            || BitConverter.SingleToInt32Bits(leida.Y) != BitConverter.SingleToInt32Bits(nueva.Y)
-            || BitConverter.SingleToInt32Bits(leida.Z) != BitConverter.SingleToInt32Bits(nueva.Z))
-        {
-            o.LocalPosition = nueva;
         }
     }
 

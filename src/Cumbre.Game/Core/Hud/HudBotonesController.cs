@@ -39,9 +39,11 @@ public sealed class HudBotonesController : Behaviour
         {
             return;
         }
-        // a hidden button (every step once its window closed) has nothing more to check
+        // a hidden button has nothing more to check, and only this column's start shows it: once hidden it stays so for the
+        // scene, so the step leaves the loop
         if (!boton.ActiveSelf)
         {
+            PauseStepCallback();
             return;
         }
         var prefs = Runtime.Preferences;

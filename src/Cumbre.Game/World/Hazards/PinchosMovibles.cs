@@ -105,14 +105,20 @@ public sealed class PinchosMovibles : Behaviour
             y = p.Y + dy / length * velocidadPinchos;
         }
         bool arrived = x == tx && y == ty;
-        var moved = new Vector3(x, y, destino && arrived ? ProfundidadFuera : p.Z);
+        // the read position rewritten in place: no vector made by a call
+        p.X = x;
+        p.Y = y;
+        if (destino && arrived)
+        {
+            p.Z = ProfundidadFuera;
+        }
         if (root)
         {
-            o.LocalPosition = moved;
+            o.LocalPosition = p;
         }
         else
         {
-            o.Position = moved;
+            o.Position = p;
         }
         if (arrived)
         {
@@ -122,6 +128,8 @@ public sealed class PinchosMovibles : Behaviour
             {
                 ReglaSonido();
             }
+            // still until the pause ends: out of the step loop now, rather than a step later only to leave it
+            PauseStepCallback();
         }
     }
 

@@ -29,11 +29,13 @@ public sealed class NieveController : Behaviour
         }
         var o = Object;
         var p = RootPosition.Get(o);
-        // once there, the steps leave it standing: a root object standing exactly on the point needs no step at all
+        // once there, the steps leave it standing and nothing else moves it: a root object standing exactly on the point
+        // leaves the step loop
         if (o.Parent == null
             && BitConverter.SingleToInt32Bits(p.X) == BitConverter.SingleToInt32Bits(Destino.X)
             && BitConverter.SingleToInt32Bits(p.Y) == BitConverter.SingleToInt32Bits(Destino.Y))
         {
+            PauseStepCallback();
             return;
         }
         RootPosition.Set(o, MoveTowards.Step(p, new Vector3(Destino.X, Destino.Y, p.Z), Paso));
