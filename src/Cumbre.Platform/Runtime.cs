@@ -40,6 +40,20 @@ public sealed class Runtime
     // a load asked for in the last frame, left for the host to do in steps (see HostLoadsScenes)
     private string? loadForHost;
 
+    // the systems, made once by MakeSystems: the frame reads these fields, as it runs unoptimised for a level's first
+    // seconds, where each property read is a call
+    private TimeState time = null!;
+    private Routines routines = null!;
+    private DelayedCalls calls = null!;
+    private SceneManager scenes = null!;
+    private TouchInput input = null!;
+    private AnimationSystem animation = null!;
+    private AudioSystem audio = null!;
+    private UiSystem ui = null!;
+    private VideoSystem video = null!;
+    private AdService ads = null!;
+    private RenderSystem render = null!;
+
     public Runtime(HostServices hosts)
         : this(hosts, out var pieces)
     {
@@ -65,12 +79,12 @@ public sealed class Runtime
     {
         Log = new Log(this, Hosts.LogSink);
         yield return "log";
-        Time = new TimeState();
+        time = new TimeState();
         Methods = new MethodTable(this);
-        Routines = new Routines(this);
-        Calls = new DelayedCalls(this);
+        routines = new Routines(this);
+        calls = new DelayedCalls(this);
         yield return "calls";
-        Scenes = new SceneManager(this);
+        scenes = new SceneManager(this);
         yield return "scenes";
         Preferences = new Preferences(Hosts.Storage, Log);
         yield return "preferences";
@@ -81,20 +95,20 @@ public sealed class Runtime
         yield return "services";
         Assets = new AssetCatalogue(Log);
         yield return "assets";
-        Input = new TouchInput();
+        input = new TouchInput();
         Physics = new PhysicsWorld(this);
         yield return "physics";
-        Animation = new AnimationSystem(this);
+        animation = new AnimationSystem(this);
         yield return "animation";
-        Audio = new AudioSystem(this);
+        audio = new AudioSystem(this);
         yield return "audio";
-        Ui = new UiSystem(this);
+        ui = new UiSystem(this);
         yield return "ui";
-        Video = new VideoSystem(this);
+        video = new VideoSystem(this);
         yield return "video";
-        Ads = new AdService(this);
+        ads = new AdService(this);
         yield return "ads";
-        Render = new RenderSystem(this);
+        render = new RenderSystem(this);
         spawner = new Spawner(this);
     }
 
@@ -102,15 +116,15 @@ public sealed class Runtime
 
     public Log Log { get; private set; } = null!;
 
-    public TimeState Time { get; private set; } = null!;
+    public TimeState Time => time;
 
     public MethodTable Methods { get; private set; } = null!;
 
-    public Routines Routines { get; private set; } = null!;
+    public Routines Routines => routines;
 
-    public DelayedCalls Calls { get; private set; } = null!;
+    public DelayedCalls Calls => calls;
 
-    public SceneManager Scenes { get; private set; } = null!;
+    public SceneManager Scenes => scenes;
 
     public Preferences Preferences { get; private set; } = null!;
 
@@ -125,21 +139,21 @@ public sealed class Runtime
     /// <summary>The assets scene data names by id; the game fills it when installed.</summary>
     public AssetCatalogue Assets { get; private set; } = null!;
 
-    public TouchInput Input { get; private set; } = null!;
+    public TouchInput Input => input;
 
     public PhysicsWorld Physics { get; private set; } = null!;
 
-    public AnimationSystem Animation { get; private set; } = null!;
+    public AnimationSystem Animation => animation;
 
-    public AudioSystem Audio { get; private set; } = null!;
+    public AudioSystem Audio => audio;
 
-    public UiSystem Ui { get; private set; } = null!;
+    public UiSystem Ui => ui;
 
-    public VideoSystem Video { get; private set; } = null!;
+    public VideoSystem Video => video;
 
-    public AdService Ads { get; private set; } = null!;
+    public AdService Ads => ads;
 
-    public RenderSystem Render { get; private set; } = null!;
+    public RenderSystem Render => render;
 
     /// <summary>The current frame number; 0 before the first frame.</summary>
     public long FrameCount => Time.Frame;
@@ -260,7 +274,7 @@ public sealed class Runtime
             loadForHost = null;
             LoadScene(name);
         }
-        Time.BeginFrame(realDeltaSeconds);
+        time.BeginFrame(realDeltaSeconds);
     }
 
     /// <summary>The frame after its physics steps: input, callbacks, routines, animation and media, drawing, its end.</summary>
@@ -284,15 +298,17 @@ public sealed class Runtime
     /// <summary>Runs the whole 0.02 s steps the accumulated game time holds.</summary>
     private void StepPhysics()
     {
-        Time.StepAccumulator += Time.Clock.FrameGameTicks;
+        var clock = time;
+        clock.accumulatedTicks += clock.frameGameTicks;
         RunDueSteps();
     }
 
     private void RunDueSteps()
     {
-        while (Time.StepAccumulator >= TimeState.StepTicks)
+        var clock = time;
+        while (clock.accumulatedTicks >= TimeState.StepTicks)
         {
-            Time.StepAccumulator -= TimeState.StepTicks;
+            clock.accumulatedTicks -= TimeState.StepTicks;
             if (anyStartQueued)
             {
                 RunPendingStarts();
@@ -319,13 +335,13 @@ public sealed class Runtime
         {
             RunPendingStarts(); // a press or an ad event never reaches a behaviour before its start
         }
-        Input.Refresh();
-        if (touchWaiters.Count > 0 && Input.AnyBegan)
+        input.Refresh();
+        if (input.AnyBegan && touchWaiters.Count > 0)
         {
             ResumeTouchWaiters();
         }
-        Ui.DeliverPointerEvents();
-        Ads.DeliverEvents();
+        ui.DeliverPointerEvents();
+        ads.DeliverEvents();
     }
 
     /// <summary>Calls every active behaviour's frame callback in creation order.</summary>
@@ -417,31 +433,30 @@ public sealed class Runtime
     /// <summary>Fires the delayed calls that are due, then resumes the routines that are due.</summary>
     private void RunDueRoutinesAndCalls()
     {
-        Calls.RunDue();
-        Routines.RunDue();
+        calls.RunDue();
+        routines.RunDue();
     }
 
     /// <summary>Advances the state machines and particles (each in game or real time), sounds and videos.</summary>
     private void AdvanceAnimatorsAndMedia()
     {
-        // each property read once: this runs once a frame, unoptimised for a level's first seconds
-        var time = Time;
-        float realDelta = time.RealDeltaTime;
-        Animation.Advance(time.DeltaTime, realDelta);
-        Audio.Advance(realDelta);
-        Video.Advance(realDelta);
+        // outside a physics step, the frame's deltas (DeltaTime, RealDeltaTime), read as fields
+        float realDelta = time.realFrameDelta;
+        animation.Advance(time.frameDelta, realDelta);
+        audio.Advance(realDelta);
+        video.Advance(realDelta);
     }
 
     /// <summary>Builds the frame's draw list for the host to read.</summary>
-    private void PublishDrawList() => Render.Publish();
+    private void PublishDrawList() => render.Publish();
 
     /// <summary>Removes destroyed objects, then performs the scene load asked for last, if any.</summary>
     private void EndOfFrame()
     {
         Purge();
-        if (Scenes.PendingLoad is { } name)
+        if (scenes.PendingLoad is { } name)
         {
-            Scenes.PendingLoad = null;
+            scenes.PendingLoad = null;
             if (HostLoadsScenes)
             {
                 loadForHost = name;

@@ -11,6 +11,9 @@ public sealed class AudioSystem
     private readonly Runtime runtime;
     private readonly List<SoundSource> sources = new();
 
+    // the run's time, read as fields by the frame's advance (once a frame, unoptimised for a level's first seconds)
+    private readonly TimeState time;
+
     // the sources that may be playing (each once, marked Sounding): a level's sources mostly stand silent, and the
     // frame's advance meets only these, dropping each it finds stopped
     private readonly List<SoundSource> sounding = new();
@@ -21,6 +24,7 @@ public sealed class AudioSystem
     internal AudioSystem(Runtime runtime)
     {
         this.runtime = runtime;
+        time = runtime.Time;
         Clips = new AudioClips(runtime.Log);
     }
 
@@ -74,9 +78,8 @@ public sealed class AudioSystem
         {
             Compact();
         }
-        var time = runtime.Time;
-        long ticks = time.Clock.FrameRealTicks;
-        long frame = time.Frame;
+        long ticks = time.frameRealTicks;
+        long frame = time.frameNumber;
         // every playing source is in the world (a source leaving it stops), so it is both listed and sounding; a source's
         // advance changes no list, so the sounding ones are met as a span (this runs once a frame, unoptimised at first)
         var list = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(sounding);

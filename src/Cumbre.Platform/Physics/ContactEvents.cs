@@ -76,11 +76,26 @@ internal sealed class ContactEvents
         var current = pairs.Current;
         if (heardListed && world.Runtime.ComponentListChanges == staysWantedAt)
         {
-            // no component list changed since the pairs were listed: the pairs left out have no one to hear their stays
+            // no component list changed since the pairs were listed: the pairs left out have no one to hear their stays.
+            // Each side is tested and sent to here, as Deliver would, without its calls: a few pairs a step, each
+            // call paid in full while the loop runs too rarely to be optimised
             var heard = pairs.Heard;
             for (int n = 0; n < heard.Length; n++)
             {
-                DeliverStay(current[heard[n]]);
+                ref readonly var pair = ref current[heard[n]];
+                var callback = pair.IsTrigger ? BehaviourCallbacks.TriggerStay : BehaviourCallbacks.ContactStay;
+                Vector2 normal = pair.IsTrigger ? Vector2.Zero : pair.Normal;
+                ref var a = ref world.Colliders[pair.SlotA];
+                if (a.ComponentsSeen != a.Owner.ComponentVersion || (a.EventCallbacks & callback) != 0)
+                {
+                    Send(new Contact(pair.A, pair.B, normal), pair.SlotA, callback);
+                }
+                // read after the send: its callback may have grown the slots or changed the other's components
+                ref var b = ref world.Colliders[pair.SlotB];
+                if (b.ComponentsSeen != b.Owner.ComponentVersion || (b.EventCallbacks & callback) != 0)
+                {
+                    Send(new Contact(pair.B, pair.A, -normal), pair.SlotB, callback);
+                }
             }
             return;
         }
@@ -97,16 +112,6 @@ internal sealed class ContactEvents
             {
                 Deliver(pair, pair.SlotA, pair.SlotB, callback);
             }
-        }
-    }
-
-    private void DeliverStay(in ContactPair pair)
-    {
-        var callback = pair.IsTrigger ? BehaviourCallbacks.TriggerStay : BehaviourCallbacks.ContactStay;
-        var colliders = world.Colliders;
-        if (MayWant(ref colliders[pair.SlotA], callback) || MayWant(ref colliders[pair.SlotB], callback))
-        {
-            Deliver(pair, pair.SlotA, pair.SlotB, callback);
         }
     }
 

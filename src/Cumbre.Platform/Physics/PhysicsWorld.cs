@@ -382,7 +382,7 @@ public sealed class PhysicsWorld
         else if (c.Body >= 0)
         {
             ref readonly var at = ref bodies[c.Body].Position;
-            c.Shape = c.Shape.At(new Vector2(at.X + c.Rel.X, at.Y + c.Rel.Y));
+            c.Shape.MoveTo(at.X + c.Rel.X, at.Y + c.Rel.Y);
             c.Placed = true;
             c.Finite = c.Shape.IsFinite;
         }
@@ -429,10 +429,11 @@ public sealed class PhysicsWorld
             // MeasureCenter's sums for a root object that is not turned, written out: objects that code moves every
             // step (drifting hazards, platforms) come here each step, and interpreted every call counts
             Vector3 ownPosition = c.Owner.LocalPosition;
-            var center = new Vector2(c.ScaledOffset.X + ownPosition.X, c.ScaledOffset.Y + ownPosition.Y);
-            c.Shape = c.Shape.At(center);
-            c.Rel.X = center.X - b.Position.X;
-            c.Rel.Y = center.Y - b.Position.Y;
+            float x = c.ScaledOffset.X + ownPosition.X;
+            float y = c.ScaledOffset.Y + ownPosition.Y;
+            c.Shape.MoveTo(x, y);
+            c.Rel.X = x - b.Position.X;
+            c.Rel.Y = y - b.Position.Y;
             c.Shifted = false;
             c.Placed = false;
         }
@@ -442,7 +443,7 @@ public sealed class PhysicsWorld
         }
         else if (!c.Placed || b.PositionRead)
         {
-            c.Shape = c.Shape.At(new Vector2(b.Position.X + c.Rel.X, b.Position.Y + c.Rel.Y));
+            c.Shape.MoveTo(b.Position.X + c.Rel.X, b.Position.Y + c.Rel.Y);
             c.Placed = true;
         }
         else
@@ -588,7 +589,10 @@ public sealed class PhysicsWorld
         var candidates = broadphase.Candidates;
         int count = broadphase.CandidateCount;
         // the pairs are written straight into the pair list, as ContactPairs.Add writes them, without a call for each
-        var list = pairs.Room(count, out int listed, out var heard, out int heardCount);
+        var list = pairs.Room(count, out int listed, out var heard, out int heardCount, out var last, out int lastCount);
+        // whether the list comes out as last step's, key and kind for each entry: then no pair began or ended, and
+        // the comparison has nothing to look at
+        bool likeLast = true;
         for (int n = 0; n < count; n++)
         {
             int slotA = (int)(candidates[n] >> 32);
@@ -649,18 +653,28 @@ public sealed class PhysicsWorld
             {
                 heard[heardCount++] = listed;
             }
-            ref var pair = ref list[listed++];
             // slots keep registration order, so a's id is the lower one, as ContactPair.KeyOf puts it first
             System.Diagnostics.Debug.Assert(a.Id < b.Id, "a candidate's lower slot has the lower id");
-            pair.Key = ((ulong)(uint)a.Id << 32) | (uint)b.Id;
-            pair.A = a.Collider;
-            pair.B = b.Collider;
+            ulong key = ((ulong)(uint)a.Id << 32) | (uint)b.Id;
+            if (likeLast)
+            {
+                likeLast = listed < lastCount && last[listed].Key == key && last[listed].IsTrigger == trigger;
+            }
+            ref var pair = ref list[listed++];
+            // the entry mostly holds this pair already, from two steps ago: ids are never reused, so the same key
+            // names the same colliders, and their references (each store of one pays the collector's barrier) stay
+            if (pair.Key != key)
+            {
+                pair.Key = key;
+                pair.A = a.Collider;
+                pair.B = b.Collider;
+            }
             pair.SlotA = slotA;
             pair.SlotB = slotB;
             pair.Normal = normal;
             pair.IsTrigger = trigger;
         }
-        pairs.Listed(listed, heardCount);
+        pairs.Listed(listed, heardCount, likeLast);
         RememberCenters();
     }
 
@@ -715,7 +729,7 @@ public sealed class PhysicsWorld
         for (int k = 0; k < b.ColliderCount; k++)
         {
             ref var c = ref colliders[bodyColliders[b.FirstCollider + k]];
-            c.Shape = c.Shape.At(new Vector2(b.Position.X + c.Rel.X, b.Position.Y + c.Rel.Y));
+            c.Shape.MoveTo(b.Position.X + c.Rel.X, b.Position.Y + c.Rel.Y);
             c.Placed = true;
             if (c.Bound >= 0)
             {
@@ -821,7 +835,7 @@ public sealed class PhysicsWorld
             Vector3 point = c.Owner.TransformPoint(new Vector3(c.Collider.Offset, 0f));
             center = new Vector2(point.X, point.Y);
         }
-        c.Shape = c.Shape.At(center);
+        c.Shape.MoveTo(center.X, center.Y);
         c.Rel = c.Body >= 0 ? center - bodies[c.Body].Position : center;
         c.Shifted = false;
         c.Placed = false;

@@ -73,6 +73,10 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>Goes up whenever a stored value changes (a set to another value, a delete): a behaviour that reads a key
+    /// every frame can read it again only when this moved on.</summary>
+    public int Changes { get; private set; }
+
     public bool HasKey(string key) => TryDecoded(key, out var entry) && entry.Kind != EntryKind.Unreadable;
 
     public int GetInt(string key, int fallback = 0) =>
@@ -152,9 +156,10 @@ public sealed class Preferences
         return found;
     }
 
-    /// <summary>Drops the recent answers: every change of a value calls it.</summary>
+    /// <summary>Drops the recent answers and counts a change: every change of a value calls it.</summary>
     private void ForgetRecent()
     {
+        Changes++;
         Array.Clear(recentKeys);
         nextRecent = 0;
     }

@@ -29,7 +29,14 @@ public sealed class DelayedCalls
     private int count;
     private readonly Runtime runtime;
 
-    internal DelayedCalls(Runtime runtime) => this.runtime = runtime;
+    // the run's time, read as a field by the frame's firing (once a frame, unoptimised for a level's first seconds)
+    private readonly TimeState time;
+
+    internal DelayedCalls(Runtime runtime)
+    {
+        this.runtime = runtime;
+        time = runtime.Time;
+    }
 
     internal void Schedule(Behaviour target, string name, float delay, float period)
     {
@@ -92,7 +99,7 @@ public sealed class DelayedCalls
     /// <remarks>A call may schedule more (the array may grow): an entry is reached through the array anew after each.</remarks>
     internal void RunDue()
     {
-        long now = runtime.Time.Clock.GameTicks;
+        long now = time.gameTicks;
         int due = count;
         for (int i = 0; i < due; i++)
         {

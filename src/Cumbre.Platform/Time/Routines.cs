@@ -22,7 +22,14 @@ public sealed class Routines
     // set when a routine ends or is stopped: only then has the running list anything to drop
     private bool anyEnded;
 
-    internal Routines(Runtime runtime) => this.runtime = runtime;
+    // the run's time, read as fields by the frame's resume (once a frame, unoptimised for a level's first seconds)
+    private readonly TimeState time;
+
+    internal Routines(Runtime runtime)
+    {
+        this.runtime = runtime;
+        time = runtime.Time;
+    }
 
     /// <summary>The number of routines still running.</summary>
     public int Count
@@ -98,10 +105,9 @@ public sealed class Routines
     /// <summary>Resumes every frame-waiting routine that is due; those started meanwhile wait for the next frame.</summary>
     internal void RunDue()
     {
-        var clock = runtime.Time.Clock;
-        long frame = runtime.Time.Frame;
-        long gameTicks = clock.GameTicks;
-        long realTicks = clock.RealTicks;
+        long frame = time.frameNumber;
+        long gameTicks = time.gameTicks;
+        long realTicks = time.realTicks;
         // routines started meanwhile are added past the end (and wait for the next frame): the span keeps the first
         // count as they were
         var list = CollectionsMarshal.AsSpan(running);

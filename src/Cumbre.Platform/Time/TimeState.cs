@@ -16,12 +16,20 @@ public sealed class TimeState
 
     private GameTime clock;
 
+    // the clock's four counts as fields, as the clock has them: the systems' once-a-frame code reads these, unoptimised
+    // for a level's first seconds, where each property of the clock is a call
+    internal long realTicks;
+    internal long gameTicks;
+    internal long frameRealTicks;
+    internal long frameGameTicks;
+
     // the frame's deltas in seconds, as read many times a frame, worked out when the clock's frame ticks change
-    private float frameDelta;
-    private float realFrameDelta;
+    internal float frameDelta;
+    internal float realFrameDelta;
     private long deltaGameTicks;
     private long deltaRealTicks;
-    private long frame;
+    // the frame number (Frame) as a field, for the systems' once-a-frame code
+    internal long frameNumber;
 
     internal GameTime Clock => clock;
 
@@ -31,14 +39,19 @@ public sealed class TimeState
     {
         // the same test as double.IsFinite(d) && d > 0, without a call
         long ticks = realDeltaSeconds > 0 && realDeltaSeconds <= double.MaxValue ? GameTime.ToTicks(realDeltaSeconds) : 0;
-        frame++;
-        clock = clock.Advance(ticks, scale);
+        frameNumber++;
+        // the clock's Advance, on the fields that hold its counts
+        long game = scale <= 0f ? 0 : scale == 1f ? ticks : (long)Math.Round(ticks * (double)scale);
+        realTicks += ticks;
+        gameTicks += game;
+        frameRealTicks = ticks;
+        frameGameTicks = game;
+        clock = new GameTime(realTicks, gameTicks, ticks, game);
         // a host at a steady rate gives the same deltas frame after frame: their seconds are worked out only when they change
-        long gameTicks = clock.FrameGameTicks;
-        if (gameTicks != deltaGameTicks)
+        if (frameGameTicks != deltaGameTicks)
         {
-            deltaGameTicks = gameTicks;
-            frameDelta = (float)GameTime.ToSeconds(gameTicks);
+            deltaGameTicks = frameGameTicks;
+            frameDelta = (float)GameTime.ToSeconds(frameGameTicks);
         }
         if (ticks != deltaRealTicks)
         {
@@ -51,7 +64,14 @@ public sealed class TimeState
 
     internal long SceneLoadGameTicks { get; set; }
 
-    internal long StepAccumulator { get; set; }
+    internal long StepAccumulator
+    {
+        get => accumulatedTicks;
+        set => accumulatedTicks = value;
+    }
+
+    // the accumulator as a field, for the frame's step loop
+    internal long accumulatedTicks;
 
     /// <summary>The time scale: 1 runs, 0 pauses physics, game-time waits and delayed calls.</summary>
     public float Scale
@@ -78,8 +98,8 @@ public sealed class TimeState
     /// <summary>The number of the current frame (the first frame is 1).</summary>
     public long Frame
     {
-        get => frame;
-        internal set => frame = value;
+        get => frameNumber;
+        internal set => frameNumber = value;
     }
 
     /// <summary>Physics steps run since the run began.</summary>

@@ -10,12 +10,16 @@ public sealed class VideoSystem
 {
     private readonly Runtime runtime;
     private readonly List<VideoPlayer> players = new();
+
+    // the run's time, read as fields by the frame's advance (once a frame, unoptimised for a level's first seconds)
+    private readonly TimeState time;
     private long nextPlayerId = 1;
     private bool anyRemoved;
 
     internal VideoSystem(Runtime runtime)
     {
         this.runtime = runtime;
+        time = runtime.Time;
         Clips = new VideoClips(runtime.Log);
     }
 
@@ -82,11 +86,10 @@ public sealed class VideoSystem
         {
             return;
         }
-        var clock = runtime.Time.Clock;
-        long frame = runtime.FrameCount;
+        long frame = time.frameNumber;
         for (int i = 0; i < players.Count; i++)
         {
-            players[i].Advance(clock.FrameRealTicks, clock.RealTicks, frame);
+            players[i].Advance(time.frameRealTicks, time.realTicks, frame);
         }
     }
 

@@ -61,6 +61,10 @@ public sealed class AudioEscenarioController : Behaviour
     private bool escenaEsMapa;
     private bool escenaEsNivel;
 
+    // the sound preference as last read, and the store's change count it was read at (read again once it moves on)
+    private int musicaLeida;
+    private int cambiosLeidos = -1;
+
     internal static void ResetStatics() => _instantiate = null;
 
     protected override void OnCreated()
@@ -287,7 +291,14 @@ public sealed class AudioEscenarioController : Behaviour
 
     private void AplicarPreferenciaMusica()
     {
-        int musica = (preferencias ?? Runtime.Preferences).GetInt(PreferenciaMusica);
+        var prefs = preferencias ?? Runtime.Preferences;
+        int cambios = prefs.Changes;
+        if (cambios != cambiosLeidos)
+        {
+            musicaLeida = prefs.GetInt(PreferenciaMusica);
+            cambiosLeidos = cambios;
+        }
+        int musica = musicaLeida;
         // the volume is written only when it is to change: 0 and 1 are what the setter keeps of them
         var audio = sistemaAudio ?? Runtime.Audio;
         if (musica == 1)

@@ -65,6 +65,12 @@ public sealed class BotonPausaController : Behaviour
     private readonly List<bool> muteAntes = new();
     private Image? iconoGuardado;
 
+    // whether the loaded scene is the entry map, worked out for the scene generation in generacionVista (the name changes
+    // only with a load, and every load moves the generation on)
+    private SceneManager? escenas;
+    private int generacionVista = -1;
+    private bool enMapaInicial;
+
     /// <summary>True while paused, or while the options are open.</summary>
     public bool DevuelvePausaTocada() => juegoPausado;
 
@@ -143,7 +149,13 @@ public sealed class BotonPausaController : Behaviour
         {
             return;
         }
-        if (Runtime.Scenes.ActiveName == MapaInicial)
+        var scenes = escenas ??= Runtime.Scenes;
+        if (scenes.Generation != generacionVista)
+        {
+            generacionVista = scenes.Generation;
+            enMapaInicial = scenes.ActiveName == MapaInicial;
+        }
+        if (enMapaInicial)
         {
             if (icono.Sprite != spriteOpciones)
             {

@@ -28,6 +28,10 @@ public sealed class HudVidaController : Behaviour
     // the run's preferences, taken once: the frame reads the lives from them
     private Preferences? preferencias;
 
+    // the stored lives as last read, and the store's change count they were read at (read again once it moves on)
+    private int vidasLeidas;
+    private int cambiosLeidos = -1;
+
     protected override void OnCreated() => Iniciar(false);
 
     protected override void OnStart() => Iniciar(true);
@@ -67,7 +71,14 @@ public sealed class HudVidaController : Behaviour
     /// method it reaches costs: <see cref="Entrada"/> and <see cref="PonerImagen"/> are written out here.</remarks>
     protected override void OnFrame()
     {
-        int vidas = (preferencias ?? Runtime.Preferences).GetInt("vidas");
+        var prefs = preferencias ?? Runtime.Preferences;
+        int cambios = prefs.Changes;
+        if (cambios != cambiosLeidos)
+        {
+            vidasLeidas = prefs.GetInt("vidas");
+            cambiosLeidos = cambios;
+        }
+        int vidas = vidasLeidas;
         vidasPlayer = vidas;
         var imagen = imagenVidas;
         if (imagen == null)
