@@ -89,7 +89,12 @@ public sealed class VideoSystem
         long frame = time.frameNumber;
         for (int i = 0; i < players.Count; i++)
         {
-            players[i].Advance(time.frameRealTicks, time.realTicks, frame);
+            // a player neither preparing nor playing has nothing to advance: it is not called (most stand idle)
+            var player = players[i];
+            if (player.preparing || player.playing)
+            {
+                player.Advance(time.frameRealTicks, time.realTicks, frame);
+            }
         }
     }
 
