@@ -39,6 +39,9 @@ internal sealed class Broadphase
     private bool kept;
     private bool stale = true;
 
+    // the live colliders' bottoms, as last read, rise (or stay) along the live list
+    private bool liveInOrder;
+
     // per slot, a live collider's pairs with the fixed solids as last found, and what they were found on
     private KeptFixedPairs[] keptFixed = new KeptFixedPairs[64];
     private int indexBuilds;
@@ -93,11 +96,12 @@ internal sealed class Broadphase
         candidateCount = 0;
         if (kept && !stale && ReadLiveBottoms(colliders))
         {
-            SortLive();
-            for (int i = 0; i < liveCount; i++)
+            // in order, the insertion sort would move nothing
+            if (!liveInOrder)
             {
-                PairLive(colliders, i, margin);
+                SortLive();
             }
+            PairLive(colliders, margin);
         }
         else
         {
@@ -199,9 +203,15 @@ internal sealed class Broadphase
     }
 
     /// <summary>Reads the live colliders' bottoms; false when one is no longer active or its bottom is not a finite number.</summary>
+    /// <remarks>It notes whether they are still in order (<see cref="liveInOrder"/>): most steps nothing passed another, and the sort is left out.</remarks>
     private bool ReadLiveBottoms(ColliderSlot[] colliders)
     {
-        for (int i = 0; i < liveCount; i++)
+        var live = this.live;
+        var bottoms = this.bottoms;
+        int total = liveCount;
+        float previous = float.NegativeInfinity;
+        bool inOrder = true;
+        for (int i = 0; i < total; i++)
         {
             int slot = live[i];
             ref var c = ref colliders[slot];
@@ -212,7 +222,10 @@ internal sealed class Broadphase
                 return false;
             }
             bottoms[slot] = key;
+            inOrder &= previous <= key;
+            previous = key;
         }
+        liveInOrder = inOrder;
         return true;
     }
 
@@ -236,7 +249,7 @@ internal sealed class Broadphase
         }
     }
 
-    /// <summary>Live collider <paramref name="i"/>, in one call: moves its place among the fixed solids past the bottoms it crossed, pairs it with the live colliders after it, and with the fixed solids.</summary>
+    /// <summary>Each live collider in turn: moves its place among the fixed solids past the bottoms it crossed, pairs it with the live colliders after it, and with the fixed solids.</summary>
     /// <remarks>
     /// <para>Across equal bottoms its place stays where it was, as the full sort keeps it. The fixed solids it meets
     /// are those after it in the order up to its top, and those before it that its height's band lists as reaching
@@ -244,75 +257,126 @@ internal sealed class Broadphase
     /// <para>What passes the test of height depends only on the collider's bottom, its top and its place among the
     /// fixed solids: while those and the index stay as they were, only the sides are tested again, on the solids
     /// that passed (a fog bank drifting sideways), and while the sides stay too, the last step's pairs are the pairs
-    /// (a zone that stands still). The tests are the sweeps' own, on the same numbers. One call does it all, as
-    /// each call and each loop over the live colliders costs the interpreted build more than the tests in it.</para>
+    /// (a zone that stands still). The tests are the sweeps' own, on the same numbers. One loop does it all, with
+    /// the lists read once: a call for each live collider, and each read of a list through a field, cost the
+    /// interpreted build more than the tests themselves.</para>
     /// </remarks>
-    private void PairLive(ColliderSlot[] colliders, int i, float margin)
+    private void PairLive(ColliderSlot[] colliders, float margin)
     {
-        int slot = live[i];
-        float key = bottoms[slot];
+        var live = this.live;
+        var cuts = this.cuts;
+        var bottoms = this.bottoms;
+        var keptFixed = this.keptFixed;
+        var under = this.under;
+        int underWidth = this.underWidth;
+        int builds = indexBuilds;
+        int liveTotal = liveCount;
         var fixedBottoms = fixedIndex.Bottoms;
         int fixedTotal = fixedIndex.Count;
-        int cut = cuts[i];
-        while (cut > 0 && fixedBottoms[cut - 1] > key)
-        {
-            cut--;
-        }
-        while (cut < fixedTotal && fixedBottoms[cut] < key)
-        {
-            cut++;
-        }
-        cuts[i] = cut;
-        ref var shape = ref colliders[slot].Shape;
-        int most = liveCount - i + fixedTotal - cut + fixedIndex.MaxBandSize;
-        if (this.found.Length - candidateCount < most)
-        {
-            Grow(most);
-        }
-        // the live colliders after it, it being the earlier one, with the margin
-        float reach = shape.Top + margin;
-        float left = shape.Left - margin;
-        float right = shape.Right + margin;
+        int maxBand = fixedIndex.MaxBandSize;
+        var fixedSlots = fixedIndex.Slots;
+        var fixedLefts = fixedIndex.Lefts;
+        var fixedRights = fixedIndex.Rights;
+        var reachLefts = fixedIndex.ReachLefts;
+        var reachRights = fixedIndex.ReachRights;
+        // the last step's found pairs are in lastFound now, whether its sort was kept or done
+        var last = lastFound;
         var found = this.found;
         int n = candidateCount;
-        for (int k = i + 1; k < liveCount; k++)
+        for (int i = 0; i < liveTotal; i++)
         {
-            int b = live[k];
-            if (bottoms[b] > reach)
+            int slot = live[i];
+            float key = bottoms[slot];
+            int cut = cuts[i];
+            while (cut > 0 && fixedBottoms[cut - 1] > key)
             {
-                break;
+                cut--;
             }
-            ref var shapeB = ref colliders[b].Shape;
-            if (shapeB.Left <= right && shapeB.Right >= left)
+            while (cut < fixedTotal && fixedBottoms[cut] < key)
             {
-                found[n++] = slot < b ? ((ulong)slot << 32) | (uint)b : ((ulong)b << 32) | (uint)slot;
+                cut++;
             }
+            cuts[i] = cut;
+            ref var shape = ref colliders[slot].Shape;
+            int most = liveTotal - i + fixedTotal - cut + maxBand;
+            if (found.Length - n < most)
+            {
+                candidateCount = n;
+                Grow(most);
+                found = this.found;
+            }
+            // the live colliders after it, it being the earlier one, with the margin
+            float reach = shape.Top + margin;
+            float left = shape.Left - margin;
+            float right = shape.Right + margin;
+            for (int k = i + 1; k < liveTotal; k++)
+            {
+                int b = live[k];
+                if (bottoms[b] > reach)
+                {
+                    break;
+                }
+                ref var shapeB = ref colliders[b].Shape;
+                if (shapeB.Left <= right && shapeB.Right >= left)
+                {
+                    found[n++] = slot < b ? ((ulong)slot << 32) | (uint)b : ((ulong)b << 32) | (uint)slot;
+                }
+            }
+            ref var kept = ref keptFixed[slot];
+            if (kept.Index == builds && kept.Cut == cut && kept.Bottom == shape.Bottom && kept.Top == shape.Top)
+            {
+                if (kept.Left == shape.Left && kept.Right == shape.Right)
+                {
+                    // a few numbers, copied by hand, as a library copy costs the interpreted build more than it saves on so few
+                    int from = kept.PairStart;
+                    int upTo = n + kept.PairCount;
+                    kept.PairStart = n;
+                    while (n < upTo)
+                    {
+                        found[n++] = last[from++];
+                    }
+                    continue;
+                }
+                kept.Left = shape.Left;
+                kept.Right = shape.Right;
+            }
+            else
+            {
+                MeasureHeights(ref kept, slot, cut, key, ref shape, reach);
+            }
+            // the sides of the fixed solids that passed the test of height; the pairs found are the collider's last
+            // pairs at the next step. Over it, measured as the sweep measures the collider earlier in the order:
+            // this one, with the margin
+            kept.PairStart = n;
+            int overEnd = kept.OverEnd;
+            for (int k = cut; k < overEnd; k++)
+            {
+                if (fixedLefts[k] <= right && fixedRights[k] >= left)
+                {
+                    int b = fixedSlots[k];
+                    found[n++] = slot < b ? ((ulong)slot << 32) | (uint)b : ((ulong)b << 32) | (uint)slot;
+                }
+            }
+            // under it: the fixed solid is the earlier one, with the margin
+            int at = slot * underWidth;
+            int underEnd = at + kept.UnderCount;
+            for (int u = at; u < underEnd; u++)
+            {
+                int j = under[u];
+                if (shape.Left <= reachRights[j] && shape.Right >= reachLefts[j])
+                {
+                    int a = fixedSlots[j];
+                    found[n++] = a < slot ? ((ulong)a << 32) | (uint)slot : ((ulong)slot << 32) | (uint)a;
+                }
+            }
+            kept.PairCount = n - kept.PairStart;
         }
         candidateCount = n;
-        ref var kept = ref keptFixed[slot];
-        if (kept.Index == indexBuilds && kept.Cut == cut && kept.Bottom == shape.Bottom && kept.Top == shape.Top)
-        {
-            if (kept.Left == shape.Left && kept.Right == shape.Right)
-            {
-                // the last step's found pairs are in lastFound now, whether its sort was kept or done; a few numbers,
-                // copied by hand, as a library copy costs the interpreted build more than it saves on so few
-                var last = lastFound;
-                int from = kept.PairStart;
-                int to = candidateCount;
-                int upTo = to + kept.PairCount;
-                kept.PairStart = to;
-                while (to < upTo)
-                {
-                    found[to++] = last[from++];
-                }
-                candidateCount = upTo;
-                return;
-            }
-            kept.Left = shape.Left;
-            kept.Right = shape.Right;
-            TestSides(ref kept, slot, cut, ref shape, margin);
-            return;
-        }
+    }
+
+    /// <summary>Keeps the numbers a live collider's test of height is made on, and lists the fixed solids that pass it: those over it up to its reach, and those under it whose reach holds its bottom.</summary>
+    private void MeasureHeights(ref KeptFixedPairs kept, int slot, int cut, float key, ref WorldShape shape, float reach)
+    {
         kept.Index = indexBuilds;
         kept.Cut = cut;
         kept.Bottom = shape.Bottom;
@@ -320,6 +384,8 @@ internal sealed class Broadphase
         kept.Left = shape.Left;
         kept.Right = shape.Right;
         // over it: the fixed solids after it in the order whose bottoms are within its reach
+        var fixedBottoms = fixedIndex.Bottoms;
+        int fixedTotal = fixedIndex.Count;
         int overEnd = cut;
         while (overEnd < fixedTotal && !(fixedBottoms[overEnd] > reach))
         {
@@ -348,47 +414,6 @@ internal sealed class Broadphase
             }
         }
         kept.UnderCount = underCount;
-        TestSides(ref kept, slot, cut, ref shape, margin);
-    }
-
-    /// <summary>Tests the sides of the fixed solids that passed the test of height; the pairs found are the collider's last pairs at the next step.</summary>
-    private void TestSides(ref KeptFixedPairs kept, int slot, int cut, ref WorldShape shape, float margin)
-    {
-        var found = this.found;
-        int n = candidateCount;
-        kept.PairStart = n;
-        var fixedSlots = fixedIndex.Slots;
-        // over it, measured as the sweep measures the collider earlier in the order: this one, with the margin
-        var fixedLefts = fixedIndex.Lefts;
-        var fixedRights = fixedIndex.Rights;
-        float left = shape.Left - margin;
-        float right = shape.Right + margin;
-        int overEnd = kept.OverEnd;
-        for (int k = cut; k < overEnd; k++)
-        {
-            if (fixedLefts[k] <= right && fixedRights[k] >= left)
-            {
-                int b = fixedSlots[k];
-                found[n++] = slot < b ? ((ulong)slot << 32) | (uint)b : ((ulong)b << 32) | (uint)slot;
-            }
-        }
-        // under it: the fixed solid is the earlier one, with the margin
-        var reachLefts = fixedIndex.ReachLefts;
-        var reachRights = fixedIndex.ReachRights;
-        var under = this.under;
-        int at = slot * underWidth;
-        int underEnd = at + kept.UnderCount;
-        for (int u = at; u < underEnd; u++)
-        {
-            int j = under[u];
-            if (shape.Left <= reachRights[j] && shape.Right >= reachLefts[j])
-            {
-                int a = fixedSlots[j];
-                found[n++] = a < slot ? ((ulong)a << 32) | (uint)slot : ((ulong)slot << 32) | (uint)a;
-            }
-        }
-        kept.PairCount = n - candidateCount;
-        candidateCount = n;
     }
 
     #endregion

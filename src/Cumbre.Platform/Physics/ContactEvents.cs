@@ -54,6 +54,55 @@ internal sealed class ContactEvents
 
     public void Deliver(ContactPairs pairs)
     {
+        if (pairs.AnyBeganOrEnded)
+        {
+            DeliverExitsAndEnters(pairs);
+        }
+        if (heardListed && world.Runtime.ComponentListChanges == staysWantedAt)
+        {
+            // no component list changed since the pairs were listed: the pairs left out have no one to hear their stays.
+            // Each side is tested and sent to here, as Deliver would, without its calls: a few pairs a step, each
+            // call paid in full while the loop runs too rarely to be optimised
+            var listed = pairs.CurrentAndHeard(out var heard, out int heardCount);
+            for (int n = 0; n < heardCount; n++)
+            {
+                ref readonly var pair = ref listed[heard[n]];
+                var callback = pair.IsTrigger ? BehaviourCallbacks.TriggerStay : BehaviourCallbacks.ContactStay;
+                Vector2 normal = pair.IsTrigger ? Vector2.Zero : pair.Normal;
+                ref var a = ref world.Colliders[pair.SlotA];
+                if (a.ComponentsSeen != a.Owner.ComponentVersion || (a.EventCallbacks & callback) != 0)
+                {
+                    Send(new Contact(pair.A, pair.B, normal), pair.SlotA, callback);
+                }
+                // read after the send: its callback may have grown the slots or changed the other's components
+                ref var b = ref world.Colliders[pair.SlotB];
+                if (b.ComponentsSeen != b.Owner.ComponentVersion || (b.EventCallbacks & callback) != 0)
+                {
+                    Send(new Contact(pair.B, pair.A, -normal), pair.SlotB, callback);
+                }
+            }
+            return;
+        }
+        var current = pairs.Current;
+        for (int i = 0; i < current.Length; i++)
+        {
+            // most pairs touch on from step to step between colliders nobody listens to: test them here, without a call
+            ref readonly var pair = ref current[i];
+            var callback = pair.IsTrigger ? BehaviourCallbacks.TriggerStay : BehaviourCallbacks.ContactStay;
+            var colliders = world.Colliders;
+            ref var a = ref colliders[pair.SlotA];
+            ref var b = ref colliders[pair.SlotB];
+            if ((a.ComponentsSeen != a.Owner.ComponentVersion || (a.EventCallbacks & callback) != 0)
+                || (b.ComponentsSeen != b.Owner.ComponentVersion || (b.EventCallbacks & callback) != 0))
+            {
+                Deliver(pair, pair.SlotA, pair.SlotB, callback);
+            }
+        }
+    }
+
+    /// <summary>The step's exits, then its enters.</summary>
+    private void DeliverExitsAndEnters(ContactPairs pairs)
+    {
         // last step's pairs name slots from before this step's start, which may have moved since
         var ended = pairs.Ended;
         for (int i = 0; i < ended.Length; i++)
@@ -72,41 +121,6 @@ internal sealed class ContactEvents
             {
                 Deliver(pair, pair.SlotA, pair.SlotB, callback);
             }
-        }
-        var current = pairs.Current;
-        if (heardListed && world.Runtime.ComponentListChanges == staysWantedAt)
-        {
-            // no component list changed since the pairs were listed: the pairs left out have no one to hear their stays
-            var heard = pairs.Heard;
-            for (int n = 0; n < heard.Length; n++)
-            {
-                DeliverStay(current[heard[n]]);
-            }
-            return;
-        }
-        for (int i = 0; i < current.Length; i++)
-        {
-            // most pairs touch on from step to step between colliders nobody listens to: test them here, without a call
-            ref readonly var pair = ref current[i];
-            var callback = pair.IsTrigger ? BehaviourCallbacks.TriggerStay : BehaviourCallbacks.ContactStay;
-            var colliders = world.Colliders;
-            ref var a = ref colliders[pair.SlotA];
-            ref var b = ref colliders[pair.SlotB];
-            if ((a.ComponentsSeen != a.Owner.ComponentVersion || (a.EventCallbacks & callback) != 0)
-                || (b.ComponentsSeen != b.Owner.ComponentVersion || (b.EventCallbacks & callback) != 0))
-            {
-                Deliver(pair, pair.SlotA, pair.SlotB, callback);
-            }
-        }
-    }
-
-    private void DeliverStay(in ContactPair pair)
-    {
-        var callback = pair.IsTrigger ? BehaviourCallbacks.TriggerStay : BehaviourCallbacks.ContactStay;
-        var colliders = world.Colliders;
-        if (MayWant(ref colliders[pair.SlotA], callback) || MayWant(ref colliders[pair.SlotB], callback))
-        {
-            Deliver(pair, pair.SlotA, pair.SlotB, callback);
         }
     }
 

@@ -26,6 +26,9 @@ internal sealed class ContactPairs
     private int[] heard = new int[16];
     private int heardCount;
 
+    // this step's list has last step's keys and kinds, entry for entry, as its writer found: no pair began or ended
+    private bool sameAsLast;
+
     /// <summary>This step's pairs, in pair order; each gets a stay event.</summary>
     public ReadOnlySpan<ContactPair> Current => current.AsSpan(0, currentCount);
 
@@ -38,6 +41,18 @@ internal sealed class ContactPairs
     /// <summary>Pairs that ended this step, in pair order, as they were when last seen.</summary>
     public ReadOnlySpan<ContactPair> Ended => ended.AsSpan(0, endedCount);
 
+    /// <summary>Whether a pair began or ended this step: most steps none did.</summary>
+    public bool AnyBeganOrEnded => beganCount + endedCount > 0;
+
+    /// <summary>This step's pairs as <see cref="Current"/> lists them, and the heard ones as <see cref="Heard"/> does, as the lists and their counts.</summary>
+    /// <remarks>For the event delivery, which runs once a step, too seldom to be optimised: a span made costs it several calls.</remarks>
+    public ContactPair[] CurrentAndHeard(out int[] heardList, out int heardListed)
+    {
+        heardList = heard;
+        heardListed = heardCount;
+        return current;
+    }
+
     /// <summary>Keeps this step's list as last step's and starts an empty one.</summary>
     public void BeginStep()
     {
@@ -46,6 +61,7 @@ internal sealed class ContactPairs
         previousCount = currentCount;
         currentCount = 0;
         heardCount = 0;
+        sameAsLast = false;
     }
 
     /// <summary>This step's list with room for <paramref name="more"/> pairs after the <paramref name="count"/> listed, and the heard list with as much room, for a caller that writes the pairs itself.</summary>
@@ -53,8 +69,9 @@ internal sealed class ContactPairs
     /// The caller writes each pair whole (the key of the lower id first, A the collider with that id, its normal
     /// from A), in ascending key order; a pair a side may want stays of is listed in the heard list too, by its index.
     /// Then it hands the counts back with <see cref="Listed"/>. The world writes them so, without a call for each pair.
+    /// Last step's list (<paramref name="lastList"/>, <paramref name="lastCount"/> pairs) is there to compare with.
     /// </remarks>
-    public ContactPair[] Room(int more, out int count, out int[] heardList, out int heardListed)
+    public ContactPair[] Room(int more, out int count, out int[] heardList, out int heardListed, out ContactPair[] lastList, out int lastCount)
     {
         if (current.Length - currentCount < more)
         {
@@ -67,14 +84,17 @@ internal sealed class ContactPairs
         count = currentCount;
         heardList = heard;
         heardListed = heardCount;
+        lastList = previous;
+        lastCount = previousCount;
         return current;
     }
 
-    /// <summary>Takes the counts of a list written through <see cref="Room"/>.</summary>
-    public void Listed(int count, int heardListed)
+    /// <summary>Takes the counts of a list written through <see cref="Room"/>, and whether the writer found it entry for entry like last step's in keys and kinds.</summary>
+    public void Listed(int count, int heardListed, bool likeLast)
     {
         currentCount = count;
         heardCount = heardListed;
+        sameAsLast = likeLast && count == previousCount;
         System.Diagnostics.Debug.Assert(count < 2 || current[count - 2].Key < current[count - 1].Key, "pairs out of order");
     }
 
@@ -92,6 +112,12 @@ internal sealed class ContactPairs
         int nowCount = currentCount;
         int p = 0;
         int c = 0;
+        if (sameAsLast)
+        {
+            // every pair goes on: the merge below would push nothing
+            p = lastCount;
+            c = nowCount;
+        }
         while (p < lastCount && c < nowCount)
         {
             ref readonly var before = ref last[p];

@@ -208,11 +208,19 @@ public sealed class PhysicsWorld
     private void MarkMoved(SceneObject o, RigidBody? writer, bool placedOnly)
     {
         var components = o.ComponentList;
-        for (int i = 0; i < components.Count; i++)
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
         {
-            if (components[i] is Collider collider && collider.Slot >= 0)
+            // each component read and tested once: objects that code moves every step come here each step
+            var component = components[i];
+            if (component is Collider collider)
             {
-                ref var c = ref colliders[collider.Slot];
+                int slot = collider.Slot;
+                if (slot < 0)
+                {
+                    continue;
+                }
+                ref var c = ref colliders[slot];
                 if (writer == null || c.Body < 0 || bodies[c.Body].Body != writer)
                 {
                     if (placedOnly)
@@ -226,12 +234,12 @@ public sealed class PhysicsWorld
                     // a body's colliders are refreshed in the body's turn at the step's start: only static ones are listed
                     if (c.Body < 0)
                     {
-                        Queue(collider.Slot);
+                        Queue(slot);
                     }
                     marksMade++;
                 }
             }
-            else if (components[i] is RigidBody body && body.Slot >= 0 && body != writer)
+            else if (component is RigidBody body && body.Slot >= 0 && body != writer)
             {
                 bodies[body.Slot].Teleported = true;
                 marksMade++;
@@ -312,6 +320,34 @@ public sealed class PhysicsWorld
                 bool wasActive = c.Active;
                 bool wasSolid = c.Solid;
                 bool wasFixed = wasSolid && !c.OnMovingBody;
+                if (c.Shifted && c.RootUnturned && !c.PoseDirty && !c.Fresh && !c.FlagsDirty && c.OnMovingBody == onMovingBody)
+                {
+                    // what RefreshOnBody does for a root object that is not turned and that code only moved, written out
+                    // with the shape's move: bodies that code moves every step (fog banks, platforms) come here each
+                    // step, and interpreted every call counts. Its kind and flags stay, so only its activity may change.
+                    Vector3 ownPosition = c.Owner.LocalPosition;
+                    float x = c.ScaledOffset.X + ownPosition.X;
+                    float y = c.ScaledOffset.Y + ownPosition.Y;
+                    ref var moved = ref c.Shape;
+                    moved.Center.X = x;
+                    moved.Center.Y = y;
+                    moved.Left = x - moved.Half.X;
+                    moved.Right = x + moved.Half.X;
+                    moved.Bottom = y - moved.Half.Y;
+                    moved.Top = y + moved.Half.Y;
+                    c.Rel.X = x - b.Position.X;
+                    c.Rel.Y = y - b.Position.Y;
+                    c.Shifted = false;
+                    c.Placed = false;
+                    c.Finite = (x - x) + (y - y) + (moved.Half.X - moved.Half.X) + (moved.Half.Y - moved.Half.Y) == 0f;
+                    c.Active = c.Enabled && c.Finite;
+                    solidsStale |= wasSolid && wasActive != c.Active;
+                    if (wasActive != c.Active || (c.Active && wasFixed))
+                    {
+                        broadphase.Invalidate();
+                    }
+                    continue;
+                }
                 bool reshaped = RefreshOnBody(ref c, ref b, onMovingBody);
                 solidsStale |= (wasActive && wasSolid) != (c.Active && c.Solid);
                 // the broadphase keeps its lists while no collider turns active, inactive, fixed or live and no fixed one moves
@@ -382,7 +418,7 @@ public sealed class PhysicsWorld
         else if (c.Body >= 0)
         {
             ref readonly var at = ref bodies[c.Body].Position;
-            c.Shape = c.Shape.At(new Vector2(at.X + c.Rel.X, at.Y + c.Rel.Y));
+            c.Shape.MoveTo(at.X + c.Rel.X, at.Y + c.Rel.Y);
             c.Placed = true;
             c.Finite = c.Shape.IsFinite;
         }
@@ -429,10 +465,11 @@ public sealed class PhysicsWorld
             // MeasureCenter's sums for a root object that is not turned, written out: objects that code moves every
             // step (drifting hazards, platforms) come here each step, and interpreted every call counts
             Vector3 ownPosition = c.Owner.LocalPosition;
-            var center = new Vector2(c.ScaledOffset.X + ownPosition.X, c.ScaledOffset.Y + ownPosition.Y);
-            c.Shape = c.Shape.At(center);
-            c.Rel.X = center.X - b.Position.X;
-            c.Rel.Y = center.Y - b.Position.Y;
+            float x = c.ScaledOffset.X + ownPosition.X;
+            float y = c.ScaledOffset.Y + ownPosition.Y;
+            c.Shape.MoveTo(x, y);
+            c.Rel.X = x - b.Position.X;
+            c.Rel.Y = y - b.Position.Y;
             c.Shifted = false;
             c.Placed = false;
         }
@@ -442,7 +479,7 @@ public sealed class PhysicsWorld
         }
         else if (!c.Placed || b.PositionRead)
         {
-            c.Shape = c.Shape.At(new Vector2(b.Position.X + c.Rel.X, b.Position.Y + c.Rel.Y));
+            c.Shape.MoveTo(b.Position.X + c.Rel.X, b.Position.Y + c.Rel.Y);
             c.Placed = true;
         }
         else
@@ -524,7 +561,25 @@ public sealed class PhysicsWorld
                 {
                     b.Rotation += body.AngularVelocity * dt;
                 }
-                PlaceColliders(i);
+                // PlaceColliders, written out: most kinematic bodies are moved so every step
+                for (int k = 0; k < b.ColliderCount; k++)
+                {
+                    ref var c = ref colliders[bodyColliders[b.FirstCollider + k]];
+                    float x = b.Position.X + c.Rel.X;
+                    float y = b.Position.Y + c.Rel.Y;
+                    ref var placed = ref c.Shape;
+                    placed.Center.X = x;
+                    placed.Center.Y = y;
+                    placed.Left = x - placed.Half.X;
+                    placed.Right = x + placed.Half.X;
+                    placed.Bottom = y - placed.Half.Y;
+                    placed.Top = y + placed.Half.Y;
+                    c.Placed = true;
+                    if (c.Bound >= 0)
+                    {
+                        PackBounds(c.Bound, c.Shape);
+                    }
+                }
             }
         }
         for (int n = 0; n < bodyCount; n++)
@@ -588,7 +643,10 @@ public sealed class PhysicsWorld
         var candidates = broadphase.Candidates;
         int count = broadphase.CandidateCount;
         // the pairs are written straight into the pair list, as ContactPairs.Add writes them, without a call for each
-        var list = pairs.Room(count, out int listed, out var heard, out int heardCount);
+        var list = pairs.Room(count, out int listed, out var heard, out int heardCount, out var last, out int lastCount);
+        // whether the list comes out as last step's, key and kind for each entry: then no pair began or ended, and
+        // the comparison has nothing to look at
+        bool likeLast = true;
         for (int n = 0; n < count; n++)
         {
             int slotA = (int)(candidates[n] >> 32);
@@ -649,18 +707,28 @@ public sealed class PhysicsWorld
             {
                 heard[heardCount++] = listed;
             }
-            ref var pair = ref list[listed++];
             // slots keep registration order, so a's id is the lower one, as ContactPair.KeyOf puts it first
             System.Diagnostics.Debug.Assert(a.Id < b.Id, "a candidate's lower slot has the lower id");
-            pair.Key = ((ulong)(uint)a.Id << 32) | (uint)b.Id;
-            pair.A = a.Collider;
-            pair.B = b.Collider;
+            ulong key = ((ulong)(uint)a.Id << 32) | (uint)b.Id;
+            if (likeLast)
+            {
+                likeLast = listed < lastCount && last[listed].Key == key && last[listed].IsTrigger == trigger;
+            }
+            ref var pair = ref list[listed++];
+            // the entry mostly holds this pair already, from two steps ago: ids are never reused, so the same key
+            // names the same colliders, and their references (each store of one pays the collector's barrier) stay
+            if (pair.Key != key)
+            {
+                pair.Key = key;
+                pair.A = a.Collider;
+                pair.B = b.Collider;
+            }
             pair.SlotA = slotA;
             pair.SlotB = slotB;
             pair.Normal = normal;
             pair.IsTrigger = trigger;
         }
-        pairs.Listed(listed, heardCount);
+        pairs.Listed(listed, heardCount, likeLast);
         RememberCenters();
     }
 
@@ -715,7 +783,7 @@ public sealed class PhysicsWorld
         for (int k = 0; k < b.ColliderCount; k++)
         {
             ref var c = ref colliders[bodyColliders[b.FirstCollider + k]];
-            c.Shape = c.Shape.At(new Vector2(b.Position.X + c.Rel.X, b.Position.Y + c.Rel.Y));
+            c.Shape.MoveTo(b.Position.X + c.Rel.X, b.Position.Y + c.Rel.Y);
             c.Placed = true;
             if (c.Bound >= 0)
             {
@@ -821,7 +889,7 @@ public sealed class PhysicsWorld
             Vector3 point = c.Owner.TransformPoint(new Vector3(c.Collider.Offset, 0f));
             center = new Vector2(point.X, point.Y);
         }
-        c.Shape = c.Shape.At(center);
+        c.Shape.MoveTo(center.X, center.Y);
         c.Rel = c.Body >= 0 ? center - bodies[c.Body].Position : center;
         c.Shifted = false;
         c.Placed = false;

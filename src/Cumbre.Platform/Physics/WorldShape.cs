@@ -6,11 +6,13 @@ namespace Cumbre.Platform;
 /// <remarks>
 /// Plain fields, with the edges worked out once when the shape is made: the broadphase and the shape tests read
 /// them many times a step, and a field costs far less than a property call in the interpreted build. Each edge
-/// is the same sum as computed on the spot, so the numbers are the same bits.
+/// is the same sum as computed on the spot, so the numbers are the same bits. Only <see cref="MoveTo"/> writes a
+/// shape after it is made: the world moves its colliders' shapes in place, as a new shape made and copied into the
+/// slot costs the interpreted build several times as much.
 /// </remarks>
-internal readonly struct WorldShape
+internal struct WorldShape
 {
-    public readonly Vector2 Center;
+    public Vector2 Center;
 
     /// <summary>Half the box's size; for a circle, the radius on both axes (its bounding box).</summary>
     public readonly Vector2 Half;
@@ -18,16 +20,16 @@ internal readonly struct WorldShape
     public readonly bool IsCircle;
 
     /// <summary>Center.X - Half.X.</summary>
-    public readonly float Left;
+    public float Left;
 
     /// <summary>Center.X + Half.X.</summary>
-    public readonly float Right;
+    public float Right;
 
     /// <summary>Center.Y - Half.Y.</summary>
-    public readonly float Bottom;
+    public float Bottom;
 
     /// <summary>Center.Y + Half.Y.</summary>
-    public readonly float Top;
+    public float Top;
 
     private WorldShape(Vector2 center, Vector2 half, bool isCircle)
     {
@@ -40,17 +42,28 @@ internal readonly struct WorldShape
         Top = center.Y + half.Y;
     }
 
-    public float Radius => Half.X;
+    public readonly float Radius => Half.X;
 
-    public Vector2 Min => Center - Half;
+    public readonly Vector2 Min => Center - Half;
 
-    public Vector2 Max => Center + Half;
+    public readonly Vector2 Max => Center + Half;
 
-    public bool IsFinite => float.IsFinite(Center.X) && float.IsFinite(Center.Y) && float.IsFinite(Half.X) && float.IsFinite(Half.Y);
+    public readonly bool IsFinite => float.IsFinite(Center.X) && float.IsFinite(Center.Y) && float.IsFinite(Half.X) && float.IsFinite(Half.Y);
 
     public static WorldShape Box(Vector2 center, Vector2 half) => new(center, half, false);
 
     public static WorldShape Circle(Vector2 center, float radius) => new(center, new Vector2(radius, radius), true);
 
-    public WorldShape At(Vector2 center) => new(center, Half, IsCircle);
+    public readonly WorldShape At(Vector2 center) => new(center, Half, IsCircle);
+
+    /// <summary>Puts the centre at (<paramref name="x"/>, <paramref name="y"/>), the size kept: the numbers of <see cref="At"/>, written in place.</summary>
+    public void MoveTo(float x, float y)
+    {
+        Center.X = x;
+        Center.Y = y;
+        Left = x - Half.X;
+        Right = x + Half.X;
+        Bottom = y - Half.Y;
+        Top = y + Half.Y;
+    }
 }

@@ -4,18 +4,26 @@ namespace Cumbre.Platform;
 /// places, and what it culled them with (the camera, its mask and its view).</summary>
 /// <remarks>While all of that is as it was in the very last frame, an entry not written again since is seen as it was:
 /// the next frame culls only the entries written again and the particles, and lists the others it saw as they were, in
-/// the draw order of the frame (their draw-order places are worked out again from their item places when it changed).</remarks>
+/// the draw order of the frame (their draw-order places are worked out again from their item places when it changed).
+/// The draw stage reads and writes it as fields, once a frame for each camera (see RenderSystem.AddView).</remarks>
 internal sealed class CameraSight
 {
-    private Camera? camera;
-    private int mask;
-    private float viewLeft;
-    private float viewRight;
-    private float viewBottom;
-    private float viewTop;
-    private int orderVersion;
-    private int sightVersion;
-    private long frame = -1;
+    /// <summary>The camera, mask and view edges the sprites were culled with.</summary>
+    public Camera? Camera;
+    public int Mask;
+    public float ViewLeft;
+    public float ViewRight;
+    public float ViewBottom;
+    public float ViewTop;
+
+    /// <summary>The draw order's version <see cref="Seen"/> was noted in.</summary>
+    public int OrderVersion;
+
+    /// <summary>The version of the draw stage's sights the sprites were culled in: a newer one lets every sight go.</summary>
+    public int SightVersion;
+
+    /// <summary>The draw stage's frame the sprites were seen in; -1 for none.</summary>
+    public long Frame = -1;
 
     /// <summary>The draw-order places of the sprites seen, ascending; <see cref="Count"/> of them.</summary>
     public int[] Seen = [];
@@ -25,23 +33,11 @@ internal sealed class CameraSight
 
     public int Count;
 
-    /// <summary>The lists being made this frame, which become <see cref="Seen"/> and <see cref="SeenItems"/> (see
-    /// <see cref="Keep"/>).</summary>
+    /// <summary>The lists being made this frame, which become <see cref="Seen"/> and <see cref="SeenItems"/> once the
+    /// frame's sprites are all seen.</summary>
     public int[] Next = [];
 
     public int[] NextItems = [];
-
-    /// <summary>True when what was seen in frame <paramref name="lastFrame"/> was culled by this camera with this mask and
-    /// view, and none of it was let go since (<paramref name="sights"/>).</summary>
-    /// <remarks>The view's edges are compared as the cull compares with them: -0 and 0 cull alike, and a NaN edge, equal to
-    /// nothing, has every entry culled again. Called once a frame, it makes no calls: such code runs unoptimised for the
-    /// first thousand frames in the interpreted build.</remarks>
-    public bool Holds(Camera by, int cullingMask, float left, float right, float bottom, float top, int sights, long lastFrame) =>
-        frame == lastFrame && camera == by && mask == cullingMask && sightVersion == sights
-        && viewLeft == left && viewRight == right && viewBottom == bottom && viewTop == top;
-
-    /// <summary>True when <see cref="Seen"/> was noted in the draw order of that version.</summary>
-    public bool InOrder(int order) => orderVersion == order;
 
     /// <summary>Makes room in the lists for <paramref name="places"/> places, keeping what the seen lists hold.</summary>
     /// <remarks>The draw stage asks for as many as it has room for items, so that the lists grow when its stores do.</remarks>
@@ -57,24 +53,5 @@ internal sealed class CameraSight
             Array.Resize(ref Seen, places);
             Array.Resize(ref SeenItems, places);
         }
-    }
-
-    /// <summary>The <paramref name="count"/> places written in the next lists are what the camera saw in frame
-    /// <paramref name="thisFrame"/>, culled with that mask and view, in the draw order of version <paramref name="order"/>.</summary>
-    public void Keep(int count, Camera by, int cullingMask, float left, float right, float bottom, float top, int order, int sights,
-        long thisFrame)
-    {
-        (Seen, Next) = (Next, Seen);
-        (SeenItems, NextItems) = (NextItems, SeenItems);
-        Count = count;
-        camera = by;
-        mask = cullingMask;
-        viewLeft = left;
-        viewRight = right;
-        viewBottom = bottom;
-        viewTop = top;
-        orderVersion = order;
-        sightVersion = sights;
-        frame = thisFrame;
     }
 }

@@ -9,7 +9,10 @@ internal sealed class Registry<T> where T : class, IRegistered
 {
     private T?[] items = new T?[8];
     private int count;
-    private bool holes;
+
+    /// <summary>True when some item was removed since the last <see cref="Compact"/>: a field, for the draw stage to test
+    /// once a frame without a call.</summary>
+    internal bool HasHoles;
 
     /// <summary>The number of places, holes included; walk them by index.</summary>
     public int Count => count;
@@ -47,17 +50,17 @@ internal sealed class Registry<T> where T : class, IRegistered
         }
         items[index] = null;
         item.RegistryIndex = -1;
-        holes = true;
+        HasHoles = true;
     }
 
     /// <summary>Closes the holes, keeping the order.</summary>
     public void Compact()
     {
-        if (!holes)
+        if (!HasHoles)
         {
             return;
         }
-        holes = false;
+        HasHoles = false;
         int write = 0;
         for (int read = 0; read < count; read++)
         {

@@ -129,16 +129,158 @@ public sealed class RenderSystem
     }
 
     /// <summary>Rebuilds the draw list: the cameras with the world items they see, then the UI's screen items.</summary>
+    /// <remarks>
+    /// <para>It gathers this frame's entries and items, the renderers' first, in registry order, then one for each emitter's
+    /// particles; puts them in draw order; and adds each active camera's view (see <see cref="AddView"/>).</para>
+    /// <para>Most renderers of a level stand still and keep their look: a renderer's entry is made again only when its object's
+    /// world transform, id or layer, or one of the renderer's own properties changed since it was made; and when the
+    /// renderer stood in the same place last frame, that frame's entry and item are still there and nothing is written.
+    /// A renderer's entry and item have the same place, and particles come after every renderer, so nothing else writes a
+    /// renderer's place in a frame. The drawn renderers lie in places in registry order; those before the first registry
+    /// place where one joined, left, or started or stopped drawing keep their places, and of them only those told changed
+    /// (by their own setters, or by their object's moves and layer) are looked at: the others would all find their entry
+    /// kept in its place. From that first place on (spawned things join at the end), the renderers are laid out again.</para>
+    /// <para>This runs once a frame, and the interpreted build optimises a method called that seldom only for its loops,
+    /// once they have gone round a thousand times: so the stage's once-a-frame parts are written here, around the gathering's
+    /// loops, rather than in helpers called once or twice a frame, which would stay unoptimised far longer.</para>
+    /// </remarks>
     internal void Publish()
     {
         var list = drawList;
         list.Clear();
         frameNumber++;
-        renderers.Compact();
-        cameras.Compact();
-        GatherEntries();
-        PutInOrder();
-        int cameraCount = OrderCameras();
+        if (renderers.HasHoles)
+        {
+            renderers.Compact();
+        }
+        if (cameras.HasHoles)
+        {
+            cameras.Compact();
+        }
+
+        particleCount = 0;
+        var all = emitters.Places;
+        int emitterCount = emitters.Count;
+        int things = renderers.Count + emitterCount;
+        if (things > items.Length || things > entries.Length)
+        {
+            ReserveEntries(things);
+        }
+        keysChanged = false;
+        rewrittenCount = 0;
+        allNoted = true;
+        freshCount = -1;
+        var queue = changed;
+        int n = changedCount;
+        for (int i = 0; i < n; i++)
+        {
+            var r = queue[i];
+            r.Queued = false;
+            queue[i] = null!;
+            RefreshInPlace(r);
+        }
+        changedCount = 0;
+        if (walkFrom != int.MaxValue)
+        {
+            LayOut(walkFrom);
+            walkFrom = int.MaxValue;
+        }
+        entryCount = laidOut;
+        itemCount = laidOut;
+        // each emitter's particles as one item with one entry: what they share, for the draw order and the cameras' loop
+        // (AddSeenParticles), which reads each particle from the emitter's store; and room in the list for every particle
+        // the emitters can hold, so that it grows when they do, rather than in the middle of play
+        int room = 1 + things;
+        for (int i = 0; i < emitterCount; i++)
+        {
+            var emitter = all[i];
+            if (emitter == null)
+            {
+                continue;
+            }
+            room += emitter.particles.Length;
+            var sprite = emitter.drawnSprite;
+            int particles = emitter.count;
+            if (sprite == null || particles == 0 || !emitter.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var o = emitter.attachedTo!;
+            float z = o.Position.Z;
+            if (entryCount == entries.Length)
+            {
+                Array.Resize(ref entries, entries.Length * 2);
+            }
+            int place = itemCount;
+            ref var head = ref entries[entryCount];
+            head = default;
+            head.Layer = emitter.sortLayer;
+            head.Order = emitter.sortOrder;
+            head.Z = float.IsNaN(z) ? 0f : z;
+            head.ObjectId = o.Id;
+            // the first particle's: the emitter's particles keep their own order among themselves
+            head.Sub = 1;
+            int layer = o.Layer;
+            head.CullLayer = layer;
+            head.CullBit = (uint)layer < 32u ? 1 << layer : 0;
+            head.BoundsX = float.NegativeInfinity;
+            head.BoundsY = float.NegativeInfinity;
+            head.BoundsRight = float.PositiveInfinity;
+            head.BoundsTop = float.PositiveInfinity;
+            head.Sprite = sprite.Index;
+            var material = emitter.drawnMaterial;
+            head.Material = material == null ? 0 : material.Index;
+            head.Width = emitter.spriteWidth;
+            head.Height = emitter.spriteHeight;
+            itemEmitters[place] = emitter;
+            // as SetItem
+            ref var item = ref items[place];
+            item.LayerOrder = ((ulong)(uint)(head.Layer ^ int.MinValue) << 32) | (uint)(head.Order ^ int.MinValue);
+            item.Z = head.Z;
+            item.ObjectId = head.ObjectId;
+            item.Sub = 1;
+            item.Item = place;
+            if (!keysChanged && (place >= sortedCount || !item.SameKey(in lastKeys[place])))
+            {
+                keysChanged = true;
+            }
+            itemCount = place + 1;
+            entryCount++;
+            particleCount += particles;
+        }
+        // what one camera can see; the list is empty here
+        list.Room(room);
+
+        // last frame's order holds while the items hold the same keys in the same places
+        if (itemCount != sortedCount || keysChanged)
+        {
+            PutInOrder();
+        }
+
+        // the active cameras by ascending depth, then creation, as OrderCameras
+        var cameraPlaces = cameras.Places;
+        int registered = cameras.Count;
+        int cameraCount = 0;
+        for (int i = 0; i < registered; i++)
+        {
+            var camera = cameraPlaces[i];
+            if (camera == null || !camera.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            if (cameraCount == cameraOrder.Length)
+            {
+                Array.Resize(ref cameraOrder, cameraCount * 2);
+            }
+            int at = cameraCount++;
+            float depth = camera.drawDepth;
+            while (at > 0 && cameraOrder[at - 1].drawDepth > depth)
+            {
+                cameraOrder[at] = cameraOrder[at - 1];
+                at--;
+            }
+            cameraOrder[at] = camera;
+        }
         for (int c = 0; c < cameraCount; c++)
         {
             AddView(list, c);
@@ -202,7 +344,11 @@ public sealed class RenderSystem
         var order = sorted;
         var gathered = entries;
         int count = 0;
-        if (sight.Holds(camera, mask, left, right, bottom, top, sightVersion, frameNumber - 1))
+        // what it saw in the very last frame was culled by this camera with this mask and view, and none of it was let go
+        // since: the view's edges are compared as the cull compares with them (-0 and 0 cull alike, and a NaN edge, equal
+        // to nothing, has every entry culled again)
+        if (sight.Frame == frameNumber - 1 && sight.Camera == camera && sight.Mask == mask && sight.SightVersion == sightVersion
+            && sight.ViewLeft == left && sight.ViewRight == right && sight.ViewBottom == bottom && sight.ViewTop == top)
         {
             // the sprites it saw last frame and the entries to cull afresh (fresh) are met in draw order, together
             if (freshCount < 0)
@@ -210,7 +356,7 @@ public sealed class RenderSystem
                 MakeFresh();
             }
             var before = sight.Seen;
-            int beforeCount = sight.InOrder(orderVersion) ? sight.Count : PlaceAgain(sight);
+            int beforeCount = sight.OrderVersion == orderVersion ? sight.Count : PlaceAgain(sight);
             var again = fresh;
             int againCount = freshCount;
             int i = 0, j = 0;
@@ -283,7 +429,21 @@ public sealed class RenderSystem
                 }
             }
         }
-        sight.Keep(count, camera, mask, left, right, bottom, top, orderVersion, sightVersion, frameNumber);
+        // the lists made are what it saw in this frame, in this draw order
+        sight.Next = sight.Seen;
+        sight.Seen = seenPlaces;
+        sight.NextItems = sight.SeenItems;
+        sight.SeenItems = seenItems;
+        sight.Count = count;
+        sight.Camera = camera;
+        sight.Mask = mask;
+        sight.ViewLeft = left;
+        sight.ViewRight = right;
+        sight.ViewBottom = bottom;
+        sight.ViewTop = top;
+        sight.OrderVersion = orderVersion;
+        sight.SightVersion = sightVersion;
+        sight.Frame = frameNumber;
         list.ExtendPlain(at);
     }
 
@@ -538,116 +698,6 @@ public sealed class RenderSystem
     internal void Remove(Camera camera) => cameras.Remove(camera);
 
     #region Gathering
-
-    /// <summary>Gathers this frame's entries and items: the renderers' first, in registry order, then one for each emitter's particles.</summary>
-    /// <remarks>
-    /// Most renderers of a level stand still and keep their look: a renderer's entry is made again only when its object's
-    /// world transform, id or layer, or one of the renderer's own properties changed since it was made; and when the
-    /// renderer stood in the same place last frame, that frame's entry and item are still there and nothing is written.
-    /// A renderer's entry and item have the same place, and particles come after every renderer, so nothing else writes a
-    /// renderer's place in a frame. The drawn renderers lie in places in registry order; those before the first registry
-    /// place where one joined, left, or started or stopped drawing keep their places, and of them only those told changed
-    /// (by their own setters, or by their object's moves and layer) are looked at: the others would all find their entry
-    /// kept in its place. From that first place on (spawned things join at the end), the renderers are laid out again.
-    /// </remarks>
-    private void GatherEntries()
-    {
-        // this runs once a frame: the interpreted build optimises it only for its loops, after their first thousand rounds,
-        // so what the frame does once in any case is written here rather than in helpers called once or twice a frame,
-        // which would stay unoptimised far longer
-        particleCount = 0;
-        var all = emitters.Places;
-        int emitterCount = emitters.Count;
-        int things = renderers.Count + emitterCount;
-        if (things > items.Length || things > entries.Length)
-        {
-            ReserveEntries(things);
-        }
-        keysChanged = false;
-        rewrittenCount = 0;
-        allNoted = true;
-        freshCount = -1;
-        var queue = changed;
-        int n = changedCount;
-        for (int i = 0; i < n; i++)
-        {
-            var r = queue[i];
-            r.Queued = false;
-            queue[i] = null!;
-            RefreshInPlace(r);
-        }
-        changedCount = 0;
-        if (walkFrom != int.MaxValue)
-        {
-            LayOut(walkFrom);
-            walkFrom = int.MaxValue;
-        }
-        entryCount = laidOut;
-        itemCount = laidOut;
-        // each emitter's particles as one item with one entry: what they share, for the draw order and the cameras' loop
-        // (AddSeenParticles), which reads each particle from the emitter's store; and room in the list for every particle
-        // the emitters can hold, so that it grows when they do, rather than in the middle of play
-        int room = 1 + things;
-        for (int i = 0; i < emitterCount; i++)
-        {
-            var emitter = all[i];
-            if (emitter == null)
-            {
-                continue;
-            }
-            room += emitter.particles.Length;
-            var sprite = emitter.drawnSprite;
-            int particles = emitter.count;
-            if (sprite == null || particles == 0 || !emitter.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            var o = emitter.attachedTo!;
-            float z = o.Position.Z;
-            if (entryCount == entries.Length)
-            {
-                Array.Resize(ref entries, entries.Length * 2);
-            }
-            int place = itemCount;
-            ref var head = ref entries[entryCount];
-            head = default;
-            head.Layer = emitter.sortLayer;
-            head.Order = emitter.sortOrder;
-            head.Z = float.IsNaN(z) ? 0f : z;
-            head.ObjectId = o.Id;
-            // the first particle's: the emitter's particles keep their own order among themselves
-            head.Sub = 1;
-            int layer = o.Layer;
-            head.CullLayer = layer;
-            head.CullBit = (uint)layer < 32u ? 1 << layer : 0;
-            head.BoundsX = float.NegativeInfinity;
-            head.BoundsY = float.NegativeInfinity;
-            head.BoundsRight = float.PositiveInfinity;
-            head.BoundsTop = float.PositiveInfinity;
-            head.Sprite = sprite.Index;
-            var material = emitter.drawnMaterial;
-            head.Material = material == null ? 0 : material.Index;
-            head.Width = emitter.spriteWidth;
-            head.Height = emitter.spriteHeight;
-            itemEmitters[place] = emitter;
-            // as SetItem
-            ref var item = ref items[place];
-            item.LayerOrder = ((ulong)(uint)(head.Layer ^ int.MinValue) << 32) | (uint)(head.Order ^ int.MinValue);
-            item.Z = head.Z;
-            item.ObjectId = head.ObjectId;
-            item.Sub = 1;
-            item.Item = place;
-            if (!keysChanged && (place >= sortedCount || !item.SameKey(in lastKeys[place])))
-            {
-                keysChanged = true;
-            }
-            itemCount = place + 1;
-            entryCount++;
-            particleCount += particles;
-        }
-        // what one camera can see; the list is empty here
-        drawList.Room(room);
-    }
 
     /// <summary>Brings a renderer told changed up to date in the place it has, unless it is to be laid out again; when it
     /// started or stopped drawing, the renderers from its registry place on are to be laid out again.</summary>

@@ -37,12 +37,12 @@ internal sealed class KeptCanvasDraw
     /// kept with no mapping or rectangle (the whole UI's).</summary>
     public bool Holds(long previousWalk, int drawRevision) => valid && walk == previousWalk && revision == drawRevision;
 
-    /// <summary>Copies the kept items to the end of <paramref name="list"/>.</summary>
+    /// <summary>Copies the kept items to the end of <paramref name="list"/>, whose count is <paramref name="at"/>; answers its
+    /// count after them.</summary>
     /// <remarks>The kept items hold no text reference, and the list's places past its count are empty: the items go in as
     /// one block of bytes that changes no reference, and only the few texts are stored as fields after it.</remarks>
-    public void AppendTo(DrawList list)
+    public int AppendTo(DrawList list, int at)
     {
-        int at = list.Count;
         var buffer = list.Room(count);
         if (count > 0)
         {
@@ -53,7 +53,9 @@ internal sealed class KeptCanvasDraw
         {
             buffer[at + textAt[k]].Text = texts[k];
         }
-        list.Extend(at + count);
+        int end = at + count;
+        list.Extend(end);
+        return end;
     }
 
     /// <summary>The bytes of an item before its text reference, the only reference it holds (its last field).</summary>

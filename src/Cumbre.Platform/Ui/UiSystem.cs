@@ -206,10 +206,9 @@ public sealed class UiSystem
         if (wholeStructure == structure && wholeOrder == orderChanges && wholeWidth == width && wholeHeight == height
             && keptWhole.Holds(drawWalks, drawChanges))
         {
-            keptWhole.AppendTo(list);
             appendedTo = list;
             appendedFrom = start;
-            appendedUpTo = list.Count;
+            appendedUpTo = keptWhole.AppendTo(list, start);
             return;
         }
         drawTarget = list;
@@ -515,7 +514,7 @@ public sealed class UiSystem
         int revision = canvas.DrawRevision;
         if (kept.Holds(drawWalks - 1, revision, offset, scale, rect))
         {
-            kept.AppendTo(list);
+            kept.AppendTo(list, list.Count);
             kept.Keep(drawWalks);
             return;
         }

@@ -76,42 +76,41 @@ public sealed class DrawListEncoder
         for (int i = from; i < count; i++)
         {
             ref readonly var item = ref items[i];
-            if (item.Kind == DrawItemKind.Text)
+            if (item.Kind != DrawItemKind.Text)
             {
-                next = PutChars(w, next, item);
+                continue;
             }
-        }
-    }
-
-    /// <summary>Writes a text item's length and characters at <paramref name="at"/> as <see cref="FrameWriter.Chars"/> does,
-    /// and answers the word after them.</summary>
-    /// <remarks>Two UTF-16 characters in memory, little-endian as WebAssembly is, are a word already: the characters go in
-    /// as one block, over a last word cleared first when the length is odd (the buffer holds last frame's words).</remarks>
-    private static int PutChars(Span<int> w, int at, in DrawItem item)
-    {
-        string? text = item.Text;
-        int start = item.TextStart;
-        int length = text == null ? 0 : item.TextLength;
-        int pairs = (length + 1) / 2;
-        w[at] = length;
-        if (length == 0)
-        {
-            return at + 1;
-        }
-        if (!BitConverter.IsLittleEndian || (uint)start > (uint)text!.Length || (uint)length > (uint)(text.Length - start))
-        {
-            // the item's own view of its characters (which refuses a range outside its string)
-            var chars = item.TextSpan;
-            for (int i = 0; i < length; i += 2)
+            // the text's length and characters, as FrameWriter.Chars writes them, here rather than in a helper called for
+            // each of the frame's few texts, which the interpreted build would optimise far later than this loop. Two UTF-16
+            // characters in memory, little-endian as WebAssembly is, are a word already: the characters go in as one block,
+            // over a last word cleared first when the length is odd (the buffer holds last frame's words)
+            string? text = item.Text;
+            int start = item.TextStart;
+            int length = text == null ? 0 : item.TextLength;
+            int pairs = (length + 1) / 2;
+            w[next] = length;
+            if (length == 0)
             {
-                w[at + 1 + i / 2] = chars[i] | ((i + 1 < length ? chars[i + 1] : 0) << 16);
+                next++;
+                continue;
             }
-            return at + 1 + pairs;
+            if (!BitConverter.IsLittleEndian || (uint)start > (uint)text!.Length || (uint)length > (uint)(text.Length - start))
+            {
+                // the item's own view of its characters (which refuses a range outside its string)
+                var chars = item.TextSpan;
+                for (int c = 0; c < length; c += 2)
+                {
+                    w[next + 1 + c / 2] = chars[c] | ((c + 1 < length ? chars[c + 1] : 0) << 16);
+                }
+                next += 1 + pairs;
+                continue;
+            }
+            // the string's characters from the item's start, read in place (no span made of them)
+            ref char first = ref Unsafe.Add(ref Unsafe.AsRef(in text.GetPinnableReference()), start);
+            w[next + pairs] = 0;
+            Unsafe.CopyBlockUnaligned(ref Unsafe.As<int, byte>(ref w[next + 1]), ref Unsafe.As<char, byte>(ref first),
+                (uint)length * sizeof(char));
+            next += 1 + pairs;
         }
-        // the string's characters from the item's start, read in place (no span made of them)
-        ref char first = ref Unsafe.Add(ref Unsafe.AsRef(in text.GetPinnableReference()), start);
-        w[at + pairs] = 0;
-        Unsafe.CopyBlockUnaligned(ref Unsafe.As<int, byte>(ref w[at + 1]), ref Unsafe.As<char, byte>(ref first), (uint)length * sizeof(char));
-        return at + 1 + pairs;
     }
 }
