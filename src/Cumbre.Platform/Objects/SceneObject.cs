@@ -445,7 +445,16 @@ public sealed class SceneObject
         worldValid = false;
         if (Drawn)
         {
-            Runtime.Render.ObjectChanged(this);
+            // the draw stage's ObjectChanged, written out (objects move many times a step), skipping renderers already
+            // marked since the last gathering
+            var render = Runtime.Render;
+            for (var r = FirstRenderer; r != null; r = r.NextOnObject)
+            {
+                if (!r.Queued && r.IsRegistered)
+                {
+                    render.Changed(r);
+                }
+            }
         }
         for (int i = 0; i < children.Count; i++)
         {

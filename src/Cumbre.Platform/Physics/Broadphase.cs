@@ -39,6 +39,9 @@ internal sealed class Broadphase
     private bool kept;
     private bool stale = true;
 
+    // the live colliders' bottoms, as last read, rise (or stay) along the live list
+    private bool liveInOrder;
+
     // per slot, a live collider's pairs with the fixed solids as last found, and what they were found on
     private KeptFixedPairs[] keptFixed = new KeptFixedPairs[64];
     private int indexBuilds;
@@ -93,7 +96,11 @@ internal sealed class Broadphase
         candidateCount = 0;
         if (kept && !stale && ReadLiveBottoms(colliders))
         {
-            SortLive();
+            // in order, the insertion sort would move nothing
+            if (!liveInOrder)
+            {
+                SortLive();
+            }
             PairLive(colliders, margin);
         }
         else
@@ -196,9 +203,15 @@ internal sealed class Broadphase
     }
 
     /// <summary>Reads the live colliders' bottoms; false when one is no longer active or its bottom is not a finite number.</summary>
+    /// <remarks>It notes whether they are still in order (<see cref="liveInOrder"/>): most steps nothing passed another, and the sort is left out.</remarks>
     private bool ReadLiveBottoms(ColliderSlot[] colliders)
     {
-        for (int i = 0; i < liveCount; i++)
+        var live = this.live;
+        var bottoms = this.bottoms;
+        int total = liveCount;
+        float previous = float.NegativeInfinity;
+        bool inOrder = true;
+        for (int i = 0; i < total; i++)
         {
             int slot = live[i];
             ref var c = ref colliders[slot];
@@ -209,7 +222,10 @@ internal sealed class Broadphase
                 return false;
             }
             bottoms[slot] = key;
+            inOrder &= previous <= key;
+            previous = key;
         }
+        liveInOrder = inOrder;
         return true;
     }
 

@@ -54,35 +54,19 @@ internal sealed class ContactEvents
 
     public void Deliver(ContactPairs pairs)
     {
-        // last step's pairs name slots from before this step's start, which may have moved since
-        var ended = pairs.Ended;
-        for (int i = 0; i < ended.Length; i++)
+        if (pairs.AnyBeganOrEnded)
         {
-            ref readonly var pair = ref ended[i];
-            Deliver(pair, pair.A.Slot, pair.B.Slot, pair.IsTrigger ? BehaviourCallbacks.TriggerExit : BehaviourCallbacks.ContactExit);
+            DeliverExitsAndEnters(pairs);
         }
-        // this step's pairs name this step's slots; a callback that adds a collider may grow the slot array
-        var began = pairs.Began;
-        for (int i = 0; i < began.Length; i++)
-        {
-            ref readonly var pair = ref began[i];
-            var callback = pair.IsTrigger ? BehaviourCallbacks.TriggerEnter : BehaviourCallbacks.ContactEnter;
-            var colliders = world.Colliders;
-            if (MayWant(ref colliders[pair.SlotA], callback) || MayWant(ref colliders[pair.SlotB], callback))
-            {
-                Deliver(pair, pair.SlotA, pair.SlotB, callback);
-            }
-        }
-        var current = pairs.Current;
         if (heardListed && world.Runtime.ComponentListChanges == staysWantedAt)
         {
             // no component list changed since the pairs were listed: the pairs left out have no one to hear their stays.
             // Each side is tested and sent to here, as Deliver would, without its calls: a few pairs a step, each
             // call paid in full while the loop runs too rarely to be optimised
-            var heard = pairs.Heard;
-            for (int n = 0; n < heard.Length; n++)
+            var listed = pairs.CurrentAndHeard(out var heard, out int heardCount);
+            for (int n = 0; n < heardCount; n++)
             {
-                ref readonly var pair = ref current[heard[n]];
+                ref readonly var pair = ref listed[heard[n]];
                 var callback = pair.IsTrigger ? BehaviourCallbacks.TriggerStay : BehaviourCallbacks.ContactStay;
                 Vector2 normal = pair.IsTrigger ? Vector2.Zero : pair.Normal;
                 ref var a = ref world.Colliders[pair.SlotA];
@@ -99,6 +83,7 @@ internal sealed class ContactEvents
             }
             return;
         }
+        var current = pairs.Current;
         for (int i = 0; i < current.Length; i++)
         {
             // most pairs touch on from step to step between colliders nobody listens to: test them here, without a call
@@ -109,6 +94,30 @@ internal sealed class ContactEvents
             ref var b = ref colliders[pair.SlotB];
             if ((a.ComponentsSeen != a.Owner.ComponentVersion || (a.EventCallbacks & callback) != 0)
                 || (b.ComponentsSeen != b.Owner.ComponentVersion || (b.EventCallbacks & callback) != 0))
+            {
+                Deliver(pair, pair.SlotA, pair.SlotB, callback);
+            }
+        }
+    }
+
+    /// <summary>The step's exits, then its enters.</summary>
+    private void DeliverExitsAndEnters(ContactPairs pairs)
+    {
+        // last step's pairs name slots from before this step's start, which may have moved since
+        var ended = pairs.Ended;
+        for (int i = 0; i < ended.Length; i++)
+        {
+            ref readonly var pair = ref ended[i];
+            Deliver(pair, pair.A.Slot, pair.B.Slot, pair.IsTrigger ? BehaviourCallbacks.TriggerExit : BehaviourCallbacks.ContactExit);
+        }
+        // this step's pairs name this step's slots; a callback that adds a collider may grow the slot array
+        var began = pairs.Began;
+        for (int i = 0; i < began.Length; i++)
+        {
+            ref readonly var pair = ref began[i];
+            var callback = pair.IsTrigger ? BehaviourCallbacks.TriggerEnter : BehaviourCallbacks.ContactEnter;
+            var colliders = world.Colliders;
+            if (MayWant(ref colliders[pair.SlotA], callback) || MayWant(ref colliders[pair.SlotB], callback))
             {
                 Deliver(pair, pair.SlotA, pair.SlotB, callback);
             }

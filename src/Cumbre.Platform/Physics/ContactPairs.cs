@@ -41,6 +41,18 @@ internal sealed class ContactPairs
     /// <summary>Pairs that ended this step, in pair order, as they were when last seen.</summary>
     public ReadOnlySpan<ContactPair> Ended => ended.AsSpan(0, endedCount);
 
+    /// <summary>Whether a pair began or ended this step: most steps none did.</summary>
+    public bool AnyBeganOrEnded => beganCount + endedCount > 0;
+
+    /// <summary>This step's pairs as <see cref="Current"/> lists them, and the heard ones as <see cref="Heard"/> does, as the lists and their counts.</summary>
+    /// <remarks>For the event delivery, which runs once a step, too seldom to be optimised: a span made costs it several calls.</remarks>
+    public ContactPair[] CurrentAndHeard(out int[] heardList, out int heardListed)
+    {
+        heardList = heard;
+        heardListed = heardCount;
+        return current;
+    }
+
     /// <summary>Keeps this step's list as last step's and starts an empty one.</summary>
     public void BeginStep()
     {

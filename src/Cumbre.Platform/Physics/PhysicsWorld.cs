@@ -208,11 +208,19 @@ public sealed class PhysicsWorld
     private void MarkMoved(SceneObject o, RigidBody? writer, bool placedOnly)
     {
         var components = o.ComponentList;
-        for (int i = 0; i < components.Count; i++)
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
         {
-            if (components[i] is Collider collider && collider.Slot >= 0)
+            // each component read and tested once: objects that code moves every step come here each step
+            var component = components[i];
+            if (component is Collider collider)
             {
-                ref var c = ref colliders[collider.Slot];
+                int slot = collider.Slot;
+                if (slot < 0)
+                {
+                    continue;
+                }
+                ref var c = ref colliders[slot];
                 if (writer == null || c.Body < 0 || bodies[c.Body].Body != writer)
                 {
                     if (placedOnly)
@@ -226,12 +234,12 @@ public sealed class PhysicsWorld
                     // a body's colliders are refreshed in the body's turn at the step's start: only static ones are listed
                     if (c.Body < 0)
                     {
-                        Queue(collider.Slot);
+                        Queue(slot);
                     }
                     marksMade++;
                 }
             }
-            else if (components[i] is RigidBody body && body.Slot >= 0 && body != writer)
+            else if (component is RigidBody body && body.Slot >= 0 && body != writer)
             {
                 bodies[body.Slot].Teleported = true;
                 marksMade++;
@@ -312,6 +320,34 @@ public sealed class PhysicsWorld
                 bool wasActive = c.Active;
                 bool wasSolid = c.Solid;
                 bool wasFixed = wasSolid && !c.OnMovingBody;
+                if (c.Shifted && c.RootUnturned && !c.PoseDirty && !c.Fresh && !c.FlagsDirty && c.OnMovingBody == onMovingBody)
+                {
+                    // what RefreshOnBody does for a root object that is not turned and that code only moved, written out
+                    // with the shape's move: bodies that code moves every step (fog banks, platforms) come here each
+                    // step, and interpreted every call counts. Its kind and flags stay, so only its activity may change.
+                    Vector3 ownPosition = c.Owner.LocalPosition;
+                    float x = c.ScaledOffset.X + ownPosition.X;
+                    float y = c.ScaledOffset.Y + ownPosition.Y;
+                    ref var moved = ref c.Shape;
+                    moved.Center.X = x;
+                    moved.Center.Y = y;
+                    moved.Left = x - moved.Half.X;
+                    moved.Right = x + moved.Half.X;
+                    moved.Bottom = y - moved.Half.Y;
+                    moved.Top = y + moved.Half.Y;
+                    c.Rel.X = x - b.Position.X;
+                    c.Rel.Y = y - b.Position.Y;
+                    c.Shifted = false;
+                    c.Placed = false;
+                    c.Finite = (x - x) + (y - y) + (moved.Half.X - moved.Half.X) + (moved.Half.Y - moved.Half.Y) == 0f;
+                    c.Active = c.Enabled && c.Finite;
+                    solidsStale |= wasSolid && wasActive != c.Active;
+                    if (wasActive != c.Active || (c.Active && wasFixed))
+                    {
+                        broadphase.Invalidate();
+                    }
+                    continue;
+                }
                 bool reshaped = RefreshOnBody(ref c, ref b, onMovingBody);
                 solidsStale |= (wasActive && wasSolid) != (c.Active && c.Solid);
                 // the broadphase keeps its lists while no collider turns active, inactive, fixed or live and no fixed one moves
@@ -525,7 +561,25 @@ public sealed class PhysicsWorld
                 {
                     b.Rotation += body.AngularVelocity * dt;
                 }
-                PlaceColliders(i);
+                // PlaceColliders, written out: most kinematic bodies are moved so every step
+                for (int k = 0; k < b.ColliderCount; k++)
+                {
+                    ref var c = ref colliders[bodyColliders[b.FirstCollider + k]];
+                    float x = b.Position.X + c.Rel.X;
+                    float y = b.Position.Y + c.Rel.Y;
+                    ref var placed = ref c.Shape;
+                    placed.Center.X = x;
+                    placed.Center.Y = y;
+                    placed.Left = x - placed.Half.X;
+                    placed.Right = x + placed.Half.X;
+                    placed.Bottom = y - placed.Half.Y;
+                    placed.Top = y + placed.Half.Y;
+                    c.Placed = true;
+                    if (c.Bound >= 0)
+                    {
+                        PackBounds(c.Bound, c.Shape);
+                    }
+                }
             }
         }
         for (int n = 0; n < bodyCount; n++)

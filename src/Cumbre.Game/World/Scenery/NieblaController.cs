@@ -27,7 +27,8 @@ public sealed class NieblaController : Behaviour
             // a bank stands at the root, where its position is its local one: read and written without the world
             // transform's check and the setter's hop
             Vector3 local = o.LocalPosition;
-            o.LocalPosition = new Vector3(local.X + speed, local.Y, local.Z);
+            local.X += speed;
+            o.LocalPosition = local;
             return;
         }
         var p = o.Position;
