@@ -35,5 +35,12 @@ public sealed class AnimationState
 
     internal List<StateTransition> TransitionList => transitions;
 
+    /// <summary>The parameters its transitions test, a bit for each (<see cref="ParameterBit"/>); set when the graph is sealed.</summary>
+    /// <remarks>A field: the animation stage reads it every frame for a settled state, unoptimised for a level's first seconds.</remarks>
+    internal ulong readParameters = ulong.MaxValue;
+
+    /// <summary>A parameter's bit in <see cref="readParameters"/>: its own for the first 63, one shared by all the others.</summary>
+    internal static ulong ParameterBit(int index) => 1UL << Math.Min(index, 63);
+
     public override string ToString() => Name;
 }

@@ -33,13 +33,14 @@ public sealed class StateMachine : Component, IRegistered
     private bool restartOnActivate;
     private int changes;
 
-    /// <summary>Goes up whenever a parameter's value changes (to the bit).</summary>
-    private int parameterChanges;
+    /// <summary>The parameters whose value changed (to the bit) since a state last settled, a bit for each
+    /// (<see cref="AnimationState.ParameterBit"/>); all of them after a reset.</summary>
+    private ulong changedParameters;
 
-    /// <summary>A state none of whose transitions could start with the parameters of <see cref="settledChanges"/>, and which
-    /// has no exit time: while both hold, no transition can start from it (see <see cref="TakeTransition"/>).</summary>
+    /// <summary>A state none of whose transitions could start with the parameters as they were when it settled, and which
+    /// has no exit time: while none of the parameters its transitions test changed, no transition can start from it (see
+    /// <see cref="TakeTransition"/>).</summary>
     private AnimationState? settled;
-    private int settledChanges;
 
     // the settings as fields, read by the frame's advance without a property call
     private AnimationClock clock;
@@ -198,7 +199,7 @@ public sealed class StateMachine : Component, IRegistered
     {
         if (BitConverter.SingleToInt32Bits(parameters[i]) != BitConverter.SingleToInt32Bits(value))
         {
-            parameterChanges++;
+            changedParameters |= AnimationState.ParameterBit(i);
         }
         parameters[i] = value;
     }
@@ -270,7 +271,7 @@ public sealed class StateMachine : Component, IRegistered
         }
         if (transition == null)
         {
-            if (!(ReferenceEquals(settled, current) && settledChanges == parameterChanges))
+            if (!(ReferenceEquals(settled, current) && (changedParameters & current!.readParameters) == 0))
             {
                 TakeTransition();
             }
@@ -364,11 +365,12 @@ public sealed class StateMachine : Component, IRegistered
 
     /// <summary>Starts the first transition of the current state that may start now.</summary>
     /// <remarks>Whether a transition without an exit time may start depends only on the parameters: when none of a state's
-    /// transitions could start, and none has an exit time, none can until a parameter changes or another state is entered.</remarks>
+    /// transitions could start, and none has an exit time, none can until a parameter they test changes or another state is
+    /// entered (a controller changes some parameter, a speed say, most frames: the others' changes leave the state settled).</remarks>
     private void TakeTransition()
     {
         var state = current!;
-        if (ReferenceEquals(settled, state) && settledChanges == parameterChanges)
+        if (ReferenceEquals(settled, state) && (changedParameters & state.readParameters) == 0)
         {
             return;
         }
@@ -399,7 +401,7 @@ public sealed class StateMachine : Component, IRegistered
         if (!timed)
         {
             settled = state;
-            settledChanges = parameterChanges;
+            changedParameters = 0;
         }
     }
 
@@ -613,7 +615,7 @@ public sealed class StateMachine : Component, IRegistered
     {
         registryIndex = -1;
         graph?.CopyDefaults(parameters);
-        parameterChanges++;
+        changedParameters = ulong.MaxValue;
         current = null;
         cachedState = null;
         transition = null;

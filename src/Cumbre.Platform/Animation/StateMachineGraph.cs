@@ -148,6 +148,7 @@ public sealed class StateMachineGraph
         for (int s = 0; s < states.Count; s++)
         {
             var transitions = states[s].TransitionList;
+            ulong read = 0;
             for (int t = 0; t < transitions.Count; t++)
             {
                 var transition = transitions[t];
@@ -160,9 +161,14 @@ public sealed class StateMachineGraph
                     {
                         log.Error($"State machine {Name}: transition {transition} tests unknown parameter \"{parameter}\"");
                     }
+                    else
+                    {
+                        read |= AnimationState.ParameterBit(indices[c]);
+                    }
                 }
                 transition.ParameterIndices = indices;
             }
+            states[s].readParameters = read;
         }
     }
 

@@ -14,9 +14,10 @@ public sealed class VideoPlayer : Component
 {
     private VideoClip? clip;
     private VideoTexture? texture;
-    private bool preparing;
+    // preparing and playing are read as fields by the system's frame advance
+    internal bool preparing;
     private bool prepared;
-    private bool playing;
+    internal bool playing;
     private bool playWhenPrepared;
     private long prepareStartTicks;
     private long positionTicks;

@@ -269,7 +269,8 @@ public class StateMachineTests
     [InlineData(ParameterKind.Trigger)]
     public void A_parameter_changed_after_frames_of_no_transition_takes_one_in_the_next_frame(ParameterKind kind)
     {
-        var graph = new StateMachineGraph("Waiter");
+        // "Other" is tested by no transition and changes every frame, as a controller's speeds do
+        var graph = new StateMachineGraph("Waiter").AddFloat("Other");
         var wait = graph.AddState("Wait");
         var go = graph.AddState("Go");
         var t = graph.AddTransition(wait, go);
@@ -298,10 +299,15 @@ public class StateMachineTests
                 break;
         }
         var (session, machine, _) = OneMachine(graph);
-        session.RunFrames(5);
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            machine.SetFloat("Other", frame);
+            session.RunFrame();
+        }
         Assert.Equal("Wait", machine.CurrentStateName);
 
         change(machine);
+        machine.SetFloat("Other", 6f);
         session.RunFrame();
         Assert.Equal("Go", machine.CurrentStateName);
     }
