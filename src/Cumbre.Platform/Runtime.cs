@@ -407,7 +407,7 @@ public sealed class Runtime
             {
                 try
                 {
-                    b.RunStep();
+                    b.OnStep();
                 }
                 catch (Exception e)
                 {
