@@ -339,7 +339,7 @@ public sealed class Runtime
             RunPendingStarts(); // a press or an ad event never reaches a behaviour before its start
         }
         input.Refresh();
-        if (input.AnyBegan && touchWaiters.Count > 0)
+        if (input.anyBegan && touchWaiters.Count > 0)
         {
             ResumeTouchWaiters();
         }
@@ -456,7 +456,10 @@ public sealed class Runtime
     /// <summary>Removes destroyed objects, then performs the scene load asked for last, if any.</summary>
     private void EndOfFrame()
     {
-        Purge();
+        if (somethingDied)
+        {
+            Purge();
+        }
         if (scenes.PendingLoad is { } name)
         {
             scenes.PendingLoad = null;

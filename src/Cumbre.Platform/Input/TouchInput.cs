@@ -39,7 +39,8 @@ public sealed class TouchInput
     private int fingersInUse;
 
     /// <summary>Some touch of this frame began in it.</summary>
-    internal bool AnyBegan { get; private set; }
+    /// <remarks>A field: the frame's input stage reads it, unoptimised for a level's first seconds.</remarks>
+    internal bool anyBegan;
 
     /// <summary>The number of touches this frame (ended ones included, for their one frame).</summary>
     public int TouchCount => touchCount;
@@ -131,7 +132,7 @@ public sealed class TouchInput
     internal void Refresh()
     {
         touchCount = 0;
-        AnyBegan = false;
+        anyBegan = false;
         if (fingersInUse == 0)
         {
             pointerDown = false;
@@ -152,7 +153,7 @@ public sealed class TouchInput
                 phase = TouchPhase.Began;
                 f.WentDown = false;
                 f.BeganThisFrame = true;
-                AnyBegan = true;
+                anyBegan = true;
             }
             else if (!f.Down)
             {

@@ -288,15 +288,20 @@ internal sealed class Broadphase
             int slot = live[i];
             float key = bottoms[slot];
             int cut = cuts[i];
-            while (cut > 0 && fixedBottoms[cut - 1] > key)
+            ref var kept = ref keptFixed[slot];
+            // a collider that kept its bottom since the index was built sits where it sat: its place needs no search
+            if (kept.Index != builds || kept.Bottom != key)
             {
-                cut--;
+                while (cut > 0 && fixedBottoms[cut - 1] > key)
+                {
+                    cut--;
+                }
+                while (cut < fixedTotal && fixedBottoms[cut] < key)
+                {
+                    cut++;
+                }
+                cuts[i] = cut;
             }
-            while (cut < fixedTotal && fixedBottoms[cut] < key)
-            {
-                cut++;
-            }
-            cuts[i] = cut;
             ref var shape = ref colliders[slot].Shape;
             int most = liveTotal - i + fixedTotal - cut + maxBand;
             if (found.Length - n < most)
@@ -322,7 +327,6 @@ internal sealed class Broadphase
                     found[n++] = slot < b ? ((ulong)slot << 32) | (uint)b : ((ulong)b << 32) | (uint)slot;
                 }
             }
-            ref var kept = ref keptFixed[slot];
             if (kept.Index == builds && kept.Cut == cut && kept.Bottom == shape.Bottom && kept.Top == shape.Top)
             {
                 if (kept.Left == shape.Left && kept.Right == shape.Right)

@@ -26,9 +26,6 @@ internal sealed class ContactPairs
     private int[] heard = new int[16];
     private int heardCount;
 
-    // this step's list has last step's keys and kinds, entry for entry, as its writer found: no pair began or ended
-    private bool sameAsLast;
-
     /// <summary>This step's pairs, in pair order; each gets a stay event.</summary>
     public ReadOnlySpan<ContactPair> Current => current.AsSpan(0, currentCount);
 
@@ -61,7 +58,6 @@ internal sealed class ContactPairs
         previousCount = currentCount;
         currentCount = 0;
         heardCount = 0;
-        sameAsLast = false;
     }
 
     /// <summary>This step's list with room for <paramref name="more"/> pairs after the <paramref name="count"/> listed, and the heard list with as much room, for a caller that writes the pairs itself.</summary>
@@ -69,9 +65,8 @@ internal sealed class ContactPairs
     /// The caller writes each pair whole (the key of the lower id first, A the collider with that id, its normal
     /// from A), in ascending key order; a pair a side may want stays of is listed in the heard list too, by its index.
     /// Then it hands the counts back with <see cref="Listed"/>. The world writes them so, without a call for each pair.
-    /// Last step's list (<paramref name="lastList"/>, <paramref name="lastCount"/> pairs) is there to compare with.
     /// </remarks>
-    public ContactPair[] Room(int more, out int count, out int[] heardList, out int heardListed, out ContactPair[] lastList, out int lastCount)
+    public ContactPair[] Room(int more, out int count, out int[] heardList, out int heardListed)
     {
         if (current.Length - currentCount < more)
         {
@@ -84,17 +79,14 @@ internal sealed class ContactPairs
         count = currentCount;
         heardList = heard;
         heardListed = heardCount;
-        lastList = previous;
-        lastCount = previousCount;
         return current;
     }
 
-    /// <summary>Takes the counts of a list written through <see cref="Room"/>, and whether the writer found it entry for entry like last step's in keys and kinds.</summary>
-    public void Listed(int count, int heardListed, bool likeLast)
+    /// <summary>Takes the counts of a list written through <see cref="Room"/>.</summary>
+    public void Listed(int count, int heardListed)
     {
         currentCount = count;
         heardCount = heardListed;
-        sameAsLast = likeLast && count == previousCount;
         System.Diagnostics.Debug.Assert(count < 2 || current[count - 2].Key < current[count - 1].Key, "pairs out of order");
     }
 
@@ -112,12 +104,6 @@ internal sealed class ContactPairs
         int nowCount = currentCount;
         int p = 0;
         int c = 0;
-        if (sameAsLast)
-        {
-            // every pair goes on: the merge below would push nothing
-            p = lastCount;
-            c = nowCount;
-        }
         while (p < lastCount && c < nowCount)
         {
             ref readonly var before = ref last[p];

@@ -643,14 +643,12 @@ public sealed class PhysicsWorld
         var candidates = broadphase.Candidates;
         int count = broadphase.CandidateCount;
         // the pairs are written straight into the pair list, as ContactPairs.Add writes them, without a call for each
-        var list = pairs.Room(count, out int listed, out var heard, out int heardCount, out var last, out int lastCount);
-        // whether the list comes out as last step's, key and kind for each entry: then no pair began or ended, and
-        // the comparison has nothing to look at
-        bool likeLast = true;
+        var list = pairs.Room(count, out int listed, out var heard, out int heardCount);
         for (int n = 0; n < count; n++)
         {
-            int slotA = (int)(candidates[n] >> 32);
-            int slotB = (int)(uint)candidates[n];
+            ulong candidate = candidates[n];
+            int slotA = (int)(candidate >> 32);
+            int slotB = (int)(uint)candidate;
             ref var a = ref colliders[slotA];
             ref var b = ref colliders[slotB];
             if ((a.Body >= 0 && a.Body == b.Body) || a.Owner == b.Owner)
@@ -710,10 +708,6 @@ public sealed class PhysicsWorld
             // slots keep registration order, so a's id is the lower one, as ContactPair.KeyOf puts it first
             System.Diagnostics.Debug.Assert(a.Id < b.Id, "a candidate's lower slot has the lower id");
             ulong key = ((ulong)(uint)a.Id << 32) | (uint)b.Id;
-            if (likeLast)
-            {
-                likeLast = listed < lastCount && last[listed].Key == key && last[listed].IsTrigger == trigger;
-            }
             ref var pair = ref list[listed++];
             // the entry mostly holds this pair already, from two steps ago: ids are never reused, so the same key
             // names the same colliders, and their references (each store of one pays the collector's barrier) stay
@@ -728,7 +722,7 @@ public sealed class PhysicsWorld
             pair.Normal = normal;
             pair.IsTrigger = trigger;
         }
-        pairs.Listed(listed, heardCount, likeLast);
+        pairs.Listed(listed, heardCount);
         RememberCenters();
     }
 

@@ -82,18 +82,15 @@ public sealed class VideoSystem
         {
             Compact();
         }
-        if (players.Count == 0)
-        {
-            return;
-        }
-        long frame = time.frameNumber;
-        for (int i = 0; i < players.Count; i++)
+        // a player's advance changes no list, so the players are met as a span (this runs once a frame, unoptimised at first)
+        var list = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(players);
+        for (int i = 0; i < list.Length; i++)
         {
             // a player neither preparing nor playing has nothing to advance: it is not called (most stand idle)
-            var player = players[i];
+            var player = list[i];
             if (player.preparing || player.playing)
             {
-                player.Advance(time.frameRealTicks, time.realTicks, frame);
+                player.Advance(time.frameRealTicks, time.realTicks, time.frameNumber);
             }
         }
     }

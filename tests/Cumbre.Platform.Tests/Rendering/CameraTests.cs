@@ -46,4 +46,53 @@ public class CameraTests
         session.Runtime.Destroy(second!.Object);
         Assert.Null(session.Runtime.Render.MainCamera);
     }
+
+    [Fact]
+    public void A_camera_s_item_and_view_follow_its_settings_and_the_screen_from_frame_to_frame()
+    {
+        Camera? near = null, far = null;
+        SceneObject? box = null;
+        var session = OneSceneSession.Boot(scene =>
+        {
+            near = scene.Object("Near", position: new Vector3(1f, 2f, -10f)).Add<Camera>();
+            far = scene.Object("Far", position: new Vector3(50f, 0f, -10f)).Add<Camera>();
+            far.Depth = 1f;
+            // from 3.5 to 4.5 across: out of Near's full-screen view (5 units high, 5 × 1080 / 2340 to each side of x 1)
+            box = scene.Object("Box", position: new Vector3(4f, 2f, 0f));
+            box.Add<SpriteRenderer>().Sprite = scene.Runtime.Assets.Sprite("box");
+        }, r => r.Assets.AddSprite("box", "box.svg", 100, 100));
+        var list = session.Runtime.Render.DrawList;
+        session.RunFrame();
+        Assert.Equal([near!.Object.Id, far!.Object.Id], Ids(list));
+
+        // a wide strip of the screen: 1080 × 585 pixels, 2 units above and below, 2 × 1080 / 585 to each side
+        near.Viewport = new Rectangle(0f, 0.5f, 1f, 0.25f);
+        near.OrthographicSize = 2f;
+        near.BackgroundColor = new Color(2f, -1f, 0.5f, 1f);
+        near.Clear = ClearMode.None;
+        far.Depth = -1f;
+        session.RunFrame();
+        Assert.Equal([far.Object.Id, near.Object.Id, box!.Id], Ids(list));
+        var item = list[1];
+        Assert.Equal(new Rectangle(0f, 1170f, 1080f, 585f), item.Viewport);
+        Assert.Equal(2f, item.Size);
+        Assert.Equal(new Color(1f, 0f, 0.5f, 1f), item.Color);
+        Assert.Equal(DrawFlags.None, item.Flags);
+
+        // a narrow screen narrows the strip: 400 × 500 pixels, 1.6 units to each side
+        session.Runtime.SetScreenSize(400, 2000);
+        session.RunFrame();
+        Assert.Equal([far.Object.Id, near.Object.Id], Ids(list));
+        Assert.Equal(new Rectangle(0f, 1000f, 400f, 500f), list[1].Viewport);
+    }
+
+    private static long[] Ids(DrawList list)
+    {
+        var ids = new long[list.Count];
+        for (int i = 0; i < ids.Length; i++)
+        {
+            ids[i] = list[i].ObjectId;
+        }
+        return ids;
+    }
 }
