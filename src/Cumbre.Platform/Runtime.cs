@@ -49,10 +49,13 @@ public sealed class Runtime
     private TouchInput input = null!;
     private AnimationSystem animation = null!;
     private AudioSystem audio = null!;
-    private UiSystem ui = null!;
+    // the UI, drawing and physics read as fields by the transform setters, which code calls many times a step
+    internal UiSystem uiSystem = null!;
     private VideoSystem video = null!;
     private AdService ads = null!;
-    private RenderSystem render = null!;
+    internal RenderSystem renderSystem = null!;
+
+    internal PhysicsWorld physicsWorld = null!;
 
     public Runtime(HostServices hosts)
         : this(hosts, out var pieces)
@@ -96,19 +99,19 @@ public sealed class Runtime
         Assets = new AssetCatalogue(Log);
         yield return "assets";
         input = new TouchInput();
-        Physics = new PhysicsWorld(this);
+        physicsWorld = new PhysicsWorld(this);
         yield return "physics";
         animation = new AnimationSystem(this);
         yield return "animation";
         audio = new AudioSystem(this);
         yield return "audio";
-        ui = new UiSystem(this);
+        uiSystem = new UiSystem(this);
         yield return "ui";
         video = new VideoSystem(this);
         yield return "video";
         ads = new AdService(this);
         yield return "ads";
-        render = new RenderSystem(this);
+        renderSystem = new RenderSystem(this);
         spawner = new Spawner(this);
     }
 
@@ -141,19 +144,19 @@ public sealed class Runtime
 
     public TouchInput Input => input;
 
-    public PhysicsWorld Physics { get; private set; } = null!;
+    public PhysicsWorld Physics => physicsWorld;
 
     public AnimationSystem Animation => animation;
 
     public AudioSystem Audio => audio;
 
-    public UiSystem Ui => ui;
+    public UiSystem Ui => uiSystem;
 
     public VideoSystem Video => video;
 
     public AdService Ads => ads;
 
-    public RenderSystem Render => render;
+    public RenderSystem Render => renderSystem;
 
     /// <summary>The current frame number; 0 before the first frame.</summary>
     public long FrameCount => Time.Frame;
@@ -340,7 +343,7 @@ public sealed class Runtime
         {
             ResumeTouchWaiters();
         }
-        ui.DeliverPointerEvents();
+        uiSystem.DeliverPointerEvents();
         ads.DeliverEvents();
     }
 
@@ -404,7 +407,7 @@ public sealed class Runtime
             {
                 try
                 {
-                    b.RunStep();
+                    b.OnStep();
                 }
                 catch (Exception e)
                 {
@@ -448,7 +451,7 @@ public sealed class Runtime
     }
 
     /// <summary>Builds the frame's draw list for the host to read.</summary>
-    private void PublishDrawList() => render.Publish();
+    private void PublishDrawList() => renderSystem.Publish();
 
     /// <summary>Removes destroyed objects, then performs the scene load asked for last, if any.</summary>
     private void EndOfFrame()

@@ -34,7 +34,7 @@ public static class BusyScene
 
         protected override void OnFrame() => frames++;
 
-        protected override void OnStep() => steps++;
+        protected internal override void OnStep() => steps++;
 
         private void Tick() => calls++;
 

@@ -72,7 +72,7 @@ public static class PhysicsLevel
 
         protected override void OnStart() => body = Object.Get<RigidBody>();
 
-        protected override void OnStep()
+        protected internal override void OnStep()
         {
             if (body == null)
             {

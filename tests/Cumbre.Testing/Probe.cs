@@ -31,7 +31,7 @@ public class Probe : Behaviour
         journal?.Add(label + ":Frame");
     }
 
-    protected override void OnStep()
+    protected internal override void OnStep()
     {
         steps++;
         journal?.Add(label + ":Step");

@@ -8,5 +8,5 @@ public sealed class StepProbe : Behaviour
     /// <summary>Called with this behaviour each step, before the simulation.</summary>
     public Action<StepProbe>? Step { get; set; }
 
-    protected override void OnStep() => Step?.Invoke(this);
+    protected internal override void OnStep() => Step?.Invoke(this);
 }

@@ -49,7 +49,9 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Runs every physics step (0.02 s of game time) while active; never at time scale 0.</summary>
-    protected virtual void OnStep()
+    /// <remarks>Internal too, so the step loop calls it without a hop (a type that sees the platform's internals
+    /// overrides it as <c>protected internal</c>).</remarks>
+    protected internal virtual void OnStep()
     {
     }
 
@@ -85,8 +87,6 @@ public abstract class Behaviour : Component
     internal void RunStart() => OnStart();
 
     internal void RunFrame() => OnFrame();
-
-    internal void RunStep() => OnStep();
 
     internal void RunContactEnter(Contact contact) => OnContactEnter(contact);
 

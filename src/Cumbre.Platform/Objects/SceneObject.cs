@@ -42,11 +42,14 @@ public sealed class SceneObject
 
     internal SceneObject(Runtime runtime, string name)
     {
-        Runtime = runtime;
+        owner = runtime;
         Name = name;
     }
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => owner;
+
+    // read as a field by the transform setters, which code calls many times a step
+    private readonly Runtime owner;
 
     public string Name
     {
@@ -288,16 +291,17 @@ public sealed class SceneObject
             {
                 InvalidateWorld();
             }
-            // UiChanged and Runtime.NotifyPlaced written out: code moves objects many times a step, and each call is paid
-            var runtime = Runtime;
-            var ui = runtime.Ui;
-            if (uiRoot != null || uiRootFor != ui.Structure)
+            // UiChanged and Runtime.NotifyPlaced written out, the systems read as fields: code moves objects many times a
+            // step, and each call is paid
+            var runtime = owner;
+            var ui = runtime.uiSystem;
+            if (uiRoot != null || uiRootFor != ui.structureCount)
             {
                 UiChangedUnderCanvas(ui);
             }
             if (lifeState == ObjectState.Live)
             {
-                runtime.Physics.OnTransformChanged(this, placedOnly: true);
+                runtime.physicsWorld.OnTransformChanged(this, placedOnly: true);
             }
         }
     }
@@ -447,7 +451,7 @@ public sealed class SceneObject
         {
             // the draw stage's ObjectChanged, written out (objects move many times a step), skipping renderers already
             // marked since the last gathering
-            var render = Runtime.Render;
+            var render = owner.renderSystem;
             for (var r = FirstRenderer; r != null; r = r.NextOnObject)
             {
                 if (!r.Queued && r.IsRegistered)

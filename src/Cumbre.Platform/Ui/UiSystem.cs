@@ -76,11 +76,11 @@ public sealed class UiSystem
     /// went. Objects keep the root canvas they found until it moves on (see <see cref="SceneObject.UiChanged"/>).</summary>
     internal int Structure
     {
-        get => structure;
-        private set => structure = value;
+        get => structureCount;
+        private set => structureCount = value;
     }
 
-    internal void StructureChanged() => structure++;
+    internal void StructureChanged() => structureCount++;
 
     /// <summary>Counts every change to what any canvas draws (each also counted by its root canvas).</summary>
     internal int DrawChanges
@@ -89,8 +89,9 @@ public sealed class UiSystem
         private set => drawChanges = value;
     }
 
-    // the two counts as fields, for the layout check that runs several times a frame without a property call
-    private int structure;
+    // the two counts as fields, for the layout check that runs several times a frame without a property call (and
+    // the structure count for the transform setters)
+    internal int structureCount;
     private int drawChanges;
 
     internal void CountDrawChange() => drawChanges++;
@@ -197,13 +198,13 @@ public sealed class UiSystem
         var app = this.app;
         int width = app.widthPixels;
         int height = app.heightPixels;
-        if (anyCanvasRemoved || syncedChanges != drawChanges || syncedStructure != structure || syncedWidth != width
+        if (anyCanvasRemoved || syncedChanges != drawChanges || syncedStructure != structureCount || syncedWidth != width
             || syncedHeight != height)
         {
             SyncCanvases();
         }
         int start = list.Count;
-        if (wholeStructure == structure && wholeOrder == orderChanges && wholeWidth == width && wholeHeight == height
+        if (wholeStructure == structureCount && wholeOrder == orderChanges && wholeWidth == width && wholeHeight == height
             && keptWhole.Holds(drawWalks, drawChanges))
         {
             appendedTo = list;
@@ -264,7 +265,7 @@ public sealed class UiSystem
     /// <summary>A canvas came or went: which canvas is an object's root may have changed anywhere, so no canvas keeps its items.</summary>
     private void CanvasesChanged()
     {
-        structure++;
+        structureCount++;
         drawChanges++;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -283,7 +284,7 @@ public sealed class UiSystem
         var app = this.app;
         int width = app.widthPixels;
         int height = app.heightPixels;
-        if (syncedChanges == drawChanges && syncedStructure == structure && syncedWidth == width && syncedHeight == height)
+        if (syncedChanges == drawChanges && syncedStructure == structureCount && syncedWidth == width && syncedHeight == height)
         {
             // nothing a layout follows changed since the canvases were last laid out
             return;

@@ -349,7 +349,7 @@ public class LifecycleTests
 
         public void Label(string name, Journal to) => (label, journal) = (name, to);
 
-        protected override void OnStep()
+        protected internal override void OnStep()
         {
             journal?.Add(label + ":Step");
             onStep?.Invoke();

@@ -21,7 +21,7 @@ public class PausedCallbackTests
             inFrame?.Invoke(this);
         }
 
-        protected override void OnStep()
+        protected internal override void OnStep()
         {
             journal?.Add(label + ":Step");
             inStep?.Invoke(this);

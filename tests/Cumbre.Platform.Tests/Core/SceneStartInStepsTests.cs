@@ -128,7 +128,7 @@ public class SceneStartInStepsTests
             }
         }
 
-        protected override void OnStep() => journal?.Add($"{label}:Step {Now}");
+        protected internal override void OnStep() => journal?.Add($"{label}:Step {Now}");
 
         protected override void OnFrame()
         {

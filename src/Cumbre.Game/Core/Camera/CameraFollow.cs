@@ -51,6 +51,11 @@ public sealed class CameraFollow : Behaviour
     private SceneObject? fondoJuego;
     private bool camaraBloqueada;
 
+    // the follow's spring rate and decay per step, and the smoothing time they were worked out for (none at first)
+    private float seguirOmega;
+    private float seguirDecay;
+    private float decaySmoothTime = float.NaN;
+
     internal static void ResetStatics() => mueveCamaraSiguienteNivelHecho = false;
 
     /// <summary>Locks the camera (true): it stays where it is until unlocked.</summary>
@@ -114,8 +119,17 @@ public sealed class CameraFollow : Behaviour
         Vector3 target = follow.Parent == null ? follow.LocalPosition : follow.Position;
         bool camaraRaiz = camara.Parent == null;
         Vector3 at = camaraRaiz ? camara.LocalPosition : camara.Position;
-        float x = SmoothDamp.Step(at.X, target.X, ref velocity.X, smoothTime, dt);
-        float y = SmoothDamp.Step(at.Y, target.Y, ref velocity.Y, smoothTime, dt);
+        // the three approaches below share the smoothing time and the step: their decay is worked out once, and again
+        // only when the smoothing time changes
+        if (smoothTime != decaySmoothTime)
+        {
+            seguirDecay = SmoothDamp.Decay(smoothTime, dt, out seguirOmega);
+            decaySmoothTime = smoothTime;
+        }
+        float omega = seguirOmega;
+        float decay = seguirDecay;
+        float x = SmoothDamp.Step(at.X, target.X, ref velocity.X, omega, decay, dt);
+        float y = SmoothDamp.Step(at.Y, target.Y, ref velocity.Y, omega, decay, dt);
         float min = minCamPos.X;
         float max = maxCamPos.X;
         x = x < min ? min : x > max ? max : x;
@@ -144,7 +158,7 @@ public sealed class CameraFollow : Behaviour
             float copy = velocity.Y;
             bool fondoRaiz = fondoJuego.Parent == null;
             Vector3 fondo = fondoRaiz ? fondoJuego.LocalPosition : fondoJuego.Position;
-            float fondoY = SmoothDamp.Step(fondo.Y, target.Y, ref copy, smoothTime, dt);
+            float fondoY = SmoothDamp.Step(fondo.Y, target.Y, ref copy, omega, decay, dt);
             fondoY = fondoY < min ? min : fondoY > max ? max : fondoY;
             if (!fondoRaiz)
             {
