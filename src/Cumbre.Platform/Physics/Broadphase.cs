@@ -64,6 +64,9 @@ internal sealed class Broadphase
 
     public int CandidateCount => candidateCount;
 
+    /// <summary>The last <see cref="FindCandidates"/> found the same candidates as the one before, in the same slots and order.</summary>
+    public bool SameCandidates { get; private set; }
+
     /// <summary>Starts again from slot order after colliders were added or removed.</summary>
     public void Reset(int colliderCount)
     {
@@ -539,7 +542,8 @@ internal sealed class Broadphase
     private void SortCandidates()
     {
         int n = candidateCount;
-        if (n == lastCount && SameAsLastFound(n))
+        SameCandidates = n == lastCount && SameAsLastFound(n);
+        if (SameCandidates)
         {
             return;
         }

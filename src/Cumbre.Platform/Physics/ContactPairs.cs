@@ -26,6 +26,9 @@ internal sealed class ContactPairs
     private int[] heard = new int[16];
     private int heardCount;
 
+    // this step's list has last step's keys and kinds, entry for entry, as its writer knows: no pair began or ended
+    private bool sameAsLast;
+
     /// <summary>This step's pairs, in pair order; each gets a stay event.</summary>
     public ReadOnlySpan<ContactPair> Current => current.AsSpan(0, currentCount);
 
@@ -58,6 +61,7 @@ internal sealed class ContactPairs
         previousCount = currentCount;
         currentCount = 0;
         heardCount = 0;
+        sameAsLast = false;
     }
 
     /// <summary>This step's list with room for <paramref name="more"/> pairs after the <paramref name="count"/> listed, and the heard list with as much room, for a caller that writes the pairs itself.</summary>
@@ -82,11 +86,12 @@ internal sealed class ContactPairs
         return current;
     }
 
-    /// <summary>Takes the counts of a list written through <see cref="Room"/>.</summary>
-    public void Listed(int count, int heardListed)
+    /// <summary>Takes the counts of a list written through <see cref="Room"/>, and whether the writer knows it to hold last step's pairs, of the same kinds, in the same order.</summary>
+    public void Listed(int count, int heardListed, bool likeLast)
     {
         currentCount = count;
         heardCount = heardListed;
+        sameAsLast = likeLast && count == previousCount;
         System.Diagnostics.Debug.Assert(count < 2 || current[count - 2].Key < current[count - 1].Key, "pairs out of order");
     }
 
@@ -104,6 +109,12 @@ internal sealed class ContactPairs
         int nowCount = currentCount;
         int p = 0;
         int c = 0;
+        if (sameAsLast)
+        {
+            // every pair goes on: the merge below would push nothing
+            p = lastCount;
+            c = nowCount;
+        }
         while (p < lastCount && c < nowCount)
         {
             ref readonly var before = ref last[p];

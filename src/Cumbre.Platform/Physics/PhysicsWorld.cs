@@ -68,6 +68,16 @@ public sealed class PhysicsWorld
     // goes up with every collider or body MarkMoved marks
     private int marksMade;
 
+    // the candidates the narrow phase left out this step and the last, by their place in the candidate list, and
+    // what else decides a step's pairs: the slots (renumbered only by Attach) and the colliders' solid flags
+    private int[] dropped = new int[16];
+    private int[] lastDropped = new int[16];
+    private int lastDroppedCount;
+    private int attaches;
+    private int solidFlagChanges;
+    private int pairsMadeAt = -1;
+    private int pairsMadeWithFlags;
+
     internal PhysicsWorld(Runtime runtime)
     {
         this.runtime = runtime;
@@ -438,10 +448,15 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Reads again the collider's trigger, one-way and activity flags, which something marked as changed.</summary>
-    private static void ReadFlags(ref ColliderSlot c)
+    private void ReadFlags(ref ColliderSlot c)
     {
         var collider = c.Collider;
-        c.Solid = !collider.IsTrigger;
+        bool solid = !collider.IsTrigger;
+        if (solid != c.Solid)
+        {
+            solidFlagChanges++;
+        }
+        c.Solid = solid;
         c.OneWay = c.Solid && collider.IsOneWay;
         c.Enabled = collider.IsActiveAndEnabled;
         c.FlagsDirty = false;
@@ -644,6 +659,16 @@ public sealed class PhysicsWorld
         int count = broadphase.CandidateCount;
         // the pairs are written straight into the pair list, as ContactPairs.Add writes them, without a call for each
         var list = pairs.Room(count, out int listed, out var heard, out int heardCount);
+        if (dropped.Length < count)
+        {
+            dropped = new int[Math.Max(count, dropped.Length * 2)];
+        }
+        // the same candidates as at the last step give the same pairs when the same of them are left out, the slots
+        // name the same colliders and no collider turned solid or trigger: the pairs' comparison then has nothing to do.
+        // The candidates left out are few, and are noted at the next pair written (or at the end), not at each test.
+        bool likeLast = broadphase.SameCandidates && attaches == pairsMadeAt && solidFlagChanges == pairsMadeWithFlags;
+        int droppedCount = 0;
+        int next = 0;
         for (int n = 0; n < count; n++)
         {
             ulong candidate = candidates[n];
@@ -708,6 +733,11 @@ public sealed class PhysicsWorld
             // slots keep registration order, so a's id is the lower one, as ContactPair.KeyOf puts it first
             System.Diagnostics.Debug.Assert(a.Id < b.Id, "a candidate's lower slot has the lower id");
             ulong key = ((ulong)(uint)a.Id << 32) | (uint)b.Id;
+            if (n != next)
+            {
+                likeLast = NoteDropped(next, n, ref droppedCount, likeLast);
+            }
+            next = n + 1;
             ref var pair = ref list[listed++];
             // the entry mostly holds this pair already, from two steps ago: ids are never reused, so the same key
             // names the same colliders, and their references (each store of one pays the collector's barrier) stay
@@ -722,8 +752,27 @@ public sealed class PhysicsWorld
             pair.Normal = normal;
             pair.IsTrigger = trigger;
         }
-        pairs.Listed(listed, heardCount);
+        if (next != count)
+        {
+            likeLast = NoteDropped(next, count, ref droppedCount, likeLast);
+        }
+        pairs.Listed(listed, heardCount, likeLast && droppedCount == lastDroppedCount);
+        (dropped, lastDropped) = (lastDropped, dropped);
+        lastDroppedCount = droppedCount;
+        pairsMadeAt = attaches;
+        pairsMadeWithFlags = solidFlagChanges;
         RememberCenters();
+    }
+
+    /// <summary>Notes the candidates <paramref name="from"/> .. <paramref name="to"/> as left out; whether the ones left out so far are still the last step's.</summary>
+    private bool NoteDropped(int from, int to, ref int droppedCount, bool likeLast)
+    {
+        for (int d = from; d < to; d++)
+        {
+            likeLast = likeLast && droppedCount < lastDroppedCount && lastDropped[droppedCount] == d;
+            dropped[droppedCount++] = d;
+        }
+        return likeLast;
     }
 
     /// <summary>Keeps each shape's centre as the next step's previous one; shapes nothing moved or measured keep theirs already.</summary>
@@ -989,6 +1038,7 @@ public sealed class PhysicsWorld
         OrderByDepth();
         broadphase.Reset(colliderCount);
         structureChanged = false;
+        attaches++;
     }
 
     /// <summary>Orders the bodies so each comes after the bodies above it in the hierarchy, creation order otherwise.</summary>

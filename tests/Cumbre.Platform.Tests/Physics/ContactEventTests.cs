@@ -96,6 +96,31 @@ public class ContactEventTests
         Assert.Equal(new[] { "contact exit FloorA", "contact enter FloorB", "contact stay FloorB" }, runner.At(2));
     }
 
+    [Fact]
+    public void A_body_that_leaves_one_corner_and_reaches_another_in_one_step_near_both_gets_both_events()
+    {
+        ContactRecorder? ball = null;
+        var session = PhysicsScene.Boot(scene =>
+        {
+            // corners at (0, 0) and (0.5, 0); a ball of radius 0.3 at height 0.2 touches the left one up to x 0.230
+            // and the right one from x 0.270, and the bounds of both hold it from x 0.195 to 0.305
+            scene.StaticBox("Left", new Vector2(-0.5f, -0.5f), new Vector2(1, 1));
+            scene.StaticBox("Right", new Vector2(1f, -0.5f), new Vector2(1, 1));
+            var o = scene.Object("Ball", position: new Vector3(0.125f, 0.2f, 0));
+            var body = o.Add<RigidBody>();
+            body.Kind = BodyKind.Kinematic;
+            body.Velocity = new Vector2(2.5f, 0);
+            o.Add<CircleCollider>().Radius = 0.3f;
+            ball = o.Add<ContactRecorder>();
+        });
+
+        // x 0.175, then 0.225 (both near, the left one touched), then 0.275 (both near, the right one touched)
+        session.RunFrames(3);
+
+        Assert.Equal(new[] { "contact stay Left" }, ball!.At(2));
+        Assert.Equal(new[] { "contact exit Left", "contact enter Right", "contact stay Right" }, ball.At(3));
+    }
+
     public static TheoryData<string> WaysAFloorGoes => new() { "deactivate", "disable", "destroy", "destroy collider", "trigger" };
 
     [Theory]
