@@ -382,7 +382,36 @@ public sealed class PhysicsWorld
             int slot = changed[n];
             ref var c = ref colliders[slot];
             c.Queued = false;
-            if (c.Body < 0)
+            if (c.Body < 0 && c.Shifted && c.RootUnturned && !c.PoseDirty && !c.Fresh && !c.FlagsDirty && !c.OnMovingBody)
+            {
+                // what Refresh does for a root object that is not turned and that code only moved, written out with the
+                // shape's move: hazards and zones that code moves every step come here each step, and interpreted every
+                // call counts. Its flags stay, so only its activity may change, and with it how the broadphase sorts it.
+                bool wasActive = c.Active;
+                Vector3 ownPosition = c.Owner.LocalPosition;
+                float x = c.ScaledOffset.X + ownPosition.X;
+                float y = c.ScaledOffset.Y + ownPosition.Y;
+                ref var moved = ref c.Shape;
+                moved.Center.X = x;
+                moved.Center.Y = y;
+                moved.Left = x - moved.Half.X;
+                moved.Right = x + moved.Half.X;
+                moved.Bottom = y - moved.Half.Y;
+                moved.Top = y + moved.Half.Y;
+                c.Rel.X = x;
+                c.Rel.Y = y;
+                c.Shifted = false;
+                c.Placed = false;
+                c.Finite = (x - x) + (y - y) + (moved.Half.X - moved.Half.X) + (moved.Half.Y - moved.Half.Y) == 0f;
+                c.Active = c.Enabled && c.Finite;
+                refreshed[refreshedCount++] = slot;
+                solidsStale |= c.Solid && (wasActive || c.Active);
+                if (wasActive != c.Active || (c.Active && c.Solid))
+                {
+                    broadphase.Invalidate();
+                }
+            }
+            else if (c.Body < 0)
             {
                 // a trigger before and after (a moved hazard, a zone) is not in the packed solid bounds
                 bool wasListed = c.Active && c.Solid;
