@@ -287,28 +287,12 @@ public sealed class SceneObject
         set
         {
             localPosition = value;
-            // InvalidateWorld, UiChanged and Runtime.NotifyPlaced written out, the systems read as fields: code moves
-            // objects many times a step, and each call is paid
+            // UiChanged and Runtime.NotifyPlaced written out, the systems read as fields: code moves objects many times
+            // a step, and each call is paid
             var runtime = owner;
             if (worldValid)
             {
-                worldValid = false;
-                if (Drawn)
-                {
-                    var render = runtime.renderSystem;
-                    for (var r = FirstRenderer; r != null; r = r.NextOnObject)
-                    {
-                        if (!r.Queued && r.IsRegistered)
-                        {
-                            render.Changed(r);
-                        }
-                    }
-                }
-                var below = children;
-                for (int i = 0; i < below.Count; i++)
-                {
-                    below[i].InvalidateWorld();
-                }
+                InvalidateWorld();
             }
             var ui = runtime.uiSystem;
             if (uiRoot != null || uiRootFor != ui.structureCount)

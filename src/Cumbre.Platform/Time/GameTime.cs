@@ -16,9 +16,13 @@ public readonly record struct GameTime(long RealTicks, long GameTicks, long Fram
     [System.Diagnostics.Contracts.Pure]
     public GameTime Advance(long realTicks, float scale)
     {
-        long gameTicks = scale <= 0f ? 0 : scale == 1f ? realTicks : (long)Math.Round(realTicks * (double)scale);
+        long gameTicks = Scaled(realTicks, scale);
         return new GameTime(RealTicks + realTicks, GameTicks + gameTicks, realTicks, gameTicks);
     }
+
+    /// <summary>The game ticks of <paramref name="realTicks"/> at time scale <paramref name="scale"/>: none at 0 or below.</summary>
+    public static long Scaled(long realTicks, float scale) =>
+        scale <= 0f ? 0 : scale == 1f ? realTicks : (long)Math.Round(realTicks * (double)scale);
 
     /// <summary>Seconds as the nearest whole tick count, a half to the even one (as <see cref="Math.Round(double)"/>).</summary>
     public static long ToTicks(double seconds)

@@ -14,10 +14,8 @@ public sealed class TimeState
 
     private float scale = 1f;
 
-    private GameTime clock;
-
-    // the clock's four counts as fields, as the clock has them: the systems' once-a-frame code reads these, unoptimised
-    // for a level's first seconds, where each property of the clock is a call
+    // the clock's four counts as fields: the systems' once-a-frame code reads these, unoptimised for a level's first
+    // seconds, where each property of a clock value is a call
     internal long realTicks;
     internal long gameTicks;
     internal long frameRealTicks;
@@ -31,7 +29,7 @@ public sealed class TimeState
     // the frame number (Frame) as a field, for the systems' once-a-frame code
     internal long frameNumber;
 
-    internal GameTime Clock => clock;
+    internal GameTime Clock => new(realTicks, gameTicks, frameRealTicks, frameGameTicks);
 
     /// <summary>Starts a frame after <paramref name="realDeltaSeconds"/> of real time: the frame number and the clock move on.</summary>
     /// <remarks>A negative or non-finite delta counts as 0.</remarks>
@@ -41,12 +39,11 @@ public sealed class TimeState
         long ticks = realDeltaSeconds > 0 && realDeltaSeconds <= double.MaxValue ? GameTime.ToTicks(realDeltaSeconds) : 0;
         frameNumber++;
         // the clock's Advance, on the fields that hold its counts
-        long game = scale <= 0f ? 0 : scale == 1f ? ticks : (long)Math.Round(ticks * (double)scale);
+        long game = GameTime.Scaled(ticks, scale);
         realTicks += ticks;
         gameTicks += game;
         frameRealTicks = ticks;
         frameGameTicks = game;
-        clock = new GameTime(realTicks, gameTicks, ticks, game);
         // a host at a steady rate gives the same deltas frame after frame: their seconds are worked out only when they change
         if (frameGameTicks != deltaGameTicks)
         {
@@ -81,10 +78,10 @@ public sealed class TimeState
     }
 
     /// <summary>Game seconds since the run began.</summary>
-    public double GameSeconds => GameTime.ToSeconds(clock.GameTicks);
+    public double GameSeconds => GameTime.ToSeconds(gameTicks);
 
     /// <summary>Real seconds since the run began, unaffected by the time scale.</summary>
-    public double RealSeconds => GameTime.ToSeconds(clock.RealTicks);
+    public double RealSeconds => GameTime.ToSeconds(realTicks);
 
     /// <summary>Game seconds of this frame, or the step length inside a physics step.</summary>
     public float DeltaTime => InStep ? StepLength : frameDelta;
@@ -93,7 +90,7 @@ public sealed class TimeState
     public float RealDeltaTime => realFrameDelta;
 
     /// <summary>Game seconds since the active scene was loaded.</summary>
-    public double SinceSceneLoad => GameTime.ToSeconds(clock.GameTicks - SceneLoadGameTicks);
+    public double SinceSceneLoad => GameTime.ToSeconds(gameTicks - SceneLoadGameTicks);
 
     /// <summary>The number of the current frame (the first frame is 1).</summary>
     public long Frame
